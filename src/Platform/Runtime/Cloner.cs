@@ -1,0 +1,170 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+
+namespace Blockwreck.Platform;
+
+/// <summary>
+/// Copies an object hierarchy. Fields that point into the copied hierarchy are pointed at the copies;
+/// arrays, lists and [Serializable] records are copied too, so a copy never shares editable data with its
+/// template. Anything else (meshes, materials, clips) is shared, as assets are.
+/// </summary>
+internal static class Cloner
+{
+    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    private static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
+
+    public static T Instantiate<T>(T original, Vector3? position, Quaternion? rotation, Transform? parent,
+        bool worldPositionStays = true) where T : EngineObject
+    {
+        GameObject source = original switch
+        {
+            GameObject g => g,
+            Component c => c.gameObject,
+            _ => throw new ArgumentException("Only objects and components can be instantiated"),
+        };
+        if (source.IsDestroyed) throw new ArgumentException("The object to instantiate has been destroyed");
+
+        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        var copies = new List<(Component original, Component copy)>();
+        var root = CopyTree(source.transform, map, copies);
+        root.name = source.name + "(Clone)";
+
+        foreach (var (_, copy) in copies) RemapFields(copy, map);
+
+        var scene = parent?.gameObject.Scene ?? Engine.Scenes.SceneForNewObjects;
+        var templateParent = parent != null && parent.gameObject.IsTemplate;
+        void Place(Transform t)
+        {
+            t.gameObject.Scene = templateParent ? null : scene;
+            t.gameObject.IsTemplate = templateParent;
+            foreach (var c in t.children) Place(c);
+        }
+        Place(root.transform);
+
+        if (parent != null) root.transform.SetParentDetached(parent);
+        else scene.AddRoot(root);
+
+        if (position.HasValue) root.transform.position = position.Value;
+        else if (parent != null && worldPositionStays) root.transform.position = source.transform.position;
+        if (rotation.HasValue) root.transform.rotation = rotation.Value;
+        else if (parent != null && worldPositionStays) root.transform.rotation = source.transform.rotation;
+
+        foreach (var (orig, copy) in copies) Engine.Guard(copy, () => copy.OnCloned(orig));
+        if (root.activeInHierarchy) Engine.ActiveChanged(root, true);
+
+        return original switch
+        {
+            GameObject => (T)(EngineObject)root,
+            _ => (T)map[original],
+        };
+    }
+
+    private static GameObject CopyTree(Transform src, Dictionary<EngineObject, EngineObject> map,
+        List<(Component, Component)> copies)
+    {
+        var go = GameObject.CreateDetached(src.gameObject.name);
+        var s = src.gameObject;
+        go.tag = s.tag;
+        go.layer = s.layer;
+        if (!s.activeSelf) go.SetActive(false);
+        map[s] = go;
+        map[src] = go.transform;
+        go.transform.localPosition = src.localPosition;
+        go.transform.localRotation = src.localRotation;
+        go.transform.localScale = src.localScale;
+
+        foreach (var c in s.Components)
+        {
+            if (c is Transform || c.IsDestroyed) continue;
+            var copy = c.CloneShallow();
+            copy.InstanceId = EngineObject.NextId();
+            copy.ResetEngineState();
+            go.AddExisting(copy);
+            map[c] = copy;
+            copies.Add((c, copy));
+        }
+        foreach (var child in src.children)
+        {
+            var childCopy = CopyTree(child, map, copies);
+            childCopy.transform.SetParentDetached(go.transform);
+        }
+        return go;
+    }
+
+    private static void RemapFields(Component copy, Dictionary<EngineObject, EngineObject> map)
+    {
+        foreach (var f in Fields(copy.GetType()))
+        {
+            var v = f.GetValue(copy);
+            if (v == null) continue;
+            var nv = CopyValue(v, f.FieldType, map, 0);
+            if (!ReferenceEquals(nv, v)) f.SetValue(copy, nv);
+        }
+    }
+
+    private static object? CopyValue(object v, Type declared, Dictionary<EngineObject, EngineObject> map, int depth)
+    {
+        if (depth > 8) return v;
+        switch (v)
+        {
+            case EngineObject eo:
+                return map.TryGetValue(eo, out var mapped) ? mapped : eo;
+            case string:
+                return v;
+            case Array arr:
+            {
+                var et = arr.GetType().GetElementType()!;
+                var copy = Array.CreateInstance(et, arr.Length);
+                for (int i = 0; i < arr.Length; i++)
+                {
+                    var e = arr.GetValue(i);
+                    copy.SetValue(e == null ? null : CopyValue(e, et, map, depth + 1), i);
+                }
+                return copy;
+            }
+            case IList list when v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            {
+                var et = v.GetType().GetGenericArguments()[0];
+                var copy = (IList)Activator.CreateInstance(v.GetType(), list.Count)!;
+                foreach (var e in list) copy.Add(e == null ? null : CopyValue(e, et, map, depth + 1));
+                return copy;
+            }
+        }
+        var t = v.GetType();
+        if (t.IsValueType) return v;
+        if (t.IsDefined(typeof(SerializableAttribute), false) && !typeof(Delegate).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) != null)
+        {
+            var copy = Activator.CreateInstance(t)!;
+            foreach (var f in AllFields(t))
+            {
+                var fv = f.GetValue(v);
+                f.SetValue(copy, fv == null ? null : CopyValue(fv, f.FieldType, map, depth + 1));
+            }
+            return copy;
+        }
+        return v;
+    }
+
+    /// <summary>The fields of a component type below the engine's base classes.</summary>
+    private static FieldInfo[] Fields(Type t)
+    {
+        lock (fieldCache)
+        {
+            if (fieldCache.TryGetValue(t, out var fs)) return fs;
+            var list = new List<FieldInfo>();
+            for (var x = t; x != null && x != typeof(Behaviour) && x != typeof(Component) && x != typeof(EngineObject); x = x.BaseType)
+                list.AddRange(x.GetFields(Flags).Where(f => !f.IsLiteral));
+            fs = list.ToArray();
+            fieldCache[t] = fs;
+            return fs;
+        }
+    }
+
+    private static IEnumerable<FieldInfo> AllFields(Type t)
+    {
+        for (var x = t; x != null && x != typeof(object); x = x.BaseType)
+            foreach (var f in x.GetFields(Flags))
+                if (!f.IsLiteral) yield return f;
+    }
+}

@@ -1,0 +1,366 @@
+using System.Reflection;
+
+namespace Blockwreck.Platform;
+
+/// <summary>
+/// A part of the engine that takes its turn in the loop (input, physics, audio, rendering).
+/// Every phase has an empty default.
+/// </summary>
+public interface IEngineSystem
+{
+    /// <summary>Before anything else in a frame (input is polled here).</summary>
+    void FrameStart() { }
+    /// <summary>After the behaviours' physics-step calls, once per fixed step.</summary>
+    void PhysicsStep(float dt) { }
+    /// <summary>After the late-frame calls: draw, play sounds.</summary>
+    void FrameEnd() { }
+    /// <summary>When the engine is reset; drop all state.</summary>
+    void Shutdown() { }
+}
+
+/// <summary>
+/// The loop and the object lifecycle. One frame runs: systems' frame start, pending starts, fixed steps
+/// (physics-step calls, physics, physics-step waits), frame calls, routines, timers, late-frame calls,
+/// systems' frame end, end-of-frame waits, due destroys and scene loads.
+/// </summary>
+public static class Engine
+{
+    private static readonly Dictionary<Type, (int order, EngineHooks hooks)> typeInfo = new();
+    private static readonly List<IEngineSystem> systems = new();
+    private static readonly List<Behaviour> pendingStart = new();
+    private static readonly List<(EngineObject obj, double due)> timedDestroys = new();
+    private static readonly List<EngineObject> frameDestroys = new();
+    private static PhaseList updates = new(EngineHooks.Update);
+    private static PhaseList fixedUpdates = new(EngineHooks.FixedUpdate);
+    private static PhaseList lateUpdates = new(EngineHooks.LateUpdate);
+    private static long sequence;
+    private static double gameTime, fixedAccumulator;
+
+    internal static SceneSystem Scenes { get; private set; } = new();
+    internal static RoutineSystem Routines { get; private set; } = new();
+    internal static InvokeSystem Invokes { get; private set; } = new();
+
+    /// <summary>Real-time source; the window runner uses a stopwatch, tests a manual clock.</summary>
+    public static IClock Clock { get; set; } = new StopwatchClock();
+
+    /// <summary>Exceptions that escaped a component call since the last reset.</summary>
+    public static int UnhandledErrors { get; private set; }
+
+    /// <summary>True while the loop runs without a window.</summary>
+    public static bool Headless { get; set; } = true;
+
+    public static IReadOnlyList<IEngineSystem> Systems => systems;
+
+    public static T AddSystem<T>(T system) where T : IEngineSystem
+    {
+        systems.Add(system);
+        return system;
+    }
+
+    public static T? GetSystem<T>() where T : class, IEngineSystem
+    {
+        foreach (var s in systems) if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>Throw away every scene, object, routine and system and start from nothing.</summary>
+    public static void Reset()
+    {
+        foreach (var s in systems.ToArray())
+        {
+            try { s.Shutdown(); } catch (Exception ex) { Log.Exception(ex); }
+        }
+        systems.Clear();
+        pendingStart.Clear();
+        timedDestroys.Clear();
+        frameDestroys.Clear();
+        updates = new(EngineHooks.Update);
+        fixedUpdates = new(EngineHooks.FixedUpdate);
+        lateUpdates = new(EngineHooks.LateUpdate);
+        Scenes = new SceneSystem();
+        Routines = new RoutineSystem();
+        Invokes = new InvokeSystem();
+        gameTime = fixedAccumulator = 0;
+        UnhandledErrors = 0;
+        Clock = new StopwatchClock();
+        Time.Reset();
+        Log.ResetCounters();
+    }
+
+    internal static double GameTime => gameTime;
+
+    /// <summary>Run one frame that lasted <paramref name="realSeconds"/> of real time.</summary>
+    public static void Frame(float realSeconds)
+    {
+        Time.unscaledFrameDelta = realSeconds;
+        Time.unscaledTime += realSeconds;
+        float dt = Math.Min(realSeconds, Time.maximumDeltaTime) * Time.timeScale;
+        Time.frameDelta = dt;
+        gameTime += dt;
+        Time.time = (float)gameTime;
+        Time.frameCount++;
+
+        foreach (var s in systems) Guard(null, s.FrameStart);
+        RunPendingStarts();
+
+        fixedAccumulator += dt;
+        float step = Time.fixedDeltaTime;
+        int maxSteps = Math.Max(1, (int)Math.Ceiling(Time.maximumDeltaTime / step));
+        int steps = 0;
+        while (fixedAccumulator >= step - 1e-9 && steps < maxSteps)
+        {
+            fixedAccumulator -= step;
+            steps++;
+            PhysicsStep(step);
+        }
+        if (steps == maxSteps && fixedAccumulator > step) fixedAccumulator = 0;
+
+        RunPendingStarts();
+        updates.Walk(static b => Guard(b, b.Update));
+        Routines.Resume(RoutineSystem.Phase.Frame);
+        Invokes.Fire(gameTime);
+        lateUpdates.Walk(static b => Guard(b, b.LateUpdate));
+        foreach (var s in systems) Guard(null, s.FrameEnd);
+        Routines.Resume(RoutineSystem.Phase.EndOfFrame);
+        FlushDestroys();
+        Scenes.ProcessLoads();
+    }
+
+    private static void PhysicsStep(float step)
+    {
+        Time.inFixedStep = true;
+        try
+        {
+            Time.fixedTime += step;
+            fixedUpdates.Walk(static b => Guard(b, b.FixedUpdate));
+            foreach (var s in systems)
+            {
+                var sys = s;
+                Guard(null, () => sys.PhysicsStep(step));
+            }
+            Routines.Resume(RoutineSystem.Phase.PhysicsStep);
+        }
+        finally
+        {
+            Time.inFixedStep = false;
+        }
+    }
+
+    /// <summary>Load a registered scene right now (runners and tests start here).</summary>
+    public static void LoadSceneNow(string name) => Scenes.LoadNow(Scenes.Require(name));
+
+    /// <summary>Run a call, logging and counting an exception instead of letting it out.</summary>
+    internal static void Guard(Component? owner, Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception thrown)
+        {
+            var ex = thrown is TargetInvocationException { InnerException: { } inner } ? inner : thrown;
+            UnhandledErrors++;
+            Log.Error((owner != null ? $"{owner.name} ({owner.GetType().Name}): " : "") + ex);
+        }
+    }
+
+    internal static void Stamp(Component c)
+    {
+        var (order, hooks) = TypeInfo(c.GetType());
+        c.order = order;
+        c.sequence = ++sequence;
+        if (c is Behaviour b) b.hooks = hooks;
+    }
+
+    private static (int, EngineHooks) TypeInfo(Type t)
+    {
+        if (typeInfo.TryGetValue(t, out var info)) return info;
+        int order = t.GetCustomAttribute<RunOrderAttribute>(true)?.Order ?? 0;
+        var hooks = EngineHooks.None;
+        if (typeof(Behaviour).IsAssignableFrom(t))
+        {
+            if (Overrides(t, "Update")) hooks |= EngineHooks.Update;
+            if (Overrides(t, "FixedUpdate")) hooks |= EngineHooks.FixedUpdate;
+            if (Overrides(t, "LateUpdate")) hooks |= EngineHooks.LateUpdate;
+        }
+        info = (order, hooks);
+        typeInfo[t] = info;
+        return info;
+    }
+
+    private static bool Overrides(Type t, string method)
+    {
+        var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return m != null && m.DeclaringType != typeof(Behaviour);
+    }
+
+    internal static void ComponentAdded(Component c)
+    {
+        var go = c.gameObject;
+        if (!go.activeInHierarchy) return;
+        c.RunAwake();
+        if (c is Behaviour b && b.enabled && !b.IsDestroyed && go.activeInHierarchy) EnableBehaviour(b);
+    }
+
+    /// <summary>The objects of a freshly built scene come alive: every creation call, then every enable.</summary>
+    internal static void ActivateScene(Scene scene)
+    {
+        var list = new List<Component>();
+        foreach (var root in scene.RootObjects.ToArray()) CollectActive(root.transform, list);
+        Wake(list);
+    }
+
+    internal static void ActiveChanged(GameObject go, bool nowActive)
+    {
+        var list = new List<Component>();
+        if (nowActive)
+        {
+            CollectActive(go.transform, list);
+            Wake(list);
+        }
+        else
+        {
+            CollectAll(go.transform, list);
+            foreach (var c in list)
+                if (c is Behaviour b && b.enableCalled) DisableBehaviour(b);
+        }
+    }
+
+    private static void Wake(List<Component> list)
+    {
+        list.Sort(static (a, b) => a.order != b.order ? a.order.CompareTo(b.order) : a.sequence.CompareTo(b.sequence));
+        foreach (var c in list)
+            if (!c.IsDestroyed && c.gameObject.activeInHierarchy) c.RunAwake();
+        foreach (var c in list)
+            if (c is Behaviour b && b.enabled && !b.enableCalled && !b.IsDestroyed && b.gameObject.activeInHierarchy)
+                EnableBehaviour(b);
+    }
+
+    private static void CollectActive(Transform t, List<Component> into)
+    {
+        if (!t.gameObject.activeSelf || t.gameObject.IsDestroyed) return;
+        into.AddRange(t.gameObject.Components);
+        foreach (var child in t.children) CollectActive(child, into);
+    }
+
+    private static void CollectAll(Transform t, List<Component> into)
+    {
+        into.AddRange(t.gameObject.Components);
+        foreach (var child in t.children) CollectAll(child, into);
+    }
+
+    internal static void EnableBehaviour(Behaviour b)
+    {
+        if (b.enableCalled) return;
+        b.enableCalled = true;
+        if ((b.hooks & EngineHooks.Update) != 0) updates.Add(b);
+        if ((b.hooks & EngineHooks.FixedUpdate) != 0) fixedUpdates.Add(b);
+        if ((b.hooks & EngineHooks.LateUpdate) != 0) lateUpdates.Add(b);
+        Guard(b, b.OnEnable);
+        if (!b.started) pendingStart.Add(b);
+    }
+
+    internal static void DisableBehaviour(Behaviour b)
+    {
+        if (!b.enableCalled) return;
+        b.enableCalled = false;
+        updates.Remove(b);
+        fixedUpdates.Remove(b);
+        lateUpdates.Remove(b);
+        Routines.StopAll(b);
+        Guard(b, b.OnDisable);
+    }
+
+    private static void RunPendingStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            var batch = pendingStart.ToArray();
+            pendingStart.Clear();
+            Array.Sort(batch, static (a, b) => a.order != b.order ? a.order.CompareTo(b.order) : a.sequence.CompareTo(b.sequence));
+            foreach (var b in batch)
+            {
+                if (b.started || !b.isActiveAndEnabled) continue;
+                b.started = true;
+                Guard(b, b.Start);
+            }
+        }
+    }
+
+    internal static void Destroy(EngineObject o, float delay)
+    {
+        if (delay <= 0) frameDestroys.Add(o);
+        else timedDestroys.Add((o, gameTime + delay));
+    }
+
+    private static void FlushDestroys()
+    {
+        for (int i = timedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (timedDestroys[i].due <= gameTime)
+            {
+                frameDestroys.Add(timedDestroys[i].obj);
+                timedDestroys.RemoveAt(i);
+            }
+        }
+        while (frameDestroys.Count > 0)
+        {
+            var batch = frameDestroys.ToArray();
+            frameDestroys.Clear();
+            foreach (var o in batch) DestroyNow(o);
+        }
+    }
+
+    internal static void DestroyNow(EngineObject o)
+    {
+        if (o.IsDestroyed) return;
+        switch (o)
+        {
+            case GameObject go:
+                DestroyObject(go);
+                break;
+            case Transform t:
+                DestroyObject(t.gameObject);
+                break;
+            case Component c:
+                DestroyComponent(c);
+                break;
+            default:
+                o.IsDestroyed = true;
+                break;
+        }
+    }
+
+    private static void DestroyObject(GameObject go)
+    {
+        var all = new List<Component>();
+        CollectAll(go.transform, all);
+        foreach (var c in all)
+            if (c is Behaviour b && b.enableCalled) DisableBehaviour(b);
+        foreach (var c in all)
+        {
+            if (c.awoken) Guard(c, c.OnDestroy);
+            Invokes.Cancel(c as Behaviour, null);
+        }
+        var parent = go.transform.parent;
+        if (parent != null) parent.children.Remove(go.transform);
+        else go.Scene?.RemoveRoot(go);
+        MarkDestroyed(go.transform);
+    }
+
+    private static void MarkDestroyed(Transform t)
+    {
+        foreach (var c in t.gameObject.Components) c.IsDestroyed = true;
+        t.gameObject.IsDestroyed = true;
+        foreach (var child in t.children) MarkDestroyed(child);
+    }
+
+    private static void DestroyComponent(Component c)
+    {
+        if (c is Behaviour b && b.enableCalled) DisableBehaviour(b);
+        if (c.awoken) Guard(c, c.OnDestroy);
+        Invokes.Cancel(c as Behaviour, null);
+        c.IsDestroyed = true;
+        c.gameObject.RemoveComponent(c);
+    }
+}

@@ -1,0 +1,192 @@
+using System.Collections;
+
+namespace Blockwreck.Platform;
+
+/// <summary>What a routine can yield. Yielding null waits one frame.</summary>
+public abstract class Wait
+{
+    private protected Wait() { }
+
+    /// <summary>Wait this many game seconds (the time scale stretches it). A wait of 0 still lasts a frame.</summary>
+    public static Wait Seconds(float s) => new GameSeconds(s);
+    /// <summary>Wait this many real seconds, whatever the time scale.</summary>
+    public static Wait Realtime(float s) => new RealSeconds(s);
+    /// <summary>Resume after the frame has been drawn.</summary>
+    public static readonly Wait EndOfFrame = new EndOfFrameWait();
+    /// <summary>Resume after the next physics step.</summary>
+    public static readonly Wait PhysicsStep = new PhysicsStepWait();
+    public static Wait Until(Func<bool> condition) => new Condition(condition, true);
+    public static Wait While(Func<bool> condition) => new Condition(condition, false);
+
+    internal sealed class GameSeconds(float s) : Wait { public readonly float seconds = s; }
+    internal sealed class RealSeconds(float s) : Wait { public readonly float seconds = s; }
+    internal sealed class EndOfFrameWait : Wait;
+    internal sealed class PhysicsStepWait : Wait;
+    internal sealed class Condition(Func<bool> f, bool until) : Wait
+    {
+        public bool Done => f() == until;
+    }
+}
+
+/// <summary>A running timed routine.</summary>
+public sealed class Routine
+{
+    internal readonly Stack<IEnumerator> stack = new();
+    internal Behaviour? owner;
+    internal RoutineSystem.Phase phase;
+    internal double resumeAt;
+    internal bool realTime;
+    internal Wait.Condition? condition;
+    internal Routine? awaiting;
+    internal SceneLoadOperation? awaitingLoad;
+    internal int resumeFrame;
+
+    public bool IsRunning { get; internal set; }
+}
+
+internal sealed class RoutineSystem
+{
+    public enum Phase { Frame, PhysicsStep, EndOfFrame }
+
+    private readonly List<Routine> running = new();
+
+    public Routine Start(Behaviour owner, IEnumerator body)
+    {
+        var r = new Routine { owner = owner };
+        if (owner.IsDestroyed || !owner.gameObject.activeInHierarchy)
+        {
+            Log.Error($"Coroutine couldn't be started because the the game object '{owner.name}' is inactive!");
+            return r;
+        }
+        r.stack.Push(body);
+        r.IsRunning = true;
+        (owner.routines ??= new()).Add(r);
+        running.Add(r);
+        Advance(r);
+        return r;
+    }
+
+    public void Stop(Routine? r)
+    {
+        if (r == null || !r.IsRunning) return;
+        r.IsRunning = false;
+        r.owner?.routines?.Remove(r);
+    }
+
+    public void StopAll(Behaviour b)
+    {
+        if (b.routines == null) return;
+        foreach (var r in b.routines) r.IsRunning = false;
+        b.routines.Clear();
+    }
+
+    public void DropDead() => running.RemoveAll(r => !r.IsRunning);
+
+    public void Resume(Phase phase)
+    {
+        if (running.Count == 0) return;
+        var snapshot = running.ToArray();
+        double now = Engine.GameTime, real = Time.unscaledTime;
+        foreach (var r in snapshot)
+        {
+            if (!r.IsRunning || r.phase != phase) continue;
+            if (r.owner is { } o && (o.IsDestroyed || !o.gameObject.activeInHierarchy)) { Stop(r); continue; }
+            if (phase == Phase.Frame && (r.resumeFrame == Time.frameCount || !Due(r, now, real))) continue;
+            Advance(r);
+        }
+        running.RemoveAll(r => !r.IsRunning);
+    }
+
+    private static bool Due(Routine r, double now, double real)
+    {
+        if (r.condition != null)
+        {
+            bool done;
+            try { done = r.condition.Done; }
+            catch (Exception ex) { Log.Exception(ex); done = true; }
+            if (!done) return false;
+            r.condition = null;
+            return true;
+        }
+        if (r.awaiting != null) return !r.awaiting.IsRunning;
+        if (r.awaitingLoad != null) return r.awaitingLoad.isDone;
+        return (r.realTime ? real : now) >= r.resumeAt;
+    }
+
+    private void Advance(Routine r)
+    {
+        r.awaiting = null;
+        r.awaitingLoad = null;
+        r.condition = null;
+        while (r.IsRunning && r.stack.Count > 0)
+        {
+            var top = r.stack.Peek();
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"{r.owner?.name} ({r.owner?.GetType().Name}): routine failed: {ex}");
+                Stop(r);
+                return;
+            }
+            if (!r.IsRunning) return;
+            if (!more)
+            {
+                r.stack.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case IEnumerator nested:
+                    r.stack.Push(nested);
+                    continue;
+                case null:
+                    Schedule(r, Phase.Frame, Engine.GameTime, false);
+                    return;
+                case Wait.GameSeconds s:
+                    Schedule(r, Phase.Frame, Engine.GameTime + Math.Max(0f, s.seconds), false);
+                    return;
+                case Wait.RealSeconds s:
+                    Schedule(r, Phase.Frame, Time.unscaledTime + Math.Max(0f, s.seconds), true);
+                    return;
+                case Wait.EndOfFrameWait:
+                    r.phase = Phase.EndOfFrame;
+                    return;
+                case Wait.PhysicsStepWait:
+                    r.phase = Phase.PhysicsStep;
+                    return;
+                case Wait.Condition c:
+                    r.phase = Phase.Frame;
+                    r.resumeFrame = Time.frameCount;
+                    r.condition = c;
+                    return;
+                case Routine other:
+                    r.phase = Phase.Frame;
+                    r.resumeFrame = Time.frameCount;
+                    r.awaiting = other;
+                    return;
+                case SceneLoadOperation op:
+                    r.phase = Phase.Frame;
+                    r.resumeFrame = Time.frameCount;
+                    r.awaitingLoad = op;
+                    return;
+                default:
+                    Schedule(r, Phase.Frame, Engine.GameTime, false);
+                    return;
+            }
+        }
+        Stop(r);
+    }
+
+    private static void Schedule(Routine r, Phase phase, double at, bool real)
+    {
+        r.phase = phase;
+        r.resumeAt = at;
+        r.realTime = real;
+        // "Next frame" means a later frame even when the time is already due.
+        r.resumeFrame = Time.frameCount;
+    }
+}
