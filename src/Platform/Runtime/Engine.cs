@@ -84,6 +84,7 @@ public static class Engine
         UnhandledErrors = 0;
         Clock = new StopwatchClock();
         Time.Reset();
+        Input.Reset();
         Log.ResetCounters();
     }
 
@@ -100,6 +101,7 @@ public static class Engine
         Time.time = (float)gameTime;
         Time.frameCount++;
 
+        Input.Poll(Time.time, realSeconds);
         foreach (var s in systems) Guard(null, s.FrameStart);
         RunPendingStarts();
 

@@ -1,0 +1,112 @@
+using System.Numerics;
+
+namespace Blockwreck.Platform;
+
+/// <summary>An axis-aligned box.</summary>
+public struct Bounds
+{
+    public Vector3 center;
+    public Vector3 extents;
+
+    public Bounds(Vector3 center, Vector3 size)
+    {
+        this.center = center;
+        extents = size * 0.5f;
+    }
+
+    public Vector3 size { readonly get => extents * 2f; set => extents = value * 0.5f; }
+    public readonly Vector3 min => center - extents;
+    public readonly Vector3 max => center + extents;
+
+    public void SetMinMax(Vector3 mn, Vector3 mx)
+    {
+        center = (mn + mx) * 0.5f;
+        extents = (mx - mn) * 0.5f;
+    }
+
+    public void Encapsulate(Vector3 p) => SetMinMax(Vector3.Min(min, p), Vector3.Max(max, p));
+
+    public void Encapsulate(Bounds b)
+    {
+        Encapsulate(b.min);
+        Encapsulate(b.max);
+    }
+
+    public readonly bool Contains(Vector3 p) =>
+        p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y && p.Z >= min.Z && p.Z <= max.Z;
+
+    public readonly bool Intersects(Bounds b) =>
+        min.X <= b.max.X && max.X >= b.min.X && min.Y <= b.max.Y && max.Y >= b.min.Y && min.Z <= b.max.Z && max.Z >= b.min.Z;
+
+    public readonly Vector3 ClosestPoint(Vector3 p) => Vector3.Clamp(p, min, max);
+}
+
+/// <summary>
+/// Mesh data built at run time: positions, 4-byte colours, texture coordinates and a triangle list.
+/// Plain data: any thread may fill one, but only the main thread hands it to the renderer.
+/// Renderers re-upload when <see cref="Version"/> changes.
+/// </summary>
+public sealed class Mesh
+{
+    private Vector3[] vertexArray = [];
+    private Color32[] colorArray = [];
+    private Vector2[] uvArray = [];
+    private Vector3[] normalArray = [];
+    private int[] indexArray = [];
+
+    public string name { get; set; } = "";
+
+    public Vector3[] vertices { get => vertexArray; set { vertexArray = value ?? []; Changed(); } }
+    public Color32[] colors32 { get => colorArray; set { colorArray = value ?? []; Changed(); } }
+    public Vector2[] uv { get => uvArray; set { uvArray = value ?? []; Changed(); } }
+    public Vector3[] normals { get => normalArray; set { normalArray = value ?? []; Changed(); } }
+    public int[] triangles { get => indexArray; set { indexArray = value ?? []; Changed(); } }
+    public int vertexCount => vertexArray.Length;
+    public Bounds bounds { get; set; }
+
+    /// <summary>Bumped on every change; the renderer compares it with what it uploaded.</summary>
+    public int Version { get; private set; }
+
+    private void Changed() => Version++;
+
+    public void Clear()
+    {
+        vertexArray = [];
+        colorArray = [];
+        uvArray = [];
+        normalArray = [];
+        indexArray = [];
+        bounds = default;
+        Changed();
+    }
+
+    public void RecalculateBounds()
+    {
+        if (vertexArray.Length == 0) { bounds = default; return; }
+        Vector3 mn = vertexArray[0], mx = vertexArray[0];
+        foreach (var v in vertexArray)
+        {
+            mn = Vector3.Min(mn, v);
+            mx = Vector3.Max(mx, v);
+        }
+        var b = new Bounds();
+        b.SetMinMax(mn, mx);
+        bounds = b;
+    }
+
+    /// <summary>Area-weighted vertex normals from the triangle list.</summary>
+    public void RecalculateNormals()
+    {
+        var n = new Vector3[vertexArray.Length];
+        for (int i = 0; i + 2 < indexArray.Length; i += 3)
+        {
+            int a = indexArray[i], b = indexArray[i + 1], c = indexArray[i + 2];
+            if ((uint)a >= n.Length || (uint)b >= n.Length || (uint)c >= n.Length) continue;
+            // Clockwise triangles seen from the front face outward in this frame (+x right, +y up, +z forward).
+            var face = Vector3.Cross(vertexArray[b] - vertexArray[a], vertexArray[c] - vertexArray[a]);
+            n[a] += face; n[b] += face; n[c] += face;
+        }
+        for (int i = 0; i < n.Length; i++) n[i] = n[i].Normalized();
+        normals = n;
+    }
+}
