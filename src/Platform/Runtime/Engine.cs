@@ -85,6 +85,7 @@ public static class Engine
         Clock = new StopwatchClock();
         Time.Reset();
         Input.Reset();
+        DrawPhases.Reset();
         Log.ResetCounters();
     }
 
