@@ -8,7 +8,11 @@ public sealed class TempFolder : IDisposable
     /// <summary>The store file inside the folder.</summary>
     public string StoreFile => System.IO.Path.Combine(Path, SqliteSettingsStore.FileName);
 
-    public string[] DamagedFiles() => Directory.GetFiles(Path, SqliteSettingsStore.FileName + ".damaged-*");
+    /// <summary>The damaged store files set aside in the folder (without their log files).</summary>
+    public string[] DamagedFiles() =>
+        Directory.GetFiles(Path, SqliteSettingsStore.FileName + ".damaged-*")
+            .Where(f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal))
+            .ToArray();
 
     public void Dispose()
     {
