@@ -21,7 +21,10 @@ public sealed partial class SqliteSettingsStore : ISettingsStore
     /// <summary>The store's file name inside the data folder.</summary>
     public const string FileName = "settings.db";
 
-    private readonly object gate = new();
+    // Reads take only the cache lock, so a slow write from another thread (a voxel save syncing to disk)
+    // never holds up a frame's reads. Writes run one at a time under the write lock; lock order is write, cache.
+    private readonly object writeGate = new();
+    private readonly object cacheGate = new();
     private readonly Dictionary<string, Entry> cache = new(StringComparer.Ordinal);
     private SqliteConnection connection = null!;
     private SqliteCommand upsert = null!, delete = null!, deleteAll = null!;
@@ -33,7 +36,7 @@ public sealed partial class SqliteSettingsStore : ISettingsStore
 
     public bool TryGetInt(string key, out int value)
     {
-        lock (gate)
+        lock (cacheGate)
         {
             if (Find(key) is { kind: Kind.Int } e) { value = e.i; return true; }
         }
@@ -43,7 +46,7 @@ public sealed partial class SqliteSettingsStore : ISettingsStore
 
     public bool TryGetFloat(string key, out float value)
     {
-        lock (gate)
+        lock (cacheGate)
         {
             if (Find(key) is { kind: Kind.Float } e) { value = e.f; return true; }
         }
@@ -53,7 +56,7 @@ public sealed partial class SqliteSettingsStore : ISettingsStore
 
     public bool TryGetString(string key, out string value)
     {
-        lock (gate)
+        lock (cacheGate)
         {
             if (Find(key) is { kind: Kind.String } e) { value = e.s; return true; }
         }
@@ -63,7 +66,7 @@ public sealed partial class SqliteSettingsStore : ISettingsStore
 
     public bool HasKey(string key)
     {
-        lock (gate) return Find(key) is not null;
+        lock (cacheGate) return Find(key) is not null;
     }
 
     public void SetInt(string key, int value) => Write(key, new Entry(Kind.Int, value, 0f, ""));
@@ -73,31 +76,31 @@ public sealed partial class SqliteSettingsStore : ISettingsStore
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
+        lock (writeGate)
         {
             ThrowIfDisposed();
             delete.Parameters["$key"].Value = key;
             delete.ExecuteNonQuery();
-            cache.Remove(key);
+            lock (cacheGate) cache.Remove(key);
         }
     }
 
     public void DeleteAll()
     {
-        lock (gate)
+        lock (writeGate)
         {
             ThrowIfDisposed();
             deleteAll.ExecuteNonQuery();
-            cache.Clear();
+            lock (cacheGate) cache.Clear();
         }
     }
 
     public void Dispose()
     {
-        lock (gate)
+        lock (writeGate)
         {
             if (disposed) return;
-            disposed = true;
+            lock (cacheGate) disposed = true;
             upsert.Dispose();
             delete.Dispose();
             deleteAll.Dispose();
@@ -117,16 +120,19 @@ public sealed partial class SqliteSettingsStore : ISettingsStore
     private void Write(string key, Entry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
+        lock (writeGate)
         {
             ThrowIfDisposed();
             // Game code rewrites unchanged values freely; each real write costs a sync to disk.
-            if (cache.TryGetValue(key, out var old) && old.SameAs(entry)) return;
+            Entry old;
+            bool known;
+            lock (cacheGate) known = cache.TryGetValue(key, out old);
+            if (known && old.SameAs(entry)) return;
             upsert.Parameters["$key"].Value = key;
             upsert.Parameters["$type"].Value = TypeName(entry.kind);
             upsert.Parameters["$value"].Value = entry.Text;
             upsert.ExecuteNonQuery();
-            cache[key] = entry;
+            lock (cacheGate) cache[key] = entry;
         }
     }
 
