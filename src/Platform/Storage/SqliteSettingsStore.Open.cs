@@ -21,9 +21,10 @@ public sealed partial class SqliteSettingsStore
     public string? RecoveredFrom { get; private set; }
 
     /// <summary>
-    /// Open (or create) the store at <paramref name="filePath"/>, creating its folder. A damaged file is
-    /// set aside with its log files (copied to a new name, then removed) and the store starts empty (see <see cref="RecoveredFrom"/>); any other
-    /// failure (no access, a folder in the way) throws and leaves the file alone.
+    /// Open (or create) the store at <paramref name="filePath"/>, creating its folder. A damaged file is set
+    /// aside with its log files (copied to a new name, then removed) and the store starts empty (see
+    /// <see cref="RecoveredFrom"/>); any other failure (no access, a folder in the way) throws and leaves the
+    /// file alone.
     /// </summary>
     public SqliteSettingsStore(string filePath)
     {
