@@ -25,6 +25,26 @@ public static class Program
         }
     }
 
+    /// <summary>Open the player's store; a damaged one has been set aside, and the player hears of it once, here.</summary>
+    private static SqliteSettingsStore OpenStore(string? dataDir)
+    {
+        string folder = DataFolder.Resolve(dataDir);
+        SqliteSettingsStore store;
+        try
+        {
+            store = SqliteSettingsStore.Open(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            throw new UsageException($"can't open the progress file in '{folder}': {ex.Message}");
+        }
+        if (store.RecoveredFrom is { } moved)
+        {
+            GameNotices.Post($"Your saved progress was damaged and could not be read. It was kept as {moved}; the game starts fresh.");
+        }
+        return store;
+    }
+
     private static int Run(RunOptions options)
     {
         Engine.Reset();
@@ -36,6 +56,9 @@ public static class Program
             throw new UsageException($"no scene named '{scene}'; scenes: {names}");
         }
         if (options.Seed is { } seed) Rng.Seed(seed);
+
+        using var store = OpenStore(options.DataDir);
+        Settings.Store = store;
         return HeadlessRunner.Run(options with { Scene = scene }, Console.Out);
     }
 }
