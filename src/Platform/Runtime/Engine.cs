@@ -86,6 +86,8 @@ public static class Engine
         Time.Reset();
         Input.Reset();
         DrawPhases.Reset();
+        RenderRegistry.Reset();
+        RenderSettings.Reset();
         Log.ResetCounters();
     }
 
