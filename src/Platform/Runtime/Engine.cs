@@ -89,6 +89,8 @@ public static class Engine
         Input.Reset();
         DrawPhases.Reset();
         RunReport.Clear();
+        RenderRegistry.Reset();
+        RenderSettings.Reset();
         Log.ResetCounters();
     }
 
