@@ -33,3 +33,30 @@ public class FreeDriveSceneTests : EngineFixture
         Assert.True(System.Numerics.Vector3.Dot(cam.transform.position - car.transform.position, car.transform.forward) < 0f);
     }
 }
+
+public class OnScreenWheelTests : EngineFixture
+{
+    [Fact]
+    public void Dragging_the_on_screen_wheel_clockwise_with_the_mouse_steers_right_and_it_returns_when_let_go()
+    {
+        Engine.Clock = new ManualClock();
+        FreeDriveScene.Register();
+        Engine.LoadSceneNow(FreeDriveScene.SceneName);
+        // The wheel's centre is 200 px from the left and the bottom: (200, 520) in the script's top-left pixels.
+        Input.AddDevice(ScriptedInputDevice.Parse(string.Join('\n',
+            "0.5 pointer down 200 420",
+            "0.6 pointer move 300 520",
+            "0.7 pointer move 202 620",
+            "1.0 pointer up 202 620")));
+        var sw = GameObject.FindWithTag("MainCamera")!.GetComponent<SteeringWheel>()!;
+        var vc = GameManager.I!.playerObject!.GetComponent<VehicleController>()!;
+        Run(0.9f);
+        Assert.True(sw.isPressed());
+        Assert.True(sw.wheelAngle > 170f && sw.wheelAngle < 190f, $"angle {sw.wheelAngle} centre {sw.wheelCenter} touch {sw.touchPos}");
+        Assert.Equal(sw.GetInput(), vc.steerInput);
+        Assert.True(vc.steerInput > 0.3f);
+        Run(1.5f);
+        Assert.False(sw.isPressed());
+        Assert.Equal(0f, sw.wheelAngle);
+    }
+}

@@ -110,10 +110,41 @@ public static class FreeDriveScene
         var sw = camera.gameObject.AddComponent<SteeringWheel>();
         sw.steeringWheel = wheelImage;
 
+        var arrowGroup = Element(canvas.gameObject, "ArrowControls", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        foreach (var (label, x, value) in new[] { ("ArrowLeft", 120f, -1f), ("ArrowRight", 300f, 1f) })
+        {
+            var arrow = Element(arrowGroup, label, new Vector2(x, 160f), new Vector2(150f, 150f), Vector2.Zero);
+            arrow.AddComponent<Image>();
+            arrow.AddComponent<AxisHoldButton>().value = value;
+        }
+        arrowGroup.SetActive(false);
+        var tiltGroup = Element(canvas.gameObject, "TiltControls", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        tiltGroup.SetActive(false);
+
         var tilt = canvas.gameObject.AddComponent<TiltInput>();
         tilt.sw = sw;
         tilt.wheelControls = wheelGroup;
-        canvas.gameObject.AddComponent<SetControlMode>().ti = tilt;
+        tilt.arrowControls = arrowGroup;
+        tilt.tiltControls = tiltGroup;
+        var modes = canvas.gameObject.AddComponent<SetControlMode>();
+        modes.ti = tilt;
+        // The scheme buttons of the match intro: one choice, then they go, as the intro panel would.
+        var intro = Element(canvas.gameObject, "SchemeChoice", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        float bx = 80f;
+        foreach (var (label, choose) in new (string, Action)[]
+                 {
+                     ("SchemeWheel", () => modes.SetTilt(false)), ("SchemeTilt", () => modes.SetTilt(true)), ("SchemeArrows", modes.SetArrows),
+                 })
+        {
+            var b = Element(intro, label, new Vector2(bx, -60f), new Vector2(110f, 60f), new Vector2(0f, 1f));
+            b.AddComponent<Image>();
+            b.AddComponent<Button>().onClick.AddListener(() =>
+            {
+                choose();
+                intro.SetActive(false);
+            });
+            bx += 130f;
+        }
 
         var gearButton = Element(canvas.gameObject, "GearButton", new Vector2(-140f, 160f), new Vector2(140f, 140f), new Vector2(1f, 0f));
         gearButton.AddComponent<Image>();
