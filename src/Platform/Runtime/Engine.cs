@@ -87,6 +87,8 @@ public static class Engine
         Input.Reset();
         DrawPhases.Reset();
         RunReport.Clear();
+        RenderRegistry.Reset();
+        RenderSettings.Reset();
         Log.ResetCounters();
     }
 
