@@ -83,7 +83,7 @@ public sealed class NavMeshAgent : Behaviour
             var pos = Position;
             AdvanceCorners(pos);
             float left = RemainingFrom(pos);
-            if (left <= Math.Max(stoppingDistance, 1e-3f)) return Vector3.Zero;
+            if (left <= Math.Max(stoppingDistance, 1e-5f)) return Vector3.Zero;
             var to = Flat(current.corners[cornerIndex] - pos);
             float len = to.Length();
             if (len < 1e-5f) return Vector3.Zero;
@@ -193,30 +193,59 @@ public sealed class NavMeshAgent : Behaviour
         if (dt <= 0) return;
         var pos = Position;
         var want = desiredVelocity;
-        moveVelocity = MathX.MoveTowards(moveVelocity, want, acceleration * dt);
-        var step = moveVelocity * dt;
-        if (hasPath && !isStopped && want != Vector3.Zero && cornerIndex == current.corners.Length - 1)
+        if (want == Vector3.Zero)
         {
-            // Land on the end rather than overshoot it.
-            var end = current.corners[^1];
-            float left = Flat(end - pos).Length() - stoppingDistance;
-            if (step.Length() >= left && left > 0)
-            {
-                step = Flat(end - pos).Normalized() * left;
-                moveVelocity = Vector3.Zero;
-            }
+            // No path, stopped, or at the end: the agent holds still.
+            moveVelocity = Vector3.Zero;
         }
-        pos += Flat(step);
-        AdvanceCorners(pos);
+        else
+        {
+            // Speed changes at the acceleration limit; the heading follows the path at once, so the agent never orbits a corner.
+            float pace = Mathf.MoveTowards(Flat(moveVelocity).Length(), want.Length(), acceleration * dt);
+            pos = Walk(pos, pace * dt, out var heading, out bool arrived);
+            moveVelocity = arrived ? Vector3.Zero : heading * pace;
+        }
 
         simulated = pos;
         hasSimulated = true;
         if (updatePosition) transform.position = pos;
-        if (updateRotation && Flat(moveVelocity).LengthSquared() > 1e-6f)
+        if (updateRotation && moveVelocity.LengthSquared() > 1e-6f)
         {
-            var look = MathX.LookRotation(Flat(moveVelocity), Vector3.UnitY);
+            var look = MathX.LookRotation(moveVelocity, Vector3.UnitY);
             transform.rotation = MathX.RotateTowards(transform.rotation, look, angularSpeed * dt);
         }
+    }
+
+    /// <summary>Move up to <paramref name="distance"/> metres along the path, turning at corners; stops at the end (less the stopping distance).</summary>
+    private Vector3 Walk(Vector3 pos, float distance, out Vector3 heading, out bool arrived)
+    {
+        var corners = current.corners;
+        heading = Vector3.Zero;
+        arrived = false;
+        while (distance > 0)
+        {
+            bool last = cornerIndex == corners.Length - 1;
+            var to = Flat(corners[cornerIndex] - pos);
+            float len = to.Length();
+            float room = last ? len - stoppingDistance : len;
+            if (len > 1e-6f) heading = to / len;
+            if (distance < room)
+            {
+                pos += heading * distance;
+                break;
+            }
+            pos += heading * Math.Max(room, 0f);
+            distance -= Math.Max(room, 0f);
+            if (last)
+            {
+                if (stoppingDistance <= 0) pos = new Vector3(corners[^1].X, pos.Y, corners[^1].Z);
+                arrived = true;
+                break;
+            }
+            cornerIndex++;
+        }
+        AdvanceCorners(pos);
+        return pos;
     }
 
     private void AdvanceCorners(Vector3 pos)
