@@ -18,7 +18,7 @@ public class PathQueryBench
     [GlobalSetup]
     public void Setup()
     {
-        Engine.Reset();
+        Platform.Engine.Reset();
         var rng = new Random(7);
         obstacles.Add(Floor);
         for (int i = 0; i < 120; i++)
