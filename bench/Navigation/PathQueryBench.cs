@@ -6,6 +6,7 @@ namespace Blockwreck.Bench.Navigation;
 
 /// <summary>Baking and path queries on a 200 × 200 m arena at 1 m cells with scattered blocks and a few long walls.</summary>
 [MemoryDiagnoser]
+[ShortRunJob]
 public class PathQueryBench
 {
     private static readonly Bounds Floor = new(new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200));
@@ -32,8 +33,8 @@ public class PathQueryBench
         NavMesh.Bake(settings, obstacles);
         while (queries.Count < 256)
         {
-            var a = new Vector3(rng.Next(-98, 98), 0.5f, rng.Next(-98, 98));
-            var b = new Vector3(rng.Next(-98, 98), 0.5f, rng.Next(-98, 98));
+            var a = new Vector3(rng.Next(-98, 98), 0, rng.Next(-98, 98));
+            var b = new Vector3(rng.Next(-98, 98), 0, rng.Next(-98, 98));
             if (NavMesh.SamplePosition(a, out var ha, 0.1f, NavMesh.AllAreas) && NavMesh.SamplePosition(b, out var hb, 0.1f, NavMesh.AllAreas))
                 queries.Add((ha.position, hb.position));
         }

@@ -46,6 +46,7 @@ public sealed class NavMeshAgent : Behaviour
     public bool updateRotation = true;
 
     private readonly NavMeshPath current = new();
+    private readonly NavMeshPath plan = new();
     private int cornerIndex;
     private Vector3 simulated;
     private bool hasSimulated;
@@ -146,7 +147,6 @@ public sealed class NavMeshAgent : Behaviour
     public bool SetDestination(Vector3 target)
     {
         if (!isActiveAndEnabled) return false;
-        var plan = new NavMeshPath();
         if (!NavMesh.CalculatePath(Position, target, areaMask, plan)) return false;
         current.CopyFrom(plan);
         cornerIndex = Math.Min(1, current.corners.Length - 1);
