@@ -1,0 +1,64 @@
+using Blockwreck.Game.Content;
+using Blockwreck.Platform;
+
+namespace Blockwreck.App;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        try
+        {
+            var options = RunOptions.Parse(args);
+            if (options.Help)
+            {
+                Console.WriteLine(RunOptions.Usage);
+                return 0;
+            }
+            return Run(options);
+        }
+        catch (UsageException ex)
+        {
+            Console.Error.WriteLine("blockwreck: " + ex.Message);
+            Console.Error.WriteLine("Try --help.");
+            return 2;
+        }
+    }
+
+    /// <summary>Open the player's store; a damaged one has been set aside, and the player hears of it once, here.</summary>
+    private static SqliteSettingsStore OpenStore(string? dataDir)
+    {
+        string folder = DataFolder.Resolve(dataDir);
+        SqliteSettingsStore store;
+        try
+        {
+            store = SqliteSettingsStore.Open(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            throw new UsageException($"can't open the progress file in '{folder}': {ex.Message}");
+        }
+        if (store.RecoveredFrom is { } moved)
+        {
+            GameNotices.Post($"Your saved progress was damaged and could not be read. It was kept as {moved}; the game starts fresh.");
+        }
+        return store;
+    }
+
+    private static int Run(RunOptions options)
+    {
+        Engine.Reset();
+        GameScenes.RegisterAll();
+        string scene = options.Scene ?? GameScenes.DefaultScene;
+        if (!SceneManager.Exists(scene))
+        {
+            var names = string.Join(", ", SceneManager.Registered.OrderBy(d => d.BuildIndex).Select(d => d.Name));
+            throw new UsageException($"no scene named '{scene}'; scenes: {names}");
+        }
+        if (options.Seed is { } seed) Rng.Seed(seed);
+
+        using var store = OpenStore(options.DataDir);
+        Settings.Store = store;
+        return HeadlessRunner.Run(options with { Scene = scene }, Console.Out);
+    }
+}
