@@ -59,6 +59,7 @@ public static class Program
 
         using var store = OpenStore(options.DataDir);
         Settings.Store = store;
+        Analytics.Service = new LocalAnalyticsService(Path.GetDirectoryName(store.FilePath), Tuning.AnalyticsFileName);
         options = options with { Scene = scene };
         return options.Headless ? HeadlessRunner.Run(options, Console.Out) : RunWindow(options);
     }
