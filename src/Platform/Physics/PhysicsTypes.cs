@@ -85,3 +85,4 @@ public struct ContactPoint
     /// <summary>Metres between the surfaces; negative while they overlap.</summary>
     public float separation;
 }
+
