@@ -11,4 +11,7 @@ internal static class UiRendererFactory
 {
     /// <summary>The window's renderer; null when no window backend is built in.</summary>
     public static IUiRenderer? Create() => new RaylibUiRenderer();
+
+    /// <summary>The window's typed-character source.</summary>
+    public static IInputDevice CreateTextInput() => new RaylibTextInput();
 }

@@ -11,6 +11,7 @@ public sealed partial class UiSystem : IEngineSystem
     private readonly Dictionary<int, PointerEventData> pointers = new();
     private readonly List<IDisposable> drawHooks = new();
     private IUiRenderer? renderer;
+    private IInputDevice? textInput;
 
     /// <summary>The system in the engine's loop, if any.</summary>
     public static UiSystem? Current => Engine.GetSystem<UiSystem>();
@@ -26,6 +27,8 @@ public sealed partial class UiSystem : IEngineSystem
         var r = renderer;
         drawHooks.Add(DrawPhases.AddOverlay(UiTuning.DrawOrder, () => { LayoutAll(); r.DrawCanvases(DrawList()); }));
         drawHooks.Add(DrawPhases.AddOverlay(UiTuning.OverlayDrawOrder, () => r.DrawOverlay(Overlay.Commands)));
+        textInput = UiRendererFactory.CreateTextInput();
+        Input.AddDevice(textInput);
     }
 
     public void FrameStart()
@@ -47,6 +50,8 @@ public sealed partial class UiSystem : IEngineSystem
         drawHooks.Clear();
         renderer?.Dispose();
         renderer = null;
+        if (textInput != null) Input.RemoveDevice(textInput);
+        textInput = null;
         pointers.Clear();
         Canvas.ResetAll();
         EventSystem.Reset();
