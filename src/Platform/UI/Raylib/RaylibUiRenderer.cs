@@ -6,7 +6,7 @@ using RlColor = Raylib_cs.Color;
 namespace Blockwreck.Platform;
 
 /// <summary>
-/// Draws canvases with Raylib's 2D calls: every image as textured triangles through rlgl (so turned and
+/// Draws canvases with Raylib's 2D calls: every image as textured quads through rlgl (so turned and
 /// scaled rectangles draw where they are hit), text with the default font scaled to the canvas.
 /// Screen space of the UI is bottom-left; Raylib's is top-left.
 /// </summary>
@@ -196,10 +196,9 @@ internal sealed class RaylibUiRenderer : IUiRenderer
         corners[3] = Vector3.Transform(new Vector3(local.xMax, local.yMin, 0), m);
         Vector2 bl = ToScreen(corners[0]), tl = ToScreen(corners[1]), tr = ToScreen(corners[2]), br = ToScreen(corners[3]);
         Vector2 uvTl = new(uv.x, uv.y), uvTr = new(uv.xMax, uv.y), uvBl = new(uv.x, uv.yMax), uvBr = new(uv.xMax, uv.yMax);
-        Begin(tex, 6);
+        Begin(tex, 4);
         var c = ToRl(tint);
-        Vertex(tl, uvTl, c); Vertex(bl, uvBl, c); Vertex(br, uvBr, c);
-        Vertex(tl, uvTl, c); Vertex(br, uvBr, c); Vertex(tr, uvTr, c);
+        Vertex(tl, uvTl, c); Vertex(bl, uvBl, c); Vertex(br, uvBr, c); Vertex(tr, uvTr, c);
         End();
     }
 
@@ -219,24 +218,27 @@ internal sealed class RaylibUiRenderer : IUiRenderer
         Vector2 Uv(Vector2 p) => new(uv.x + (p.X - r.x) / r.width * uv.width, uv.y + (1 - (p.Y - r.y) / r.height) * uv.height);
         Vector2 S(Vector2 p) => ToScreen(Vector3.Transform(new Vector3(p, 0), m));
         var c = ToRl(tint);
-        Begin(tex, segments * 3);
+        Begin(tex, segments * 4);
         float total = fill * MathF.Tau;
         for (int i = 0; i < segments; i++)
         {
             var a = Edge(total * i / segments);
             var b = Edge(total * (i + 1) / segments);
+            // A quad with its last corner doubled is a triangle.
             Vertex(S(centre), Uv(centre), c);
             Vertex(S(a), Uv(a), c);
+            Vertex(S(b), Uv(b), c);
             Vertex(S(b), Uv(b), c);
         }
         End();
     }
 
+    // Quads, as Raylib's own textured calls use: beginning another mode would drop the texture just set.
     private static void Begin(Texture2D? tex, int vertices)
     {
         Rlgl.CheckRenderBatchLimit(vertices);
         Rlgl.SetTexture(tex?.Id ?? Rlgl.GetTextureIdDefault());
-        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Begin((int)DrawMode.Quads);
     }
 
     private static void End()
