@@ -22,14 +22,18 @@ public sealed partial class UiSystem : IEngineSystem
     private UiSystem()
     {
         if (Engine.Headless) return;
-        renderer = UiRendererFactory.Create();
-        if (renderer == null) return;
-        var r = renderer;
-        drawHooks.Add(DrawPhases.AddOverlay(UiTuning.DrawOrder, () => { LayoutAll(); r.DrawCanvases(DrawList()); }));
-        drawHooks.Add(DrawPhases.AddOverlay(UiTuning.OverlayDrawOrder, () => r.DrawOverlay(Overlay.Commands)));
+        // The renderer is made at the first draw: scenes may load before the window opens.
+        drawHooks.Add(DrawPhases.AddOverlay(UiTuning.DrawOrder, () =>
+        {
+            LayoutAll();
+            Renderer().DrawCanvases(DrawList());
+        }));
+        drawHooks.Add(DrawPhases.AddOverlay(UiTuning.OverlayDrawOrder, () => Renderer().DrawOverlay(Overlay.Commands)));
         textInput = UiRendererFactory.CreateTextInput();
         Input.AddDevice(textInput);
     }
+
+    private IUiRenderer Renderer() => renderer ??= UiRendererFactory.Create();
 
     public void FrameStart()
     {

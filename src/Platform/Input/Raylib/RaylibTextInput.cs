@@ -7,6 +7,7 @@ internal sealed class RaylibTextInput : IInputDevice
 {
     public void Poll(InputFrame frame, float time)
     {
+        if (!Raylib.IsWindowReady()) return;
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) frame.typed.Append(char.ConvertFromUtf32(c));
     }

@@ -27,11 +27,8 @@ internal sealed class RaylibUiRenderer : IUiRenderer
     // The default font is drawn at 10 pixels; its glyph spacing grows with the size the same way.
     private static float Spacing(float size) => MathF.Max(1, size / 10f);
 
-    public void Dispose()
-    {
-        TextLayout.Measurer = TextLayout.DefaultMeasure;
-        UiTextures.Clear();
-    }
+    // The window host frees the GPU textures when the window closes.
+    public void Dispose() => TextLayout.Measurer = TextLayout.DefaultMeasure;
 
     public void DrawCanvases(List<(Graphic graphic, float alpha)> drawList)
     {
@@ -78,7 +75,7 @@ internal sealed class RaylibUiRenderer : IUiRenderer
         var rt = img.rectTransform;
         var r = rt.rect;
         var sprite = img.sprite;
-        Texture2D? tex = sprite != null ? UiTextures.Get(sprite.texture) : null;
+        Texture2D? tex = sprite != null ? RaylibTextures.Get(sprite.texture) : null;
         // Texture coordinates of the sprite: u left to right, v top to bottom.
         var uv = sprite == null
             ? new Rect(0, 0, 1, 1)
@@ -121,7 +118,7 @@ internal sealed class RaylibUiRenderer : IUiRenderer
         if (raw.texture == null) return;
         var u = raw.uvRect;
         // The UV window is given from the bottom left; rows of a texture run from the top.
-        Quad(raw.rectTransform, raw.rectTransform.rect, new Rect(u.x, 1 - u.yMax, u.width, u.height), UiTextures.Get(raw.texture), tint);
+        Quad(raw.rectTransform, raw.rectTransform.rect, new Rect(u.x, 1 - u.yMax, u.width, u.height), RaylibTextures.Get(raw.texture), tint);
     }
 
     private void DrawText(Text text, Color tint)
