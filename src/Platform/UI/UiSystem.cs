@@ -105,29 +105,19 @@ public sealed partial class UiSystem : IEngineSystem
     }
 
     /// <summary>Raycast targets under a point, topmost first.</summary>
-    internal List<GameObject> RaycastAll(Vector2 screen)
-    {
-        var hits = new List<GameObject>();
-        var list = DrawList();
-        for (int i = list.Count - 1; i >= 0; i--)
-        {
-            var g = list[i].graphic;
-            if (!g.raycastTarget || !CanvasGroup.Effect(g.gameObject).blocksRaycasts) continue;
-            if (g.rectTransform.ContainsScreenPoint(screen)) hits.Add(g.gameObject);
-        }
-        return hits;
-    }
+    internal List<GameObject> RaycastAll(Vector2 screen) => Hits(screen).ToList();
 
-    internal GameObject? RaycastTop(Vector2 screen)
+    internal GameObject? RaycastTop(Vector2 screen) => Hits(screen).FirstOrDefault();
+
+    private IEnumerable<GameObject> Hits(Vector2 screen)
     {
         var list = DrawList();
         for (int i = list.Count - 1; i >= 0; i--)
         {
             var g = list[i].graphic;
             if (!g.raycastTarget || !CanvasGroup.Effect(g.gameObject).blocksRaycasts) continue;
-            if (g.rectTransform.ContainsScreenPoint(screen)) return g.gameObject;
+            if (g.rectTransform.ContainsScreenPoint(screen)) yield return g.gameObject;
         }
-        return null;
     }
 
     internal Vector2? PointerPosition(int pointerId)
