@@ -24,6 +24,17 @@ public sealed class RectTransform : Component
     /// <summary>Size beyond the anchors' span, in canvas units (the size itself when both anchors meet).</summary>
     public Vector2 sizeDelta { get => sizeDeltaV; set { Sync(); sizeDeltaV = value; Apply(); } }
 
+    /// <summary>A new UI object under <paramref name="parent"/>, centred in it, <paramref name="size"/> canvas units big.</summary>
+    public static RectTransform Create(string name, Transform? parent, Vector2 size)
+    {
+        var go = new GameObject(name);
+        if (parent != null) go.transform.SetParent(parent, false);
+        var rt = go.AddComponent<RectTransform>();
+        rt.sizeDelta = size;
+        rt.anchoredPosition = Vector2.Zero;
+        return rt;
+    }
+
     /// <summary>Pivot position relative to the anchors' reference point, in canvas units.</summary>
     public Vector2 anchoredPosition
     {
