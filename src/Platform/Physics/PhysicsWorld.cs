@@ -376,6 +376,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     {
         var b = rb.body!;
         rb.dirty = false;
+        rb.generation++;
         foreach (var c in rb.members) Unmap(c);
         b.ClearShapes(MassInertiaUpdateMode.Preserve);
 

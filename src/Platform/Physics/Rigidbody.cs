@@ -212,6 +212,8 @@ public sealed partial class Rigidbody : Component
     internal Quaternion? kinematicTargetRotation;
     internal readonly List<Collider> members = new();
     internal int depth;
+    /// <summary>Counts shape rebuilds; joints remake their constraint when it changes.</summary>
+    internal int generation;
 
     protected internal override void Awake() => PhysicsWorld.Ensure().Register(this);
 
