@@ -140,7 +140,9 @@ public partial class GameManager : KivSingleton<GameManager>
         inGame = false;
         if (isRace) canFinishRace = false;
 
-        // The arena time limit lives on the active level's LevelTime, which the clock code brings along.
+        if ((Prefs.IsYes("isSpecial") || Prefs.IsYes("isSurvival"))
+            && Hub?.currentActiveLevel is { } level && level.GetComponent<ILevelTime>() is { } limit)
+            limit.isEnabled = true;
         if (parkingSportParticleMat != null) parkingSportParticleMat.color = new Color(1, 0, 0, 1);
         Time.targetFrameRate = 60;
 
