@@ -109,17 +109,17 @@ public static class CarFactory
             s.volume = 0f;
             return s;
         }
-        audio.engine.audioSource = Source("Engine", VehicleSounds.Engine);
-        audio.engineExtras.turboAudioSource = Source("Turbo", VehicleSounds.Turbo);
-        audio.engineExtras.transmissionAudioSource = Source("Transmission", VehicleSounds.Transmission);
-        audio.wheels.skidAudioSource = Source("Skid", VehicleSounds.Skid);
-        audio.wheels.offroadAudioSource = Source("Offroad", VehicleSounds.Offroad);
-        audio.drags.hardDragAudioSource = Source("HardDrag", VehicleSounds.Drag);
-        audio.drags.softDragAudioSource = Source("SoftDrag", VehicleSounds.Offroad);
-        audio.wind.windAudioSource = Source("Wind", VehicleSounds.Wind);
-        audio.wheels.bumpAudioClip = VehicleSounds.Bump;
-        audio.impacts.hardImpactAudioClip = VehicleSounds.HardImpact;
-        audio.impacts.softImpactAudioClip = VehicleSounds.SoftImpact;
-        audio.drags.scratchAudioClip = VehicleSounds.Scratch;
+        audio.engine.audioSource = Source("Engine", SynthClips.EngineHum);
+        audio.engineExtras.turboAudioSource = Source("Turbo", SynthClips.TurboWhistle);
+        audio.engineExtras.transmissionAudioSource = Source("Transmission", SynthClips.Transmission);
+        audio.wheels.skidAudioSource = Source("Skid", SynthClips.TyreSkid);
+        audio.wheels.offroadAudioSource = Source("Offroad", SynthClips.Offroad);
+        audio.drags.hardDragAudioSource = Source("HardDrag", SynthClips.Scratch);
+        audio.drags.softDragAudioSource = Source("SoftDrag", SynthClips.Offroad);
+        audio.wind.windAudioSource = Source("Wind", SynthClips.Wind);
+        audio.wheels.bumpAudioClip = SynthClips.Bump;
+        audio.impacts.hardImpactAudioClip = SynthClips.Impact;
+        audio.impacts.softImpactAudioClip = SynthClips.SoftImpact;
+        audio.drags.scratchAudioClip = SynthClips.Scratch;
     }
 }
