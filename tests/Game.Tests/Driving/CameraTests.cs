@@ -106,3 +106,26 @@ public class CameraTests : DrivingFixture
         Assert.True(chaseObject.activeSelf);
     }
 }
+
+public class LookAtCameraTests : DrivingFixture
+{
+    [Fact]
+    public void The_look_at_camera_cycles_its_targets_and_wraps()
+    {
+        var a = new GameObject("A").transform;
+        a.position = new Vector3(10f, 0f, 0f);
+        var b = new GameObject("B").transform;
+        b.position = new Vector3(0f, 0f, 10f);
+        var cam = new GameObject("Cam").AddComponent<SwapCamE>();
+        cam.LookObjects = [a, b];
+        cam.smooth = false;
+        Engine.Frame(Step);
+        Assert.Equal(1, cam.MaxCam);
+        Assert.True(Vector3.Dot(cam.transform.forward, Vector3.UnitX) > 0.999f);
+        cam.CamSwap();
+        Engine.Frame(Step);
+        Assert.True(Vector3.Dot(cam.transform.forward, Vector3.UnitZ) > 0.999f);
+        cam.CamSwap();
+        Assert.Equal(0, cam.CamNum);
+    }
+}
