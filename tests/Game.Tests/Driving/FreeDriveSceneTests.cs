@@ -31,6 +31,10 @@ public class FreeDriveSceneTests : EngineFixture
         var cam = GameObject.FindWithTag("MainCamera")!.GetComponent<VehicleCameraController>()!;
         Assert.Same(car.GetComponent<VehicleController>()!.centerOfMass, cam.target);
         Assert.True(System.Numerics.Vector3.Dot(cam.transform.position - car.transform.position, car.transform.forward) < 0f);
+        // Body, cabin and four wheels are drawn as meshed voxel volumes.
+        var volumes = car.GetComponentsInChildren<Blockwreck.Game.Voxels.Volume>();
+        Assert.Equal(6, volumes.Length);
+        Assert.All(volumes, v => Assert.Contains(v.GetComponentsInChildren<MeshFilter>(), f => f.mesh is { vertexCount: > 0 }));
     }
 }
 
