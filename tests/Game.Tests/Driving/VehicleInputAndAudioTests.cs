@@ -149,3 +149,24 @@ public class VehicleInputAndAudioTests : DrivingFixture
         Assert.True(log.Contains(car.name + ": VehicleAudio: The audio source [Stray] is not child of this vehicle. Disabled.", LogLevel.Warning));
     }
 }
+
+public class StartLockTests : DrivingFixture
+{
+    [Fact]
+    public void The_start_lock_holds_the_brake_against_the_pedals_until_released()
+    {
+        Ground();
+        var gm = new GameObject("GameManager").AddComponent<GameManager>();
+        var vc = Car(new System.Numerics.Vector3(0f, 0.3f, 0f));
+        vc.GetComponent<VehicleStandardInput>()!.enabled = true;
+        gm.playerObject = vc.gameObject;
+        Input.AddDevice(ScriptedInputDevice.Parse("0 axis Vertical 0.5\n"));
+        Drive(2f);
+        Assert.Equal(1f, vc.brakeInput);
+        Assert.True(MathF.Abs(vc.m_speed) < 0.1f);
+        gm.brakeOnStart = false;
+        Drive(1f);
+        Assert.Equal(0f, vc.brakeInput);
+        Assert.True(vc.m_speed > 0.5f);
+    }
+}
