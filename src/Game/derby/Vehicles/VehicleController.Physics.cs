@@ -72,7 +72,7 @@ public partial class VehicleController
         foreach (var wd in m_wheelData)
         {
             if (wd.collider == null) continue;
-            TuneWheelCollider(wd.collider);
+            TuneWheelCollider(wd.collider, wd.collider.sprungMass);
             wd.forceDistance = GetWheelForceDistance(wd.collider);
         }
         foreach (var wd in m_wheelData)
@@ -82,7 +82,7 @@ public partial class VehicleController
             wd.collider.forwardFriction = NoFriction;
             wd.collider.sidewaysFriction = NoFriction;
             wd.collider.motorTorque = 0.00001f;
-            TuneWheelCollider(wd.collider);
+            TuneWheelCollider(wd.collider, wd.collider.sprungMass);
         }
         m_lastImpactedMaterial = new PhysicMaterial("none");
     }
@@ -98,10 +98,10 @@ public partial class VehicleController
     }
 
     /// <summary>Keep the static sag between 10 % and 100 % of the travel for the load the wheel carries.</summary>
-    private static void TuneWheelCollider(WheelCollider wc)
+    private static void TuneWheelCollider(WheelCollider wc, float sprungMass)
     {
         if (!wc.enabled) return;
-        float weight = wc.sprungMass * Physics.gravity.Length();
+        float weight = sprungMass * Physics.gravity.Length();
         float travel = wc.suspensionDistance;
         var spring = wc.suspensionSpring;
         if (travel <= 0f || spring.spring <= 0f) return;
@@ -144,10 +144,12 @@ public partial class VehicleController
         {
             var wc = wd.collider;
             if (wc == null) continue;
-            if (!disallowRuntimeChanges) TuneWheelCollider(wc);
+            // Read once a step: the wheel works it out from the body's wheels each time it is asked.
+            float sprungMass = wc.sprungMass;
+            if (!disallowRuntimeChanges) TuneWheelCollider(wc, sprungMass);
             if (visualsInStep) UpdateSteering(wd);
             UpdateSuspension(wd, wc);
-            UpdateLocalFrame(wd, wc, rb, dt);
+            UpdateLocalFrame(wd, wc, rb, sprungMass, dt);
             UpdateGroundMaterial(wd);
             ComputeTireForces(wd, wc.radius,
                 wd.groundMaterial?.grip ?? defaultGroundGrip, wd.groundMaterial?.drag ?? defaultGroundDrag);
@@ -219,7 +221,7 @@ public partial class VehicleController
         }
     }
 
-    private void UpdateLocalFrame(WheelData wd, WheelCollider wc, Rigidbody rb, float dt)
+    private void UpdateLocalFrame(WheelData wd, WheelCollider wc, Rigidbody rb, float sprungMass, float dt)
     {
         var wt = wd.transform!;
         var up = wt.up;
@@ -240,7 +242,7 @@ public partial class VehicleController
         wd.localVelocity = new Vector2(Vector3.Dot(wd.velocity, wd.hit.sidewaysDir), Vector3.Dot(wd.velocity, wd.hit.forwardDir));
         wd.localRigForce = wd.grounded
             ? ComputeRigForce(wd.velocity, wd.localVelocity, wd.hit.normal, wd.hit.sidewaysDir, wd.hit.forwardDir,
-                wd.hit.force, wc.sprungMass, Physics.gravity.Y, dt)
+                wd.hit.force, sprungMass, Physics.gravity.Y, dt)
             : Vector2.Zero;
     }
 
