@@ -58,8 +58,10 @@ public partial class VehicleAudio
         float dt = Time.deltaTime;
         float skid = 0f, offroad = 0f;
         int offroadCount = 0;
-        foreach (var wd in vc.wheelData)
+        var data = vc.wheelData;
+        for (int i = 0; i < data.Count; i++)
         {
+            var wd = data[i];
             var surface = wd.groundMaterial?.surfaceType ?? GroundMaterial.SurfaceType.Hard;
             if (surface == GroundMaterial.SurfaceType.Hard)
                 skid += Mathf.InverseLerp(wheels.skidMinSlip, wheels.skidMaxSlip, wd.combinedTireSlip);
@@ -106,8 +108,9 @@ public partial class VehicleAudio
     {
         float sum = 0f;
         int driven = 0;
-        foreach (var wd in data)
+        for (int i = 0; i < data.Count; i++)
         {
+            var wd = data[i];
             if (!wd.wheel.drive) continue;
             sum += wd.angularVelocity;
             driven++;
