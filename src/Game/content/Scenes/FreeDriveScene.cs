@@ -45,9 +45,9 @@ public static class FreeDriveScene
     private static GameObject BuildLevel()
     {
         var level = new GameObject(LevelName);
-        var startGroup = Child(level, "Start", Vector3.Zero);
-        Child(startGroup, "StartingPosition", new Vector3(0f, 0.6f, -40f));
-        var objects = Child(level, "Objects", Vector3.Zero);
+        var startGroup = SceneParts.Child(level, "Start", Vector3.Zero);
+        SceneParts.Child(startGroup, "StartingPosition", new Vector3(0f, 0.6f, -40f));
+        var objects = SceneParts.Child(level, "Objects", Vector3.Zero);
 
         var ground = new Color32(90, 140, 80, 255);
         var concrete = new Color32(150, 150, 150, 255);
@@ -92,8 +92,8 @@ public static class FreeDriveScene
         if (car != null) go.transform.position = car.transform.position + new Vector3(0f, 4f, -10f);
         go.AddComponent<CameraSetup>();
 
-        var switcher = Child(go, "CamConfig", Vector3.Zero).AddComponent<CamConfigSwitch>();
-        var presets = Child(switcher.gameObject, "CamPositions", Vector3.Zero).AddComponent<NextCamPosition>();
+        var switcher = SceneParts.Child(go, "CamConfig", Vector3.Zero).AddComponent<CamConfigSwitch>();
+        var presets = SceneParts.Child(switcher.gameObject, "CamPositions", Vector3.Zero).AddComponent<NextCamPosition>();
         foreach (var (d, h) in VehicleTuning.CamPresets) presets.camPos.Add(new CamPositions { camDistance = [d], camHeight = [h] });
         return camera;
     }
@@ -195,17 +195,10 @@ public static class FreeDriveScene
         return go;
     }
 
-    private static GameObject Child(GameObject parent, string name, Vector3 localPosition)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, false);
-        go.transform.localPosition = localPosition;
-        return go;
-    }
 
     private static void Solid(GameObject parent, string name, Vector3 position, Vector3 size, Quaternion rotation, Color32 color)
     {
-        var go = Child(parent, name, position);
+        var go = SceneParts.Child(parent, name, position);
         go.transform.rotation = rotation;
         go.AddComponent<BoxCollider>().size = size;
         go.AddComponent<MeshFilter>().mesh = Primitives.Box(Vector3.Zero, size, color);

@@ -41,32 +41,32 @@ public static class CarFactory
         var rb = root.AddComponent<Rigidbody>();
         rb.mass = spec.mass;
 
-        var body = Child(root, "Body", new Vector3(0f, spec.bodyHeight, 0f));
+        var body = SceneParts.Child(root, "Body", new Vector3(0f, spec.bodyHeight, 0f));
         body.AddComponent<BoxCollider>().size = spec.bodySize;
         Visual(body, spec.bodySize, spec.bodyColor);
-        var cabin = Child(root, "Cabin", spec.cabinCenter);
+        var cabin = SceneParts.Child(root, "Cabin", spec.cabinCenter);
         cabin.AddComponent<BoxCollider>().size = spec.cabinSize;
         Visual(cabin, spec.cabinSize, spec.cabinColor);
 
-        var com = Child(root, "CenterOfMass", spec.centerOfMass);
-        Child(root, "FPView", spec.cabinCenter + new Vector3(0f, 0.1f, 0.5f)).tag = "FPView";
-        Child(root, "InteriorCamPos", spec.cabinCenter + new Vector3(-0.35f, 0.05f, 0.2f)).tag = "InteriorCamPos";
+        var com = SceneParts.Child(root, "CenterOfMass", spec.centerOfMass);
+        SceneParts.Child(root, "FPView", spec.cabinCenter + new Vector3(0f, 0.1f, 0.5f)).tag = "FPView";
+        SceneParts.Child(root, "InteriorCamPos", spec.cabinCenter + new Vector3(-0.35f, 0.05f, 0.2f)).tag = "InteriorCamPos";
 
         var vc = root.AddComponent<VehicleController>();
         vc.centerOfMass = com.transform;
-        var wheelsRoot = Child(root, "Wheels", Vector3.Zero);
+        var wheelsRoot = SceneParts.Child(root, "Wheels", Vector3.Zero);
         foreach (var (label, x, z, front) in new[]
                  {
                      ("FL", -1f, 1f, true), ("FR", 1f, 1f, true), ("RL", -1f, -1f, false), ("RR", 1f, -1f, false),
                  })
         {
             var at = new Vector3(x * spec.halfTrack, spec.wheelHeight, z * spec.halfWheelbase);
-            var colliderObject = Child(wheelsRoot, "Wheel" + label, at);
+            var colliderObject = SceneParts.Child(wheelsRoot, "Wheel" + label, at);
             var wc = colliderObject.AddComponent<WheelCollider>();
             wc.radius = spec.wheelRadius;
             wc.suspensionDistance = spec.suspensionDistance;
             wc.suspensionSpring = new JointSpring { spring = spec.suspensionSpring, damper = spec.suspensionDamper, targetPosition = 0.5f };
-            var visual = Child(wheelsRoot, "Wheel" + label + " Mesh", at);
+            var visual = SceneParts.Child(wheelsRoot, "Wheel" + label + " Mesh", at);
             Visual(visual, new Vector3(spec.wheelWidth, spec.wheelRadius * 2f, spec.wheelRadius * 2f), spec.wheelColor, 2);
             vc.wheels.Add(new Wheel
             {
@@ -86,13 +86,6 @@ public static class CarFactory
         return root;
     }
 
-    private static GameObject Child(GameObject parent, string name, Vector3 localPosition)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, false);
-        go.transform.localPosition = localPosition;
-        return go;
-    }
 
     private static void Visual(GameObject go, Vector3 size, Color32 color, int stripeEvery = 0)
     {
@@ -105,10 +98,10 @@ public static class CarFactory
     private static void AddAudio(GameObject root)
     {
         var audio = root.AddComponent<VehicleAudio>();
-        var sounds = Child(root, "Sounds", Vector3.Zero);
+        var sounds = SceneParts.Child(root, "Sounds", Vector3.Zero);
         AudioSource Source(string name, AudioClip clip)
         {
-            var s = Child(sounds, name, Vector3.Zero).AddComponent<AudioSource>();
+            var s = SceneParts.Child(sounds, name, Vector3.Zero).AddComponent<AudioSource>();
             s.clip = clip;
             s.loop = true;
             s.volume = 0f;
