@@ -170,3 +170,51 @@ public class StartLockTests : DrivingFixture
         Assert.True(vc.m_speed > 0.5f);
     }
 }
+
+public class VehicleMotionEffectsTests : DrivingFixture
+{
+    [Fact]
+    public void At_speed_the_wind_and_engine_rise_and_a_crash_plays_an_impact_where_it_happened()
+    {
+        Ground();
+        var wall = new GameObject("Wall");
+        wall.transform.position = new System.Numerics.Vector3(0f, 1.5f, 60f);
+        wall.AddComponent<BoxCollider>().size = new System.Numerics.Vector3(20f, 3f, 1f);
+        var gm = new GameObject("GameManager").AddComponent<GameManager>();
+        var vc = Car(new System.Numerics.Vector3(0f, 0.3f, 0f));
+        var audio = vc.GetComponent<VehicleAudio>()!;
+        Drive(0.1f);
+        gm.inGame = true;
+        vc.throttleInput = 1f;
+        float loudestWind = 0f;
+        int shots = 0;
+        Drive(4f, () => loudestWind = MathF.Max(loudestWind, audio.wind.windAudioSource!.volume));
+        Assert.True(audio.wind.windAudioSource!.isPlaying);
+        Assert.True(loudestWind > 0.05f);
+        Assert.True(audio.simulatedGear >= 2, $"gear {audio.simulatedGear}");
+        Assert.True(audio.engine.audioSource!.pitch > audio.engine.idlePitch);
+        Drive(6f, () => shots = Math.Max(shots, vc.GetComponentsInChildren<AudioSource>().Count(s => s.gameObject.name == "One shot audio" && s.clip == SynthClips.Impact)));
+        Assert.True(shots >= 1);
+    }
+
+    [Fact]
+    public void Visible_wheels_follow_their_colliders_and_spin_with_the_car()
+    {
+        Ground();
+        var vc = Car(new System.Numerics.Vector3(0f, 0.3f, 0f));
+        vc.throttleInput = 1f;
+        Drive(2f);
+        foreach (var wd in vc.wheelData)
+        {
+            var visual = wd.wheel.wheelTransform!;
+            var offset = visual.position - wd.transform!.TransformPoint(wd.collider!.center);
+            // Straight below the collider centre, within the suspension travel.
+            Assert.True(offset.Length() <= wd.collider.suspensionDistance + 0.05f * wd.collider.radius + 1e-3f);
+            Assert.True(wd.angularVelocity > 0f);
+            Assert.InRange(wd.angularPosition, 0f, 2f * MathF.PI);
+        }
+        float before = vc.wheelData[0].angularPosition;
+        Drive(0.1f);
+        Assert.NotEqual(before, vc.wheelData[0].angularPosition);
+    }
+}
