@@ -1,33 +1,66 @@
-using System.Globalization;
-using Blockwreck.Game;
+using Blockwreck.Game.Content;
 using Blockwreck.Platform;
 
-// Stand-in runner until the real command line lands: loads a scene and opens the window.
-string scene = RenderDemoScene.Name;
-int frames = 0;
-double seconds = 0;
-string? shot = null;
-for (int i = 0; i < args.Length; i++)
+namespace Blockwreck.App;
+
+public static class Program
 {
-    string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
-    switch (args[i])
+    public static int Main(string[] args)
     {
-        case "--scene": scene = Next(); break;
-        case "--frames": frames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
-        case "--seconds": seconds = double.Parse(Next(), CultureInfo.InvariantCulture); break;
-        case "--screenshot": shot = Next(); break;
-        default: Console.Error.WriteLine($"Unknown option {args[i]}"); return 2;
+        try
+        {
+            var options = RunOptions.Parse(args);
+            if (options.Help)
+            {
+                Console.WriteLine(RunOptions.Usage);
+                return 0;
+            }
+            return Run(options);
+        }
+        catch (UsageException ex)
+        {
+            Console.Error.WriteLine("blockwreck: " + ex.Message);
+            Console.Error.WriteLine("Try --help.");
+            return 2;
+        }
+    }
+
+    /// <summary>Open the player's store; a damaged one has been set aside, and the player hears of it once, here.</summary>
+    private static SqliteSettingsStore OpenStore(string? dataDir)
+    {
+        string folder = DataFolder.Resolve(dataDir);
+        SqliteSettingsStore store;
+        try
+        {
+            store = SqliteSettingsStore.Open(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            throw new UsageException($"can't open the progress file in '{folder}': {ex.Message}");
+        }
+        if (store.RecoveredFrom is { } moved)
+        {
+            GameNotices.Post($"Your saved progress was damaged and could not be read. It was kept as {moved}; the game starts fresh.");
+        }
+        return store;
+    }
+
+    private static int Run(RunOptions options)
+    {
+        Engine.Reset();
+        GameScenes.RegisterAll();
+        string scene = options.Scene ?? GameScenes.DefaultScene;
+        if (!SceneManager.Exists(scene))
+        {
+            var names = string.Join(", ", SceneManager.Registered.OrderBy(d => d.BuildIndex).Select(d => d.Name));
+            throw new UsageException($"no scene named '{scene}'; scenes: {names}");
+        }
+        if (options.Seed is { } seed) Rng.Seed(seed);
+
+        using var store = OpenStore(options.DataDir);
+        Settings.Store = store;
+        return options.Headless
+            ? HeadlessRunner.Run(options with { Scene = scene }, Console.Out)
+            : WindowRunner.Run(options with { Scene = scene });
     }
 }
-RenderDemoScene.Register();
-Engine.LoadSceneNow(scene);
-try
-{
-    WindowHost.Run(new WindowOptions { Frames = frames, Seconds = seconds, ScreenshotPath = shot });
-}
-catch (WindowUnavailableException ex)
-{
-    Console.Error.WriteLine(ex.Message);
-    return 1;
-}
-return 0;

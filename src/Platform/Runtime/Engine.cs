@@ -88,6 +88,7 @@ public static class Engine
         DrawPhases.Reset();
         RenderRegistry.Reset();
         RenderSettings.Reset();
+        RunReport.Clear();
         Log.ResetCounters();
     }
 
@@ -121,10 +122,10 @@ public static class Engine
         if (steps == maxSteps && fixedAccumulator > step) fixedAccumulator = 0;
 
         RunPendingStarts();
-        updates.Walk(static b => Guard(b, b.Update));
+        updates.Walk(static b => { try { b.Update(); } catch (Exception ex) { Report(b, ex); } });
         Routines.Resume(RoutineSystem.Phase.Frame);
         Invokes.Fire(gameTime);
-        lateUpdates.Walk(static b => Guard(b, b.LateUpdate));
+        lateUpdates.Walk(static b => { try { b.LateUpdate(); } catch (Exception ex) { Report(b, ex); } });
         foreach (var s in systems) Guard(null, s.FrameEnd);
         Routines.Resume(RoutineSystem.Phase.EndOfFrame);
         FlushDestroys();
@@ -137,7 +138,7 @@ public static class Engine
         try
         {
             Time.fixedTime += step;
-            fixedUpdates.Walk(static b => Guard(b, b.FixedUpdate));
+            fixedUpdates.Walk(static b => { try { b.FixedUpdate(); } catch (Exception ex) { Report(b, ex); } });
             foreach (var s in systems)
             {
                 var sys = s;
@@ -163,10 +164,16 @@ public static class Engine
         }
         catch (Exception thrown)
         {
-            var ex = thrown is TargetInvocationException { InnerException: { } inner } ? inner : thrown;
-            UnhandledErrors++;
-            Log.Error((owner != null ? $"{owner.name} ({owner.GetType().Name}): " : "") + ex);
+            Report(owner, thrown);
         }
+    }
+
+    // Per-frame calls go through here rather than Guard so the hot loop allocates no delegates.
+    private static void Report(Component? owner, Exception thrown)
+    {
+        var ex = thrown is TargetInvocationException { InnerException: { } inner } ? inner : thrown;
+        UnhandledErrors++;
+        Log.Error((owner != null ? $"{owner.name} ({owner.GetType().Name}): " : "") + ex);
     }
 
     internal static void Stamp(Component c)

@@ -49,6 +49,7 @@ internal sealed class RoutineSystem
     public enum Phase { Frame, PhysicsStep, EndOfFrame }
 
     private readonly List<Routine> running = new();
+    private readonly List<Routine> scratch = new();
 
     public Routine Start(Behaviour owner, IEnumerator body)
     {
@@ -85,16 +86,18 @@ internal sealed class RoutineSystem
     public void Resume(Phase phase)
     {
         if (running.Count == 0) return;
-        var snapshot = running.ToArray();
+        scratch.Clear();
+        scratch.AddRange(running);
         double now = Engine.GameTime, real = Time.unscaledTime;
-        foreach (var r in snapshot)
+        foreach (var r in scratch)
         {
             if (!r.IsRunning || r.phase != phase) continue;
             if (r.owner is { } o && (o.IsDestroyed || !o.gameObject.activeInHierarchy)) { Stop(r); continue; }
             if (phase == Phase.Frame && (r.resumeFrame == Time.frameCount || !Due(r, now, real))) continue;
             Advance(r);
         }
-        running.RemoveAll(r => !r.IsRunning);
+        scratch.Clear();
+        running.RemoveAll(static r => !r.IsRunning);
     }
 
     private static bool Due(Routine r, double now, double real)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Blockwreck.Platform;
 
-namespace Blockwreck.Game;
+namespace Blockwreck.Game.Content;
 
 /// <summary>
 /// A small scene that shows the renderer at work: a ground, stacks of coloured voxel cubes lit by a sun and a

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+
+namespace Blockwreck.App.Tests;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("--frames", "option --frames needs a value")]
+    [InlineData("--frames x", "--frames needs a whole number, not 'x'")]
+    [InlineData("--frames 0", "--frames needs a number above 0, not '0'")]
+    [InlineData("--seconds -3", "--seconds needs a number of seconds above 0, not '-3'")]
+    [InlineData("--seconds NaN", "--seconds needs a number of seconds above 0, not 'NaN'")]
+    [InlineData("--frames 5 --seconds 2", "give --frames or --seconds, not both")]
+    [InlineData("--headless --screenshot a.png", "--screenshot needs a window; leave out --headless")]
+    public void Bad_options_are_refused_with_a_message(string line, string message)
+    {
+        var ex = Assert.Throws<UsageException>(() => RunOptions.Parse(line.Split(' ')));
+        Assert.Equal(message, ex.Message);
+    }
+
+    [Fact]
+    public void Good_options_parse()
+    {
+        var o = RunOptions.Parse(["--headless", "--scene", "GameScene", "--level", "Level 1", "--seconds", "2.5", "--seed", "7", "--data", "/tmp/x"]);
+        Assert.True(o.Headless);
+        Assert.Equal("GameScene", o.Scene);
+        Assert.Equal("Level 1", o.Level);
+        Assert.Equal(2.5, o.Seconds);
+        Assert.Equal(7, o.Seed);
+        Assert.Equal("/tmp/x", o.DataDir);
+    }
+}
+
+/// <summary>Runs the built executable as a player would, with no window.</summary>
+public class HeadlessProcessTests
+{
+    internal static (int code, string stdout, string stderr) RunApp(params string[] args)
+    {
+        string dll = Path.Combine(AppContext.BaseDirectory, "Blockwreck.dll");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000)) { p.Kill(true); throw new TimeoutException("the game did not exit"); }
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    [Fact]
+    public void A_headless_run_prints_one_summary_line_and_exits_0()
+    {
+        var data = Directory.CreateTempSubdirectory("bw-app-");
+        var (code, stdout, stderr) = RunApp("--headless", "--frames", "120", "--data", data.FullName);
+        Assert.True(code == 0, stderr);
+        var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith("scene=", lines[^1]);
+        Assert.Contains("frames=120 seconds=2", lines[^1]);
+    }
+
+    [Fact]
+    public void A_bad_option_exits_2_with_a_message()
+    {
+        var (code, _, stderr) = RunApp("--frobnicate");
+        Assert.Equal(2, code);
+        Assert.Contains("unknown option '--frobnicate'", stderr);
+    }
+
+    [Fact]
+    public void An_unknown_scene_exits_2_and_lists_the_scenes()
+    {
+        var (code, _, stderr) = RunApp("--headless", "--scene", "Nowhere");
+        Assert.Equal(2, code);
+        Assert.Contains("no scene named 'Nowhere'", stderr);
+    }
+}
+
+public class StoreWiringTests
+{
+    [Fact]
+    public void A_damaged_progress_file_is_set_aside_and_the_player_is_told()
+    {
+        var data = Directory.CreateTempSubdirectory("bw-damaged-");
+        File.WriteAllText(Path.Combine(data.FullName, "settings.db"), "this is not a database, it is a shopping list");
+        var (code, _, stderr) = HeadlessProcessTests.RunApp("--headless", "--frames", "2", "--data", data.FullName);
+        Assert.Equal(0, code);
+        Assert.Contains("Your saved progress was damaged", stderr);
+        Assert.Contains(Directory.GetFiles(data.FullName), f => Path.GetFileName(f).StartsWith("settings.db.damaged", StringComparison.Ordinal));
+    }
+}
