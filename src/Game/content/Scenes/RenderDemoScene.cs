@@ -27,6 +27,19 @@ public static class RenderDemoScene
         cam.transform.position = new Vector3(0, 7, -16);
         cam.transform.LookAt(new Vector3(0, 1.5f, 0));
 
+        // A top-down map in the upper right corner, drawn over the main view.
+        var map = new GameObject("Map Camera");
+        map.AddComponent<Camera>(c =>
+        {
+            c.orthographic = true;
+            c.orthographicSize = 12f;
+            c.depth = 1;
+            c.rect = new Rect(0.76f, 0.7f, 0.22f, 0.27f);
+            c.backgroundColor = new Color(0.1f, 0.1f, 0.12f);
+        });
+        map.transform.position = new Vector3(0, 30, 0);
+        map.transform.rotation = MathX.Euler(90, 0, 0);
+
         var sun = new GameObject("Sun");
         sun.AddComponent<Light>(l =>
         {
