@@ -59,8 +59,29 @@ public static class Program
 
         using var store = OpenStore(options.DataDir);
         Settings.Store = store;
-        return options.Headless
-            ? HeadlessRunner.Run(options with { Scene = scene }, Console.Out)
-            : WindowRunner.Run(options with { Scene = scene });
+        Analytics.Service = new LocalAnalyticsService(Path.GetDirectoryName(store.FilePath), Tuning.AnalyticsFileName);
+        options = options with { Scene = scene };
+        return options.Headless ? HeadlessRunner.Run(options, Console.Out) : RunWindow(options);
+    }
+
+    private static int RunWindow(RunOptions options)
+    {
+        Engine.Headless = false;
+        try
+        {
+            Engine.LoadSceneNow(options.Scene!);
+            WindowHost.Run(new WindowOptions
+            {
+                Frames = options.Frames,
+                Seconds = options.Seconds,
+                ScreenshotPath = options.Screenshot,
+            });
+        }
+        catch (WindowUnavailableException ex)
+        {
+            Console.Error.WriteLine("blockwreck: " + ex.Message);
+            return 1;
+        }
+        return 0;
     }
 }
