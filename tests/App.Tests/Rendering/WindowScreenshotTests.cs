@@ -72,9 +72,17 @@ public class WindowScreenshotTests
         var block = img[660, 470];
         Assert.True(block.r > 150 && block.g < 80 && block.b < 80, $"block {block}");
 
-        // Faces turned to the sun and away from it differ: the scene is lit, not flat.
-        var shaded = img[575, 470];
-        Assert.True(Math.Abs(shaded.r - block.r) > 30, $"lit {block} against shaded {shaded}");
+        // The block's faces turned to the sun and away from it differ: the scene is lit, not flat.
+        int darkest = 255, brightest = 0;
+        for (int y = 380; y < 560; y += 2)
+            for (int x = 520; x < 800; x += 2)
+            {
+                var c = img[x, y];
+                if (c.r < 60 || c.r < 3 * Math.Max(c.g, c.b)) continue;
+                darkest = Math.Min(darkest, c.r);
+                brightest = Math.Max(brightest, c.r);
+            }
+        Assert.True(brightest - darkest > 60, $"the painted block's red runs only from {darkest} to {brightest}");
 
         // Many distinct colours: the voxel stacks' vertex colours came through.
         var colours = new HashSet<int>();
