@@ -101,7 +101,7 @@ public static class WindowHost
         var clock = Stopwatch.StartNew();
         double last = 0;
         int fps = int.MinValue;
-        int frames = 0;
+        int frames = 0, builtInShots = 0;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         while (!Raylib.WindowShouldClose())
         {
@@ -125,11 +125,32 @@ public static class WindowHost
             frames++;
             bool done = (options.Frames > 0 && frames >= options.Frames)
                 || (options.Seconds > 0 && clock.Elapsed.TotalSeconds >= options.Seconds);
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(TimestampedName());
+            bool f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
+            if (f12) SaveScreenshot(TimestampedName());
             if (done && !string.IsNullOrEmpty(options.ScreenshotPath)) SaveScreenshot(options.ScreenshotPath);
+            var beforeEnd = DateTime.UtcNow;
             Raylib.EndDrawing();
+            // The window library saves its own numbered copy on F12 as it polls the keys; keep only ours.
+            if (f12 || Raylib.IsKeyPressed(KeyboardKey.F12)) DropBuiltInShot(ref builtInShots, beforeEnd);
             options.AfterFrame?.Invoke();
             if (done) break;
+        }
+    }
+
+    private static void DropBuiltInShot(ref int count, DateTime since)
+    {
+        string path = Path.Combine(Environment.CurrentDirectory, $"screenshot{count:000}.png");
+        try
+        {
+            if (!File.Exists(path) || File.GetLastWriteTimeUtc(path) < since.AddSeconds(-1)) return;
+            File.Delete(path);
+            count++;
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
         }
     }
 
