@@ -29,6 +29,7 @@ public static class WindowHost
             Raylib.SetExitKey(KeyboardKey.Null);
             // The built-in font is a small bitmap; point filtering keeps it crisp when scaled up.
             Raylib.SetTextureFilter(Raylib.GetFontDefault().Texture, TextureFilter.Point);
+            _ = RaylibFonts.Main;
             Engine.Headless = false;
             Input.AddDevice(input);
             Loop(options, backend);
@@ -38,6 +39,7 @@ public static class WindowHost
             Input.RemoveDevice(input);
             Engine.Headless = wasHeadless;
             backend?.Dispose();
+            RaylibFonts.Unload();
             Raylib.CloseWindow();
         }
     }
