@@ -6,7 +6,7 @@ namespace Blockwreck.Platform;
 public sealed class BlobShadow : Renderer
 {
     private static Mesh? disc;
-    private static readonly Material ShadowMaterial = new(Shaders.Unlit) { name = "Blob Shadow", transparent = true };
+    private Material? own;
 
     /// <summary>
     /// Finds the ground height under a point (the physics layer may set it to a downward ray cast); when unset
@@ -38,10 +38,11 @@ public sealed class BlobShadow : Renderer
         var c = Centre();
         if (!plan.BoxInside(c, new Vector3(size * 0.5f, 0.01f, size * 0.5f))) { plan.culled++; return; }
         disc ??= Primitives.Disc(0.5f, 24, new Color32(255, 255, 255, 255), new Color32(255, 255, 255, 0));
-        ShadowMaterial.color = new Color(0, 0, 0, Mathf.Clamp01(opacity));
+        own ??= new Material(Shaders.Unlit) { name = "Blob Shadow", transparent = true };
+        own.color = new Color(0, 0, 0, Mathf.Clamp01(opacity));
         float yaw = MathX.ToEuler(transform.rotation).Y;
         var model = Matrix4x4.CreateScale(size, 1, size) * Matrix4x4.CreateFromQuaternion(MathX.Euler(0, yaw, 0)) * Matrix4x4.CreateTranslation(c);
         isVisible = true;
-        plan.Add(disc, sharedMaterial ?? ShadowMaterial, model);
+        plan.Add(disc, sharedMaterial ?? own, model);
     }
 }
