@@ -72,6 +72,12 @@ public class WindowScreenshotTests
         var block = img[660, 470];
         Assert.True(block.r > 150 && block.g < 80 && block.b < 80, $"block {block}");
 
+        // The top-down map camera draws the ground into its own corner viewport, over the main view's sky.
+        var inMap = img[990, 200];
+        Assert.True(inMap.g > inMap.b, $"map corner {inMap}");
+        var besideMap = img[1268, 200];
+        Assert.True(besideMap.b > 180, $"beside the map {besideMap}");
+
         // The block's faces turned to the sun and away from it differ: the scene is lit, not flat.
         int darkest = 255, brightest = 0;
         for (int y = 380; y < 560; y += 2)
