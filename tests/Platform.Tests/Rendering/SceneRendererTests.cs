@@ -76,6 +76,17 @@ public class SceneRendererTests : EngineTest
     }
 
     [Fact]
+    public void Particles_of_a_locally_simulated_system_are_drawn_where_the_system_now_is()
+    {
+        Cam();
+        var ps = new GameObject("Exhaust").AddComponent<ParticleSystem>(p => { p.playOnAwake = false; p.simulationSpace = ParticleSimulationSpace.Local; });
+        ps.Emit(new EmitParams { position = new Vector3(0, 1, 0), velocity = Vector3.Zero, startLifetime = 5 }, 1);
+        ps.transform.position = new Vector3(3, 0, 2);
+        var batch = Assert.Single(new SceneRenderer().Prepare()[0].particles);
+        Assert.Equal(new Vector3(3, 1, 2), batch.instances[0].Translation);
+    }
+
+    [Fact]
     public void The_brightest_directional_light_is_the_sun_and_only_the_nearest_point_lights_count()
     {
         Cam();
