@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Blockwreck.Platform;
 
-// Path search: A* over the cells with 8 moves and the octile estimate, then string-pulling by line of sight.
+// Path search: A* over the cells (8 moves, octile estimate, open runs jumped over), then string-pulling by line of sight.
 public sealed partial class NavMeshData
 {
     // Scratch of the search, reused by every query (queries run on the main thread only).
