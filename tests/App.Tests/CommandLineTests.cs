@@ -75,3 +75,17 @@ public class HeadlessProcessTests
         Assert.Contains("no scene named 'Nowhere'", stderr);
     }
 }
+
+public class StoreWiringTests
+{
+    [Fact]
+    public void A_damaged_progress_file_is_set_aside_and_the_player_is_told()
+    {
+        var data = Directory.CreateTempSubdirectory("bw-damaged-");
+        File.WriteAllText(Path.Combine(data.FullName, "settings.db"), "this is not a database, it is a shopping list");
+        var (code, _, stderr) = HeadlessProcessTests.RunApp("--headless", "--frames", "2", "--data", data.FullName);
+        Assert.Equal(0, code);
+        Assert.Contains("Your saved progress was damaged", stderr);
+        Assert.Contains(Directory.GetFiles(data.FullName), f => Path.GetFileName(f).StartsWith("settings.db.damaged", StringComparison.Ordinal));
+    }
+}

@@ -77,6 +77,8 @@ public static class Engine
         updates = new(EngineHooks.Update);
         fixedUpdates = new(EngineHooks.FixedUpdate);
         lateUpdates = new(EngineHooks.LateUpdate);
+        // Objects of the old world read as destroyed, so statics that cached them (singletons, lazy lookups) let go.
+        foreach (var root in Scenes.AllRoots()) MarkDestroyed(root.transform);
         Scenes = new SceneSystem();
         Routines = new RoutineSystem();
         Invokes = new InvokeSystem();
@@ -86,7 +88,10 @@ public static class Engine
         Time.Reset();
         Input.Reset();
         DrawPhases.Reset();
+        QualitySettings.Reset();
         RunReport.Clear();
+        RenderRegistry.Reset();
+        RenderSettings.Reset();
         Log.ResetCounters();
     }
 
