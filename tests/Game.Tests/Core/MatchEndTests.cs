@@ -289,4 +289,23 @@ public class MatchEndTests : EngineFixture
         Assert.False(gm.inGame);
         Assert.Equal("Win", MatchSummary.result);
     }
+
+    [Theory]
+    [InlineData("isSpecial", "Yes", true)]
+    [InlineData("isSurvival", "Yes", true)]
+    [InlineData("isSpecial", "No", false)]
+    public void Tank_and_survival_matches_switch_on_the_level_time_limit(string flag, string value, bool enabled)
+    {
+        Prefs.SetString(flag, value);
+        StubLevelTime limit = null!;
+        Load("Play", 1, _ =>
+        {
+            var level = new GameObject("Level 5");
+            limit = level.AddComponent<StubLevelTime>();
+            Add<StubHub>("LevelHub", h => h.activeLevel = level);
+            Add<GameManager>("GameManagers");
+        });
+        Engine.Frame(1f / 60f);
+        Assert.Equal(enabled, limit.isEnabled);
+    }
 }
