@@ -1,0 +1,14 @@
+namespace Blockwreck.Platform;
+
+/// <summary>A control that calls its listeners when clicked.</summary>
+public sealed class Button : Selectable, IPointerClickHandler
+{
+    /// <summary>Called in the order the listeners were added, on each click while interactable.</summary>
+    public UiEvent onClick { get; } = new();
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (!isActiveAndEnabled || !IsInteractable()) return;
+        onClick.Invoke();
+    }
+}
