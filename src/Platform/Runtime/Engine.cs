@@ -88,6 +88,7 @@ public static class Engine
         Time.Reset();
         Input.Reset();
         DrawPhases.Reset();
+        QualitySettings.Reset();
         RunReport.Clear();
         Log.ResetCounters();
     }

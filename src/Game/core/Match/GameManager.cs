@@ -96,14 +96,25 @@ public partial class GameManager : KivSingleton<GameManager>
     // The chase camera, the parking spot and the start light join this state with the vehicle, parking and
     // start-sequence code; until then their start steps are skipped here.
 
+    private static IMatchClock? clock;
+    private static ILevelHub? hub;
+    private static IMatchMenus? menus;
+
     /// <summary>Match clock of the scene, when it has one.</summary>
-    internal static IMatchClock? Clock => FindObjectOfType<IMatchClock>();
+    internal static IMatchClock? Clock => Found(ref clock);
 
     /// <summary>Level hub of the scene, when it has one.</summary>
-    internal static ILevelHub? Hub => FindObjectOfType<ILevelHub>();
+    internal static ILevelHub? Hub => Found(ref hub);
 
     /// <summary>The in-game menu of the scene, when it has one.</summary>
-    internal static IMatchMenus? Menus => FindObjectOfType<IMatchMenus>();
+    internal static IMatchMenus? Menus => Found(ref menus);
+
+    /// <summary>A scene component seen through one of the interfaces above, cached while it lives.</summary>
+    private static T? Found<T>(ref T? cache) where T : class
+    {
+        if (cache is EngineObject cached && EngineObject.IsAlive(cached)) return cache;
+        return cache = FindObjectOfType<T>();
+    }
 
     /// <summary>
     /// The chosen level's name: the hub's, else the saved choice the hub would have read.

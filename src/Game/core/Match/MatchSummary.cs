@@ -1,8 +1,10 @@
+using Blockwreck.Platform;
+
 namespace Blockwreck.Game.Core;
 
 /// <summary>
 /// The result of the last match that ended, for the headless runner and tests: set when
-/// <see cref="GameManager.EndGame"/> ends a match.
+/// <see cref="GameManager.EndGame"/> ends a match, and reported as result= and cash= in the run summary.
 /// </summary>
 public static class MatchSummary
 {
@@ -23,6 +25,8 @@ public static class MatchSummary
         result = status;
         cash = paid;
         endedMatches++;
+        RunReport.Set("result", status);
+        RunReport.Set("cash", paid);
     }
 
     public static void Reset()
