@@ -59,6 +59,28 @@ public static class Program
 
         using var store = OpenStore(options.DataDir);
         Settings.Store = store;
-        return HeadlessRunner.Run(options with { Scene = scene }, Console.Out);
+        options = options with { Scene = scene };
+        return options.Headless ? HeadlessRunner.Run(options, Console.Out) : RunWindow(options);
+    }
+
+    private static int RunWindow(RunOptions options)
+    {
+        Engine.Headless = false;
+        try
+        {
+            Engine.LoadSceneNow(options.Scene!);
+            WindowHost.Run(new WindowOptions
+            {
+                Frames = options.Frames,
+                Seconds = options.Seconds,
+                ScreenshotPath = options.Screenshot,
+            });
+        }
+        catch (WindowUnavailableException ex)
+        {
+            Console.Error.WriteLine("blockwreck: " + ex.Message);
+            return 1;
+        }
+        return 0;
     }
 }

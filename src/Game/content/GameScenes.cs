@@ -12,5 +12,6 @@ public static class GameScenes
     {
         SceneManager.Register(DefaultScene, 200, _ => { });
         MatchTestScene.Register();
+        RenderDemoScene.Register();
     }
 }

@@ -1,12 +1,31 @@
 namespace Blockwreck.Platform;
 
-/// <summary>A sound asset: a name and its length in seconds. The audio backend attaches the samples.</summary>
-public sealed class AudioClip(string name, float length)
+/// <summary>A sound in memory: mono float samples (-1..1) at a sample rate. Clips are shared and never change.</summary>
+public sealed class AudioClip
 {
-    public string name { get; set; } = name;
+    private AudioClip(string name, float[] samples, int frequency)
+    {
+        this.name = name;
+        this.samples = samples;
+        this.frequency = frequency;
+    }
 
+    /// <summary>Make a clip from samples; the array is kept, not copied.</summary>
+    public static AudioClip Create(string name, float[] samples, int frequency)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        if (frequency <= 0) throw new ArgumentOutOfRangeException(nameof(frequency), "A sample rate must be positive");
+        return new AudioClip(name, samples, frequency);
+    }
+
+    public string name { get; }
+    /// <summary>The samples, -1..1.</summary>
+    public float[] samples { get; }
+    /// <summary>Samples per second.</summary>
+    public int frequency { get; }
+    public int channels => 1;
+    /// <summary>Number of samples.</summary>
+    public int sampleCount => samples.Length;
     /// <summary>Length in seconds at pitch 1.</summary>
-    public float length { get; } = Math.Max(0f, length);
-
-    public override string ToString() => name;
+    public float length => samples.Length / (float)frequency;
 }

@@ -64,6 +64,9 @@ public static class Physics
         WakeAll();
     }
 
+    /// <summary>The layers a layer collides with.</summary>
+    internal static int CollisionMask(int layer) => layer is >= 0 and < 32 ? ~ignoredLayers[layer] : LayerMask.Everything;
+
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) =>
         layer1 is >= 0 and < 32 && layer2 is >= 0 and < 32 && (ignoredLayers[layer1] & (1 << layer2)) != 0;
 

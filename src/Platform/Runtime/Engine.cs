@@ -91,6 +91,8 @@ public static class Engine
         DrawPhases.Reset();
         QualitySettings.Reset();
         RunReport.Clear();
+        RenderRegistry.Reset();
+        RenderSettings.Reset();
         Log.ResetCounters();
     }
 

@@ -4,7 +4,10 @@ namespace Blockwreck.Platform;
 public sealed class Button : Selectable, IPointerClickHandler
 {
     /// <summary>Called in the order the listeners were added, on each click while interactable.</summary>
-    public UiEvent onClick { get; } = new();
+    public UiEvent onClick { get; private set; } = new();
+
+    // A copy keeps the listeners but in a list of its own.
+    protected internal override void OnCloned(Component original) => onClick = onClick.Clone();
 
     public void OnPointerClick(PointerEventData eventData)
     {

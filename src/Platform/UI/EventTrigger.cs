@@ -13,7 +13,7 @@ public sealed class EventTrigger : Behaviour, IPointerEnterHandler, IPointerExit
     }
 
     /// <summary>The entries, each called in list order for its event.</summary>
-    public List<Entry> triggers { get; } = new();
+    public List<Entry> triggers { get; private set; } = new();
 
     /// <summary>Add an entry for <paramref name="type"/> calling <paramref name="action"/>.</summary>
     public void AddListener(EventTriggerType type, Action<PointerEventData> action)
@@ -22,6 +22,9 @@ public sealed class EventTrigger : Behaviour, IPointerEnterHandler, IPointerExit
         e.callback.AddListener(action);
         triggers.Add(e);
     }
+
+    protected internal override void OnCloned(Component original) =>
+        triggers = triggers.Select(e => new Entry { eventID = e.eventID, callback = e.callback.Clone() }).ToList();
 
     private void Fire(EventTriggerType type, PointerEventData data)
     {

@@ -11,9 +11,9 @@ public sealed class InputField : Selectable, IPointerClickHandler
     private string textV = "";
 
     /// <summary>Called with the text after each change while typing.</summary>
-    public UiEvent<string> onValueChanged { get; } = new();
+    public UiEvent<string> onValueChanged { get; private set; } = new();
     /// <summary>Called with the text when editing ends.</summary>
-    public UiEvent<string> onEndEdit { get; } = new();
+    public UiEvent<string> onEndEdit { get; private set; } = new();
     /// <summary>The label that shows the text.</summary>
     public Text? textComponent { get; set; }
     /// <summary>Shown instead of the text while the text is empty.</summary>
@@ -42,6 +42,13 @@ public sealed class InputField : Selectable, IPointerClickHandler
     public void SetTextWithoutNotify(string v) => text = v;
 
     protected internal override void Start() => ShowText();
+
+    protected internal override void OnCloned(Component original)
+    {
+        onValueChanged = onValueChanged.Clone();
+        onEndEdit = onEndEdit.Clone();
+        isFocused = false;
+    }
 
     public void OnPointerClick(PointerEventData eventData)
     {

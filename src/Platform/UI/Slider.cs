@@ -11,7 +11,7 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
     private bool whole;
 
     /// <summary>Called with the new value whenever it changes.</summary>
-    public UiEvent<float> onValueChanged { get; } = new();
+    public UiEvent<float> onValueChanged { get; private set; } = new();
     /// <summary>Stretched from the start of its parent to the value.</summary>
     public RectTransform? fillRect { get; set; }
     /// <summary>Placed at the value inside its parent.</summary>
@@ -63,6 +63,8 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
     }
 
     protected internal override void Start() => UpdateVisuals();
+
+    protected internal override void OnCloned(Component original) => onValueChanged = onValueChanged.Clone();
 
     public override void OnPointerDown(PointerEventData eventData)
     {

@@ -7,7 +7,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     private ToggleGroup? groupV;
 
     /// <summary>Called with the new state whenever it changes.</summary>
-    public UiEvent<bool> onValueChanged { get; } = new();
+    public UiEvent<bool> onValueChanged { get; private set; } = new();
     /// <summary>The graphic shown while on (a check mark).</summary>
     public Graphic? graphic { get; set; }
 
@@ -45,6 +45,15 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     {
         base.Awake();
         if (graphic != null) graphic.enabled = on;
+    }
+
+    protected internal override void OnCloned(Component original)
+    {
+        onValueChanged = onValueChanged.Clone();
+        // The copy joins its original's group as a toggle of its own.
+        var g = groupV;
+        groupV = null;
+        group = g;
     }
 
     public void OnPointerClick(PointerEventData eventData)

@@ -10,6 +10,14 @@ public sealed class UiEvent
     public void RemoveListener(Action a) => listeners.Remove(a);
     public void RemoveAllListeners() => listeners.Clear();
 
+    /// <summary>A separate list with the same listeners (for a copied object).</summary>
+    internal UiEvent Clone()
+    {
+        var c = new UiEvent();
+        c.listeners.AddRange(listeners);
+        return c;
+    }
+
     /// <summary>Call every listener; one that throws is logged and the rest still run.</summary>
     public void Invoke()
     {
@@ -26,6 +34,14 @@ public sealed class UiEvent<T>
     public void AddListener(Action<T> a) => listeners.Add(a);
     public void RemoveListener(Action<T> a) => listeners.Remove(a);
     public void RemoveAllListeners() => listeners.Clear();
+
+    /// <summary>A separate list with the same listeners (for a copied object).</summary>
+    internal UiEvent<T> Clone()
+    {
+        var c = new UiEvent<T>();
+        c.listeners.AddRange(listeners);
+        return c;
+    }
 
     /// <summary>Call every listener with <paramref name="value"/>; one that throws is logged and the rest still run.</summary>
     public void Invoke(T value)

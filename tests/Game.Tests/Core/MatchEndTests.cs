@@ -217,7 +217,7 @@ public class MatchEndTests : EngineFixture
             music = Add<AudioSource>("Music");
             music.gameObject.AddComponent<Soundtracks>();
             endSound = Add<AudioSource>("EndSound");
-            endSound.clip = new AudioClip("fanfare", 2f);
+            endSound.clip = AudioClip.Create("fanfare", new float[200], 100);
             endSound.enabled = false;
             g.endOfLevelSound = endSound;
             g.playerObject = new GameObject("Player");

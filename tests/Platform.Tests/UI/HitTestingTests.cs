@@ -133,3 +133,22 @@ public class HitTestingTests : UiTest
         Assert.Equal(new Vector3(640 + 30, 360 + 40, 0), img.transform.position);
     }
 }
+
+public class CopiedControlTests : UiTest
+{
+    [Fact]
+    public void A_copied_button_keeps_the_listeners_in_a_list_of_its_own()
+    {
+        var calls = new List<string>();
+        var template = Element<Button>(canvas.transform, "Level", new(-200, 0), new(100, 100));
+        template.gameObject.AddComponent<Image>();
+        template.onClick.AddListener(() => calls.Add("wired"));
+        var copy = EngineObject.Instantiate(template.gameObject, canvas.transform).GetComponent<Button>()!;
+        copy.GetComponent<RectTransform>()!.anchoredPosition = new(200, 0);
+        copy.onClick.AddListener(() => calls.Add("copy only"));
+
+        Click(Screen(-200, 0));
+        Click(Screen(200, 0));
+        Assert.Equal(["wired", "wired", "copy only"], calls);
+    }
+}
