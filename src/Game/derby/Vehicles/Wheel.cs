@@ -1,9 +1,15 @@
+using Blockwreck.Platform;
+
 namespace Dravik;
 
 /// <summary>One wheel of a vehicle, as the scene sets it up.</summary>
 [Serializable]
 public sealed class Wheel
 {
+    /// <summary>The wheel collider that gives suspension and ground contact.</summary>
+    public WheelCollider? wheelCollider;
+    /// <summary>The visible wheel; may be none.</summary>
+    public Transform? wheelTransform;
     /// <summary>Steered by <see cref="VehicleController.steerInput"/>.</summary>
     public bool steer;
     /// <summary>Driven by the throttle.</summary>

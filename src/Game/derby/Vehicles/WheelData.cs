@@ -1,13 +1,35 @@
 using System.Numerics;
+using Blockwreck.Platform;
 
 namespace Dravik;
 
 /// <summary>What the controller knows about one wheel this step.</summary>
 public sealed class WheelData
 {
-    public WheelData(Wheel wheel) => this.wheel = wheel;
+    public WheelData(Wheel wheel)
+    {
+        this.wheel = wheel;
+        collider = wheel.wheelCollider;
+        transform = collider?.transform;
+    }
 
     public readonly Wheel wheel;
+    /// <summary>The wheel's collider (none when the scene left it out).</summary>
+    public readonly WheelCollider? collider;
+    /// <summary>The collider's transform.</summary>
+    public readonly Transform? transform;
+    /// <summary>The collider's centre in world space this step.</summary>
+    public Vector3 origin;
+    /// <summary>Distance from the contact point up to the centre of mass, metres.</summary>
+    public float forceDistance;
+    /// <summary>The ground hit of this step (made up below the wheel when in the air).</summary>
+    public WheelHit hit;
+    /// <summary>Ground material under the wheel, none where the ground has none.</summary>
+    public GroundMaterial? groundMaterial;
+    /// <summary>The physics material <see cref="groundMaterial"/> was looked up for.</summary>
+    public PhysicMaterial? lastPhysicMaterial;
+    /// <summary>Where the visible wheel touches down.</summary>
+    public RaycastHit rayHit;
     /// <summary>Steering angle before correction, degrees.</summary>
     public float steerAngle;
     public bool grounded;
