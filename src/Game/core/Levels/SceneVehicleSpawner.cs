@@ -102,7 +102,7 @@ public partial class SceneVehicleSpawner : Kiv
         {
             match.playerObject = playerCar;
             match.lastCheckpointSpawnPoint = start;
-            if (!match.useGearbox) DropGearbox();
+            if (!match.useGearbox) DropGearbox(playerCar);
         }
 
         if (multiplayerEnabled && otherCars.Length > 0)
@@ -172,11 +172,15 @@ public partial class SceneVehicleSpawner : Kiv
     }
 
     /// <summary>A match without the gearbox hides the forward/reverse button.</summary>
-    private static void DropGearbox()
+    /// <summary>A match without the gearbox hides the forward/reverse button; the pedal axis then drives both ways.</summary>
+    private static void DropGearbox(GameObject vehicle)
     {
-        if (GearBoxUI.I is not { } gearbox) return;
-        gearbox.gearboxButton?.SetActive(false);
-        gearbox.gameObject.SetActive(false);
+        if (GearBoxUI.I is { } gearbox)
+        {
+            gearbox.gearboxButton?.SetActive(false);
+            gearbox.gameObject.SetActive(false);
+        }
+        if (vehicle.GetComponentInChildren<VehicleStandardInput>(true) is { } input) input.continuousForwardAndReverse = true;
     }
 
     /// <summary>Start the delayed opponent spawn with the template <paramref name="carIndex"/>.</summary>

@@ -51,6 +51,7 @@ public partial class GameManager
     public void ResetCarAtPosition()
     {
         if (playerObject == null) return;
+        playerObject.GetComponent<Dravik.VehicleController>()?.ResetVehicle();
         if (SceneVehicleSpawner.Instance?.startingPosition is { } start)
             playerObject.transform.SetPositionAndRotation(start.position, start.rotation);
     }

@@ -6,7 +6,7 @@ namespace Blockwreck.Game.Core;
 /// The in-game menu: owns the canvases of a match and switches between them, pauses and resumes, holds the
 /// sound switch and leaves the scene (restart, next level, main menu) with an ad in between.
 /// </summary>
-public partial class MenuHandlerGameplay : Kiv, IMatchMenus
+public partial class MenuHandlerGameplay : Kiv, IMatchMenus, IOptionsMenu
 {
     private static MenuHandlerGameplay? instance;
 
@@ -39,6 +39,7 @@ public partial class MenuHandlerGameplay : Kiv, IMatchMenus
     /// <summary>The match is paused.</summary>
     public bool gamePaused;
 
+    bool IOptionsMenu.optionsMenuOn => optionsMenuOn;
     GameObject? IMatchMenus.gameplayCanvas => gameplayCanvas;
     GameObject? IMatchMenus.gamewinCanvas => gamewinCanvas;
     GameObject? IMatchMenus.gameoverCanvas => gameoverCanvas;
