@@ -1,6 +1,7 @@
 using Blockwreck.Game.Content;
 using Blockwreck.Game.Core;
 using Blockwreck.Game.Tests.Core;
+using TimeManager = Blockwreck.Game.Core.TimeManager;
 using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Tests.MatchFlow;
