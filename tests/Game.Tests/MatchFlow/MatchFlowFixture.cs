@@ -18,6 +18,8 @@ public abstract class MatchFlowFixture : EngineFixture
     protected GameManager match = null!;
     protected MenuHandlerGameplay menu = null!;
     protected GameObject[] levels = [];
+    /// <summary>The hub's object (its components are set up before they wake).</summary>
+    protected GameObject hubObject = null!;
     protected readonly HeldKeys keys = new();
 
     protected MatchFlowFixture()
@@ -39,12 +41,15 @@ public abstract class MatchFlowFixture : EngineFixture
                 start.transform.SetParent(level.transform, false);
                 var point = new GameObject("StartingPosition");
                 point.transform.SetParent(start.transform, false);
+                var objects = new GameObject("Objects");
+                objects.transform.SetParent(level.transform, false);
+                foreach (var prop in new[] { "Rock", "Tree" }) new GameObject(prop).transform.SetParent(objects.transform, false);
                 level.SetActive(false);
                 return level;
             }).ToArray();
-            var hub = new GameObject("SimulatorManager");
-            hub.AddComponent<SimpleLevelManager>().levels = levels;
-            hub.AddComponent<SimulatorManager>();
+            hubObject = new GameObject("SimulatorManager");
+            hubObject.AddComponent<SimpleLevelManager>().levels = levels;
+            hubObject.AddComponent<SimulatorManager>();
             match = Add<GameManager>("GameManagers", m => m.overrideMultiplayer = true);
             Add<TimeManager>("TimeManager");
             menu = Add<MenuHandlerGameplay>("Menus", m =>
