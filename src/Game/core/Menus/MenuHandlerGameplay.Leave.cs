@@ -54,10 +54,10 @@ public partial class MenuHandlerGameplay
     /// </summary>
     public void NextLevel()
     {
-        var name = "Level " + (ParseLevelData() + 1).ToString(CultureInfo.InvariantCulture);
+        var name = TryLevelNumber(out int number) ? "Level " + (number + 1).ToString(CultureInfo.InvariantCulture) : "";
         if (!HasLevel(name))
         {
-            Log.Info("No level '" + name + "' after this one; back to the menu");
+            Log.Info("No level after '" + (SimulatorManager.I?.currentLevelName ?? "") + "'; back to the menu");
             MainMenu();
             return;
         }
@@ -80,10 +80,13 @@ public partial class MenuHandlerGameplay
     public void SetLevelStringName(string name) => Prefs.SetString(SimulatorManager.LevelKey, name);
 
     /// <summary>The number of the level being played (its name's second word); 0 when it has none.</summary>
-    public int ParseLevelData()
+    public int ParseLevelData() => TryLevelNumber(out int n) ? n : 0;
+
+    private static bool TryLevelNumber(out int number)
     {
+        number = 0;
         var words = (SimulatorManager.I?.currentLevelName ?? "").Split(' ');
-        return words.Length >= 2 && int.TryParse(words[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+        return words.Length >= 2 && int.TryParse(words[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out number);
     }
 
     private static bool HasLevel(string name)
