@@ -41,6 +41,43 @@ public class GameSceneRunTests : EngineFixture
         Assert.Equal(0, Engine.UnhandledErrors);
         Assert.Equal("Win", RunReport.Get("result"));
         Assert.Equal("3", RunReport.Get("stars"));
+        Assert.Equal("3", RunReport.Get("cash"));
         Assert.Equal("Level 1", SimulatorManager.I!.currentLevelName);
+    }
+
+    [Fact]
+    public void The_level_option_writes_both_level_keys_and_names_the_levels_when_wrong()
+    {
+        GameSceneBuilder.ApplyLevelOption("Level 3");
+        Assert.Equal(("Level 3", "Level 3"), (Prefs.GetString("SceneIndex"), Prefs.GetString("SelectedLevelGameObjectName")));
+
+        var ex = Assert.Throws<ArgumentException>(() => GameSceneBuilder.ApplyLevelOption("Level 99"));
+        Assert.Contains("Level 1, Level 2", ex.Message);
+        Assert.Equal("Level 3", Prefs.GetString("SelectedLevelGameObjectName"));
+    }
+
+    [Fact]
+    public void With_no_level_chosen_the_scene_plays_level_1_and_has_at_least_five_levels()
+    {
+        GameSceneBuilder.Register();
+        Engine.LoadSceneNow(GameSceneBuilder.SceneName);
+        Engine.Frame(1f / 60f);
+
+        Assert.True(GameSceneBuilder.LevelNames.Count >= 5);
+        Assert.Equal("Level 1", SimulatorManager.I!.currentLevelName);
+        Assert.Equal("Level 1", Prefs.GetString("SceneIndex"));
+        var levels = SimpleLevelManager.I!.levels;
+        Assert.Equal(GameSceneBuilder.LevelNames, levels.Select(l => l.name));
+        Assert.Equal(1, levels.Count(l => l.activeSelf));
+        foreach (var level in levels)
+        {
+            Assert.NotNull(level.transform.Find("Start/StartingPosition"));
+            Assert.NotNull(level.transform.Find("Objects"));
+            Assert.NotNull(level.GetComponent<LevelTime>());
+        }
+        Assert.NotNull(GameObject.Find("GameManagers")!.GetComponent<GameManager>());
+        Assert.NotNull(GameObject.FindWithTag("ParkingSpot"));
+        Assert.NotNull(SceneVehicleSpawner.Instance!.playerCar);
+        Assert.Equal(0, Engine.UnhandledErrors);
     }
 }

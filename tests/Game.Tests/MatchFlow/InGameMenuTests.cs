@@ -149,4 +149,43 @@ public class InGameMenuTests : MatchFlowFixture
         menu.EnableSound();
         Assert.Equal((0, 0f, false), (Prefs.GetInt("PlayerVolume"), AudioListener.volume, menu.soundsOn));
     }
+
+    [Fact]
+    public void The_canvas_buttons_pause_resume_and_leave_through_the_menu()
+    {
+        Button pause = null!, resume = null!, restart = null!;
+        GameObject loadBG = null!, background = null!;
+        LoadMatch(["Level 1"], "Level 1", () =>
+        {
+            pause = Add<Button>("Pause");
+            resume = Add<Button>("Continue");
+            restart = Add<Button>("Restart");
+            loadBG = new GameObject("LoadBG");
+            loadBG.SetActive(false);
+            background = new GameObject("Background");
+            Add<GameCanvasOnClickListeners>("Listeners", l =>
+            {
+                l.pauseButton = pause;
+                l.onPausedContinueButton = resume;
+                l.restartOnGameOver = restart;
+                l.loadBG = loadBG;
+                l.gameOverBackground = background;
+            });
+        });
+        SceneManager.sceneLoaded += s => loaded.Add(s.name);
+        Running();
+
+        pause.onClick.Invoke();
+        Assert.True(menu.gamePaused);
+        Assert.True(TimeManager.I!.isGamePaused);
+        resume.onClick.Invoke();
+        Assert.False(menu.gamePaused);
+        Assert.Equal(1.2f, Time.timeScale);
+
+        restart.onClick.Invoke();
+        Assert.True(loadBG.activeSelf);
+        Assert.False(background.activeSelf);
+        RunGame(1f);
+        Assert.Equal(["GameScene"], loaded);
+    }
 }
