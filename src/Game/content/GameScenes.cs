@@ -11,8 +11,8 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneManager.Register(DefaultScene, 200, _ => { });
-        MatchTestScene.Register();
         RenderDemoScene.Register();
+        MatchTestScene.Register();
         GameSceneBuilder.Register();
     }
 }

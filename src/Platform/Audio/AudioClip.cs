@@ -18,6 +18,13 @@ public sealed class AudioClip
         return new AudioClip(name, samples, frequency);
     }
 
+    /// <summary>A silent clip of a given length, for tracks whose sound is made elsewhere and for tests.</summary>
+    public AudioClip(string name, float length)
+        : this(name, new float[Math.Max(0, (int)MathF.Round(length * SilentRate))], SilentRate) { }
+
+    // Silence needs no fidelity; a low rate keeps long silent tracks small.
+    private const int SilentRate = 100;
+
     public string name { get; }
     /// <summary>The samples, -1..1.</summary>
     public float[] samples { get; }

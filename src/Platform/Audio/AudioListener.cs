@@ -13,20 +13,39 @@ public sealed class AudioListener : Behaviour
     private static float master = 1f;
     private static readonly float[] categoryVolumes = [1f, 1f];
 
+    // The settings live with the audio system, so an engine reset puts them back.
+
     /// <summary>Volume of everything, 0..1 (the game's sound switch sets 0 or 1).</summary>
     public static float volume
     {
         get => master;
-        set => master = Mathf.Clamp01(value);
+        set
+        {
+            AudioSystem.Ensure();
+            master = Mathf.Clamp01(value);
+        }
     }
 
     /// <summary>When true nothing is heard; sources keep their time.</summary>
-    public static bool pause { get; set; }
+    public static bool pause
+    {
+        get => paused;
+        set
+        {
+            AudioSystem.Ensure();
+            paused = value;
+        }
+    }
+    private static bool paused;
 
     /// <summary>Volume of one category, 0..1, multiplied with <see cref="volume"/>.</summary>
     public static float GetCategoryVolume(AudioCategory c) => categoryVolumes[(int)c];
 
-    public static void SetCategoryVolume(AudioCategory c, float v) => categoryVolumes[(int)c] = Mathf.Clamp01(v);
+    public static void SetCategoryVolume(AudioCategory c, float v)
+    {
+        AudioSystem.Ensure();
+        categoryVolumes[(int)c] = Mathf.Clamp01(v);
+    }
 
     /// <summary>The listener in use: the last one enabled that is still live.</summary>
     public static AudioListener? current
@@ -52,7 +71,7 @@ public sealed class AudioListener : Behaviour
     {
         live.Clear();
         master = 1f;
-        pause = false;
+        paused = false;
         categoryVolumes[0] = categoryVolumes[1] = 1f;
     }
 }

@@ -53,6 +53,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>True while the clip or a one-shot is sounding (paused counts as not playing).</summary>
     public bool isPlaying => !paused && (main != null || oneShots.Count > 0);
 
+    /// <summary>How many sounds <see cref="Play"/> and <see cref="PlayOneShot"/> have started.</summary>
+    public int PlayCount { get; private set; }
+
     /// <summary>Position in the clip, in seconds.</summary>
     public float time
     {
@@ -70,6 +73,8 @@ public sealed class AudioSource : Behaviour
     /// <summary>Play the clip from the start (restarting it when already playing).</summary>
     public void Play()
     {
+        if (!isActiveAndEnabled) return;
+        PlayCount++;
         StopMain();
         paused = false;
         if (clip == null) return;
@@ -101,7 +106,8 @@ public sealed class AudioSource : Behaviour
     /// <summary>Play a clip once over whatever this source plays, at <paramref name="volumeScale"/> of its volume.</summary>
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
-        if (oneShot == null) return;
+        if (oneShot == null || !isActiveAndEnabled) return;
+        PlayCount++;
         var v = new Voice(oneShot, Mathf.Clamp01(volumeScale)) { output = AudioSystem.Ensure().Start(oneShot, false, 0) };
         oneShots.Add(v);
         ApplyOutput();

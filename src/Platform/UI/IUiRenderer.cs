@@ -9,6 +9,9 @@ internal interface IUiRenderer : IDisposable
 
 internal static class UiRendererFactory
 {
-    /// <summary>The window's renderer; null when no window backend is built in.</summary>
-    public static IUiRenderer? Create() => new RaylibUiRenderer();
+    /// <summary>The window's renderer; call with the window open.</summary>
+    public static IUiRenderer Create() => new RaylibUiRenderer();
+
+    /// <summary>The window's typed-character source.</summary>
+    public static IInputDevice CreateTextInput() => new RaylibTextInput();
 }

@@ -24,6 +24,17 @@ public sealed class RectTransform : Component
     /// <summary>Size beyond the anchors' span, in canvas units (the size itself when both anchors meet).</summary>
     public Vector2 sizeDelta { get => sizeDeltaV; set { Sync(); sizeDeltaV = value; Apply(); } }
 
+    /// <summary>A new UI object under <paramref name="parent"/>, centred in it, <paramref name="size"/> canvas units big.</summary>
+    public static RectTransform Create(string name, Transform? parent, Vector2 size)
+    {
+        var go = new GameObject(name);
+        if (parent != null) go.transform.SetParent(parent, false);
+        var rt = go.AddComponent<RectTransform>();
+        rt.sizeDelta = size;
+        rt.anchoredPosition = Vector2.Zero;
+        return rt;
+    }
+
     /// <summary>Pivot position relative to the anchors' reference point, in canvas units.</summary>
     public Vector2 anchoredPosition
     {
@@ -49,6 +60,18 @@ public sealed class RectTransform : Component
         if (axis == 0) d.X = size - parentSize.X * (anchorMaxV.X - anchorMinV.X);
         else d.Y = size - parentSize.Y * (anchorMaxV.Y - anchorMinV.Y);
         sizeDelta = d;
+    }
+
+    /// <summary>The screen pixels the rectangle covers (bounds of its corners; origin bottom left).</summary>
+    public Rect screenRect
+    {
+        get
+        {
+            var c = new Vector3[4];
+            GetWorldCorners(c);
+            float x0 = c.Min(p => p.X), y0 = c.Min(p => p.Y), x1 = c.Max(p => p.X), y1 = c.Max(p => p.Y);
+            return Rect.MinMaxRect(x0, y0, x1, y1);
+        }
     }
 
     /// <summary>Corners in screen pixels: bottom left, top left, top right, bottom right.</summary>

@@ -11,6 +11,7 @@ public sealed partial class UiSystem : IEngineSystem
     private readonly Dictionary<int, PointerEventData> pointers = new();
     private readonly List<IDisposable> drawHooks = new();
     private IUiRenderer? renderer;
+    private IInputDevice? textInput;
 
     /// <summary>The system in the engine's loop, if any.</summary>
     public static UiSystem? Current => Engine.GetSystem<UiSystem>();
@@ -21,12 +22,18 @@ public sealed partial class UiSystem : IEngineSystem
     private UiSystem()
     {
         if (Engine.Headless) return;
-        renderer = UiRendererFactory.Create();
-        if (renderer == null) return;
-        var r = renderer;
-        drawHooks.Add(DrawPhases.AddOverlay(UiTuning.DrawOrder, () => { LayoutAll(); r.DrawCanvases(DrawList()); }));
-        drawHooks.Add(DrawPhases.AddOverlay(UiTuning.OverlayDrawOrder, () => r.DrawOverlay(Overlay.Commands)));
+        // The renderer is made at the first draw: scenes may load before the window opens.
+        drawHooks.Add(DrawPhases.AddOverlay(UiTuning.DrawOrder, () =>
+        {
+            LayoutAll();
+            Renderer().DrawCanvases(DrawList());
+        }));
+        drawHooks.Add(DrawPhases.AddOverlay(UiTuning.OverlayDrawOrder, () => Renderer().DrawOverlay(Overlay.Commands)));
+        textInput = UiRendererFactory.CreateTextInput();
+        Input.AddDevice(textInput);
     }
+
+    private IUiRenderer Renderer() => renderer ??= UiRendererFactory.Create();
 
     public void FrameStart()
     {
@@ -47,6 +54,8 @@ public sealed partial class UiSystem : IEngineSystem
         drawHooks.Clear();
         renderer?.Dispose();
         renderer = null;
+        if (textInput != null) Input.RemoveDevice(textInput);
+        textInput = null;
         pointers.Clear();
         Canvas.ResetAll();
         EventSystem.Reset();
@@ -96,29 +105,19 @@ public sealed partial class UiSystem : IEngineSystem
     }
 
     /// <summary>Raycast targets under a point, topmost first.</summary>
-    internal List<GameObject> RaycastAll(Vector2 screen)
-    {
-        var hits = new List<GameObject>();
-        var list = DrawList();
-        for (int i = list.Count - 1; i >= 0; i--)
-        {
-            var g = list[i].graphic;
-            if (!g.raycastTarget || !CanvasGroup.Effect(g.gameObject).blocksRaycasts) continue;
-            if (g.rectTransform.ContainsScreenPoint(screen)) hits.Add(g.gameObject);
-        }
-        return hits;
-    }
+    internal List<GameObject> RaycastAll(Vector2 screen) => Hits(screen).ToList();
 
-    internal GameObject? RaycastTop(Vector2 screen)
+    internal GameObject? RaycastTop(Vector2 screen) => Hits(screen).FirstOrDefault();
+
+    private IEnumerable<GameObject> Hits(Vector2 screen)
     {
         var list = DrawList();
         for (int i = list.Count - 1; i >= 0; i--)
         {
             var g = list[i].graphic;
             if (!g.raycastTarget || !CanvasGroup.Effect(g.gameObject).blocksRaycasts) continue;
-            if (g.rectTransform.ContainsScreenPoint(screen)) return g.gameObject;
+            if (g.rectTransform.ContainsScreenPoint(screen)) yield return g.gameObject;
         }
-        return null;
     }
 
     internal Vector2? PointerPosition(int pointerId)

@@ -217,7 +217,7 @@ public class MatchEndTests : EngineFixture
             music = Add<AudioSource>("Music");
             music.gameObject.AddComponent<Soundtracks>();
             endSound = Add<AudioSource>("EndSound");
-            endSound.clip = AudioClip.Create("fanfare", new float[200], 100);
+            endSound.clip = new AudioClip("fanfare", 2f);
             endSound.enabled = false;
             g.endOfLevelSound = endSound;
             g.playerObject = new GameObject("Player");
@@ -288,5 +288,24 @@ public class MatchEndTests : EngineFixture
         gm.DeductCoins();
         Assert.False(gm.inGame);
         Assert.Equal("Win", MatchSummary.result);
+    }
+
+    [Theory]
+    [InlineData("isSpecial", "Yes", true)]
+    [InlineData("isSurvival", "Yes", true)]
+    [InlineData("isSpecial", "No", false)]
+    public void Tank_and_survival_matches_switch_on_the_level_time_limit(string flag, string value, bool enabled)
+    {
+        Prefs.SetString(flag, value);
+        StubLevelTime limit = null!;
+        Load("Play", 1, _ =>
+        {
+            var level = new GameObject("Level 5");
+            limit = level.AddComponent<StubLevelTime>();
+            Add<StubHub>("LevelHub", h => h.activeLevel = level);
+            Add<GameManager>("GameManagers");
+        });
+        Engine.Frame(1f / 60f);
+        Assert.Equal(enabled, limit.isEnabled);
     }
 }

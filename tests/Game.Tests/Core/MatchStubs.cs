@@ -7,8 +7,14 @@ namespace Blockwreck.Game.Tests.Core;
 public sealed class StubHub : Behaviour, ILevelHub
 {
     public string levelName = "Level 5";
+    public GameObject? activeLevel;
     public string currentLevelName => levelName;
-    public GameObject? currentActiveLevel => null;
+    public GameObject? currentActiveLevel => activeLevel;
+}
+
+public sealed class StubLevelTime : Behaviour, ILevelTime
+{
+    public bool isEnabled { get; set; }
 }
 
 public sealed class StubArena : Behaviour, IRoundCash

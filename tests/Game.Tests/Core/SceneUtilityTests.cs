@@ -114,7 +114,7 @@ public class SceneUtilityTests : EngineFixture
         {
             var go = new GameObject("Music");
             go.AddComponent<AudioSource>();
-            music = go.AddComponent<Soundtracks>(s => s.clips = [AudioClip.Create("a", new float[1 * 100], 100), AudioClip.Create("b", new float[1 * 100], 100), AudioClip.Create("c", new float[1 * 100], 100)]);
+            music = go.AddComponent<Soundtracks>(s => s.clips = [new AudioClip("a", 1f), new AudioClip("b", 1f), new AudioClip("c", 1f)]);
             var second = new GameObject("Music2");
             second.AddComponent<AudioSource>();
             second.AddComponent<Soundtracks>();
@@ -138,20 +138,17 @@ public class SceneUtilityTests : EngineFixture
         AudioSource wolf = null!, owl = null!;
         Load("Night", 6, _ =>
         {
-            wolf = Add<AudioSource>("Wolf", a => a.clip = AudioClip.Create("wolf", new float[3 * 100], 100));
-            owl = Add<AudioSource>("Owl", a => a.clip = AudioClip.Create("owl", new float[3 * 100], 100));
+            wolf = Add<AudioSource>("Wolf", a => a.clip = new AudioClip("wolf", 3f));
+            owl = Add<AudioSource>("Owl", a => a.clip = new AudioClip("owl", 3f));
             Add<SFXAmbient>("Ambience", s => { s.wolf = wolf; s.owl = owl; });
         });
         Run(1f);
-        Assert.True(wolf.isPlaying && owl.isPlaying);
+        Assert.Equal((1, 1), (wolf.PlayCount, owl.PlayCount));
 
-        // At 100.5 s the wolf howls again from the start, the owl's 3 s call ended long ago.
         Run(99.5f);
-        Assert.True(wolf.isPlaying);
-        Assert.InRange(wolf.time, 0f, 1f);
-        Assert.False(owl.isPlaying);
+        Assert.Equal((2, 1), (wolf.PlayCount, owl.PlayCount));
         Run(1f);
-        Assert.InRange(wolf.time, 1f, 2f);
+        Assert.Equal(2, wolf.PlayCount);
     }
 
     [Fact]

@@ -77,6 +77,19 @@ public class DragAndControlTests : UiTest
     }
 
     [Fact]
+    public void A_slider_follows_the_pointer_from_its_first_small_movement()
+    {
+        var slider = Element<Slider>(canvas.transform, "S", Vector2.Zero, new(200, 20));
+        slider.gameObject.AddComponent<Image>();
+        slider.maxValue = 200;
+        Press(Screen(0, 0));
+        Assert.Equal(100f, slider.value, 3);
+        MoveTo(Screen(4, 0));
+        Assert.Equal(104f, slider.value, 3);
+        Release();
+    }
+
+    [Fact]
     public void Slider_value_clamps_and_snaps_and_moves_its_fill()
     {
         var slider = Element<Slider>(canvas.transform, "S", Vector2.Zero, new(200, 20));
@@ -185,4 +198,33 @@ public class DragAndControlTests : UiTest
 public sealed class GuiProbe : Behaviour, IGuiHandler
 {
     public void OnGUI() => Overlay.Label(new Rect(10, 10, 200, 20), "Speed: 12");
+}
+
+public class WheelLikeTests : UiTest
+{
+    [Fact]
+    public void A_turning_wheel_keeps_getting_its_drag_and_reports_screen_points_around_its_centre()
+    {
+        var wheel = Element<Image>(canvas.transform, "Wheel", new(-400, -200), new(200, 200));
+        var group = wheel.gameObject.AddComponent<CanvasGroup>();
+        var trigger = wheel.gameObject.AddComponent<EventTrigger>();
+        bool held = false;
+        Vector2 touch = default;
+        trigger.AddListener(EventTriggerType.PointerDown, e => { e.Use(); held = true; touch = e.position; });
+        trigger.AddListener(EventTriggerType.Drag, e => { e.Use(); touch = e.position; });
+        trigger.AddListener(EventTriggerType.EndDrag, _ => held = false);
+        Frames(1);
+        var centre = new Vector2(wheel.transform.position.X, wheel.transform.position.Y);
+        Assert.Equal(Screen(-400, -200), centre);
+
+        Press(centre + new Vector2(0, 80));
+        Assert.True(held);
+        Assert.True(EventSystem.IsPointerOverGameObject());
+        wheel.transform.localRotation = MathX.Euler(0, 0, -45);   // the game turns the graphic as it is dragged
+        MoveTo(centre + new Vector2(60, 60));
+        MoveTo(centre + new Vector2(80, 0));
+        Assert.Equal(centre + new Vector2(80, 0), touch);
+        Release();
+        Assert.False(held);
+    }
 }

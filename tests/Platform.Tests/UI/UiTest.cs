@@ -35,12 +35,9 @@ public abstract class UiTest : EngineTest
     /// <summary>A child element with a rectangle at an anchored position (canvas centre is 0, 0).</summary>
     protected static T Element<T>(Transform parent, string name, Vector2 pos, Vector2 size) where T : Component, new()
     {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        var rt = go.AddComponent<RectTransform>();
-        rt.sizeDelta = size;
+        var rt = RectTransform.Create(name, parent, size);
         rt.anchoredPosition = pos;
-        return go.GetComponent<T>() ?? go.AddComponent<T>();
+        return rt.gameObject.GetComponent<T>() ?? rt.gameObject.AddComponent<T>();
     }
 
     /// <summary>Screen point (bottom-left origin) of a canvas position measured from the centre.</summary>

@@ -39,7 +39,7 @@ public partial class GameManager
         {
             RecordWin();
             SceneAudio.SetEffectsEnabled(false);
-            // Rigid bodies are frozen here once the physics layer gives them a kinematic switch.
+            FreezeBodies();
             var menus = Menus;
             menus?.EnableMenu(menus.gamewinCanvas);
             menus?.gamewinCanvas?.GetComponentInChildren<IDisplayTotal>()?.Display(currentScore);
@@ -57,9 +57,16 @@ public partial class GameManager
             var menus = Menus;
             menus?.EnableMenu(menus.gameoverCanvas);
             SceneAudio.SetEffectsEnabled(false, spareObjectName: "SoundWin");
+            FreezeBodies();
             yield return Wait.Seconds(1f);
             Log.Info("Delayed FAIL");
         }
+    }
+
+    /// <summary>Everything stops where it is: every rigid body of the loaded scenes becomes kinematic.</summary>
+    private static void FreezeBodies()
+    {
+        foreach (var body in FindObjectsOfType<Rigidbody>()) body.isKinematic = true;
     }
 
     /// <summary>Best times and win counts by mode. Leaderboard submission is left out: the game-services client is empty in this build.</summary>

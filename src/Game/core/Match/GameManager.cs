@@ -93,8 +93,8 @@ public partial class GameManager : KivSingleton<GameManager>
     /// <summary>The level score used by the score rule.</summary>
     public int currentLevelScore;
 
-    // The chase camera, the parking spot and the start light join this state with the vehicle, parking and
-    // start-sequence code; until then their start steps are skipped here.
+    // The chase camera, the parking spot, the start light, the two-player facade and the menu's coin and ring
+    // labels join this state with the code that owns them; until then their steps are skipped here.
 
     private static IMatchClock? clock;
     private static ILevelHub? hub;
@@ -140,7 +140,9 @@ public partial class GameManager : KivSingleton<GameManager>
         inGame = false;
         if (isRace) canFinishRace = false;
 
-        // The arena time limit lives on the active level's LevelTime, which the clock code brings along.
+        if ((Prefs.IsYes("isSpecial") || Prefs.IsYes("isSurvival"))
+            && Hub?.currentActiveLevel is { } level && level.GetComponent<ILevelTime>() is { } limit)
+            limit.isEnabled = true;
         if (parkingSportParticleMat != null) parkingSportParticleMat.color = new Color(1, 0, 0, 1);
         Time.targetFrameRate = 60;
 

@@ -3,10 +3,10 @@ using Blockwreck.Platform;
 namespace Blockwreck.Game.Core;
 
 /// <summary>
-/// A full-screen colour fade: fades out to full cover, survives the next scene load, fades back in after
-/// it and then removes itself.
+/// A full-screen colour fade drawn in the overlay: fades out to full cover, survives the next scene load,
+/// fades back in after it and then removes itself.
 /// </summary>
-public class Fader : Kiv
+public class Fader : Kiv, IGuiHandler
 {
     /// <summary>The fade runs.</summary>
     public bool start;
@@ -25,6 +25,7 @@ public class Fader : Kiv
     protected override void Awake()
     {
         base.Awake();
+        UiSystem.Ensure();
         SceneManager.sceneLoaded += OnSceneLoaded;
         subscribed = true;
     }
@@ -37,13 +38,18 @@ public class Fader : Kiv
 
     private void OnSceneLoaded(Scene scene) => isFadeIn = true;
 
-    /// <summary>The cover's colour with its current opacity, for the overlay that draws it.</summary>
+    /// <summary>The cover's colour with its current opacity.</summary>
     public Color CoverColor => new(fadeColor.r, fadeColor.g, fadeColor.b, Math.Clamp(alpha, 0f, 1f));
 
-    // The step runs once per frame, as the overlay pass that draws the cover would.
-    protected override void Update()
+    /// <summary>Each overlay pass: draw the cover, then move its opacity toward the current end.</summary>
+    public void OnGUI()
     {
         if (!start) return;
+        var previous = Overlay.boxColor;
+        Overlay.boxColor = CoverColor;
+        Overlay.Box(new Rect(0, 0, Screen.width, Screen.height));
+        Overlay.boxColor = previous;
+
         float target = isFadeIn ? -0.1f : 1.1f;
         alpha += (target - alpha) * Math.Clamp(fadeDamp * Time.deltaTime, 0f, 1f);
         if (alpha >= 1f && !isFadeIn)

@@ -28,16 +28,15 @@ public class LevelHandler : Kiv
 
     protected override void Start() => Check();
 
-    /// <summary>
-    /// Show each mode's price label only while it is not owned. Switching the mode's touch collider goes
-    /// with the physics layer's collider switch.
-    /// </summary>
+    /// <summary>An owned mode takes touches (its box collider on) and hides its price label; an unowned one the reverse.</summary>
     public void Check()
     {
         for (int i = 0; i < modes.Length; i++)
         {
             if (modes[i] == null) continue;
-            modes[i].transform.Find("Price Label")?.gameObject.SetActive(!IsOwned(i));
+            bool owned = IsOwned(i);
+            if (modes[i].GetComponent<BoxCollider>() is { } box) box.enabled = owned;
+            modes[i].transform.Find("Price Label")?.gameObject.SetActive(!owned);
         }
     }
 

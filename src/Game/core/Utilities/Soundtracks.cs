@@ -24,6 +24,7 @@ public class Soundtracks : Kiv
     {
         base.Awake();
         source = GetComponent<AudioSource>();
+        if (source != null) source.category = AudioCategory.Music;
         if (EngineObject.IsAlive(instance) && instance != this)
         {
             Destroy(gameObject);
