@@ -103,6 +103,8 @@ public static class FreeDriveScene
         var canvas = new GameObject("HUD").AddComponent<Canvas>();
         var wheelGroup = Element(canvas.gameObject, "WheelControls", new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(1f, 1f));
         var wheelImage = Element(wheelGroup, "SteeringWheel", new Vector2(200f, 200f), new Vector2(260f, 260f), Vector2.Zero).AddComponent<Image>();
+        wheelImage.color = new Color(0.15f, 0.15f, 0.18f, 1f);
+        Label(wheelImage.gameObject, "drag to steer", 18);
         wheelImage.gameObject.AddComponent<CanvasGroup>();
         wheelImage.gameObject.AddComponent<EventTrigger>();
 
@@ -110,20 +112,67 @@ public static class FreeDriveScene
         var sw = camera.gameObject.AddComponent<SteeringWheel>();
         sw.steeringWheel = wheelImage;
 
+        var arrowGroup = Element(canvas.gameObject, "ArrowControls", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        foreach (var (label, x, value) in new[] { ("ArrowLeft", 120f, -1f), ("ArrowRight", 300f, 1f) })
+        {
+            var arrow = Element(arrowGroup, label, new Vector2(x, 160f), new Vector2(150f, 150f), Vector2.Zero);
+            arrow.AddComponent<Image>().color = HudButton;
+            arrow.AddComponent<AxisHoldButton>().value = value;
+            Label(arrow, value < 0f ? "<" : ">", 48);
+        }
+        arrowGroup.SetActive(false);
+        var tiltGroup = Element(canvas.gameObject, "TiltControls", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        tiltGroup.SetActive(false);
+
         var tilt = canvas.gameObject.AddComponent<TiltInput>();
         tilt.sw = sw;
         tilt.wheelControls = wheelGroup;
-        canvas.gameObject.AddComponent<SetControlMode>().ti = tilt;
+        tilt.arrowControls = arrowGroup;
+        tilt.tiltControls = tiltGroup;
+        var modes = canvas.gameObject.AddComponent<SetControlMode>();
+        modes.ti = tilt;
+        // The scheme buttons of the match intro: one choice, then they go, as the intro panel would.
+        var intro = Element(canvas.gameObject, "SchemeChoice", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        float bx = 80f;
+        foreach (var (label, choose) in new (string, Action)[]
+                 {
+                     ("SchemeWheel", () => modes.SetTilt(false)), ("SchemeTilt", () => modes.SetTilt(true)), ("SchemeArrows", modes.SetArrows),
+                 })
+        {
+            var b = Element(intro, label, new Vector2(bx, -60f), new Vector2(110f, 60f), new Vector2(0f, 1f));
+            b.AddComponent<Image>().color = HudButton;
+            Label(b, label["Scheme".Length..], 20);
+            b.AddComponent<Button>().onClick.AddListener(() =>
+            {
+                choose();
+                intro.SetActive(false);
+            });
+            bx += 130f;
+        }
 
         var gearButton = Element(canvas.gameObject, "GearButton", new Vector2(-140f, 160f), new Vector2(140f, 140f), new Vector2(1f, 0f));
-        gearButton.AddComponent<Image>();
+        gearButton.AddComponent<Image>().color = HudButton;
+        Label(gearButton, "Gear (R)", 22);
         var gearbox = canvas.gameObject.AddComponent<GearBoxUI>();
         gearbox.gearboxButton = gearButton;
         gearButton.AddComponent<Button>().onClick.AddListener(gearbox.ChangeDirection);
 
         var camButton = Element(canvas.gameObject, "CameraButton", new Vector2(-80f, -80f), new Vector2(100f, 100f), new Vector2(1f, 1f));
-        camButton.AddComponent<Image>();
+        camButton.AddComponent<Image>().color = HudButton;
+        Label(camButton, "Cam", 22);
         camButton.AddComponent<Button>().onClick.AddListener(() => Component.FindObjectOfType<CamConfigSwitch>()?.ChangeCamPosition());
+    }
+
+    private static readonly Color HudButton = new(0.95f, 0.95f, 0.95f, 0.8f);
+
+    private static void Label(GameObject parent, string text, int size)
+    {
+        var label = Element(parent, "Label", Vector2.Zero, Vector2.Zero, Vector2.Zero).AddComponent<Text>();
+        label.text = text;
+        label.fontSize = size;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.color = parent.GetComponent<Image>()?.color.r < 0.5f ? Color.White : new Color(0.1f, 0.1f, 0.1f, 1f);
+        label.raycastTarget = false;
     }
 
     private static GameObject Element(GameObject parent, string name, Vector2 position, Vector2 size, Vector2 anchor)

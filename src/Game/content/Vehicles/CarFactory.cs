@@ -5,7 +5,10 @@ using Dravik;
 
 namespace Blockwreck.Game.Content;
 
-/// <summary>Builds a drivable car from a <see cref="CarSpec"/>: boxes for the body, four wheel colliders, controller, input and sound.</summary>
+/// <summary>
+/// Builds a drivable car from a <see cref="CarSpec"/>: box colliders for the body drawn as coloured voxels,
+/// four wheel colliders with voxel wheels, controller, input and sound.
+/// </summary>
 public static class CarFactory
 {
     /// <summary>Why the spec can't make a car, or none when it can.</summary>
@@ -64,7 +67,7 @@ public static class CarFactory
             wc.suspensionDistance = spec.suspensionDistance;
             wc.suspensionSpring = new JointSpring { spring = spec.suspensionSpring, damper = spec.suspensionDamper, targetPosition = 0.5f };
             var visual = Child(wheelsRoot, "Wheel" + label + " Mesh", at);
-            Visual(visual, new Vector3(spec.wheelWidth, spec.wheelRadius * 2f, spec.wheelRadius * 2f), spec.wheelColor);
+            Visual(visual, new Vector3(spec.wheelWidth, spec.wheelRadius * 2f, spec.wheelRadius * 2f), spec.wheelColor, 2);
             vc.wheels.Add(new Wheel
             {
                 wheelCollider = wc,
@@ -91,10 +94,12 @@ public static class CarFactory
         return go;
     }
 
-    private static void Visual(GameObject go, Vector3 size, Color32 color)
+    private static void Visual(GameObject go, Vector3 size, Color32 color, int stripeEvery = 0)
     {
-        go.AddComponent<MeshFilter>().mesh = Primitives.Box(Vector3.Zero, size, color);
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material();
+        var body = go.AddComponent<VoxelCarBody>();
+        body.size = size;
+        body.color = color;
+        body.stripeEvery = stripeEvery;
     }
 
     private static void AddAudio(GameObject root)
@@ -109,17 +114,17 @@ public static class CarFactory
             s.volume = 0f;
             return s;
         }
-        audio.engine.audioSource = Source("Engine", VehicleSounds.Engine);
-        audio.engineExtras.turboAudioSource = Source("Turbo", VehicleSounds.Turbo);
-        audio.engineExtras.transmissionAudioSource = Source("Transmission", VehicleSounds.Transmission);
-        audio.wheels.skidAudioSource = Source("Skid", VehicleSounds.Skid);
-        audio.wheels.offroadAudioSource = Source("Offroad", VehicleSounds.Offroad);
-        audio.drags.hardDragAudioSource = Source("HardDrag", VehicleSounds.Drag);
-        audio.drags.softDragAudioSource = Source("SoftDrag", VehicleSounds.Offroad);
-        audio.wind.windAudioSource = Source("Wind", VehicleSounds.Wind);
-        audio.wheels.bumpAudioClip = VehicleSounds.Bump;
-        audio.impacts.hardImpactAudioClip = VehicleSounds.HardImpact;
-        audio.impacts.softImpactAudioClip = VehicleSounds.SoftImpact;
-        audio.drags.scratchAudioClip = VehicleSounds.Scratch;
+        audio.engine.audioSource = Source("Engine", SynthClips.EngineHum);
+        audio.engineExtras.turboAudioSource = Source("Turbo", SynthClips.TurboWhistle);
+        audio.engineExtras.transmissionAudioSource = Source("Transmission", SynthClips.Transmission);
+        audio.wheels.skidAudioSource = Source("Skid", SynthClips.TyreSkid);
+        audio.wheels.offroadAudioSource = Source("Offroad", SynthClips.Offroad);
+        audio.drags.hardDragAudioSource = Source("HardDrag", SynthClips.Scratch);
+        audio.drags.softDragAudioSource = Source("SoftDrag", SynthClips.Offroad);
+        audio.wind.windAudioSource = Source("Wind", SynthClips.Wind);
+        audio.wheels.bumpAudioClip = SynthClips.Bump;
+        audio.impacts.hardImpactAudioClip = SynthClips.Impact;
+        audio.impacts.softImpactAudioClip = SynthClips.SoftImpact;
+        audio.drags.scratchAudioClip = SynthClips.Scratch;
     }
 }

@@ -7,11 +7,11 @@ namespace Dravik;
 // The sound model: gates, engine and gears, tyres, bumps, impacts, drags and wind.
 public partial class VehicleAudio
 {
-    private static Component? optionsMenu;
-    private static float optionsMenuSearchTime = float.NegativeInfinity;
+    private Component? optionsMenu;
+    private float optionsMenuSearchTime = float.NegativeInfinity;
 
     /// <summary>The options menu is open (the menu is looked for again at most once a second while absent).</summary>
-    private static bool OptionsMenuOn
+    private bool OptionsMenuOn
     {
         get
         {
@@ -27,9 +27,9 @@ public partial class VehicleAudio
     private static bool InGame => GameManager.I?.inGame ?? false;
     private static bool PlayScene => SceneManager.GetActiveScene().buildIndex >= 1;
 
-    private static bool ContinuousGate => PlayScene && Time.timeScale > 0f && InGame && !OptionsMenuOn;
-    private static bool EngineGate => PlayScene && InGame && !OptionsMenuOn;
-    private static bool SpeedGate => InGame && !OptionsMenuOn;
+    private bool ContinuousGate => PlayScene && Time.timeScale > 0f && InGame && !OptionsMenuOn;
+    private bool EngineGate => PlayScene && InGame && !OptionsMenuOn;
+    private bool SpeedGate => InGame && !OptionsMenuOn;
 
     protected override void FixedUpdate()
     {
@@ -215,7 +215,7 @@ public partial class VehicleAudio
         StartLooping(src, gate);
     }
 
-    private static void PlaySpeedBased(AudioSource? src, float speed, float cutout, float minSpeed, float maxSpeed,
+    private void PlaySpeedBased(AudioSource? src, float speed, float cutout, float minSpeed, float maxSpeed,
         float minPitch, float maxPitch, float minVolume, float maxVolume)
     {
         if (src == null) return;

@@ -248,7 +248,7 @@ public partial class VehicleController
     {
         if (!wd.grounded) return;
         var material = wd.hit.collider?.sharedMaterial;
-        if (material == wd.lastPhysicMaterial && wd.lastPhysicMaterial != null) return;
+        if (material == wd.lastPhysicMaterial) return;
         wd.lastPhysicMaterial = material;
         wd.groundMaterial = m_groundMaterialManager?.GetGroundMaterial(material);
     }

@@ -6,7 +6,7 @@ namespace Dravik;
 /// Wheeled-vehicle physics: the wheel colliders give only suspension and ground contact; the tyre, drive,
 /// brake, drag, downforce and anti-roll model here computes every horizontal force on the rigid body.
 /// </summary>
-public partial class VehicleController : Behaviour
+public partial class VehicleController : Behaviour, Blockwreck.Game.Core.IVehicleController
 {
     /// <summary>Revolutions per minute to radians per second.</summary>
     public const float RpmToW = 2f * MathF.PI / 60f;
@@ -73,6 +73,8 @@ public partial class VehicleController : Behaviour
     public float brakeInput;
     /// <summary>Handbrake, 0..1.</summary>
     public float handbrakeInput;
+
+    float Blockwreck.Game.Core.IVehicleController.brakeInput { get => brakeInput; set => brakeInput = value; }
 
     public UpdateRate spinUpdateRate = UpdateRate.OnUpdate;
     public PositionMode wheelPositionMode = PositionMode.Accurate;

@@ -11,6 +11,8 @@ public sealed class WheelData
         this.wheel = wheel;
         collider = wheel.wheelCollider;
         transform = collider?.transform;
+        // A fresh material matches no ground, so the first contact always looks its ground material up.
+        lastPhysicMaterial = new PhysicMaterial("none");
     }
 
     public readonly Wheel wheel;

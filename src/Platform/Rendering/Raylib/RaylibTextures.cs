@@ -1,6 +1,5 @@
 using Raylib_cs;
 using RlTexture = Raylib_cs.Texture2D;
-using RlImage = Raylib_cs.Image;
 
 namespace Blockwreck.Platform;
 
