@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is ["model", "mesh", ..]) return Blockwreck.Game.Voxels.ModelMeshCommand.Run(args[2..], Console.In, Console.Out, Console.Error);
         try
         {
             var options = RunOptions.Parse(args);

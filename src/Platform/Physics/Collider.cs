@@ -65,7 +65,7 @@ public abstract class Collider : Component
     internal int shapeVersion;
     internal Rigidbody? simBody;
     internal JBody? staticBody;
-    internal readonly List<RigidBodyShape> simShapes = new();
+    internal List<RigidBodyShape> simShapes = new();
     internal int builtVersion = -1;
     internal Vector3 builtScale, builtRelPos;
     internal Quaternion builtRelRot = Quaternion.Identity;
@@ -129,7 +129,7 @@ public abstract class Collider : Component
         base.ResetEngineState();
         simBody = null;
         staticBody = null;
-        simShapes.Clear();
+        simShapes = new();
         builtVersion = -1;
         simulated = false;
         registryIndex = -1;

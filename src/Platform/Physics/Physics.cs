@@ -32,6 +32,15 @@ public static class Physics
     /// <summary>Whether the world step spreads its work over worker threads (see <see cref="PhysicsSettings"/>).</summary>
     public static bool multithreaded { get; set; } = PhysicsSettings.MultithreadedByDefault;
 
+    /// <summary>Threads a multithreaded step uses, the calling one included (the library's own pool, not the .NET one).</summary>
+    public static int workerThreads
+    {
+        get => threads;
+        set => threads = Math.Clamp(value, 1, Environment.ProcessorCount);
+    }
+
+    private static int threads = PhysicsSettings.WorkerThreads;
+
     /// <summary>Start the world now rather than with the first body or collider.</summary>
     public static void EnsureWorld() => PhysicsWorld.Ensure();
 
@@ -178,6 +187,7 @@ public static class Physics
         unjoinedBodies.Clear();
         queriesHitTriggers = true;
         multithreaded = PhysicsSettings.MultithreadedByDefault;
+        threads = PhysicsSettings.WorkerThreads;
         LayerMask.ResetNames();
     }
 }

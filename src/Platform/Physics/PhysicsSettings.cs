@@ -17,6 +17,9 @@ public static class PhysicsSettings
     /// <summary>Velocity relaxation iterations per sub-step.</summary>
     public const int RelaxIterations = 2;
 
+    /// <summary>Threads of a multithreaded step, the calling thread included.</summary>
+    public static int WorkerThreads => Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+
     /// <summary>Whether a fresh world steps on worker threads.</summary>
     public const bool MultithreadedByDefault = false;
 }

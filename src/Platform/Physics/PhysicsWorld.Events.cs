@@ -14,7 +14,23 @@ internal sealed partial class PhysicsWorld
         public readonly List<ContactPoint> points = new();
         public Vector3 impulseOnA;
         public bool awake;
+        public long seen;
     }
+
+    /// <summary>The physics callbacks a behaviour type overrides.</summary>
+    [Flags]
+    private enum Hooks
+    {
+        None = 0,
+        CollisionEnter = 1,
+        CollisionStay = 2,
+        CollisionExit = 4,
+        TriggerEnter = 8,
+        TriggerStay = 16,
+        TriggerExit = 32,
+    }
+
+    private static readonly Dictionary<Type, Hooks> hooksByType = new();
 
     private Dictionary<(int, int), Touch> touching = new();
     private Dictionary<(int, int), Touch> touchingNext = new();
@@ -22,6 +38,8 @@ internal sealed partial class PhysicsWorld
     private HashSet<(Collider, Collider)> overlapping = new();
     private HashSet<(Collider, Collider)> overlappingNext = new();
     private readonly List<IDynamicTreeProxy> candidates = new();
+    private readonly Stack<Touch> spareTouches = new();
+    private long stepCount;
 
     private static (int, int) Key(Collider a, Collider b) =>
         a.InstanceId < b.InstanceId ? (a.InstanceId, b.InstanceId) : (b.InstanceId, a.InstanceId);
@@ -33,10 +51,46 @@ internal sealed partial class PhysicsWorld
         overlapping.RemoveWhere(p => ReferenceEquals(p.Item1, c) || ReferenceEquals(p.Item2, c));
     }
 
+    private static Hooks HooksOf(Type t)
+    {
+        lock (hooksByType)
+        {
+            if (hooksByType.TryGetValue(t, out var h)) return h;
+            h = Hooks.None;
+            foreach (var (name, flag) in new[]
+                     {
+                         ("OnCollisionEnter", Hooks.CollisionEnter), ("OnCollisionStay", Hooks.CollisionStay), ("OnCollisionExit", Hooks.CollisionExit),
+                         ("OnTriggerEnter", Hooks.TriggerEnter), ("OnTriggerStay", Hooks.TriggerStay), ("OnTriggerExit", Hooks.TriggerExit),
+                     })
+            {
+                var m = t.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic);
+                if (m != null && m.DeclaringType != typeof(Behaviour)) h |= flag;
+            }
+            hooksByType[t] = h;
+            return h;
+        }
+    }
+
+    /// <summary>Whether anything on the collider's object or its body's object listens for <paramref name="hook"/>.</summary>
+    private static bool Listens(Collider c, Hooks hook)
+    {
+        if (Listens(c.gameObject, hook)) return true;
+        var rb = c.simBody;
+        return rb != null && !ReferenceEquals(rb.gameObject, c.gameObject) && Listens(rb.gameObject, hook);
+    }
+
+    private static bool Listens(GameObject go, Hooks hook)
+    {
+        foreach (var comp in go.Components)
+            if (comp is Behaviour b && (HooksOf(b.GetType()) & hook) != 0) return true;
+        return false;
+    }
+
     private void RaiseCollisions()
     {
         visited.Clear();
         touchingNext.Clear();
+        long step = ++stepCount;
         int substeps = world.SubstepCount;
         foreach (var rb in bodies)
         {
@@ -51,7 +105,16 @@ internal sealed partial class PhysicsWorld
                 var key = Key(a, b);
                 if (!touchingNext.TryGetValue(key, out var touch))
                 {
-                    touch = new Touch { a = a, b = b };
+                    if (!touching.TryGetValue(key, out touch))
+                    {
+                        touch = spareTouches.Count > 0 ? spareTouches.Pop() : new Touch();
+                        touch.a = a;
+                        touch.b = b;
+                        touch.seen = 0;
+                    }
+                    touch.points.Clear();
+                    touch.impulseOnA = Vector3.Zero;
+                    touch.awake = false;
                     touchingNext[key] = touch;
                 }
                 var bodyOfA = touch.a.simBody?.body ?? touch.a.staticBody;
@@ -68,18 +131,23 @@ internal sealed partial class PhysicsWorld
         var previous = touching;
         touching = touchingNext;
         touchingNext = previous;
-        foreach (var (key, touch) in touching)
+        foreach (var touch in touching.Values)
         {
             if (touch.points.Count == 0) continue;
-            if (!previous.ContainsKey(key)) Deliver(touch, static (b, c) => b.OnCollisionEnter(c));
-            else if (touch.awake) Deliver(touch, static (b, c) => b.OnCollisionStay(c));
+            bool entered = touch.seen == 0;
+            touch.seen = step;
+            if (entered) Deliver(touch, Hooks.CollisionEnter, static (b, c) => b.OnCollisionEnter(c));
+            else if (touch.awake) Deliver(touch, Hooks.CollisionStay, static (b, c) => b.OnCollisionStay(c));
         }
         foreach (var (key, touch) in previous)
         {
             if (touching.ContainsKey(key)) continue;
-            if (!EngineObject.IsAlive(touch.a) || !EngineObject.IsAlive(touch.b)) continue;
-            touch.points.Clear();
-            Deliver(touch, static (b, c) => b.OnCollisionExit(c));
+            if (touch.seen != 0 && EngineObject.IsAlive(touch.a) && EngineObject.IsAlive(touch.b))
+            {
+                touch.points.Clear();
+                Deliver(touch, Hooks.CollisionExit, static (b, c) => b.OnCollisionExit(c));
+            }
+            spareTouches.Push(touch);
         }
         previous.Clear();
     }
@@ -95,8 +163,10 @@ internal sealed partial class PhysicsWorld
         touch.impulseOnA += normal * (c.Impulse * substeps);
     }
 
-    private void Deliver(Touch touch, Action<Behaviour, Collision> call)
+    private void Deliver(Touch touch, Hooks hook, Action<Behaviour, Collision> call)
     {
+        bool toA = Listens(touch.a, hook), toB = Listens(touch.b, hook);
+        if (!toA && !toB) return;
         var pointsA = touch.points.ToArray();
         var pointsB = new ContactPoint[pointsA.Length];
         for (int i = 0; i < pointsA.Length; i++)
@@ -106,8 +176,8 @@ internal sealed partial class PhysicsWorld
         var vb = StepStartVelocity(touch.b, at);
         var forA = new Collision(touch.a, touch.b, vb - va, touch.impulseOnA, pointsA);
         var forB = new Collision(touch.b, touch.a, va - vb, -touch.impulseOnA, pointsB);
-        SendToOwners(touch.a, b => call(b, forA));
-        SendToOwners(touch.b, b => call(b, forB));
+        if (toA) SendToOwners(touch.a, b => call(b, forA));
+        if (toB) SendToOwners(touch.b, b => call(b, forB));
     }
 
     /// <summary>Velocity of a collider's body at a point as it was when the step began.</summary>
@@ -180,13 +250,13 @@ internal sealed partial class PhysicsWorld
             var (a, b) = pair;
             if (entered)
             {
-                SendToOwners(a, x => x.OnTriggerEnter(b));
-                SendToOwners(b, x => x.OnTriggerEnter(a));
+                if (Listens(a, Hooks.TriggerEnter)) SendToOwners(a, x => x.OnTriggerEnter(b));
+                if (Listens(b, Hooks.TriggerEnter)) SendToOwners(b, x => x.OnTriggerEnter(a));
             }
             else
             {
-                SendToOwners(a, x => x.OnTriggerStay(b));
-                SendToOwners(b, x => x.OnTriggerStay(a));
+                if (Listens(a, Hooks.TriggerStay)) SendToOwners(a, x => x.OnTriggerStay(b));
+                if (Listens(b, Hooks.TriggerStay)) SendToOwners(b, x => x.OnTriggerStay(a));
             }
         }
         foreach (var pair in previous)
@@ -194,8 +264,8 @@ internal sealed partial class PhysicsWorld
             if (overlapping.Contains(pair)) continue;
             var (a, b) = pair;
             if (!EngineObject.IsAlive(a) || !EngineObject.IsAlive(b)) continue;
-            SendToOwners(a, x => x.OnTriggerExit(b));
-            SendToOwners(b, x => x.OnTriggerExit(a));
+            if (Listens(a, Hooks.TriggerExit)) SendToOwners(a, x => x.OnTriggerExit(b));
+            if (Listens(b, Hooks.TriggerExit)) SendToOwners(b, x => x.OnTriggerExit(a));
         }
         previous.Clear();
     }

@@ -121,7 +121,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         {
             world.Gravity = Physics.gravity.ToJ();
             Sync();
-            foreach (var w in wheels.ToArray()) w.Simulate(dt);
+            for (int i = 0; i < wheels.Count; i++) wheels[i].Simulate(dt);
             foreach (var j in joints.ToArray()) j.BeforeStep(dt);
             foreach (var rb in bodies)
             {
@@ -133,7 +133,9 @@ internal sealed partial class PhysicsWorld : IEngineSystem
                     rb.stepStartAngular = rb.body.AngularVelocity.ToV();
                 }
             }
-            world.Step(dt, Physics.multithreaded);
+            bool threaded = Physics.multithreaded && Physics.workerThreads > 1;
+            if (threaded) UseThreads(Physics.workerThreads);
+            world.Step(dt, threaded);
             WriteBack();
             foreach (var j in joints.ToArray()) j.AfterStep(dt);
             RaiseCollisions();
@@ -143,6 +145,12 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         {
             stepping = false;
         }
+    }
+
+    private static void UseThreads(int count)
+    {
+        var pool = Jitter2.Parallelization.ThreadPool.Instance;
+        if (pool.ThreadCount != count) pool.ChangeThreadCount(count);
     }
 
     private static void PrepareKinematic(Rigidbody rb, float dt)
@@ -196,9 +204,15 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Bring the library's bodies and shapes in line with the components.</summary>
     private void Sync()
     {
+        for (int i = bodies.Count - 1; i >= 0; i--)
+            if (bodies[i].IsDestroyed) Unregister(bodies[i]);
+        for (int i = colliders.Count - 1; i >= 0; i--)
+            if (colliders[i].IsDestroyed) Unregister(colliders[i]);
+
         foreach (var rb in bodies)
         {
             rb.members.Clear();
+            rb.wheelCount = 0;
             var t = rb.transform;
             int depth = 0;
             for (var p = t.parent; p != null; p = p.parent) depth++;
@@ -231,7 +245,13 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         {
             var c = colliders[i];
             if (c is MeshCollider m) m.CheckMesh();
-            bool live = !c.IsDestroyed && c.enabled && c.gameObject.activeInHierarchy && c.HasGeometry;
+            if (c is WheelCollider wheel)
+            {
+                wheel.simBody = wheel.enabled && wheel.gameObject.activeInHierarchy ? wheel.FindBody() : null;
+                if (wheel.simBody != null) wheel.simBody.wheelCount++;
+                continue;
+            }
+            bool live = c.enabled && c.gameObject.activeInHierarchy && c.HasGeometry;
             if (live && c.isTrigger)
             {
                 DropFromSimulation(c);
@@ -376,6 +396,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     {
         var b = rb.body!;
         rb.dirty = false;
+        rb.generation++;
         foreach (var c in rb.members) Unmap(c);
         b.ClearShapes(MassInertiaUpdateMode.Preserve);
 

@@ -210,8 +210,12 @@ public sealed partial class Rigidbody : Component
     internal Vector3 stepStartVelocity, stepStartAngular;
     internal Vector3? kinematicTarget;
     internal Quaternion? kinematicTargetRotation;
-    internal readonly List<Collider> members = new();
+    internal List<Collider> members = new();
     internal int depth;
+    /// <summary>Counts shape rebuilds; joints remake their constraint when it changes.</summary>
+    internal int generation;
+    /// <summary>Live wheels on this body, counted each step.</summary>
+    internal int wheelCount;
 
     protected internal override void Awake() => PhysicsWorld.Ensure().Register(this);
 
@@ -226,7 +230,8 @@ public sealed partial class Rigidbody : Component
         dirty = true;
         registryIndex = -1;
         force = torque = Vector3.Zero;
-        members.Clear();
+        // A copy must not share the original's list.
+        members = new();
         kinematicTarget = null;
         kinematicTargetRotation = null;
     }

@@ -87,6 +87,7 @@ public static class Engine
         Clock = new StopwatchClock();
         Time.Reset();
         Input.Reset();
+        Application.Reset();
         DrawPhases.Reset();
         QualitySettings.Reset();
         RunReport.Clear();
