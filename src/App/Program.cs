@@ -46,6 +46,22 @@ public static class Program
         return store;
     }
 
+    private static ScriptedInputDevice LoadScript(string path)
+    {
+        try
+        {
+            return ScriptedInputDevice.Load(path);
+        }
+        catch (InputScriptException ex)
+        {
+            throw new UsageException("bad input script: " + ex.Message);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"can't read the input script '{path}': {ex.Message}");
+        }
+    }
+
     private static int Run(RunOptions options)
     {
         Engine.Reset();
@@ -61,6 +77,8 @@ public static class Program
         using var store = OpenStore(options.DataDir);
         Settings.Store = store;
         Analytics.Service = new LocalAnalyticsService(Path.GetDirectoryName(store.FilePath), Tuning.AnalyticsFileName);
+        InputBindingsStore.Apply();
+        if (options.InputScript is { } script) Input.AddDevice(LoadScript(script));
         options = options with { Scene = scene };
         return options.Headless ? HeadlessRunner.Run(options, Console.Out) : RunWindow(options);
     }

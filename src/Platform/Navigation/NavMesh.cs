@@ -5,7 +5,7 @@ namespace Blockwreck.Platform;
 /// <summary>
 /// Navigation queries on the active baked grid. Paths are computed at once, on the calling (main) thread.
 /// </summary>
-public static class NavMesh
+public static partial class NavMesh
 {
     /// <summary>Area mask that admits every area.</summary>
     public const int AllAreas = -1;

@@ -21,7 +21,7 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>How fast the object turns toward its heading when <see cref="updateRotation"/>, degrees per second.</summary>
     public float angularSpeed = 120f;
 
-    /// <summary>Body radius, metres (the baked grid already keeps obstacles this far away).</summary>
+    /// <summary>Body radius, metres (scene data; paths keep the bake's agent radius clear of obstacles instead).</summary>
     public float radius = 0.5f;
 
     /// <summary>Body height, metres.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Blockwreck.Platform;
 
-// Path search: A* over the cells with 8 moves and the octile estimate, then string-pulling by line of sight.
+// Path search: A* over the cells (8 moves, octile estimate, open runs jumped over), then string-pulling by line of sight.
 public sealed partial class NavMeshData
 {
     // Scratch of the search, reused by every query (queries run on the main thread only).
@@ -67,7 +67,11 @@ public sealed partial class NavMeshData
         return best;
     }
 
-    /// <summary>A* from one cell to another in the same region; leaves the cells of the route in <see cref="cells"/>.</summary>
+    /// <summary>
+    /// A* from one cell to another in the same region, leaving the cells of the route in <see cref="cells"/>. Runs of
+    /// open cells are skipped by jumping (only cells where the way can bend go on the open list), which gives the
+    /// same shortest routes as plain A* over the 8 moves for a fraction of the list work.
+    /// </summary>
     private void Search(int start, int goal)
     {
         cells.Clear();
@@ -85,6 +89,7 @@ public sealed partial class NavMeshData
         visit[start] = open;
         Push(Estimate(start % width, start / width, gx, gz), start);
 
+        Span<int> dirs = stackalloc int[8];
         while (heapCount > 0)
         {
             int cell = Pop();
@@ -92,32 +97,131 @@ public sealed partial class NavMeshData
             visit[cell] = closed;
             if (cell == goal) break;
             int x = cell % width, z = cell / width;
-            for (int k = 0; k < 8; k++)
+            int count = Successors(cell, x, z, dirs);
+            float gc = g[cell];
+            for (int i = 0; i < count; i++)
             {
-                if (!CanStep(x, z, k)) continue;
-                int nx = x + StepX[k], nz = z + StepZ[k];
-                int n = nz * width + nx;
-                if (visit[n] == closed) continue;
-                float cost = g[cell] + (k < 4 ? 1f : Sqrt2);
-                if (visit[n] == open && cost >= g[n]) continue;
-                visit[n] = open;
-                g[n] = cost;
-                parent[n] = cell;
-                Push(cost + Estimate(nx, nz, gx, gz), n);
+                int k = dirs[i];
+                int jump = Jump(x + StepX[k], z + StepZ[k], StepX[k], StepZ[k], goal);
+                if (jump < 0) continue;
+                uint state = visit[jump];
+                if (state == closed) continue;
+                int jx = jump % width, jz = jump / width;
+                float cost = gc + Octile(jx - x, jz - z);
+                if (state == open && cost >= g[jump]) continue;
+                visit[jump] = open;
+                g[jump] = cost;
+                parent[jump] = cell;
+                Push(cost + Estimate(jx, jz, gx, gz), jump);
             }
         }
 
-        for (int c = goal; c >= 0; c = parent[c]) cells.Add(c);
+        // Walk back through the jump points, filling in the straight and diagonal runs between them.
+        for (int c = goal; c >= 0; c = parent[c])
+        {
+            cells.Add(c);
+            int p = parent[c];
+            if (p < 0) break;
+            int x = c % width, z = c / width, px = p % width, pz = p / width;
+            while (true)
+            {
+                x += Math.Sign(px - x);
+                z += Math.Sign(pz - z);
+                if (x == px && z == pz) break;
+                cells.Add(z * width + x);
+            }
+        }
         cells.Reverse();
     }
 
-    // Octile distance in cells, nudged up a hair so ties go to the cell nearer the goal.
-    private static float Estimate(int x, int z, int gx, int gz)
+    /// <summary>
+    /// The moves worth trying from a cell, given the way the search came in: straight on, and the bends that only this
+    /// cell offers (the rest are reached as well or better through its neighbours).
+    /// </summary>
+    private int Successors(int cell, int x, int z, Span<int> dirs)
     {
-        int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
-        int lo = Math.Min(dx, dz), hi = Math.Max(dx, dz);
-        return (hi - lo + Sqrt2 * lo) * 1.001f;
+        int m = moves[cell];
+        int p = parent[cell];
+        int count = 0;
+        if (p < 0)
+        {
+            for (int k = 0; k < 8; k++) if ((m & (1 << k)) != 0) dirs[count++] = k;
+            return count;
+        }
+        int dx = Math.Sign(x - p % width), dz = Math.Sign(z - p / width);
+        foreach (int k in Pruned[Direction(dx, dz)])
+            if ((m & (1 << k)) != 0) dirs[count++] = k;
+        return count;
     }
+
+    // For each way in: straight on, then the bends that only the cell itself offers.
+    private static readonly int[][] Pruned = BuildPruned();
+
+    private static int[][] BuildPruned()
+    {
+        var table = new int[8][];
+        for (int k = 0; k < 8; k++)
+        {
+            int dx = StepX[k], dz = StepZ[k];
+            (int, int)[] next = dx != 0 && dz != 0 ? [(dx, 0), (0, dz), (dx, dz)]
+                : dx != 0 ? [(dx, 0), (dx, 1), (dx, -1), (0, 1), (0, -1)]
+                : [(0, dz), (1, dz), (-1, dz), (1, 0), (-1, 0)];
+            table[k] = next.Select(d => Direction(d.Item1, d.Item2)).ToArray();
+        }
+        return table;
+    }
+
+    private static int Direction(int dx, int dz) => (dx, dz) switch
+    {
+        (1, 0) => 0,
+        (-1, 0) => 1,
+        (0, 1) => 2,
+        (0, -1) => 3,
+        (1, 1) => 4,
+        (1, -1) => 5,
+        (-1, 1) => 6,
+        _ => 7,
+    };
+
+    /// <summary>
+    /// Run from (x, z), entered by a step (dx, dz), until a cell where the route may bend (or the goal); -1 when the run
+    /// hits a wall first.
+    /// </summary>
+    private int Jump(int x, int z, int dx, int dz, int goal)
+    {
+        while (true)
+        {
+            if (!IsWalkable(x, z)) return -1;
+            int cell = z * width + x;
+            if (cell == goal) return cell;
+            if (dx != 0 && dz != 0)
+            {
+                if (Jump(x + dx, z, dx, 0, goal) >= 0 || Jump(x, z + dz, 0, dz, goal) >= 0) return cell;
+                if (!IsWalkable(x + dx, z) || !IsWalkable(x, z + dz)) return -1;
+            }
+            else if (dx != 0)
+            {
+                if ((IsWalkable(x, z - 1) && !IsWalkable(x - dx, z - 1)) || (IsWalkable(x, z + 1) && !IsWalkable(x - dx, z + 1))) return cell;
+            }
+            else if ((IsWalkable(x - 1, z) && !IsWalkable(x - 1, z - dz)) || (IsWalkable(x + 1, z) && !IsWalkable(x + 1, z - dz)))
+            {
+                return cell;
+            }
+            x += dx;
+            z += dz;
+        }
+    }
+
+    private static float Octile(int dx, int dz)
+    {
+        dx = Math.Abs(dx);
+        dz = Math.Abs(dz);
+        int lo = Math.Min(dx, dz), hi = Math.Max(dx, dz);
+        return hi - lo + Sqrt2 * lo;
+    }
+
+    // Octile distance in cells, nudged up a hair so ties go to the cell nearer the goal.
+    private static float Estimate(int x, int z, int gx, int gz) => Octile(x - gx, z - gz) * 1.001f;
 
     private void Push(float f, int cell)
     {

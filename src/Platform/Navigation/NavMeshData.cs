@@ -12,6 +12,9 @@ public sealed partial class NavMeshData
     internal const float Sqrt2 = 1.41421356f;
 
     private readonly bool[] walkable;
+    // Bit k set: step k (see StepX/StepZ) from this cell is allowed.
+    private readonly byte[] moves;
+    private readonly int[] stepOffset;
     // Connected region of each walkable cell (0 for blocked cells).
     private readonly int[] region;
     private readonly float originX, originZ;
@@ -47,6 +50,17 @@ public sealed partial class NavMeshData
         walkable = new bool[width * depth];
         Array.Fill(walkable, true);
         foreach (var b in obstacles) Block(b);
+        moves = new byte[walkable.Length];
+        stepOffset = new int[8];
+        for (int k = 0; k < 8; k++) stepOffset[k] = StepZ[k] * width + StepX[k];
+        for (int z = 0, cell = 0; z < depth; z++)
+            for (int x = 0; x < width; x++, cell++)
+            {
+                if (!walkable[cell]) continue;
+                int m = 0;
+                for (int k = 0; k < 8; k++) if (CanStep(x, z, k)) m |= 1 << k;
+                moves[cell] = (byte)m;
+            }
         region = new int[walkable.Length];
         walkableCellCount = LabelRegions();
         g = new float[walkable.Length];
@@ -109,11 +123,11 @@ public sealed partial class NavMeshData
             {
                 int cell = stack.Pop();
                 count++;
-                int x = cell % width, z = cell / width;
+                int m = moves[cell];
                 for (int k = 0; k < 8; k++)
                 {
-                    if (!CanStep(x, z, k)) continue;
-                    int n = (z + StepZ[k]) * width + x + StepX[k];
+                    if ((m & (1 << k)) == 0) continue;
+                    int n = cell + stepOffset[k];
                     if (region[n] != 0) continue;
                     region[n] = label;
                     stack.Push(n);

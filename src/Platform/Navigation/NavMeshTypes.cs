@@ -39,16 +39,8 @@ public sealed class NavMeshPath
 
     internal void CopyFrom(NavMeshPath other)
     {
-        corners = other.corners;
+        corners = (Vector3[])other.corners.Clone();
         status = other.status;
-    }
-
-    /// <summary>Length along the corners, metres.</summary>
-    internal float Length()
-    {
-        float sum = 0;
-        for (int i = 1; i < corners.Length; i++) sum += Vector3.Distance(corners[i - 1], corners[i]);
-        return sum;
     }
 }
 

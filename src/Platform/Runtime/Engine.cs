@@ -87,6 +87,7 @@ public static class Engine
         Clock = new StopwatchClock();
         Time.Reset();
         Input.Reset();
+        Application.Reset();
         DrawPhases.Reset();
         QualitySettings.Reset();
         RunReport.Clear();
@@ -109,7 +110,8 @@ public static class Engine
         Time.frameCount++;
 
         Input.Poll(Time.time, realSeconds);
-        foreach (var s in systems) Guard(null, s.FrameStart);
+        // By index: a system may be added during another's turn (the first sound or canvas of a scene).
+        for (int i = 0; i < systems.Count; i++) Guard(null, systems[i].FrameStart);
         RunPendingStarts();
 
         fixedAccumulator += dt;
@@ -129,7 +131,7 @@ public static class Engine
         Routines.Resume(RoutineSystem.Phase.Frame);
         Invokes.Fire(gameTime);
         lateUpdates.Walk(static b => { try { b.LateUpdate(); } catch (Exception ex) { Report(b, ex); } });
-        foreach (var s in systems) Guard(null, s.FrameEnd);
+        for (int i = 0; i < systems.Count; i++) Guard(null, systems[i].FrameEnd);
         Routines.Resume(RoutineSystem.Phase.EndOfFrame);
         FlushDestroys();
         Scenes.ProcessLoads();
@@ -142,9 +144,9 @@ public static class Engine
         {
             Time.fixedTime += step;
             fixedUpdates.Walk(static b => { try { b.FixedUpdate(); } catch (Exception ex) { Report(b, ex); } });
-            foreach (var s in systems)
+            for (int i = 0; i < systems.Count; i++)
             {
-                var sys = s;
+                var sys = systems[i];
                 Guard(null, () => sys.PhysicsStep(step));
             }
             Routines.Resume(RoutineSystem.Phase.PhysicsStep);

@@ -7,10 +7,10 @@ public readonly record struct AdReward(double Amount, string Type);
 /// A local stand-in for an ads SDK, run as an engine system on real (unscaled) time: a banner strip that is
 /// shown or hidden; an interstitial and a rewarded video that load after a delay, are consumed by showing,
 /// and stay open until <see cref="Close"/>. A rewarded video plays for a fixed time and pays through its
-/// handler only when it has played to the end; closing it early pays nothing. The window host draws what
-/// <see cref="BannerVisible"/>, <see cref="InterstitialOpen"/> and <see cref="RewardedOpen"/> say.
+/// handler only when it has played to the end; closing it early pays nothing. What is showing is drawn in
+/// the immediate overlay, and a click or tap on its close box closes a full-screen ad.
 /// </summary>
-public sealed class LocalAdsService : IEngineSystem
+public sealed partial class LocalAdsService : IEngineSystem
 {
     private float interstitialLoading = -1f, rewardedLoading = -1f;
     private Action<AdReward>? rewardHandler;
@@ -32,8 +32,13 @@ public sealed class LocalAdsService : IEngineSystem
     /// <summary>The service installed in the engine, if any.</summary>
     public static LocalAdsService? Current => Engine.GetSystem<LocalAdsService>();
 
-    /// <summary>The installed service, installing this one first when there is none.</summary>
-    public static LocalAdsService Install(Func<LocalAdsService> create) => Current ?? Engine.AddSystem(create());
+    /// <summary>The installed service, installing this one first when there is none (after the UI, so ads draw on top).</summary>
+    public static LocalAdsService Install(Func<LocalAdsService> create)
+    {
+        if (Current is { } installed) return installed;
+        UiSystem.Ensure();
+        return Engine.AddSystem(create());
+    }
 
     public bool BannerVisible { get; private set; }
     public bool InterstitialReady { get; private set; }
@@ -119,7 +124,13 @@ public sealed class LocalAdsService : IEngineSystem
         if (RewardedRemaining == 0f) Complete();
     }
 
-    void IEngineSystem.FrameStart() => Advance(Time.unscaledDeltaTime);
+    void IEngineSystem.FrameStart()
+    {
+        Advance(Time.unscaledDeltaTime);
+        if (CloseBoxPressed()) Close();
+    }
+
+    void IEngineSystem.FrameEnd() => Draw();
 
     private void FinishLoads(float dt)
     {

@@ -64,14 +64,18 @@ public sealed class Canvas : Behaviour
         }
         scaleFactor = s;
         var rt = rectTransform;
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.Zero;
-        rt.pivot = new Vector2(0.5f);
-        rt.sizeDelta = new Vector2(screenW / s, screenH / s);
+        var size = new Vector2(screenW / s, screenH / s);
+        if (rt.anchorMin != Vector2.Zero) rt.anchorMin = Vector2.Zero;
+        if (rt.anchorMax != Vector2.Zero) rt.anchorMax = Vector2.Zero;
+        if (rt.pivot != new Vector2(0.5f)) rt.pivot = new Vector2(0.5f);
+        if (rt.sizeDelta != size) rt.sizeDelta = size;
+        // Written only when they differ, so a still canvas leaves its subtree's cached matrices alone.
         var parentScale = transform.parent?.lossyScale ?? Vector3.One;
-        transform.rotation = Quaternion.Identity;
-        transform.localScale = new Vector3(s / NonZero(parentScale.X), s / NonZero(parentScale.Y), 1f / NonZero(parentScale.Z));
-        transform.position = new Vector3(screenW / 2, screenH / 2, 0);
+        var scale = new Vector3(s / NonZero(parentScale.X), s / NonZero(parentScale.Y), 1f / NonZero(parentScale.Z));
+        if (transform.rotation != Quaternion.Identity) transform.rotation = Quaternion.Identity;
+        if (transform.localScale != scale) transform.localScale = scale;
+        var centre = new Vector3(screenW / 2, screenH / 2, 0);
+        if (transform.position != centre) transform.position = centre;
     }
 
     private static float NonZero(float v) => v == 0 ? 1 : v;

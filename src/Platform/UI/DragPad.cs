@@ -37,7 +37,7 @@ public sealed class DragPad : Behaviour, IPointerDownHandler, IDragHandler, IIni
     }
 
     public void OnPointerDown(PointerEventData eventData) => Track(eventData.position);
-    public void OnInitializePotentialDrag(PointerEventData eventData) { }
+    public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.useDragThreshold = false;
     public void OnDrag(PointerEventData eventData) => Track(eventData.position);
 
     private void Track(Vector2 screen)

@@ -22,6 +22,8 @@ public class PointerEventData
     /// <summary>The graphic hit when the event was made.</summary>
     public GameObject? pointerCurrentRaycast { get; internal set; }
     public bool dragging { get; internal set; }
+    /// <summary>When false the drag begins with the first movement; controls that track the pointer clear it on press.</summary>
+    public bool useDragThreshold { get; set; } = true;
     public bool eligibleForClick { get; internal set; }
     /// <summary>Consecutive clicks at about one spot.</summary>
     public int clickCount { get; internal set; }

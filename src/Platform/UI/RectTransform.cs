@@ -62,6 +62,18 @@ public sealed class RectTransform : Component
         sizeDelta = d;
     }
 
+    /// <summary>The screen pixels the rectangle covers (bounds of its corners; origin bottom left).</summary>
+    public Rect screenRect
+    {
+        get
+        {
+            var c = new Vector3[4];
+            GetWorldCorners(c);
+            float x0 = c.Min(p => p.X), y0 = c.Min(p => p.Y), x1 = c.Max(p => p.X), y1 = c.Max(p => p.Y);
+            return Rect.MinMaxRect(x0, y0, x1, y1);
+        }
+    }
+
     /// <summary>Corners in screen pixels: bottom left, top left, top right, bottom right.</summary>
     public void GetWorldCorners(Vector3[] corners)
     {

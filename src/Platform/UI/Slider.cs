@@ -72,7 +72,8 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
         if (IsInteractable()) UpdateDrag(eventData.position);
     }
 
-    public void OnInitializePotentialDrag(PointerEventData eventData) { }
+    // A slider follows the finger from its first movement.
+    public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.useDragThreshold = false;
 
     public void OnDrag(PointerEventData eventData)
     {

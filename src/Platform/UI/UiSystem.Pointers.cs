@@ -79,6 +79,7 @@ public sealed partial class UiSystem
         data.pressPosition = data.position;
         data.eligibleForClick = true;
         data.dragging = false;
+        data.useDragThreshold = true;
         var pressed = ExecuteEvents.ExecuteHierarchy(hit, data, ExecuteEvents.pointerDownHandler)
                       ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
         float now = Time.unscaledTime;
@@ -94,7 +95,8 @@ public sealed partial class UiSystem
     private void Move(PointerEventData data)
     {
         if (data.pointerDrag == null) return;
-        if (!data.dragging && Vector2.Distance(data.position, data.pressPosition) >= EventSystem.pixelDragThreshold)
+        float threshold = data.useDragThreshold ? EventSystem.pixelDragThreshold : 0f;
+        if (!data.dragging && data.delta != Vector2.Zero && Vector2.Distance(data.position, data.pressPosition) >= threshold)
         {
             ExecuteEvents.Execute(data.pointerDrag, data, ExecuteEvents.beginDragHandler);
             data.dragging = true;

@@ -162,3 +162,25 @@ public class AudioTests : EngineTest
         Assert.Equal(SynthClips.SampleRate, BitConverter.ToInt32(bytes, 24));
     }
 }
+
+public class AudioFromSystemsTests : EngineTest
+{
+    /// <summary>Plays the scene's first sound from inside its own turn, as a contact callback of the physics step would.</summary>
+    private sealed class ContactSystem : IEngineSystem
+    {
+        public AudioSource? played;
+        public void PhysicsStep(float dt) => played ??= AudioSource.PlayClipAtPoint(SynthClips.Impact, System.Numerics.Vector3.Zero);
+    }
+
+    [Fact]
+    public void The_first_sound_of_a_scene_may_start_inside_another_systems_turn()
+    {
+        SceneManager.Register("Empty", 0, _ => { });
+        Engine.LoadSceneNow("Empty");
+        var contacts = Engine.AddSystem(new ContactSystem());
+        Frames(3);
+        Assert.True(contacts.played!.isPlaying);
+        Assert.NotNull(AudioSystem.Current);
+        Assert.Equal(0, Engine.UnhandledErrors);
+    }
+}

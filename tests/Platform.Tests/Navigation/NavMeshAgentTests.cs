@@ -154,4 +154,43 @@ public class NavMeshAgentTests
         agent.enabled = false;
         Assert.False(agent.SetDestination(new Vector3(-15, 0, 0)));
     }
+
+    // Drives itself like a computer car: each physics step it pulls its agent back to itself, asks for a route to the
+    // target and moves along the wanted velocity.
+    private sealed class SelfDriver : Behaviour
+    {
+        public NavMeshAgent agent = null!;
+        public Vector3 target;
+        public float pace = 6f;
+
+        protected internal override void FixedUpdate()
+        {
+            agent.transform.localPosition = Vector3.Zero;
+            if (!agent.isOnNavMesh || !agent.SetDestination(target)) return;
+            var want = agent.desiredVelocity;
+            if (want.Length() > 1f + 1e-4f) throw new InvalidOperationException($"wanted {want} is faster than the agent's speed");
+            transform.position += want * pace * Time.deltaTime;
+        }
+    }
+
+    [Fact]
+    public void A_car_steering_by_its_child_agent_gets_round_the_wall()
+    {
+        var car = new GameObject("Car");
+        car.transform.position = new Vector3(0, 0.5f, -6);
+        var nav = new GameObject("Navigator");
+        nav.transform.SetParent(car.transform, false);
+        var agent = nav.AddComponent<NavMeshAgent>(a => { a.speed = 1; a.radius = 1; });
+        var target = new Vector3(1, 0.5f, 6);
+        car.AddComponent<SelfDriver>(d => { d.agent = agent; d.target = target; });
+
+        for (int i = 0; i < 60 * 12 && Vector3.Distance(car.transform.position, target) > 0.5f; i++)
+        {
+            Engine.Frame(Frame);
+            Assert.True(DistanceToWall(car.transform.position) > 0.5f, $"car at {car.transform.position} ran into the wall");
+        }
+
+        Assert.True(Vector3.Distance(car.transform.position, target) <= 0.5f, $"car stuck at {car.transform.position}");
+        Assert.Equal(0, Engine.UnhandledErrors);
+    }
 }

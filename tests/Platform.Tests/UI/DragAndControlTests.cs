@@ -77,6 +77,19 @@ public class DragAndControlTests : UiTest
     }
 
     [Fact]
+    public void A_slider_follows_the_pointer_from_its_first_small_movement()
+    {
+        var slider = Element<Slider>(canvas.transform, "S", Vector2.Zero, new(200, 20));
+        slider.gameObject.AddComponent<Image>();
+        slider.maxValue = 200;
+        Press(Screen(0, 0));
+        Assert.Equal(100f, slider.value, 3);
+        MoveTo(Screen(4, 0));
+        Assert.Equal(104f, slider.value, 3);
+        Release();
+    }
+
+    [Fact]
     public void Slider_value_clamps_and_snaps_and_moves_its_fill()
     {
         var slider = Element<Slider>(canvas.transform, "S", Vector2.Zero, new(200, 20));

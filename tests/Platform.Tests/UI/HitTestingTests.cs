@@ -105,6 +105,7 @@ public class HitTestingTests : UiTest
         rt.anchorMin = rt.anchorMax = Vector2.One;
         Frames(1);
         Assert.True(rt.ContainsScreenPoint(new(1280 - 50, 720 - 50)));
+        Assert.Equal(new Rect(1280 - 100, 720 - 100, 100, 100), rt.screenRect);
 
         // Twice the reference size: everything scales by two and stays anchored to the corner.
         Blockwreck.Platform.Screen.SetSize(2560, 1440);

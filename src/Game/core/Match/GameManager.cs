@@ -93,8 +93,8 @@ public partial class GameManager : KivSingleton<GameManager>
     /// <summary>The level score used by the score rule.</summary>
     public int currentLevelScore;
 
-    // The chase camera, the parking spot and the start light join this state with the vehicle, parking and
-    // start-sequence code; until then their start steps are skipped here.
+    // The chase camera, the parking spot, the start light, the two-player facade and the menu's coin and ring
+    // labels join this state with the code that owns them; until then their steps are skipped here.
 
     private static IMatchClock? clock;
     private static ILevelHub? hub;
@@ -182,6 +182,7 @@ public partial class GameManager : KivSingleton<GameManager>
         if (sendScoreAtFail && Clock is { } clock) playerTime = clock.timer;
         if (brakeOnStart && playerObject != null && playerObject.GetComponent<IVehicleController>() is { } controller)
             controller.brakeInput = 1f;
+        CheckStartLight();
     }
 
     protected override void OnDisable()
