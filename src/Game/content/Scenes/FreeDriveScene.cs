@@ -46,13 +46,13 @@ public static class FreeDriveScene
     {
         var level = new GameObject(LevelName);
         var startGroup = SceneParts.Child(level, "Start", Vector3.Zero);
-        SceneParts.Child(startGroup, "StartingPosition", new Vector3(0f, 0.6f, -40f));
+        SceneParts.Child(startGroup, "StartingPosition", VehicleTuning.FreeDriveStart);
         var objects = SceneParts.Child(level, "Objects", Vector3.Zero);
 
         var ground = new Color32(90, 140, 80, 255);
         var concrete = new Color32(150, 150, 150, 255);
         var wall = new Color32(120, 90, 70, 255);
-        Solid(objects, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(300f, 1f, 300f), Quaternion.Identity, ground);
+        Solid(objects, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(400f, 1f, 400f), Quaternion.Identity, ground);
 
         // A long hill to test climbing and parking on a slope.
         float hill = VehicleTuning.HillAngle * Mathf.Deg2Rad;
@@ -63,11 +63,11 @@ public static class FreeDriveScene
         for (int i = 0; i < 3; i++)
             Solid(objects, "Ramp" + i, new Vector3(-30f + i * 15f, 0.6f, 25f), new Vector3(6f, 0.4f, 8f), MathX.Euler(-14f, 0f, 0f), concrete);
 
-        // Walls round the yard.
-        Solid(objects, "WallNorth", new Vector3(0f, 1.5f, 100f), new Vector3(200f, 3f, 1f), Quaternion.Identity, wall);
-        Solid(objects, "WallSouth", new Vector3(0f, 1.5f, -100f), new Vector3(200f, 3f, 1f), Quaternion.Identity, wall);
-        Solid(objects, "WallEast", new Vector3(100f, 1.5f, 0f), new Vector3(1f, 3f, 200f), Quaternion.Identity, wall);
-        Solid(objects, "WallWest", new Vector3(-100f, 1.5f, 0f), new Vector3(1f, 3f, 200f), Quaternion.Identity, wall);
+        // Walls round the yard; the start lane along the east side is clear to the far wall.
+        Solid(objects, "WallNorth", new Vector3(0f, 1.5f, 190f), new Vector3(380f, 3f, 1f), Quaternion.Identity, wall);
+        Solid(objects, "WallSouth", new Vector3(0f, 1.5f, -190f), new Vector3(380f, 3f, 1f), Quaternion.Identity, wall);
+        Solid(objects, "WallEast", new Vector3(190f, 1.5f, 0f), new Vector3(1f, 3f, 380f), Quaternion.Identity, wall);
+        Solid(objects, "WallWest", new Vector3(-190f, 1.5f, 0f), new Vector3(1f, 3f, 380f), Quaternion.Identity, wall);
         Solid(objects, "Barrier", new Vector3(-40f, 1f, -10f), new Vector3(1f, 2f, 30f), MathX.Euler(0f, 30f, 0f), wall);
 
         // Loose boxes to knock about: a stack and a row.

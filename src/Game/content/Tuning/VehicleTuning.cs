@@ -52,6 +52,9 @@ public static class VehicleTuning
     /// <summary>Build index of the free-drive play scene.</summary>
     public const int FreeDriveBuildIndex = 10;
 
+    /// <summary>Where the free-drive car starts: the clear lane along the east side, facing 360 m of open ground.</summary>
+    public static readonly Vector3 FreeDriveStart = new(70f, 0.6f, -170f);
+
     /// <summary>Slope of the test hill in the free-drive scene, degrees.</summary>
     public const float HillAngle = 10f;
 
