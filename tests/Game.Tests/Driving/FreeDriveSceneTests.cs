@@ -41,6 +41,26 @@ public class FreeDriveSceneTests : EngineFixture
 public class OnScreenWheelTests : EngineFixture
 {
     [Fact]
+    public void The_view_button_puts_the_camera_inside_the_car_and_back()
+    {
+        Engine.Clock = new ManualClock();
+        FreeDriveScene.Register();
+        Engine.LoadSceneNow(FreeDriveScene.SceneName);
+        // The view button sits 200 px from the right and 80 px from the top.
+        Input.AddDevice(ScriptedInputDevice.Parse("1 pointer down 1080 80\n1.1 pointer up 1080 80\n"));
+        Run(1.5f);
+        var car = GameManager.I!.playerObject!;
+        var inside = GameObject.Find("Interior Camera")!;
+        Assert.True(InteriorCamera.I!.icam);
+        Assert.True(inside.activeSelf);
+        Assert.True(inside.transform.IsChildOf(car.transform));
+        Assert.False(GameObject.FindWithTag("MainCamera")!.transform.Find("Chase View")!.gameObject.activeSelf);
+        InteriorCamera.I.interiorCamToggle();
+        Assert.False(inside.activeSelf);
+        Assert.True(GameObject.FindWithTag("MainCamera")!.transform.Find("Chase View")!.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void Dragging_the_on_screen_wheel_clockwise_with_the_mouse_steers_right_and_it_returns_when_let_go()
     {
         Engine.Clock = new ManualClock();

@@ -81,24 +81,36 @@ public static class FreeDriveScene
         return level;
     }
 
-    private static Camera BuildCamera(GameObject? car)
+    private static GameObject BuildCamera(GameObject? car)
     {
         var go = new GameObject("Main Camera") { tag = "MainCamera" };
-        var camera = go.AddComponent<Camera>();
-        camera.fieldOfView = 60f;
         var follow = go.AddComponent<VehicleCameraController>();
         var vc = car?.GetComponent<VehicleController>();
         follow.target = vc?.centerOfMass ?? car?.transform;
         if (car != null) go.transform.position = car.transform.position + new Vector3(0f, 4f, -10f);
         go.AddComponent<CameraSetup>();
+        // The lens is a child, so the interior view can hide it while the rig keeps following.
+        var chaseView = SceneParts.Child(go, "Chase View", Vector3.Zero);
+        chaseView.tag = "MainCamera";
+        chaseView.AddComponent<Camera>().fieldOfView = 60f;
 
         var switcher = SceneParts.Child(go, "CamConfig", Vector3.Zero).AddComponent<CamConfigSwitch>();
         var presets = SceneParts.Child(switcher.gameObject, "CamPositions", Vector3.Zero).AddComponent<NextCamPosition>();
         foreach (var (d, h) in VehicleTuning.CamPresets) presets.camPos.Add(new CamPositions { camDistance = [d], camHeight = [h] });
-        return camera;
+
+        var inside = new GameObject("Interior Camera");
+        var insideCamera = inside.AddComponent<Camera>();
+        insideCamera.fieldOfView = 70f;
+        insideCamera.nearClipPlane = 0.05f;
+        insideCamera.depth = 1f;
+        var interior = new GameObject("InteriorCamera").AddComponent<InteriorCamera>();
+        interior.mainCamObject = chaseView;
+        interior.mainCamObjectParent = go;
+        interior.interiorCamObject = inside;
+        return go;
     }
 
-    private static void BuildHud(Camera camera)
+    private static void BuildHud(GameObject camera)
     {
         var canvas = new GameObject("HUD").AddComponent<Canvas>();
         var wheelGroup = Element(canvas.gameObject, "WheelControls", new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(1f, 1f));
@@ -109,7 +121,7 @@ public static class FreeDriveScene
         wheelImage.gameObject.AddComponent<EventTrigger>();
 
         // The vehicle input looks for the wheel on the main camera object.
-        var sw = camera.gameObject.AddComponent<SteeringWheel>();
+        var sw = camera.AddComponent<SteeringWheel>();
         sw.steeringWheel = wheelImage;
 
         var arrowGroup = Element(canvas.gameObject, "ArrowControls", Vector2.Zero, Vector2.Zero, Vector2.Zero);
@@ -161,6 +173,11 @@ public static class FreeDriveScene
         camButton.AddComponent<Image>().color = HudButton;
         Label(camButton, "Cam", 22);
         camButton.AddComponent<Button>().onClick.AddListener(() => Component.FindObjectOfType<CamConfigSwitch>()?.ChangeCamPosition());
+
+        var viewButton = Element(canvas.gameObject, "ViewButton", new Vector2(-200f, -80f), new Vector2(100f, 100f), new Vector2(1f, 1f));
+        viewButton.AddComponent<Image>().color = HudButton;
+        Label(viewButton, "View", 22);
+        viewButton.AddComponent<Button>().onClick.AddListener(() => InteriorCamera.I?.interiorCamToggle());
     }
 
     private static readonly Color HudButton = new(0.95f, 0.95f, 0.95f, 0.8f);

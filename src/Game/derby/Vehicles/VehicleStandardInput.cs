@@ -43,7 +43,7 @@ public class VehicleStandardInput : Behaviour
         if (!continuousForwardAndReverse)
         {
             goForward = GearBoxUI.I?.GoForward ?? true;
-            Log.Info("Reverse: " + (!goForward ? "True" : "False"));
+            Log.Info(goForward ? "Reverse: False" : "Reverse: True");
         }
         var (throttle, brake) = Pedals(forward, reverse, target.m_speed, continuousForwardAndReverse, goForward);
 
