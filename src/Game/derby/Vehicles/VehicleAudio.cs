@@ -13,9 +13,11 @@ public partial class VehicleAudio : Behaviour
     public sealed class Engine
     {
         public AudioSource? audioSource;
+        /// <summary>Engine rpm at idle, and the pitch and volume there.</summary>
         public float idleRpm = 600f;
         public float idlePitch = 0.25f;
         public float idleVolume = 0.4f;
+        /// <summary>Engine rpm at the top of the rev range, and the pitch and volume there.</summary>
         public float maxRpm = 6000f;
         public float maxPitch = 1.5f;
         public float maxVolume = 0.6f;
@@ -35,6 +37,7 @@ public partial class VehicleAudio : Behaviour
         public float gearUpRpmRate = 5f;
         /// <summary>Rate per second of the rpm follow after shifting down.</summary>
         public float gearDownRpmRate = 6f;
+        /// <summary>Rates per second at which the engine volume rises and falls.</summary>
         public float volumeChangeRateUp = 48f;
         public float volumeChangeRateDown = 16f;
     }
@@ -43,13 +46,17 @@ public partial class VehicleAudio : Behaviour
     public sealed class EngineExtras
     {
         public AudioSource? turboAudioSource;
+        /// <summary>Engine rpm range over which the turbo spools up.</summary>
         public float turboMinRpm = 3500f;
         public float turboMaxRpm = 5500f;
+        /// <summary>Turbo pitch range and its loudest volume.</summary>
         public float turboMinPitch = 0.8f;
         public float turboMaxPitch = 1.5f;
         public float turboMaxVolume = 1f;
         public AudioSource? transmissionAudioSource;
+        /// <summary>Share of the top engine speed in the top gear that gives the full whine.</summary>
         public float transmissionMaxRatio = 0.9f;
+        /// <summary>Transmission whine pitch and volume ranges.</summary>
         public float transmissionMinPitch = 0.2f;
         public float transmissionMaxPitch = 1.1f;
         public float transmissionMinVolume = 0.1f;
@@ -63,10 +70,12 @@ public partial class VehicleAudio : Behaviour
         /// <summary>Combined slip (m/s) where the skid starts and where it is full.</summary>
         public float skidMinSlip = 2f;
         public float skidMaxSlip = 7f;
+        /// <summary>Skid pitch from light to full slip, and its loudest volume.</summary>
         public float skidMinPitch = 0.9f;
         public float skidMaxPitch = 0.8f;
         public float skidMaxVolume = 0.75f;
         public AudioSource? offroadAudioSource;
+        /// <summary>Wheel speed range (m/s) of the off-road rumble, with its pitch and volume ranges.</summary>
         public float offroadMinSpeed = 1f;
         public float offroadMaxSpeed = 20f;
         public float offroadMinPitch = 0.3f;
@@ -77,6 +86,7 @@ public partial class VehicleAudio : Behaviour
         /// <summary>Rise of a wheel's load in one step (newtons) that makes a bump, and a full one.</summary>
         public float bumpMinForceDelta = 2000f;
         public float bumpMaxForceDelta = 18000f;
+        /// <summary>Volume of the lightest and of a full bump.</summary>
         public float bumpMinVolume = 0.2f;
         public float bumpMaxVolume = 0.6f;
     }
@@ -86,11 +96,14 @@ public partial class VehicleAudio : Behaviour
     {
         public AudioClip? hardImpactAudioClip;
         public AudioClip? softImpactAudioClip;
+        /// <summary>Impact speed range (m/s); slower impacts are silent.</summary>
         public float minSpeed = 0.1f;
         public float maxSpeed = 10f;
+        /// <summary>Pitch range over the speed range, with a random spread either way.</summary>
         public float minPitch = 0.3f;
         public float maxPitch = 0.6f;
         public float randomPitch = 0.2f;
+        /// <summary>Volume range over the speed range, with a random spread either way.</summary>
         public float minVolume = 0.7f;
         public float maxVolume = 1f;
         public float randomVolume = 0.2f;
@@ -101,6 +114,7 @@ public partial class VehicleAudio : Behaviour
     {
         public AudioSource? hardDragAudioSource;
         public AudioSource? softDragAudioSource;
+        /// <summary>Drag speed range (m/s) of the body scrape, with its pitch and volume ranges.</summary>
         public float minSpeed = 2f;
         public float maxSpeed = 20f;
         public float minPitch = 0.6f;
@@ -108,10 +122,13 @@ public partial class VehicleAudio : Behaviour
         public float minVolume = 0.8f;
         public float maxVolume = 1f;
         public AudioClip? scratchAudioClip;
+        /// <summary>Chance per step of a scratch while dragging hard.</summary>
         public float scratchRandomThreshold = 0.02f;
+        /// <summary>Drag speed (m/s) above which scratches may come.</summary>
         public float scratchMinSpeed = 2f;
         /// <summary>Seconds between two scratches at least.</summary>
         public float scratchMinInterval = 0.2f;
+        /// <summary>Random pitch and volume ranges of a scratch.</summary>
         public float scratchMinPitch = 0.7f;
         public float scratchMaxPitch = 1.1f;
         public float scratchMinVolume = 0.9f;
@@ -122,6 +139,7 @@ public partial class VehicleAudio : Behaviour
     public sealed class Wind
     {
         public AudioSource? windAudioSource;
+        /// <summary>Body speed range (m/s) of the wind, with its pitch range and loudest volume.</summary>
         public float minSpeed = 3f;
         public float maxSpeed = 30f;
         public float minPitch = 0.5f;
@@ -138,8 +156,10 @@ public partial class VehicleAudio : Behaviour
 
     /// <summary>Template of the one-shot sounds; none makes a plain 3D source.</summary>
     public AudioSource? audioClipTemplate;
+    /// <summary>Rates per second of the skid, off-road and turbo follows.</summary>
     public float skidRatioChangeRate = 40f;
     public float offroadSpeedChangeRate = 20f;
+    /// <summary>Speeds (m/s) below which the off-road and drag sounds stop.</summary>
     public float offroadCutoutSpeed = 0.02f;
     public float dragCutoutSpeed = 0.01f;
     public float turboRatioChangeRate = 8f;

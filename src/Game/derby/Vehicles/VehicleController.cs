@@ -45,11 +45,13 @@ public partial class VehicleController : Behaviour, Blockwreck.Game.Core.IVehicl
     public float maxBrakeForce = 3000f;
     /// <summary>Newtons of excess brake force that give full lock.</summary>
     public float brakeForceToMaxSlip = 1000f;
+    /// <summary>How the brake limits wheel slip.</summary>
     public BrakeMode brakeMode = BrakeMode.Slip;
     /// <summary>Slip allowed under the brake in <see cref="BrakeMode.Slip"/>, m/s.</summary>
     public float maxBrakeSlip = 2f;
     /// <summary>Slip ratio allowed under the brake in <see cref="BrakeMode.Ratio"/>.</summary>
     public float maxBrakeRatio = 0.5f;
+    /// <summary>How the handbrake limits wheel slip.</summary>
     public BrakeMode handbrakeMode = BrakeMode.Slip;
     /// <summary>Slip allowed under the handbrake in <see cref="BrakeMode.Slip"/>, m/s.</summary>
     public float maxHandbrakeSlip = 10f;
@@ -76,11 +78,15 @@ public partial class VehicleController : Behaviour, Blockwreck.Game.Core.IVehicl
 
     float Blockwreck.Game.Core.IVehicleController.brakeInput { get => brakeInput; set => brakeInput = value; }
 
+    /// <summary>Where the visible wheels are moved and spun.</summary>
     public UpdateRate spinUpdateRate = UpdateRate.OnUpdate;
+    /// <summary>How the visible wheel height is found.</summary>
     public PositionMode wheelPositionMode = PositionMode.Accurate;
     /// <summary>When set, wheel-collider tuning and force distances are computed once only.</summary>
     public bool disallowRuntimeChanges;
+    /// <summary>Keep the wheel collider's own contact point instead of a straight-down ray's.</summary>
     public bool disableWheelHitCorrection;
+    /// <summary>Give the colliders the raw steer angle, not one measured on the vehicle's ground plane.</summary>
     public bool disableSteerAngleCorrection;
     /// <summary>Debug lines only.</summary>
     public bool showContactGizmos;
