@@ -49,31 +49,42 @@ public class VehicleDrivingTests : DrivingFixture
         Assert.InRange(vc.m_speed, -0.05f, 0.05f);
     }
 
-    [Fact]
-    public void Steering_right_at_10_metres_a_second_turns_the_car_to_the_right_on_screen()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void Steering_at_10_metres_a_second_turns_the_car_to_that_side_on_screen(float steer)
     {
         Ground();
         var vc = Car(new Vector3(0f, 0.3f, 0f));
+        var car = vc.transform;
+        // The chase camera rig, following the car's centre of mass, with its lens.
+        var rig = new GameObject("Main Camera") { tag = "MainCamera" };
+        rig.AddComponent<VehicleCameraController>().target = vc.centerOfMass;
+        var cam = rig.AddComponent<Camera>();
         Drive(1f);
         vc.throttleInput = 1f;
         for (int i = 0; i < 1000 && vc.m_speed < 10f; i++) Drive(Step);
-        Assert.InRange(vc.m_speed, 10f, 10.5f);
-
-        // A camera behind the car, looking where it heads.
-        var car = vc.transform;
-        var cam = new GameObject("Camera").AddComponent<Camera>();
-        cam.transform.position = car.position - car.forward * 10f + Vector3.UnitY * 3f;
-        cam.transform.LookAt(car.position + car.forward * 20f);
+        vc.throttleInput = 0f; // coast while the camera settles behind
+        Drive(2f);
+        Assert.InRange(vc.m_speed, 9f, 12f);
         float startYaw = Yaw(car.forward);
-        Assert.Equal(0.5f, cam.WorldToViewportPoint(car.position).X, 2);
+        // The car's nose as drawn: straight ahead it sits above the car's middle.
+        float NoseOffset() => cam.WorldToViewportPoint(car.position + car.forward * 5f).X - cam.WorldToViewportPoint(car.position).X;
+        Assert.InRange(NoseOffset(), -0.01f, 0.01f);
 
-        vc.steerInput = 1f;
-        Drive(1f);
-        var onScreen = cam.WorldToViewportPoint(car.position);
-        Assert.True(onScreen.Z > 0f);
-        Assert.True(onScreen.X > 0.55f, $"car drawn at viewport x {onScreen.X}");
-        // Seen from above (+x right, +z up the map) the heading turned clockwise.
-        Assert.True(Mathf.DeltaAngle(startYaw, Yaw(car.forward)) > 5f);
+        // A second camera left where the chase camera was: the car drives off to that side of its picture.
+        var still = new GameObject("Still").AddComponent<Camera>();
+        still.transform.SetPositionAndRotation(rig.transform.position, rig.transform.rotation);
+
+        vc.steerInput = steer;
+        Drive(0.5f);
+        Assert.True(cam.WorldToViewportPoint(car.position).Z > 0f);
+        // Steering right draws the nose to the right of the car, left to the left.
+        Assert.True(NoseOffset() * steer > 0.01f, $"nose drawn {NoseOffset()} off the car's middle");
+        Drive(0.5f);
+        Assert.True((still.WorldToViewportPoint(car.position).X - 0.5f) * steer > 0.05f);
+        // Seen from above (+x right, +z up the map) steering right turns the heading clockwise.
+        Assert.True(Mathf.DeltaAngle(startYaw, Yaw(car.forward)) * steer > 5f);
     }
 
     [Fact]
