@@ -185,6 +185,37 @@ public class BodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void Copies_of_a_template_body_each_simulate_and_the_template_does_not()
+    {
+        Floor();
+        var template = GameObject.CreateTemplate("Crate");
+        template.AddComponent<BoxCollider>();
+        template.AddComponent<Rigidbody>();
+        var a = EngineObject.Instantiate(template, new Vector3(0, 3, 0));
+        Run(0.5f);
+        var b = EngineObject.Instantiate(a, new Vector3(5, 3, 0));
+        Run(3f);
+        Assert.Equal(0.5f, a.transform.position.Y, 1);
+        Assert.Equal(0.5f, b.transform.position.Y, 1);
+        Assert.Equal(Vector3.Zero, template.transform.position);
+        Assert.False(P.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit, 20f) && hit.collider.gameObject == template);
+    }
+
+    [Fact]
+    public void Removing_the_body_leaves_its_collider_static()
+    {
+        var rb = Box(new Vector3(0, 5, 0));
+        Run(0.2f);
+        EngineObject.Destroy(rb);
+        Run(1f);
+        float y = rb.transform.position.Y;
+        Run(1f);
+        Assert.Equal(y, rb.transform.position.Y);
+        Assert.True(P.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.Null(hit.rigidbody);
+    }
+
+    [Fact]
     public void Bodies_fall_asleep_and_wake_on_request()
     {
         Floor();
@@ -197,7 +228,7 @@ public class BodyTests : PhysicsFixture
     }
 
     [Fact]
-    public void Fixed_steps_are_deterministic()
+    public void Single_threaded_fixed_steps_are_deterministic()
     {
         static long Hash()
         {
@@ -209,6 +240,14 @@ public class BodyTests : PhysicsFixture
                 var rb = Box(new Vector3(i % 4 * 0.7f, 1 + i * 1.1f, i % 3 * 0.6f));
                 rb.transform.rotation = MathX.Euler(i * 7f, i * 13f, 0f);
                 bodies.Add(rb);
+            }
+            for (int i = 0; i < 5; i++)
+            {
+                var w = new GameObject("Wheeler");
+                w.transform.position = new Vector3(10 + i * 3, 1, 0);
+                w.AddComponent<BoxCollider>();
+                w.AddComponent<Rigidbody>().velocity = new Vector3(-3, 0, 0);
+                bodies.Add(w.GetComponent<Rigidbody>()!);
             }
             Run(3f);
             var h = new HashCode();
