@@ -101,8 +101,9 @@ public abstract class Collider : Component
         {
             queryShape = IsConcave ? BuildHullOfTriangles(scale) : BuildShape(scale);
         }
-        catch (ArgumentException)
+        catch (ArgumentException ex)
         {
+            Log.Warning($"{name}: collider shape rejected ({ex.Message})");
             queryShape = null;
         }
         return queryShape;

@@ -120,6 +120,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         try
         {
             world.Gravity = Physics.gravity.ToJ();
+            RestoreStepPoses();
             Sync();
             for (int i = 0; i < wheels.Count; i++) wheels[i].Simulate(dt);
             foreach (var j in joints.ToArray()) j.BeforeStep(dt);
@@ -144,6 +145,39 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         finally
         {
             stepping = false;
+        }
+    }
+
+    /// <summary>Show interpolating bodies between their last two step poses.</summary>
+    public void FixedStepsDone(float alpha)
+    {
+        foreach (var rb in bodies)
+        {
+            if (rb.interpolation != RigidbodyInterpolation.Interpolate || rb.body == null || rb.IsSleeping()
+                || !rb.gameObject.activeInHierarchy) continue;
+            var expectedPos = rb.showingBlend ? rb.shownPosition : rb.writtenPosition;
+            var expectedRot = rb.showingBlend ? rb.shownRotation : rb.writtenRotation;
+            if (!Near(rb.transform.position, expectedPos) || !Near(rb.transform.rotation, expectedRot))
+                continue;    // moved by hand: the next step teleports it
+            var pos = Vector3.Lerp(rb.previousPosition, rb.writtenPosition, alpha);
+            var rot = Quaternion.Slerp(rb.previousRotation, rb.writtenRotation, alpha);
+            rb.transform.SetPositionAndRotation(pos, rot);
+            rb.shownPosition = rb.transform.position;
+            rb.shownRotation = rb.transform.rotation;
+            rb.showingBlend = true;
+        }
+    }
+
+    /// <summary>Put blended bodies back at their step pose, unless the game moved them since.</summary>
+    private void RestoreStepPoses()
+    {
+        foreach (var rb in bodies)
+        {
+            if (!rb.showingBlend) continue;
+            rb.showingBlend = false;
+            var t = rb.transform;
+            if (Near(t.position, rb.shownPosition) && Near(t.rotation, rb.shownRotation))
+                t.SetPositionAndRotation(rb.writtenPosition, rb.writtenRotation);
         }
     }
 
@@ -413,16 +447,8 @@ internal sealed partial class PhysicsWorld : IEngineSystem
             c.builtScale = scale;
             if (c.IsConcave && !rb.isKinematic && warnedConcave.Add(c))
                 Log.Warning($"{c.name}: a non-convex mesh collider on a moving body uses its convex hull");
-            RigidBodyShape? local;
-            try
-            {
-                local = c.BuildShape(scale);
-            }
-            catch (ArgumentException ex)
-            {
-                Log.Warning($"{c.name}: collider shape rejected ({ex.Message})");
-                local = null;
-            }
+            // The query shape is the collider's own-frame shape, built once per change of shape or scale.
+            var local = c.QueryShape();
             if (local == null) continue;
             var rot = relRot.ToMatrix();
             parts.Add((c, local, relPos, rot));

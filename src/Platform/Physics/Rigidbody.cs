@@ -75,9 +75,11 @@ public sealed partial class Rigidbody : Component
     }
 
     /// <summary>
-    /// Drawing mode between steps. The transform always holds the pose of the latest physics step, so what the
-    /// game reads in its frame calls is the simulated pose; with <see cref="RigidbodyInterpolation.Interpolate"/>
-    /// the previous step pose is kept too (<see cref="previousPosition"/>) for a renderer that wants to blend.
+    /// Drawing mode between steps. Without it the transform holds the pose of the latest physics step. With
+    /// <see cref="RigidbodyInterpolation.Interpolate"/>, after each frame's steps the transform is set between
+    /// the last two step poses by how far game time has run into the next step (so it trails the simulation by
+    /// up to one step); frame calls then read that pose, while <see cref="position"/> and <see cref="rotation"/>
+    /// give the simulated one. Moving the transform by hand still teleports the body.
     /// </summary>
     public RigidbodyInterpolation interpolation { get; set; }
 
@@ -208,6 +210,9 @@ public sealed partial class Rigidbody : Component
     internal Vector3 writtenPosition;
     internal Quaternion writtenRotation = Quaternion.Identity;
     internal Vector3 stepStartVelocity, stepStartAngular;
+    internal Vector3 shownPosition;
+    internal Quaternion shownRotation;
+    internal bool showingBlend;
     internal Vector3? kinematicTarget;
     internal Quaternion? kinematicTargetRotation;
     internal List<Collider> members = new();

@@ -216,6 +216,27 @@ public class BodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void Interpolated_bodies_are_shown_between_steps_and_simulate_as_if_not()
+    {
+        P.gravity = Vector3.Zero;
+        var plain = Box(new Vector3(0, 0, 0));
+        var smooth = Box(new Vector3(0, 0, 5));
+        smooth.interpolation = RigidbodyInterpolation.Interpolate;
+        plain.velocity = smooth.velocity = new Vector3(1, 0, 0);
+        Engine.Frame(0.02f);
+        Engine.Frame(0.01f);                              // half way into the next step
+        Assert.Equal(0.02f, plain.transform.position.X, 4);
+        Assert.Equal(0.01f, smooth.transform.position.X, 4);
+        Assert.Equal(0.02f, smooth.position.X, 4);
+        for (int i = 0; i < 30; i++) Engine.Frame(1f / 60f);
+        Assert.Equal(plain.position.X, smooth.position.X, 4);
+
+        smooth.transform.position = new Vector3(10, 0, 5);  // moved by hand: teleports
+        Engine.Frame(0.02f);
+        Assert.True(smooth.position.X > 10f);
+    }
+
+    [Fact]
     public void Bodies_fall_asleep_and_wake_on_request()
     {
         Floor();
