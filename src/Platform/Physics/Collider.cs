@@ -67,6 +67,7 @@ public abstract class Collider : Component
     internal JBody? staticBody;
     internal List<RigidBodyShape> simShapes = new();
     internal int builtVersion = -1;
+    internal int builtTransformVersion = -1;
     internal Vector3 builtScale, builtRelPos;
     internal Quaternion builtRelRot = Quaternion.Identity;
     internal bool simulated;

@@ -364,6 +364,8 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     private void SyncStatic(Collider c)
     {
         var t = c.transform;
+        // An unmoved transform keeps its version: most static colliders cost one compare per step.
+        if (c.staticBody != null && c.builtVersion == c.shapeVersion && t.version == c.builtTransformVersion) return;
         var pos = t.position;
         var rot = t.rotation;
         var scale = t.lossyScale;
@@ -376,8 +378,10 @@ internal sealed partial class PhysicsWorld : IEngineSystem
                 c.builtRelPos = pos;
                 c.builtRelRot = rot;
             }
+            c.builtTransformVersion = t.version;
             return;
         }
+        c.builtTransformVersion = t.version;
         RemoveStatic(c);
         c.builtVersion = c.shapeVersion;
         c.builtScale = scale;
