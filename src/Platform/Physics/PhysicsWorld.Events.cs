@@ -39,6 +39,9 @@ internal sealed partial class PhysicsWorld
     private HashSet<(Collider, Collider)> overlappingNext = new();
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly Stack<Touch> spareTouches = new();
+    // Callbacks may destroy colliders at once, which edits the pair tables: events walk copies.
+    private readonly List<Touch> touchBuffer = new();
+    private readonly List<(Collider, Collider)> pairBuffer = new();
     private long stepCount;
 
     private static (int, int) Key(Collider a, Collider b) =>
@@ -131,7 +134,9 @@ internal sealed partial class PhysicsWorld
         var previous = touching;
         touching = touchingNext;
         touchingNext = previous;
-        foreach (var touch in touching.Values)
+        touchBuffer.Clear();
+        touchBuffer.AddRange(touching.Values);
+        foreach (var touch in touchBuffer)
         {
             if (touch.points.Count == 0) continue;
             bool entered = touch.seen == 0;
@@ -139,9 +144,12 @@ internal sealed partial class PhysicsWorld
             if (entered) Deliver(touch, Hooks.CollisionEnter, static (b, c) => b.OnCollisionEnter(c));
             else if (touch.awake) Deliver(touch, Hooks.CollisionStay, static (b, c) => b.OnCollisionStay(c));
         }
+        touchBuffer.Clear();
         foreach (var (key, touch) in previous)
+            if (!touching.ContainsKey(key)) touchBuffer.Add(touch);
+        previous.Clear();
+        foreach (var touch in touchBuffer)
         {
-            if (touching.ContainsKey(key)) continue;
             if (touch.seen != 0 && EngineObject.IsAlive(touch.a) && EngineObject.IsAlive(touch.b))
             {
                 touch.points.Clear();
@@ -149,7 +157,6 @@ internal sealed partial class PhysicsWorld
             }
             spareTouches.Push(touch);
         }
-        previous.Clear();
     }
 
     private static void AddPoint(Touch touch, ref ContactData.Contact c, uint used, JVector origin1, bool flip, int substeps)
@@ -244,7 +251,9 @@ internal sealed partial class PhysicsWorld
         var previous = overlapping;
         overlapping = overlappingNext;
         overlappingNext = previous;
-        foreach (var pair in overlapping)
+        pairBuffer.Clear();
+        pairBuffer.AddRange(overlapping);
+        foreach (var pair in pairBuffer)
         {
             bool entered = !previous.Contains(pair);
             var (a, b) = pair;
@@ -259,15 +268,17 @@ internal sealed partial class PhysicsWorld
                 if (Listens(b, Hooks.TriggerStay)) SendToOwners(b, x => x.OnTriggerStay(a));
             }
         }
+        pairBuffer.Clear();
         foreach (var pair in previous)
+            if (!overlapping.Contains(pair)) pairBuffer.Add(pair);
+        previous.Clear();
+        foreach (var pair in pairBuffer)
         {
-            if (overlapping.Contains(pair)) continue;
             var (a, b) = pair;
             if (!EngineObject.IsAlive(a) || !EngineObject.IsAlive(b)) continue;
             if (Listens(a, Hooks.TriggerExit)) SendToOwners(a, x => x.OnTriggerExit(b));
             if (Listens(b, Hooks.TriggerExit)) SendToOwners(b, x => x.OnTriggerExit(a));
         }
-        previous.Clear();
     }
 
     private static (Collider, Collider) Ordered(Collider a, Collider b) => a.InstanceId < b.InstanceId ? (a, b) : (b, a);

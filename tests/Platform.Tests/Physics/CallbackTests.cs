@@ -86,6 +86,29 @@ public class CallbackTests : PhysicsFixture
         Assert.Equal(["tenter Box", "texit Box"], zoneLog.events);
     }
 
+    private sealed class SelfDestruct : Behaviour
+    {
+        protected internal override void OnCollisionEnter(Collision c) => DestroyImmediate(gameObject);
+        protected internal override void OnTriggerEnter(Collider other) => DestroyImmediate(other.gameObject);
+    }
+
+    [Fact]
+    public void Destroying_objects_inside_callbacks_is_safe()
+    {
+        Floor();
+        for (int i = 0; i < 5; i++) Ball(new Vector3(i * 2, 1 + i * 0.3f, 0)).gameObject.AddComponent<SelfDestruct>();
+        var zone = new GameObject("Zone");
+        zone.transform.position = new Vector3(20, 0.5f, 0);
+        var z = zone.AddComponent<BoxCollider>();
+        z.isTrigger = true;
+        z.size = new Vector3(4, 1, 4);
+        zone.AddComponent<SelfDestruct>();
+        for (int i = 0; i < 3; i++) Box(new Vector3(19 + i, 0.5f, 0));
+        Run(2f);
+        Assert.Equal(0, Engine.UnhandledErrors);
+        Assert.Empty(Component.FindObjectsOfType<Rigidbody>());
+    }
+
     [Fact]
     public void Static_triggers_ignore_static_colliders()
     {
