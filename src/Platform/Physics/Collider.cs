@@ -139,8 +139,6 @@ public abstract class Collider : Component
         queryVersion = -1;
     }
 
-    internal static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
-
     internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 
     /// <summary>A single point, for distance queries.</summary>

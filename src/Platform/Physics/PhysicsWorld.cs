@@ -288,7 +288,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
             bool live = c.enabled && c.gameObject.activeInHierarchy && c.HasGeometry;
             if (live && c.isTrigger)
             {
-                DropFromSimulation(c);
+                if (c.simulated) DropFromSimulation(c);
                 c.simBody = c.FindBody();
                 liveTriggers.Add(c);
                 continue;
@@ -304,11 +304,12 @@ internal sealed partial class PhysicsWorld : IEngineSystem
                 if (c.staticBody != null) RemoveStatic(c);
                 var (relPos, relRot) = Relative(rb, c);
                 var scale = c.transform.lossyScale;
-                if (c.simBody != rb)
+                if (c.simBody != rb || !c.simulated)
                 {
-                    if (c.simBody != null) c.simBody.dirty = true;
+                    if (c.simBody != null && c.simulated) c.simBody.dirty = true;
                     Unmap(c);
                     c.simBody = rb;
+                    c.simulated = true;
                     rb.dirty = true;
                 }
                 else if (c.builtVersion != c.shapeVersion || !Near(relPos, c.builtRelPos) || !Near(relRot, c.builtRelRot)
@@ -322,11 +323,12 @@ internal sealed partial class PhysicsWorld : IEngineSystem
             {
                 if (c.simBody != null)
                 {
-                    c.simBody.dirty = true;
+                    if (c.simulated) c.simBody.dirty = true;
                     Unmap(c);
                     c.simBody = null;
                     c.builtVersion = -1;
                 }
+                c.simulated = true;
                 SyncStatic(c);
             }
         }
@@ -339,12 +341,13 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     {
         if (c.simBody != null)
         {
-            c.simBody.dirty = true;
+            if (c.simulated) c.simBody.dirty = true;
             c.simBody = null;
         }
         Unmap(c);
         RemoveStatic(c);
         c.builtVersion = -1;
+        c.simulated = false;
     }
 
     private void Unmap(Collider c)

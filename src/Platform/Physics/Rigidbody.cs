@@ -83,11 +83,9 @@ public sealed partial class Rigidbody : Component
     /// </summary>
     public RigidbodyInterpolation interpolation { get; set; }
 
-    /// <summary>Body position one step ago (the pose of the transform origin).</summary>
-    public Vector3 previousPosition { get; internal set; }
-
-    /// <summary>Body rotation one step ago.</summary>
-    public Quaternion previousRotation { get; internal set; } = Quaternion.Identity;
+    /// <summary>Pose of the object one step ago, for interpolation.</summary>
+    internal Vector3 previousPosition;
+    internal Quaternion previousRotation = Quaternion.Identity;
 
     /// <summary>Velocity in metres per second.</summary>
     public Vector3 velocity

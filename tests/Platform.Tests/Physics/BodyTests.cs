@@ -154,6 +154,15 @@ public class BodyTests : PhysicsFixture
         Assert.Equal(1f, rb.centerOfMass.X, 3);        // two equal boxes: centre between them
         Assert.Same(rb, child.GetComponent<BoxCollider>()!.attachedRigidbody);
 
+        var trigger = new GameObject("Sensor");
+        trigger.transform.SetParent(rb.transform, false);
+        trigger.AddComponent<SphereCollider>().isTrigger = true;
+        Engine.Frame(0.02f);
+        int generation = rb.generation;
+        Run(0.2f);
+        Assert.Equal(generation, rb.generation);          // nothing changed: no rebuilds
+        Assert.Equal(1f, rb.centerOfMass.X, 3);           // triggers add no mass
+
         rb.centerOfMass = new Vector3(0, -0.5f, 0);
         child.AddComponent<SphereCollider>();
         Engine.Frame(0.02f);
