@@ -44,6 +44,12 @@ public static class Physics
     /// <summary>Start the world now rather than with the first body or collider.</summary>
     public static void EnsureWorld() => PhysicsWorld.Ensure();
 
+    /// <summary>
+    /// Apply the changes to colliders and bodies made since the last step (new, moved, resized, switched) so
+    /// casts see them now; otherwise they take effect at the next physics step.
+    /// </summary>
+    public static void SyncTransforms() => PhysicsWorld.Current?.SyncNow();
+
     /// <summary>Run one world step of <paramref name="dt"/> seconds now, outside the engine loop.</summary>
     public static void Simulate(float dt) => PhysicsWorld.Ensure().Step(dt);
 

@@ -187,6 +187,14 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         if (pool.ThreadCount != count) pool.ChangeThreadCount(count);
     }
 
+    internal void SyncNow()
+    {
+        if (stepping) return;
+        RestoreStepPoses();
+        Sync();
+        world.DynamicTree.Update(false, 0f);
+    }
+
     private static void PrepareKinematic(Rigidbody rb, float dt)
     {
         var b = rb.body;

@@ -74,6 +74,13 @@ public sealed partial class Rigidbody : Component
         }
     }
 
+    /// <summary>Shorthand for freezing or freeing all three rotation axes in <see cref="constraints"/>.</summary>
+    public bool freezeRotation
+    {
+        get => (frozen & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
+        set => constraints = value ? frozen | RigidbodyConstraints.FreezeRotation : frozen & ~RigidbodyConstraints.FreezeRotation;
+    }
+
     /// <summary>
     /// Drawing mode between steps. Without it the transform holds the pose of the latest physics step. With
     /// <see cref="RigidbodyInterpolation.Interpolate"/>, after each frame's steps the transform is set between

@@ -255,6 +255,11 @@ public class BodyTests : PhysicsFixture
         rb.WakeUp();
         Engine.Frame(0.02f);
         Assert.False(rb.IsSleeping());
+        Run(5f);
+        Assert.True(rb.IsSleeping());
+        rb.velocity = new Vector3(0, 5, 0);       // a push wakes it
+        Run(0.1f);
+        Assert.True(rb.transform.position.Y > 0.8f);
     }
 
     [Fact]
