@@ -85,11 +85,3 @@ public struct ContactPoint
     /// <summary>Metres between the surfaces; negative while they overlap.</summary>
     public float separation;
 }
-
-/// <summary>A ray: origin and unit direction.</summary>
-public readonly struct Ray(Vector3 origin, Vector3 direction)
-{
-    public Vector3 origin { get; } = origin;
-    public Vector3 direction { get; } = direction.LengthSquared() > 0 ? Vector3.Normalize(direction) : Vector3.UnitZ;
-    public Vector3 GetPoint(float distance) => origin + direction * distance;
-}
