@@ -45,6 +45,22 @@ public static class Program
         return store;
     }
 
+    private static ScriptedInputDevice LoadScript(string path)
+    {
+        try
+        {
+            return ScriptedInputDevice.Load(path);
+        }
+        catch (InputScriptException ex)
+        {
+            throw new UsageException("bad input script: " + ex.Message);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"can't read the input script '{path}': {ex.Message}");
+        }
+    }
+
     private static int Run(RunOptions options)
     {
         Engine.Reset();
@@ -59,6 +75,31 @@ public static class Program
 
         using var store = OpenStore(options.DataDir);
         Settings.Store = store;
-        return HeadlessRunner.Run(options with { Scene = scene }, Console.Out);
+        Analytics.Service = new LocalAnalyticsService(Path.GetDirectoryName(store.FilePath), Tuning.AnalyticsFileName);
+        InputBindingsStore.Apply();
+        if (options.InputScript is { } script) Input.AddDevice(LoadScript(script));
+        options = options with { Scene = scene };
+        return options.Headless ? HeadlessRunner.Run(options, Console.Out) : RunWindow(options);
+    }
+
+    private static int RunWindow(RunOptions options)
+    {
+        Engine.Headless = false;
+        try
+        {
+            Engine.LoadSceneNow(options.Scene!);
+            WindowHost.Run(new WindowOptions
+            {
+                Frames = options.Frames,
+                Seconds = options.Seconds,
+                ScreenshotPath = options.Screenshot,
+            });
+        }
+        catch (WindowUnavailableException ex)
+        {
+            Console.Error.WriteLine("blockwreck: " + ex.Message);
+            return 1;
+        }
+        return 0;
     }
 }

@@ -68,6 +68,16 @@ public class HeadlessProcessTests
     }
 
     [Fact]
+    public void A_bad_input_script_exits_2_naming_the_line()
+    {
+        var script = Path.Combine(Directory.CreateTempSubdirectory("bw-script-").FullName, "bad.input");
+        File.WriteAllText(script, "0 axis Vertical 1\n1 frob x y\n");
+        var (code, _, stderr) = RunApp("--headless", "--input", script, "--data", Path.GetDirectoryName(script)!);
+        Assert.Equal(2, code);
+        Assert.Contains("bad.input:2:", stderr);
+    }
+
+    [Fact]
     public void An_unknown_scene_exits_2_and_lists_the_scenes()
     {
         var (code, _, stderr) = RunApp("--headless", "--scene", "Nowhere");
