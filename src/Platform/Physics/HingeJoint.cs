@@ -142,9 +142,12 @@ public sealed class HingeJoint : Component
         if (joint.Motor != null)
         {
             var m = motor;
+            // A free-spinning motor only drives: it lets a hinge that already turns faster in its direction run on.
+            bool coasting = m.freeSpin && m.targetVelocity != 0f && MathF.Sign(velocity) == MathF.Sign(m.targetVelocity)
+                            && MathF.Abs(velocity) > MathF.Abs(m.targetVelocity);
             // The library's motor turns the other way round, like its angle.
             joint.Motor.TargetVelocity = useMotor ? m.targetVelocity * Mathf.Deg2Rad * AngleSign : 0f;
-            joint.Motor.MaximumTorque = useMotor ? MathF.Max(0f, m.force) : 0f;
+            joint.Motor.MaximumTorque = useMotor && !coasting ? MathF.Max(0f, m.force) : 0f;
         }
         if (useSpring)
         {

@@ -124,10 +124,11 @@ internal sealed partial class PhysicsWorld
                 bool flip = !ReferenceEquals(bodyOfA, arbiter.Body1);
                 touch.awake |= arbiter.Body1.IsActive || arbiter.Body2.IsActive;
                 var origin1 = arbiter.Body1.Position;
-                AddPoint(touch, ref d.Contact0, d.UsageMask & ContactData.MaskContact0, origin1, flip, substeps);
-                AddPoint(touch, ref d.Contact1, d.UsageMask & ContactData.MaskContact1, origin1, flip, substeps);
-                AddPoint(touch, ref d.Contact2, d.UsageMask & ContactData.MaskContact2, origin1, flip, substeps);
-                AddPoint(touch, ref d.Contact3, d.UsageMask & ContactData.MaskContact3, origin1, flip, substeps);
+                var origin2 = arbiter.Body2.Position;
+                AddPoint(touch, ref d.Contact0, d.UsageMask & ContactData.MaskContact0, origin1, origin2, flip, substeps);
+                AddPoint(touch, ref d.Contact1, d.UsageMask & ContactData.MaskContact1, origin1, origin2, flip, substeps);
+                AddPoint(touch, ref d.Contact2, d.UsageMask & ContactData.MaskContact2, origin1, origin2, flip, substeps);
+                AddPoint(touch, ref d.Contact3, d.UsageMask & ContactData.MaskContact3, origin1, origin2, flip, substeps);
             }
         }
 
@@ -159,14 +160,20 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    private static void AddPoint(Touch touch, ref ContactData.Contact c, uint used, JVector origin1, bool flip, int substeps)
+    private static void AddPoint(Touch touch, ref ContactData.Contact c, uint used, JVector origin1, JVector origin2, bool flip, int substeps)
     {
         if (used == 0) return;
-        var point = (origin1 + c.RelativePosition1).ToV();
+        var onFirst = (origin1 + c.RelativePosition1).ToV();
+        var onSecond = (origin2 + c.RelativePosition2).ToV();
         // The library's normal points from the first body into the second; ours points from the other side to this one.
         var normal = -c.Normal.ToV();
+        // Overlapping surfaces put the first body's point past the second's along the normal.
+        float separation = Vector3.Dot(onSecond - onFirst, c.Normal.ToV());
         if (flip) normal = -normal;
-        touch.points.Add(new ContactPoint { point = point, normal = normal, thisCollider = touch.a, otherCollider = touch.b });
+        touch.points.Add(new ContactPoint
+        {
+            point = (onFirst + onSecond) * 0.5f, normal = normal, thisCollider = touch.a, otherCollider = touch.b, separation = separation,
+        });
         touch.impulseOnA += normal * (c.Impulse * substeps);
     }
 

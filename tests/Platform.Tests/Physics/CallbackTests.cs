@@ -31,6 +31,8 @@ public class CallbackTests : PhysicsFixture
         Assert.InRange(c.relativeVelocity.Y, expected - 0.6f, expected + 0.3f);   // the floor comes up at the ball
         Assert.True(c.contactCount > 0);
         Assert.True(c.GetContact(0).normal.Y > 0.9f);
+        Assert.InRange(c.GetContact(0).point.Y, -0.2f, 0.1f);
+        Assert.True(c.GetContact(0).separation <= 0.01f);
         Assert.Same(ball.GetComponent<SphereCollider>(), c.thisCollider);
         Assert.Equal("Floor", c.collider.name);
         Assert.True(c.impulse.Y > 0f, $"impulse {c.impulse} rv {c.relativeVelocity}");
