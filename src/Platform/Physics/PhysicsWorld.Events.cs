@@ -28,6 +28,7 @@ internal sealed partial class PhysicsWorld
         TriggerEnter = 8,
         TriggerStay = 16,
         TriggerExit = 32,
+        AnyCollision = CollisionEnter | CollisionStay | CollisionExit,
     }
 
     private static readonly Dictionary<Type, Hooks> hooksByType = new();
@@ -84,8 +85,9 @@ internal sealed partial class PhysicsWorld
 
     private static bool Listens(GameObject go, Hooks hook)
     {
-        foreach (var comp in go.Components)
-            if (comp is Behaviour b && (HooksOf(b.GetType()) & hook) != 0) return true;
+        var list = go.Components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Behaviour b && (HooksOf(b.GetType()) & hook) != 0) return true;
         return false;
     }
 
@@ -105,6 +107,8 @@ internal sealed partial class PhysicsWorld
                 ref var d = ref arbiter.Handle.Data;
                 if (!byShape.TryGetValue(d.Key.Key1, out var a) || !byShape.TryGetValue(d.Key.Key2, out var b)) continue;
                 if (a == (object)b) continue;
+                // Pairs nobody listens to (loose debris) are not tracked at all.
+                if (!Listens(a, Hooks.AnyCollision) && !Listens(b, Hooks.AnyCollision)) continue;
                 var key = Key(a, b);
                 if (!touchingNext.TryGetValue(key, out var touch))
                 {
