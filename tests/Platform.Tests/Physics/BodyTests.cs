@@ -112,6 +112,23 @@ public class BodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_disabled_or_ignored_collider_lets_bodies_through()
+    {
+        var floor = Floor().GetComponent<BoxCollider>()!;
+        var rb = Box(new Vector3(0, 0.5f, 0));
+        Run(0.5f);
+        floor.enabled = false;
+        Run(0.5f);
+        Assert.True(rb.transform.position.Y < 0f);
+
+        floor.enabled = true;
+        var other = Box(new Vector3(5, 0.5f, 0));
+        P.IgnoreCollision(floor, other.GetComponent<BoxCollider>()!);
+        Run(0.5f);
+        Assert.True(other.transform.position.Y < 0f);
+    }
+
+    [Fact]
     public void Kinematic_bodies_ignore_forces_and_frozen_axes_stay_put()
     {
         Floor();
