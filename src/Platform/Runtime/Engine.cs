@@ -89,6 +89,7 @@ public static class Engine
         Clock = new StopwatchClock();
         Time.Reset();
         Input.Reset();
+        Application.Reset();
         DrawPhases.Reset();
         QualitySettings.Reset();
         RunReport.Clear();

@@ -1,0 +1,247 @@
+using Blockwreck.Platform;
+
+namespace Blockwreck.Game.Voxels;
+
+/// <summary>
+/// One chunk object of a frame: its own mesh (and, on a collidable volume, its own collider mesh) built from
+/// the frame's voxels in its box. Threaded builds mesh a copy of the chunk's cells taken on the main thread
+/// when queued; <see cref="status"/> hands the result back, and the main thread uploads it at the next frame step.
+/// </summary>
+public sealed class Chunk : Behaviour
+{
+    /// <summary>The dirty mark: set by voxel writes, cleared when a build is started.</summary>
+    public bool IsUpdated;
+    /// <summary>Chunk indices in the frame's grid.</summary>
+    public TesseronPoint GridIndex;
+    /// <summary>First voxel of the chunk, in frame coordinates.</summary>
+    public TesseronPoint Origin;
+    /// <summary>Extent of the chunk in voxels (the last chunk on an axis may be smaller).</summary>
+    public TesseronPoint Extent;
+    /// <summary>The mesh filter, found on first build.</summary>
+    public MeshFilter? mf;
+    /// <summary>The chunk already replaced the mesh it was loaded with by a mesh of its own.</summary>
+    public bool hasCreatedRuntimeMesh, hasCreatedRuntimeColMesh;
+    /// <summary>When set, the next frame step copies the visible mesh into the collider.</summary>
+    public bool updateColliderNextFrame;
+
+    /// <summary>True while the chunk object carries a mesh collider (<see cref="CollisionMode"/> not None).</summary>
+    public bool HasMeshCollider;
+    /// <summary>The collider is convex (else concave).</summary>
+    public bool ColliderConvex;
+    /// <summary>The collider is a trigger.</summary>
+    public bool ColliderTrigger;
+    /// <summary>Physics material key of the collider.</summary>
+    public string? ColliderMaterial;
+    /// <summary>The collider's shape; null when it has none.</summary>
+    public Mesh? ColliderMesh;
+
+    private int statusValue;
+    private VoxelGrid snapshot = new();
+    private MeshBuffers buffers = new();
+    private MeshData? pending;
+    private Exception? pendingError;
+    private int generation, queuedGeneration;
+    private MeshingMode queuedMode;
+    private MeshSettings queuedSettings;
+
+    /// <summary>Where the threaded build stands (read with acquire ordering).</summary>
+    public ChunkStatus status => (ChunkStatus)Volatile.Read(ref statusValue);
+
+    /// <summary>The last mesh uploaded to the renderer (empty before the first).</summary>
+    public MeshData Result { get; private set; } = MeshData.Empty;
+
+    /// <summary>The mesh data of the last upload.</summary>
+    public System.Numerics.Vector3[] vertArray => Result.Vertices;
+    public System.Numerics.Vector2[] uvArray => Result.Uvs;
+    public Color32[] colorArray => Result.Colors;
+    public int[] indexArray => Result.Indexes;
+
+    /// <summary>The chunk object's name for grid indices, "Chunk (x,y,z)".</summary>
+    public static string ObjectName(int cx, int cy, int cz) => $"Chunk ({cx},{cy},{cz})";
+
+    /// <summary>The volume three levels up: chunk object, "Chunks", frame, volume.</summary>
+    public Volume? FindVolume() => transform.parent?.parent?.parent?.gameObject.GetComponent<Volume>();
+
+    protected override void Update()
+    {
+        if (status == ChunkStatus.Ready)
+        {
+            var result = pending;
+            var error = pendingError;
+            pending = null;
+            pendingError = null;
+            bool current = queuedGeneration == generation;
+            Volatile.Write(ref statusValue, (int)ChunkStatus.NoChange);
+            if (error != null) Log.Error($"{name}: meshing failed: {error}");
+            else if (current && result != null && FindVolume() is { } volume) UploadVisible(result, volume);
+        }
+        if (updateColliderNextFrame)
+        {
+            updateColliderNextFrame = false;
+            var mesh = LookUpFilter()?.mesh;
+            mesh?.RecalculateBounds();
+            ColliderMesh = mesh;
+            ApplyCollider();
+        }
+    }
+
+    protected override void OnCloned(Component original)
+    {
+        ColliderChanged = null;
+        // A copy starts idle with buffers of its own, whatever the original was doing.
+        statusValue = (int)ChunkStatus.NoChange;
+        snapshot = new VoxelGrid();
+        buffers = new MeshBuffers();
+        pending = null;
+        pendingError = null;
+        generation = queuedGeneration = 0;
+    }
+
+    /// <summary>
+    /// Queue a threaded build of the current cells (main thread, status <see cref="ChunkStatus.NoChange"/> only).
+    /// The cells are copied now, so the pool thread never reads voxels the main thread may be writing.
+    /// </summary>
+    internal void QueueBuild(ReadOnlySpan<Voxel> voxels, int ub0, int ub1, int ub2, MeshingMode mode, MeshSettings settings)
+    {
+        snapshot.Fill(voxels, Origin.X, Origin.Y, Origin.Z, Extent.X, Extent.Y, Extent.Z, ub0, ub1, ub2);
+        queuedMode = mode;
+        queuedSettings = settings;
+        queuedGeneration = generation;
+        Volatile.Write(ref statusValue, (int)ChunkStatus.CalculatingMesh);
+        ThreadPool.UnsafeQueueUserWorkItem(static c => c.RunQueuedBuild(), this, preferLocal: false);
+    }
+
+    private void RunQueuedBuild()
+    {
+        try
+        {
+            MeshGenerator.Generate(queuedMode, snapshot, queuedSettings, buffers);
+            pending = buffers.ToMeshData();
+        }
+        catch (Exception ex)
+        {
+            pendingError = ex;
+        }
+        Volatile.Write(ref statusValue, (int)ChunkStatus.Ready);
+    }
+
+    /// <summary>
+    /// Build on the calling (main) thread with its own grid and buffers, upload, and refresh the collider. A
+    /// threaded build still in flight is outdated by this one and its result is dropped.
+    /// </summary>
+    internal void BuildImmediate(ReadOnlySpan<Voxel> voxels, int ub0, int ub1, int ub2, Volume volume, VoxelGrid grid, MeshBuffers into)
+    {
+        generation++;
+        LookUpFilter();
+        grid.Fill(voxels, Origin.X, Origin.Y, Origin.Z, Extent.X, Extent.Y, Extent.Z, ub0, ub1, ub2);
+        var settings = new MeshSettings(volume.VoxelSize, volume.OverlapAmount, volume.SelfShadingIntensity);
+        MeshGenerator.Generate(volume.MeshingMode, grid, settings, into);
+        var result = into.ToMeshData();
+        UploadVisible(result, volume);
+        if (volume.CollisionMode == CollisionMode.None) return;
+        if (volume.MeshColliderMeshingMode != volume.MeshingMode)
+        {
+            MeshGenerator.Generate(volume.MeshColliderMeshingMode, grid, settings, into);
+            result = into.ToMeshData();
+        }
+        UploadCollider(result);
+    }
+
+    private MeshFilter? LookUpFilter() => mf ? mf : mf = GetComponent<MeshFilter>();
+
+    private void UploadVisible(MeshData result, Volume volume)
+    {
+        var filter = LookUpFilter();
+        Result = result;
+        if (filter == null) return;
+        if (!result.IsEmpty)
+        {
+            if (!hasCreatedRuntimeMesh || filter.mesh == null)
+            {
+                // Shipped mesh data is never modified: the first upload works on a copy of its own.
+                filter.mesh = CopyOf(filter.mesh);
+                hasCreatedRuntimeMesh = true;
+            }
+            var mesh = filter.mesh;
+            mesh.Clear();
+            mesh.vertices = result.Vertices;
+            mesh.colors32 = result.Colors;
+            mesh.uv = result.Uvs;
+            mesh.triangles = result.Indexes;
+            mesh.RecalculateNormals();
+            mesh.RecalculateBounds();
+            if (GetComponent<MeshRenderer>() is { } renderer) renderer.sharedMaterial = volume.Material;
+        }
+        else
+        {
+            if (!hasCreatedRuntimeMesh)
+            {
+                filter.mesh = CopyOf(filter.mesh);
+                hasCreatedRuntimeMesh = true;
+            }
+            filter.mesh?.Clear();
+            filter.mesh = null;
+            if (HasMeshCollider && volume.CollisionMode != CollisionMode.None && !volume.GenerateMeshColliderSeparately)
+            {
+                ColliderMesh?.Clear();
+                ColliderMesh = null;
+                ApplyCollider();
+            }
+        }
+    }
+
+    private void UploadCollider(MeshData result)
+    {
+        if (!HasMeshCollider) return;
+        if (result.IsEmpty)
+        {
+            ColliderMesh?.Clear();
+            ColliderMesh = null;
+        }
+        else
+        {
+            if (ColliderMesh == null || !hasCreatedRuntimeColMesh)
+            {
+                ColliderMesh = new Mesh { name = name + " collider" };
+                hasCreatedRuntimeColMesh = true;
+            }
+            ColliderMesh.Clear();
+            ColliderMesh.vertices = result.Vertices;
+            ColliderMesh.colors32 = result.Colors;
+            ColliderMesh.uv = result.Uvs;
+            ColliderMesh.triangles = result.Indexes;
+            ColliderMesh.RecalculateNormals();
+            ColliderMesh.RecalculateBounds();
+        }
+        ApplyCollider();
+    }
+
+    /// <summary>
+    /// Raised whenever <see cref="ColliderMesh"/> or the collider settings change: the one place a physics
+    /// mesh collider takes the chunk's shape from (the engine has no mesh collider yet).
+    /// </summary>
+    public event Action<Chunk>? ColliderChanged;
+
+    /// <summary>Take the collider off the chunk.</summary>
+    internal void RemoveCollider()
+    {
+        HasMeshCollider = false;
+        ColliderMesh = null;
+        hasCreatedRuntimeColMesh = false;
+        ApplyCollider();
+    }
+
+    private void ApplyCollider() => ColliderChanged?.Invoke(this);
+
+    private static Mesh CopyOf(Mesh? source)
+    {
+        var copy = new Mesh { name = source?.name ?? "Chunk mesh" };
+        if (source == null) return copy;
+        copy.vertices = (System.Numerics.Vector3[])source.vertices.Clone();
+        copy.colors32 = (Color32[])source.colors32.Clone();
+        copy.uv = (System.Numerics.Vector2[])source.uv.Clone();
+        copy.triangles = (int[])source.triangles.Clone();
+        copy.bounds = source.bounds;
+        return copy;
+    }
+}

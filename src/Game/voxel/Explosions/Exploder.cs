@@ -1,0 +1,70 @@
+using System.Numerics;
+using Blockwreck.Platform;
+
+namespace Blockwreck.Game.Voxels;
+
+/// <summary>
+/// Fires voxel explosions at its object's position: every volume it knows that is in reach loses its solid voxels
+/// within <see cref="ExplosionRadius"/>, which fly off as debris. From its second non-empty explosion on it reports
+/// each volume's count to its owner's damage manager.
+/// </summary>
+public sealed class Exploder : Behaviour
+{
+    /// <summary>Radius a computer-driven owner's exploder is set to, in world units.</summary>
+    public const float OpponentExplosionRadius = 0.36f;
+
+    /// <summary>Sphere radius in world units.</summary>
+    public float ExplosionRadius = 2f;
+    /// <summary>Mean debris speed factor.</summary>
+    public float ParticleVelocity = 2f;
+    /// <summary>Kept for scene data; not read.</summary>
+    public bool isMobile = true;
+    /// <summary>Which volumes the arena means this to hit; not read by the explosion.</summary>
+    public ExplodeTargets ExplodeTarget = ExplodeTargets.All;
+    /// <summary>How a voxel's value is compared with <see cref="ValueFilter"/>.</summary>
+    public ExplodeValueFilterOperation ValueFilterOperation = ExplodeValueFilterOperation.GreaterThanOrEqualTo;
+    /// <summary>Threshold of the value filter.</summary>
+    public int ValueFilter;
+    /// <summary>The volumes this exploder can hit, taken once at start.</summary>
+    public List<GameObject> voxelVolumes = new();
+    /// <summary>The owner's damage manager (on the parent object), or null.</summary>
+    public IVoxelDamageManager? vdm;
+    /// <summary>Non-empty explosions so far that met a debris system.</summary>
+    public int explodeCount;
+
+    protected override void Start()
+    {
+        voxelVolumes = GameObject.FindGameObjectsWithTag(Volume.Tag).ToList();
+        vdm = transform.parent?.gameObject.GetComponent<IVoxelDamageManager>();
+        if (vdm != null && !vdm.isPlayer) ExplosionRadius = OpponentExplosionRadius;
+    }
+
+    /// <summary>Explode with no added debris velocity.</summary>
+    public void Explode() => Explode(Vector3.Zero);
+
+    /// <summary>Explode, adding <paramref name="additionalVelocity"/> (world units per second) to every debris particle.</summary>
+    public void Explode(Vector3 additionalVelocity)
+    {
+        var p = transform.position;
+        foreach (var g in voxelVolumes)
+        {
+            if (!g) continue;
+            var volume = g.GetComponent<Volume>();
+            if (volume == null || volume.NumFrames == 0) continue;
+            if (volume.DistanceToHitBox(p) > ExplosionRadius && volume.GetVoxelAtWorldPosition(p) == null) continue;
+
+            var batch = volume.Explode(p, ExplosionRadius, ValueFilter, ValueFilterOperation);
+            if (batch.Voxels.Count > 0 && VoxelParticleSystem.Instance is { } debris)
+            {
+                if (explodeCount >= 1 && Owner is { } owner) owner.UpdateChunks(batch.Voxels.Count, g);
+                explodeCount++;
+                float speed = ParticleVelocity;
+                debris.SpawnBatch(batch, q =>
+                    (q + Rng.insideUnitSphere - transform.position) * Rng.Range(speed - 1f, speed + 1f) + additionalVelocity);
+            }
+            batch.Dispose();
+        }
+    }
+
+    private IVoxelDamageManager? Owner => vdm is Component c && !c ? null : vdm;
+}

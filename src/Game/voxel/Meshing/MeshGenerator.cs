@@ -1,0 +1,177 @@
+using System.Numerics;
+using Blockwreck.Platform;
+
+namespace Blockwreck.Game.Voxels;
+
+/// <summary>How a mesher scales, enlarges and shades what it emits.</summary>
+/// <param name="VoxelSize">Voxel edge in world units (before the object's scale).</param>
+/// <param name="OverlapAmount">World units each quad grows by on every side, to hide hairline cracks; 0 for none.</param>
+/// <param name="SelfShadeIntensity">Fraction of red, green and blue taken off a corner that sits against a neighbour; 0 for none.</param>
+public readonly record struct MeshSettings(float VoxelSize, float OverlapAmount = 0f, float SelfShadeIntensity = 0.2f);
+
+/// <summary>
+/// Turns one chunk's cells into mesh data: greedy (merged rectangles of equal faces), culled (one square per
+/// visible face) or marching cubes on a grid twice as fine. Stateless apart from constant tables, so pool
+/// threads may run it at once for different chunks, each with its own grid copy and buffers.
+/// </summary>
+public static partial class MeshGenerator
+{
+    /// <summary>Sides of a voxel face: -z, +z, +x, -x, +y, -y.</summary>
+    public const int SOUTH = 0, NORTH = 1, EAST = 2, WEST = 3, TOP = 4, BOTTOM = 5;
+
+    private static readonly Vector2[] QuadUvs = [new(0, 0), new(1, 0), new(0, 1), new(1, 1)];
+    private static readonly Color32 NoColor = new(255, 0, 0, 255);
+
+    /// <summary>Run the mesher of <paramref name="mode"/> over the grid into the buffers (cleared first).</summary>
+    public static void Generate(MeshingMode mode, VoxelGrid grid, MeshSettings settings, MeshBuffers into)
+    {
+        switch (mode)
+        {
+            case MeshingMode.Culled: GenerateCulled(grid, settings, into); break;
+            case MeshingMode.Marching: GenerateMarching(grid, settings, into); break;
+            default: GenerateGreedy(grid, settings, into); break;
+        }
+    }
+
+    /// <summary>
+    /// Mesh one chunk straight from a frame's voxel array: the chunk's first voxel is the offset, its extent
+    /// the sizes, and ub0..ub2 the frame's last valid index per axis (so faces between chunks are decided by
+    /// the neighbouring chunk's voxels).
+    /// </summary>
+    public static MeshData GenerateMesh(ReadOnlySpan<Voxel> voxels, float voxelSize, float overlapAmount,
+        int xOffset, int yOffset, int zOffset, int xSize, int ySize, int zSize, int ub0, int ub1, int ub2,
+        float selfShadeIntensity, MeshingMode mode)
+    {
+        var grid = new VoxelGrid();
+        grid.Fill(voxels, xOffset, yOffset, zOffset, xSize, ySize, zSize, ub0, ub1, ub2);
+        var buffers = new MeshBuffers();
+        Generate(mode, grid, new MeshSettings(voxelSize, overlapAmount, selfShadeIntensity), buffers);
+        return buffers.ToMeshData();
+    }
+
+    // A face as one number: 0 when not visible, else a visible bit, the corner flags and the colour, so two
+    // faces merge exactly when their numbers are equal.
+    private const ulong VisibleBit = 1UL << 40;
+
+    private static ulong Face(VoxelGrid g, int cell, int side, int front, bool shade)
+    {
+        var solid = g.Solid;
+        if (solid[cell] == 0 || solid[cell + front] != 0) return 0;
+        ulong flags = shade ? (ulong)CornerFlags(g, cell + front, side) : 0;
+        return VisibleBit | flags << 32 | (uint)g.Color[cell];
+    }
+
+    /// <summary>
+    /// Corner flags from the layer in front of the face: a corner darkens when either edge neighbour or the
+    /// diagonal cell of that corner is solid.
+    /// </summary>
+    private static Corners CornerFlags(VoxelGrid g, int layer, int side)
+    {
+        int sa, sb;
+        switch (side)
+        {
+            case SOUTH: case NORTH: sa = 1; sb = g.StrideY; break;
+            case EAST: case WEST: sa = g.StrideY; sb = g.StrideZ; break;
+            default: sa = 1; sb = g.StrideZ; break;
+        }
+        var s = g.Solid;
+        int aMinus = s[layer - sa], aPlus = s[layer + sa], bMinus = s[layer - sb], bPlus = s[layer + sb];
+        bool mm = (aMinus | bMinus | s[layer - sa - sb]) != 0;
+        bool pm = (aPlus | bMinus | s[layer + sa - sb]) != 0;
+        bool mp = (aMinus | bPlus | s[layer - sa + sb]) != 0;
+        bool pp = (aPlus | bPlus | s[layer + sa + sb]) != 0;
+        var c = Corners.None;
+        if (side is TOP or BOTTOM)
+        {
+            if (mm) c |= Corners.TopLeft;
+            if (mp) c |= Corners.TopRight;
+            if (pm) c |= Corners.BottomLeft;
+        }
+        else
+        {
+            if (mm) c |= Corners.TopLeft;
+            if (pm) c |= Corners.TopRight;
+            if (mp) c |= Corners.BottomLeft;
+        }
+        if (pp) c |= Corners.BottomRight;
+        return c;
+    }
+
+    /// <summary>Per-channel shading of a darkened corner for one intensity.</summary>
+    private static byte[] ShadeTable(float intensity)
+    {
+        var t = new byte[256];
+        float keep = 1f - intensity;
+        for (int i = 0; i < 256; i++) t[i] = Color.ToByte(i / 255f * keep);
+        return t;
+    }
+
+    private static Color32 Unpack(uint c) => new((byte)(c >> 16), (byte)(c >> 8), (byte)c, (byte)(c >> 24));
+
+    private static Color32 Shade(Color32 c, byte[] table) => new(table[c.r], table[c.g], table[c.b], c.a);
+
+    /// <summary>
+    /// Append one quad: vertices bottomLeft, bottomRight, topLeft, topRight; corner colours from the face's
+    /// flags; the split diagonal chosen so shading interpolates without a crease; back faces wound the other way.
+    /// </summary>
+    private static void Quad(MeshBuffers m, Vector3 bottomLeft, Vector3 u, Vector3 v, int w, int h, float voxelSize,
+        float overlap, ulong face, bool backFace, byte[]? shade)
+    {
+        var p0 = bottomLeft * voxelSize;
+        var p1 = (bottomLeft + v * h) * voxelSize;
+        var p2 = (bottomLeft + u * w) * voxelSize;
+        var p3 = (bottomLeft + u * w + v * h) * voxelSize;
+        if (overlap > 0)
+        {
+            var ou = u * overlap;
+            var ov = v * overlap;
+            p0 += -ou - ov;
+            p1 += -ou + ov;
+            p2 += ou - ov;
+            p3 += ou + ov;
+        }
+
+        var flags = (Corners)(int)((face >> 32) & 0xF);
+        var color = Unpack((uint)face);
+        bool f0 = (flags & Corners.TopLeft) != 0, f1 = (flags & Corners.BottomLeft) != 0;
+        bool f2 = (flags & Corners.TopRight) != 0, f3 = (flags & Corners.BottomRight) != 0;
+        Color32 c0 = color, c1 = color, c2 = color, c3 = color;
+        if (shade != null && flags != Corners.None)
+        {
+            var dark = Shade(color, shade);
+            if (f0) c0 = dark;
+            if (f1) c1 = dark;
+            if (f2) c2 = dark;
+            if (f3) c3 = dark;
+        }
+
+        m.Reserve(4, 6);
+        int n = m.VertexCount;
+        m.AddVertex(p0, c0, QuadUvs[0]);
+        m.AddVertex(p1, c1, QuadUvs[1]);
+        m.AddVertex(p2, c2, QuadUvs[2]);
+        m.AddVertex(p3, c3, QuadUvs[3]);
+
+        int vc = (f0 ? 1 : 0) + (f3 ? 1 : 0);
+        int wc = (f1 ? 1 : 0) + (f2 ? 1 : 0);
+        bool diagonal12 = (vc < wc && vc + wc > 2) || (vc >= wc && vc + wc == 1);
+        if (diagonal12)
+        {
+            if (backFace) Tri(m, n, 2, 0, 1, 1, 3, 2);
+            else Tri(m, n, 2, 3, 1, 1, 0, 2);
+        }
+        else
+        {
+            if (backFace) Tri(m, n, 3, 2, 0, 0, 1, 3);
+            else Tri(m, n, 3, 1, 0, 0, 2, 3);
+        }
+    }
+
+    private static void Tri(MeshBuffers m, int n, int a, int b, int c, int d, int e, int f)
+    {
+        m.AddIndex(n + a); m.AddIndex(n + b); m.AddIndex(n + c);
+        m.AddIndex(n + d); m.AddIndex(n + e); m.AddIndex(n + f);
+    }
+
+    private static Vector3 Axis(int d) => d switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
+}

@@ -1,0 +1,77 @@
+namespace Blockwreck.Game.Voxels;
+
+/// <summary>
+/// A dense copy of one chunk's cells plus a one-cell border (every cell a face, corner or marching cube
+/// of the chunk tests): solidity and packed colour. Meshers read this instead of the voxel records, and a
+/// pool thread meshes from a copy taken on the main thread, so it never reads cells being written.
+/// </summary>
+public sealed class VoxelGrid
+{
+    internal byte[] Solid = [];
+    internal int[] Color = [];
+
+    /// <summary>First voxel of the chunk, in frame coordinates.</summary>
+    public int XOffset { get; private set; }
+    public int YOffset { get; private set; }
+    public int ZOffset { get; private set; }
+    /// <summary>Extent of the chunk in voxels.</summary>
+    public int XSize { get; private set; }
+    public int YSize { get; private set; }
+    public int ZSize { get; private set; }
+
+    /// <summary>Cells per row and per layer of the padded copy.</summary>
+    internal int StrideY, StrideZ;
+
+    /// <summary>Index of chunk-local cell (x, y, z); -1 reaches the border.</summary>
+    internal int Index(int x, int y, int z) => (x + 1) + StrideY * (y + 1) + StrideZ * (z + 1);
+
+    /// <summary>
+    /// Copy the chunk at (<paramref name="xOffset"/>, …) of extent (<paramref name="xSize"/>, …) out of a frame
+    /// whose last valid indices are <paramref name="ub0"/>, <paramref name="ub1"/>, <paramref name="ub2"/>
+    /// (the frame is ub + 1 voxels along each axis). Cells outside the frame read as empty.
+    /// </summary>
+    public void Fill(ReadOnlySpan<Voxel> voxels, int xOffset, int yOffset, int zOffset, int xSize, int ySize, int zSize,
+        int ub0, int ub1, int ub2)
+    {
+        XOffset = xOffset; YOffset = yOffset; ZOffset = zOffset;
+        XSize = xSize; YSize = ySize; ZSize = zSize;
+        int sx = xSize + 2, sy = ySize + 2, sz = zSize + 2;
+        StrideY = sx;
+        StrideZ = sx * sy;
+        int n = sx * sy * sz;
+        if (Solid.Length < n)
+        {
+            Solid = new byte[n];
+            Color = new int[n];
+        }
+        int fx = ub0 + 1, fy = ub1 + 1;
+        int o = 0;
+        for (int gz = 0; gz < sz; gz++)
+        {
+            int z = zOffset - 1 + gz;
+            bool zIn = z >= 0 && z <= ub2;
+            for (int gy = 0; gy < sy; gy++)
+            {
+                int y = yOffset - 1 + gy;
+                bool rowIn = zIn && y >= 0 && y <= ub1;
+                int x = xOffset - 1;
+                long rowBase = x + (long)fx * (y + (long)fy * z);
+                for (int gx = 0; gx < sx; gx++, x++, o++)
+                {
+                    if (rowIn && x >= 0 && x <= ub0 && rowBase + gx < voxels.Length)
+                    {
+                        ref readonly var v = ref voxels[(int)(rowBase + gx)];
+                        bool solid = v.State == VoxelState.Active;
+                        Solid[o] = solid ? (byte)1 : (byte)0;
+                        Color[o] = solid ? v.Color.a << 24 | v.Color.r << 16 | v.Color.g << 8 | v.Color.b : 0;
+                    }
+                    else
+                    {
+                        Solid[o] = 0;
+                        Color[o] = 0;
+                    }
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Blockwreck.Platform;
+
+namespace Blockwreck.Game.Voxels;
+
+/// <summary>
+/// One animation frame of a <see cref="Volume"/>: the voxel records in a flat array (x fastest, then y, then z),
+/// their compressed form kept with the model, and the grid of chunk objects that draw them.
+/// </summary>
+public sealed partial class Frame : Behaviour
+{
+    /// <summary>Saved key of a player's edited vehicle, followed by "_" and the vehicle index.</summary>
+    public const string SavedVoxelDataKey = "savedVoxelDataHex";
+    /// <summary>Saved key of a vehicle as first opened in the editor, followed by "_" and the vehicle index.</summary>
+    public const string OriginalVoxelDataKey = "originalVoxelDataHex";
+    /// <summary>Saved key of the vehicle the editor works on.</summary>
+    public const string EditingVehicleIndexKey = "editingVehicleIndex";
+    /// <summary>Seconds after creation at which the player's saved edit replaces the shipped voxels.</summary>
+    public const float SavedVehicleLoadDelay = 0.05f;
+
+    /// <summary>The voxels, length <see cref="XSize"/> * <see cref="YSize"/> * <see cref="ZSize"/>; voxel (x, y, z) at x + XSize * (y + YSize * z).</summary>
+    public Voxel[] Voxels = [];
+    /// <summary>Size of the frame in voxels, equal to its volume's.</summary>
+    public int XSize = 32, YSize = 32, ZSize = 32;
+    /// <summary>When set and not empty, the mesher reads these instead of <see cref="Voxels"/>.</summary>
+    public Voxel[]? EditingVoxels;
+    /// <summary>The voxels in compressed form, kept with the model so shipped models carry their voxels.</summary>
+    public byte[]? bserializedVoxels;
+    /// <summary>Vehicle index whose saved edit is loaded.</summary>
+    public int carIndex;
+    /// <summary>The damage manager on the root of the frame's hierarchy, or null.</summary>
+    public IVoxelDamageManager? vdm;
+    /// <summary>Template of a chunk object; a plain object with a mesh filter and renderer when none.</summary>
+    public GameObject? ChunkPrefab;
+    /// <summary>The owning volume, the frame object's parent.</summary>
+    public Volume? ParentVolume;
+    /// <summary>The frame object's world-to-local matrix: stored at creation, after every full remesh and every frame.</summary>
+    public Matrix4x4 transformMatrix = Matrix4x4.Identity;
+
+    /// <summary>Voxel edge in world units (the volume's).</summary>
+    public float VoxelSize => ParentVolume ? ParentVolume!.VoxelSize : 0.1f;
+
+    /// <summary>The saved key of a vehicle's edited voxels.</summary>
+    public static string SavedKey(int vehicleIndex) => SavedVoxelDataKey + "_" + vehicleIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    protected override void Awake()
+    {
+        EnsureVoxels();
+        vdm = transform.root.gameObject.GetComponent<IVoxelDamageManager>();
+        if (transform.parent != null)
+        {
+            ParentVolume = transform.parent.gameObject.GetComponent<Volume>();
+            if (ParentVolume && ParentVolume!.RuntimOnlyMesh) UpdateAllChunks();
+        }
+        transformMatrix = transform.worldToLocalMatrix;
+
+        switch (SceneManager.GetActiveScene().buildIndex)
+        {
+            case 0:
+                if (VoxelHost.ShowroomCarIndex() is { } shown) carIndex = shown;
+                break;
+            case 1:
+                carIndex = Settings.GetInt(EditingVehicleIndexKey);
+                break;
+            default:
+                if (vdm != null && vdm.isPlayer && VoxelHost.SceneHasVehicleList())
+                    carIndex = Settings.GetInt(VoxelHost.PrefixedKey("CarIndex"));
+                break;
+        }
+
+        if (vdm == null) return;
+        if (Settings.HasKey(SavedKey(carIndex)) && vdm.isPlayer && !VoxelHost.ModelAuthoring)
+        {
+            if (ParentVolume) ParentVolume!.ScheduleSavedVehicleLoad(this, SavedVehicleLoadDelay);
+            else Invoke(nameof(LoadSavedVehicle), SavedVehicleLoadDelay);
+        }
+    }
+
+    protected override void Start()
+    {
+        if (VoxelHost.ModelAuthoring && !ParentVolumeRuntimeOnly && FindChunkObjects() == 0) CreateChunks();
+        if (vdm != null && ParentVolume && ParentVolume!.name == "Body") vdm.activeChunks = CountActive();
+        InvokeRepeating(nameof(UpdateChunksPeriodically), 0f, ChunkUpdatePeriod);
+    }
+
+    protected override void Update() => transformMatrix = transform.worldToLocalMatrix;
+
+    protected override void OnCloned(Component original)
+    {
+        immediateGrid = new VoxelGrid();
+        immediateBuffers = new MeshBuffers();
+    }
+
+    private bool ParentVolumeRuntimeOnly => ParentVolume && ParentVolume!.RuntimOnlyMesh;
+
+    /// <summary>
+    /// The player's saved edit replaces the shipped voxels, except in big-car mode. Bad saved data leaves the
+    /// voxels and chunks exactly as they were.
+    /// </summary>
+    internal void LoadSavedVehicle()
+    {
+        if (VoxelHost.ShowroomBigCarsMode())
+        {
+            Log.Info("BIG CARS, DO NOT EDIT THEIR MESH DATA HERE PLEASE 3");
+            return;
+        }
+        if (Settings.GetInt(VoxelHost.PrefixedKey("BigCarsMode"), 0) == 1)
+        {
+            Log.Info("BIG CARS, DO NOT EDIT THEIR MESH DATA HERE PLEASE 2");
+            return;
+        }
+        byte[] bytes;
+        try
+        {
+            bytes = StringToByteArray(Settings.GetString(SavedKey(carIndex)));
+            FromCompressedByteArray(bytes);
+        }
+        catch (VoxelFormatException ex)
+        {
+            Log.Error($"The saved edit of vehicle {carIndex} couldn't be loaded, keeping its own voxels: {ex.Message}");
+            return;
+        }
+        bserializedVoxels = bytes;
+        if (ParentVolume) ParentVolume!.CreateChunks();
+    }
+
+    private int CountActive()
+    {
+        int n = 0;
+        foreach (var v in Voxels) if (v.State == VoxelState.Active) n++;
+        return n;
+    }
+}

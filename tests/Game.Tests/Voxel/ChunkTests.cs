@@ -1,0 +1,174 @@
+using Blockwreck.Game.Voxels;
+using Blockwreck.Platform;
+
+namespace Blockwreck.Game.Tests.Voxels;
+
+public class ChunkTests : VoxelEngineTest
+{
+    private static Volume Started(int x = 32, int y = 16, int z = 16, Action<Volume>? init = null)
+    {
+        var v = Volume.Create("Car", x, y, z, 0.1f, init);
+        Fill(v, (_, yy, _) => yy < 2);
+        Step();
+        return v;
+    }
+
+    private static Chunk ChunkAt(Volume v, int cx, int cy, int cz) => v.GetCurrentFrame().chunks![cx, cy, cz];
+
+    [Fact]
+    public void The_first_tick_creates_and_meshes_every_chunk()
+    {
+        var v = Started();
+
+        var c = ChunkAt(v, 0, 0, 0);
+        Assert.NotNull(c.GetComponent<MeshFilter>()!.mesh);
+        Assert.Equal(Shaders.VertexColor, c.GetComponent<MeshRenderer>()!.sharedMaterial!.shaderName);
+        Assert.NotEmpty(c.vertArray);
+    }
+
+    [Fact]
+    public void Two_hits_within_a_tick_give_one_threaded_build_uploaded_at_the_next_frame_step()
+    {
+        var v = Started();
+        var c = ChunkAt(v, 0, 0, 0);
+        var before = c.Result;
+
+        v.SetVoxelStateAtArrayPosition(3, 1, 3, VoxelState.Hidden);
+        v.SetVoxelStateAtArrayPosition(5, 1, 5, VoxelState.Hidden);
+        Assert.Same(before, c.Result);
+        Step(6);
+
+        Assert.False(c.IsUpdated);
+        Assert.True(SpinWait.SpinUntil(() => c.status == ChunkStatus.Ready, 10_000));
+        Assert.Same(before, c.Result);
+        Step();
+        Assert.Equal(ChunkStatus.NoChange, c.status);
+        Assert.NotSame(before, c.Result);
+        Assert.Equal(c.Result.Vertices, c.GetComponent<MeshFilter>()!.mesh!.vertices);
+        Assert.Equal(Mesh(v, 0), c.Result.Vertices);
+    }
+
+    [Fact]
+    public void A_chunk_hit_while_building_is_built_again_after_the_upload()
+    {
+        var v = Started();
+        var c = ChunkAt(v, 0, 0, 0);
+        v.SetVoxelStateAtArrayPosition(3, 1, 3, VoxelState.Hidden);
+        Step(6);
+        Assert.NotEqual(ChunkStatus.NoChange, c.status);
+
+        v.SetVoxelStateAtArrayPosition(5, 1, 5, VoxelState.Hidden);
+        Step(6);
+        Assert.True(c.IsUpdated || c.status != ChunkStatus.NoChange);
+        for (int i = 0; i < 20 && (c.IsUpdated || c.status != ChunkStatus.NoChange); i++)
+        {
+            SpinWait.SpinUntil(() => c.status != ChunkStatus.CalculatingMesh, 10_000);
+            Step(6);
+        }
+
+        Assert.Equal(Mesh(v, 0), c.Result.Vertices);
+    }
+
+    [Fact]
+    public void An_immediate_build_outdates_a_threaded_one_in_flight()
+    {
+        var v = Started();
+        var c = ChunkAt(v, 0, 0, 0);
+        v.SetVoxelStateAtArrayPosition(3, 1, 3, VoxelState.Hidden);
+        Step(6);
+        v.SetVoxelStateAtArrayPosition(5, 1, 5, VoxelState.Hidden);
+        v.UpdateChunks(true);
+        var fresh = c.Result;
+
+        Settle(v);
+
+        Assert.Same(fresh, c.Result);
+        Assert.Equal(Mesh(v, 0), c.Result.Vertices);
+    }
+
+    [Fact]
+    public void A_result_for_a_destroyed_chunk_is_dropped_and_the_grid_is_recreated()
+    {
+        var v = Started();
+        var c = ChunkAt(v, 1, 0, 0);
+        v.SetVoxelStateAtArrayPosition(20, 1, 3, VoxelState.Hidden);
+        Step(6);
+        EngineObject.DestroyImmediate(c.gameObject);
+        SpinWait.SpinUntil(() => c.status != ChunkStatus.CalculatingMesh, 10_000);
+        Step(6);
+
+        var again = ChunkAt(v, 1, 0, 0);
+        Assert.True(again);
+        Assert.NotSame(c, again);
+        Assert.Equal(0, Engine.UnhandledErrors);
+        Assert.Equal(2, v.GetCurrentFrame().transform.Find("Chunks")!.childCount);
+    }
+
+    [Fact]
+    public void The_collider_gets_its_own_mesher_on_immediate_builds()
+    {
+        var v = Started(init: x =>
+        {
+            x.CollisionMode = CollisionMode.MeshColliderConcave;
+            x.MeshingMode = MeshingMode.Marching;
+            x.MeshColliderMeshingMode = MeshingMode.Culled;
+        });
+        var c = ChunkAt(v, 0, 0, 0);
+
+        v.SetVoxelAtArrayPosition(4, 5, 4, Solid());
+        v.UpdateChunks(true);
+
+        var f = v.GetCurrentFrame();
+        var marching = MeshGenerator.GenerateMesh(f.Voxels, 0.1f, 0, 0, 0, 0, 16, 16, 16, 31, 15, 15, 0.2f, MeshingMode.Marching);
+        var culled = MeshGenerator.GenerateMesh(f.Voxels, 0.1f, 0, 0, 0, 0, 16, 16, 16, 31, 15, 15, 0.2f, MeshingMode.Culled);
+        Assert.True(c.HasMeshCollider);
+        Assert.False(c.ColliderConvex);
+        Assert.Equal(marching.Vertices, c.GetComponent<MeshFilter>()!.mesh!.vertices);
+        Assert.Equal(culled.Vertices, c.ColliderMesh!.vertices);
+    }
+
+    [Fact]
+    public void A_chunk_emptied_by_a_threaded_build_loses_its_mesh_and_collider()
+    {
+        var v = Volume.Create("Car", 16, 16, 16, 0.1f, x => x.CollisionMode = CollisionMode.MeshColliderConvex);
+        v.GetCurrentFrame().Voxels[0] = Solid();
+        Step();
+        var c = ChunkAt(v, 0, 0, 0);
+        Assert.NotNull(c.ColliderMesh);
+        int changes = 0;
+        c.ColliderChanged += _ => changes++;
+
+        v.SetVoxelStateAtArrayPosition(0, 0, 0, VoxelState.Hidden);
+        Step(6);
+        Settle(v);
+
+        Assert.Null(c.GetComponent<MeshFilter>()!.mesh);
+        Assert.Null(c.ColliderMesh);
+        Assert.Equal(1, changes);
+    }
+
+    [Fact]
+    public void A_collider_kept_separately_survives_an_emptying_threaded_build()
+    {
+        var v = Volume.Create("Car", 16, 16, 16, 0.1f, x =>
+        {
+            x.CollisionMode = CollisionMode.MeshColliderConvex;
+            x.GenerateMeshColliderSeparately = true;
+        });
+        v.GetCurrentFrame().Voxels[0] = Solid();
+        Step();
+
+        v.SetVoxelStateAtArrayPosition(0, 0, 0, VoxelState.Hidden);
+        Step(6);
+        Settle(v);
+
+        Assert.NotNull(ChunkAt(v, 0, 0, 0).ColliderMesh);
+    }
+
+    private static System.Numerics.Vector3[] Mesh(Volume v, int cx)
+    {
+        var f = v.GetCurrentFrame();
+        return MeshGenerator.GenerateMesh(f.Voxels, v.VoxelSize, v.OverlapAmount, cx * 16, 0, 0, 16, 16, 16,
+            f.XSize - 1, f.YSize - 1, f.ZSize - 1, v.SelfShadingIntensity, v.MeshingMode).Vertices;
+    }
+}

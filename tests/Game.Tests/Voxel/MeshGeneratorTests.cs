@@ -1,0 +1,161 @@
+using System.Numerics;
+using Blockwreck.Game.Voxels;
+using Blockwreck.Platform;
+
+namespace Blockwreck.Game.Tests.Voxels;
+
+public class MeshGeneratorTests
+{
+    private static int Quads(MeshData m) => m.Vertices.Length / 4;
+
+    [Theory]
+    [InlineData(MeshingMode.Culled)]
+    [InlineData(MeshingMode.Greedy)]
+    public void A_lone_voxel_gives_six_unshaded_quads(MeshingMode mode)
+    {
+        var m = new TestFrame(3, 3, 3).Set(1, 1, 1).Mesh(mode, shade: 0.2f);
+
+        Assert.Equal(24, m.Vertices.Length);
+        Assert.Equal(36, m.Indexes.Length);
+        Assert.All(m.Colors, c => Assert.Equal(TestFrame.Grey, c));
+        Assert.Equal(new Vector2[] { new(0, 0), new(1, 0), new(0, 1), new(1, 1) }, m.Uvs[..4]);
+    }
+
+    [Theory]
+    [InlineData(MeshingMode.Culled, false, 10)]
+    [InlineData(MeshingMode.Greedy, false, 6)]
+    [InlineData(MeshingMode.Greedy, true, 10)]
+    [InlineData(MeshingMode.Culled, true, 10)]
+    public void A_pair_along_x_merges_only_when_colours_match(MeshingMode mode, bool differentColours, int quads)
+    {
+        var f = new TestFrame(4, 3, 3).Set(1, 1, 1).Set(2, 1, 1, differentColours ? new Color32(1, 2, 3, 255) : null);
+
+        Assert.Equal(quads, Quads(f.Mesh(mode, shade: 0)));
+    }
+
+    [Theory]
+    [InlineData(MeshingMode.Culled)]
+    [InlineData(MeshingMode.Greedy)]
+    public void A_diagonal_neighbour_darkens_one_top_corner_and_turns_the_diagonal(MeshingMode mode)
+    {
+        var m = new TestFrame(4, 4, 4).Set(1, 1, 1).Set(2, 2, 2).Mesh(mode, shade: 0.2f);
+
+        int q = FindQuad(m, p => p.Y == 2 && p.X >= 1 && p.X <= 2 && p.Z >= 1 && p.Z <= 2);
+        var dark = new Color32(Color.ToByte(200 / 255f * 0.8f), Color.ToByte(100 / 255f * 0.8f), Color.ToByte(50 / 255f * 0.8f), 255);
+        Assert.Equal(new[] { TestFrame.Grey, TestFrame.Grey, TestFrame.Grey, dark }, m.Colors[(4 * q)..(4 * q + 4)]);
+        Assert.Equal(new Vector3(2, 2, 2), m.Vertices[4 * q + 3]);
+        int n = 4 * q;
+        Assert.Equal(new[] { n + 2, n + 3, n + 1, n + 1, n, n + 2 }, m.Indexes[(6 * q)..(6 * q + 6)]);
+    }
+
+    [Fact]
+    public void Back_faces_wind_the_other_way()
+    {
+        var m = new TestFrame(3, 3, 3).Set(1, 1, 1).Mesh(MeshingMode.Culled, shade: 0);
+
+        // Culled order is SOUTH (back), NORTH (front), ...; neither is shaded, so both use the 0-3 diagonal.
+        Assert.Equal(new[] { 3, 2, 0, 0, 1, 3 }, m.Indexes[0..6]);
+        Assert.Equal(new[] { 7, 5, 4, 4, 6, 7 }, m.Indexes[6..12]);
+        Assert.Equal(new Vector3[] { new(1, 1, 1), new(1, 2, 1), new(2, 1, 1), new(2, 2, 1) }, m.Vertices[0..4]);
+    }
+
+    [Fact]
+    public void Overlap_grows_every_quad_in_its_plane()
+    {
+        var m = new TestFrame(3, 3, 3).Set(1, 1, 1).Mesh(MeshingMode.Greedy, shade: 0, voxelSize: 0.1f, overlap: 0.01f);
+
+        int q = FindQuad(m, p => MathF.Abs(p.Y - 0.2f) < 1e-5f);
+        var quad = m.Vertices[(4 * q)..(4 * q + 4)];
+        Assert.Equal(0.12f, quad.Max(p => p.X) - quad.Min(p => p.X), 5);
+        Assert.Equal(0.12f, quad.Max(p => p.Z) - quad.Min(p => p.Z), 5);
+        Assert.All(quad, p => Assert.Equal(0.2f, p.Y, 6));
+    }
+
+    [Theory]
+    [InlineData(MeshingMode.Culled)]
+    [InlineData(MeshingMode.Greedy)]
+    public void A_checkerboard_chunk_gives_the_most_quads(MeshingMode mode)
+    {
+        var f = new TestFrame(16, 16, 16);
+        for (int z = 0; z < 16; z++)
+            for (int y = 0; y < 16; y++)
+                for (int x = 0; x < 16; x++)
+                    if (((x + y + z) & 1) == 0) f.Set(x, y, z);
+
+        var m = f.Mesh(mode);
+
+        Assert.Equal(12_288, Quads(m));
+        Assert.Equal(49_152, m.Vertices.Length);
+    }
+
+    [Theory]
+    [InlineData(MeshingMode.Culled)]
+    [InlineData(MeshingMode.Greedy)]
+    public void Faces_between_chunks_are_decided_by_the_neighbour_chunk(MeshingMode mode)
+    {
+        var f = new TestFrame(32, 16, 16).Set(15, 3, 3).Set(16, 3, 3);
+        Assert.Equal(5, Quads(f.Mesh(mode, ex: 16)));
+        Assert.Equal(5, Quads(f.Mesh(mode, x0: 16, ex: 16)));
+
+        f.At(16, 3, 3).State = VoxelState.Hidden;
+        Assert.Equal(6, Quads(f.Mesh(mode, ex: 16)));
+    }
+
+    [Fact]
+    public void Greedy_merges_a_flat_slab_into_one_quad_per_side()
+    {
+        var f = new TestFrame(8, 1, 8);
+        for (int z = 0; z < 8; z++)
+            for (int x = 0; x < 8; x++) f.Set(x, 0, z);
+
+        Assert.Equal(6, Quads(f.Mesh(MeshingMode.Greedy, shade: 0)));
+    }
+
+    [Fact]
+    public void Marching_a_lone_voxel_gives_a_closed_surface_on_half_voxel_points()
+    {
+        var m = new TestFrame(3, 3, 3).Set(1, 1, 1).Mesh(MeshingMode.Marching, voxelSize: 0.1f);
+
+        Assert.NotEmpty(m.Indexes);
+        Assert.All(m.Vertices, p =>
+        {
+            foreach (float c in new[] { p.X, p.Y, p.Z })
+                Assert.Equal(MathF.Round(c / 0.05f), c / 0.05f, 3);
+        });
+        Assert.All(m.Colors, c => Assert.Equal(TestFrame.Grey, c));
+        // Closed: every edge of every triangle is shared by exactly two triangles, run in opposite directions.
+        var edges = new Dictionary<(Vector3, Vector3), int>();
+        for (int t = 0; t < m.Indexes.Length; t += 3)
+            for (int e = 0; e < 3; e++)
+            {
+                var key = (Snap(m.Vertices[m.Indexes[t + e]]), Snap(m.Vertices[m.Indexes[t + (e + 1) % 3]]));
+                edges[key] = edges.GetValueOrDefault(key) + 1;
+            }
+        Assert.All(edges, kv => Assert.Equal(1, edges.GetValueOrDefault((kv.Key.Item2, kv.Key.Item1))));
+        Assert.All(edges.Values, n => Assert.Equal(1, n));
+    }
+
+    [Fact]
+    public void Marching_reads_the_first_layer_as_outside()
+    {
+        Assert.Empty(new TestFrame(8, 8, 8).Set(0, 5, 5).Mesh(MeshingMode.Marching).Indexes);
+    }
+
+    [Fact]
+    public void Marching_colours_by_the_first_solid_voxel_of_the_cube_block()
+    {
+        var red = new Color32(255, 0, 0, 255);
+        var m = new TestFrame(4, 4, 4).Set(1, 1, 1, new Color32(0, 9, 0, 255)).Mesh(MeshingMode.Marching);
+        Assert.Contains(m.Colors, c => c == new Color32(0, 9, 0, 255));
+        Assert.DoesNotContain(m.Colors, c => c == red);
+    }
+
+    private static Vector3 Snap(Vector3 p) => new(MathF.Round(p.X * 1000), MathF.Round(p.Y * 1000), MathF.Round(p.Z * 1000));
+
+    private static int FindQuad(MeshData m, Func<Vector3, bool> all)
+    {
+        for (int q = 0; q < m.Vertices.Length / 4; q++)
+            if (m.Vertices.Skip(4 * q).Take(4).All(all)) return q;
+        throw new Xunit.Sdk.XunitException("no such quad");
+    }
+}

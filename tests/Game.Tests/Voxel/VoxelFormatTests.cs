@@ -1,0 +1,163 @@
+using System.IO.Compression;
+using Blockwreck.Game.Voxels;
+using Blockwreck.Platform;
+
+namespace Blockwreck.Game.Tests.Voxels;
+
+public class VoxelFormatTests
+{
+    [Fact]
+    public void Records_are_written_x_outer_z_inner()
+    {
+        var f = new TestFrame(32, 32, 32);
+        f.Set(0, 0, 0, new Color32(1, 0, 0, 255));
+        f.Set(0, 0, 1, new Color32(2, 0, 0, 255));
+        f.Set(0, 1, 0, new Color32(3, 0, 0, 255));
+        f.Set(1, 0, 0, new Color32(4, 0, 0, 255));
+
+        var raw = VoxelCodec.ToRecordBytes(f.Voxels, 32, 32, 32);
+
+        Assert.Equal(196_608, raw.Length);
+        Assert.Equal(new byte[] { 1, 128, 1, 0, 0, 255 }, raw[0..6]);
+        Assert.Equal(2, raw[1 * 6 + 2]);
+        Assert.Equal(3, raw[32 * 6 + 2]);
+        Assert.Equal(4, raw[1024 * 6 + 2]);
+    }
+
+    [Fact]
+    public void A_non_cubic_frame_round_trips_every_field()
+    {
+        var f = new TestFrame(3, 5, 7);
+        var rng = new Random(7);
+        for (int i = 0; i < f.Voxels.Length; i++)
+            f.Voxels[i] = new Voxel((VoxelState)rng.Next(3), (byte)rng.Next(256),
+                new Color32((byte)rng.Next(256), (byte)rng.Next(256), (byte)rng.Next(256), (byte)rng.Next(256)));
+
+        var back = VoxelCodec.Decompress(VoxelCodec.Compress(f.Voxels, 3, 5, 7), 3, 5, 7);
+
+        Assert.Equal(f.Voxels, back);
+    }
+
+    [Fact]
+    public void Compression_is_deflate_level_one()
+    {
+        var f = new TestFrame(8, 8, 8).Set(1, 2, 3);
+        var ours = VoxelCodec.Compress(f.Voxels, 8, 8, 8);
+        using var ms = new MemoryStream();
+        using (var gz = new GZipStream(ms, CompressionLevel.Fastest, leaveOpen: true))
+            gz.Write(VoxelCodec.ToRecordBytes(f.Voxels, 8, 8, 8));
+
+        Assert.Equal(ms.ToArray(), ours);
+        Assert.Equal(4, ours[8]); // gzip's "fastest" flag
+    }
+
+    [Theory]
+    [InlineData("1F8B")]
+    [InlineData("1f8b")]
+    public void Hex_text_decodes_either_case(string text) =>
+        Assert.Equal(new byte[] { 0x1F, 0x8B }, VoxelCodec.FromHex(text));
+
+    [Fact]
+    public void Hex_text_is_upper_case_without_separators() =>
+        Assert.Equal("00AB1F", VoxelCodec.ToHex([0x00, 0xAB, 0x1F]));
+
+    [Theory]
+    [InlineData(2, 2, 2)]
+    [InlineData(4, 3, 5)]
+    public void Legacy_five_byte_records_read_with_opaque_alpha(int x, int y, int z)
+    {
+        int n = x * y * z;
+        var content = new byte[n * 5];
+        for (int i = 0; i < n; i++)
+        {
+            content[i * 5] = 1;
+            content[i * 5 + 1] = (byte)i;
+            content[i * 5 + 2] = 10;
+            content[i * 5 + 3] = 20;
+            content[i * 5 + 4] = 30;
+        }
+
+        var voxels = VoxelCodec.Decompress(TestFrame.Gzip(content), x, y, z);
+
+        Assert.All(voxels, v => Assert.Equal(new Color32(10, 20, 30, 255), v.Color));
+        Assert.Equal(1, voxels[0 + x * (0 + y * 1)].Value); // record 1 is voxel (0, 0, 1)
+    }
+
+    [Fact]
+    public void A_six_byte_save_ending_in_fifty_zero_bytes_stays_six_bytes_wide()
+    {
+        var f = new TestFrame(4, 4, 4);
+        f.Set(0, 0, 0, new Color32(9, 8, 7, 6));
+
+        var back = VoxelCodec.Decompress(VoxelCodec.Compress(f.Voxels, 4, 4, 4), 4, 4, 4);
+
+        Assert.Equal(f.Voxels, back);
+    }
+
+    [Fact]
+    public void A_longer_content_is_cut_at_the_frame_size()
+    {
+        var big = new TestFrame(4, 4, 4);
+        for (int i = 0; i < big.Voxels.Length; i++) big.Voxels[i] = new Voxel(VoxelState.Active, 1, new Color32(1, 2, 3, 4));
+
+        var small = VoxelCodec.Decompress(VoxelCodec.Compress(big.Voxels, 4, 4, 4), 2, 2, 2);
+
+        Assert.All(small, v => Assert.Equal(big.Voxels[0], v));
+    }
+
+    [Fact]
+    public void A_decompression_bomb_inflates_no_further_than_the_frame()
+    {
+        var bomb = TestFrame.Gzip(new byte[64 << 20]);
+
+        var voxels = VoxelCodec.Decompress(bomb, 4, 4, 4);
+
+        Assert.All(voxels, v => Assert.Equal(VoxelState.Inactive, v.State));
+    }
+
+    public static TheoryData<string, string> BadText => new()
+    {
+        { "odd length", "1F8" },
+        { "not hexadecimal", "1F8BZZ" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadText))]
+    public void Bad_hex_text_is_rejected(string why, string text)
+    {
+        var ex = Assert.Throws<VoxelFormatException>(() => VoxelCodec.FromHex(text));
+        Assert.False(string.IsNullOrEmpty(ex.Message), why);
+    }
+
+    public static TheoryData<string, byte[]> BadStreams()
+    {
+        var f = new TestFrame(6, 6, 6);
+        for (int i = 0; i < f.Voxels.Length; i += 3) f.Voxels[i] = new Voxel(VoxelState.Active, (byte)i, new Color32((byte)i, 5, 6, 7));
+        var good = VoxelCodec.Compress(f.Voxels, 6, 6, 6);
+        var corrupt = (byte[])good.Clone();
+        corrupt[good.Length / 2] ^= 0x5A;
+        var badCrc = (byte[])good.Clone();
+        badCrc[^6] ^= 1;
+        var badState = VoxelCodec.ToRecordBytes(f.Voxels, 6, 6, 6);
+        badState[6 * 10] = 3;
+        return new TheoryData<string, byte[]>
+        {
+            { "empty", [] },
+            { "not gzip", Enumerable.Range(0, 40).Select(i => (byte)i).ToArray() },
+            { "gzip magic then rubbish", [0x1F, 0x8B, .. Enumerable.Repeat((byte)0xEE, 40)] },
+            { "corrupt middle", corrupt },
+            { "wrong checksum", badCrc },
+            { "cut short", good[..(good.Length - 8)] },
+            { "cut in half", good[..(good.Length / 2)] },
+            { "state byte 3", TestFrame.Gzip(badState) },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(BadStreams))]
+    public void Bad_streams_are_rejected(string why, byte[] bytes)
+    {
+        var ex = Assert.Throws<VoxelFormatException>(() => VoxelCodec.Decompress(bytes, 6, 6, 6));
+        Assert.False(string.IsNullOrEmpty(ex.Message), why);
+    }
+}
