@@ -25,7 +25,7 @@ public sealed class HingeJoint : Component
     public Vector3 connectedAnchor { get; set; }
     public bool autoConfigureConnectedAnchor { get; set; } = true;
     public bool useLimits { get; set; }
-    /// <summary>Angle range in degrees; bounciness is not simulated (limits stop dead).</summary>
+    /// <summary>Angle range in degrees; a hinge meeting a limit turns back with <see cref="JointLimits.bounciness"/> of its speed.</summary>
     public JointLimits limits { get; set; }
     public bool useSpring { get; set; }
     /// <summary>Spring toward <see cref="JointSpring.targetPosition"/> degrees.</summary>
@@ -67,6 +67,7 @@ public sealed class HingeJoint : Component
     private Rigidbody? builtOwn, builtOther;
     private int builtOwnGen, builtOtherGen;
     private float angleBase;
+    private float? bounceSpeed;
     private bool noCollisionSet;
     private bool broken;
 
@@ -142,9 +143,20 @@ public sealed class HingeJoint : Component
         if (joint.Motor != null)
         {
             var m = motor;
+            // A free-spinning motor only drives: it lets a hinge that already turns faster in its direction run on.
+            bool coasting = m.freeSpin && m.targetVelocity != 0f && MathF.Sign(velocity) == MathF.Sign(m.targetVelocity)
+                            && MathF.Abs(velocity) > MathF.Abs(m.targetVelocity);
             // The library's motor turns the other way round, like its angle.
             joint.Motor.TargetVelocity = useMotor ? m.targetVelocity * Mathf.Deg2Rad * AngleSign : 0f;
-            joint.Motor.MaximumTorque = useMotor ? MathF.Max(0f, m.force) : 0f;
+            joint.Motor.MaximumTorque = useMotor && !coasting ? MathF.Max(0f, m.force) : 0f;
+        }
+        bounceSpeed = null;
+        if (useLimits && limits.bounciness > 0f)
+        {
+            // Meeting a limit this step: remember the speed to send it back with.
+            float w = velocity, next = angle + w * dt;
+            float lo = MathF.Min(limits.min, limits.max), hi = MathF.Max(limits.min, limits.max);
+            if ((w < 0f && next <= lo) || (w > 0f && next >= hi)) bounceSpeed = -w * Math.Clamp(limits.bounciness, 0f, 1f);
         }
         if (useSpring)
         {
@@ -190,6 +202,15 @@ public sealed class HingeJoint : Component
     internal void AfterStep(float dt)
     {
         if (joint == null || broken) return;
+        if (bounceSpeed is { } bounce && builtOwn?.body != null)
+        {
+            // Turn about the pivot, not the centre of mass, so the pivot stays put.
+            var own = builtOwn;
+            var spin = WorldAxis(own) * ((bounce - velocity) * Mathf.Deg2Rad);
+            var pivot = own.transform.TransformPoint(anchor);
+            own.angularVelocity += spin;
+            own.velocity += Vector3.Cross(spin, own.worldCenterOfMass - pivot);
+        }
         float sub = dt / Math.Max(1, PhysicsSettings.Substeps);
         currentForce = joint.BallSocket.Impulse.Length() / sub;
         currentTorque = joint.HingeAngle.Impulse.Length() / sub;

@@ -28,6 +28,7 @@ internal sealed partial class PhysicsWorld
         TriggerEnter = 8,
         TriggerStay = 16,
         TriggerExit = 32,
+        AnyCollision = CollisionEnter | CollisionStay | CollisionExit,
     }
 
     private static readonly Dictionary<Type, Hooks> hooksByType = new();
@@ -39,6 +40,9 @@ internal sealed partial class PhysicsWorld
     private HashSet<(Collider, Collider)> overlappingNext = new();
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly Stack<Touch> spareTouches = new();
+    // Callbacks may destroy colliders at once, which edits the pair tables: events walk copies.
+    private readonly List<Touch> touchBuffer = new();
+    private readonly List<(Collider, Collider)> pairBuffer = new();
     private long stepCount;
 
     private static (int, int) Key(Collider a, Collider b) =>
@@ -81,8 +85,9 @@ internal sealed partial class PhysicsWorld
 
     private static bool Listens(GameObject go, Hooks hook)
     {
-        foreach (var comp in go.Components)
-            if (comp is Behaviour b && (HooksOf(b.GetType()) & hook) != 0) return true;
+        var list = go.Components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Behaviour b && (HooksOf(b.GetType()) & hook) != 0) return true;
         return false;
     }
 
@@ -102,6 +107,8 @@ internal sealed partial class PhysicsWorld
                 ref var d = ref arbiter.Handle.Data;
                 if (!byShape.TryGetValue(d.Key.Key1, out var a) || !byShape.TryGetValue(d.Key.Key2, out var b)) continue;
                 if (a == (object)b) continue;
+                // Pairs nobody listens to (loose debris) are not tracked at all.
+                if (!Listens(a, Hooks.AnyCollision) && !Listens(b, Hooks.AnyCollision)) continue;
                 var key = Key(a, b);
                 if (!touchingNext.TryGetValue(key, out var touch))
                 {
@@ -121,17 +128,20 @@ internal sealed partial class PhysicsWorld
                 bool flip = !ReferenceEquals(bodyOfA, arbiter.Body1);
                 touch.awake |= arbiter.Body1.IsActive || arbiter.Body2.IsActive;
                 var origin1 = arbiter.Body1.Position;
-                AddPoint(touch, ref d.Contact0, d.UsageMask & ContactData.MaskContact0, origin1, flip, substeps);
-                AddPoint(touch, ref d.Contact1, d.UsageMask & ContactData.MaskContact1, origin1, flip, substeps);
-                AddPoint(touch, ref d.Contact2, d.UsageMask & ContactData.MaskContact2, origin1, flip, substeps);
-                AddPoint(touch, ref d.Contact3, d.UsageMask & ContactData.MaskContact3, origin1, flip, substeps);
+                var origin2 = arbiter.Body2.Position;
+                AddPoint(touch, ref d.Contact0, d.UsageMask & ContactData.MaskContact0, origin1, origin2, flip, substeps);
+                AddPoint(touch, ref d.Contact1, d.UsageMask & ContactData.MaskContact1, origin1, origin2, flip, substeps);
+                AddPoint(touch, ref d.Contact2, d.UsageMask & ContactData.MaskContact2, origin1, origin2, flip, substeps);
+                AddPoint(touch, ref d.Contact3, d.UsageMask & ContactData.MaskContact3, origin1, origin2, flip, substeps);
             }
         }
 
         var previous = touching;
         touching = touchingNext;
         touchingNext = previous;
-        foreach (var touch in touching.Values)
+        touchBuffer.Clear();
+        touchBuffer.AddRange(touching.Values);
+        foreach (var touch in touchBuffer)
         {
             if (touch.points.Count == 0) continue;
             bool entered = touch.seen == 0;
@@ -139,9 +149,12 @@ internal sealed partial class PhysicsWorld
             if (entered) Deliver(touch, Hooks.CollisionEnter, static (b, c) => b.OnCollisionEnter(c));
             else if (touch.awake) Deliver(touch, Hooks.CollisionStay, static (b, c) => b.OnCollisionStay(c));
         }
+        touchBuffer.Clear();
         foreach (var (key, touch) in previous)
+            if (!touching.ContainsKey(key)) touchBuffer.Add(touch);
+        previous.Clear();
+        foreach (var touch in touchBuffer)
         {
-            if (touching.ContainsKey(key)) continue;
             if (touch.seen != 0 && EngineObject.IsAlive(touch.a) && EngineObject.IsAlive(touch.b))
             {
                 touch.points.Clear();
@@ -149,17 +162,22 @@ internal sealed partial class PhysicsWorld
             }
             spareTouches.Push(touch);
         }
-        previous.Clear();
     }
 
-    private static void AddPoint(Touch touch, ref ContactData.Contact c, uint used, JVector origin1, bool flip, int substeps)
+    private static void AddPoint(Touch touch, ref ContactData.Contact c, uint used, JVector origin1, JVector origin2, bool flip, int substeps)
     {
         if (used == 0) return;
-        var point = (origin1 + c.RelativePosition1).ToV();
+        var onFirst = (origin1 + c.RelativePosition1).ToV();
+        var onSecond = (origin2 + c.RelativePosition2).ToV();
         // The library's normal points from the first body into the second; ours points from the other side to this one.
         var normal = -c.Normal.ToV();
+        // Overlapping surfaces put the first body's point past the second's along the normal.
+        float separation = Vector3.Dot(onSecond - onFirst, c.Normal.ToV());
         if (flip) normal = -normal;
-        touch.points.Add(new ContactPoint { point = point, normal = normal, thisCollider = touch.a, otherCollider = touch.b });
+        touch.points.Add(new ContactPoint
+        {
+            point = (onFirst + onSecond) * 0.5f, normal = normal, thisCollider = touch.a, otherCollider = touch.b, separation = separation,
+        });
         touch.impulseOnA += normal * (c.Impulse * substeps);
     }
 
@@ -244,7 +262,9 @@ internal sealed partial class PhysicsWorld
         var previous = overlapping;
         overlapping = overlappingNext;
         overlappingNext = previous;
-        foreach (var pair in overlapping)
+        pairBuffer.Clear();
+        pairBuffer.AddRange(overlapping);
+        foreach (var pair in pairBuffer)
         {
             bool entered = !previous.Contains(pair);
             var (a, b) = pair;
@@ -259,15 +279,17 @@ internal sealed partial class PhysicsWorld
                 if (Listens(b, Hooks.TriggerStay)) SendToOwners(b, x => x.OnTriggerStay(a));
             }
         }
+        pairBuffer.Clear();
         foreach (var pair in previous)
+            if (!overlapping.Contains(pair)) pairBuffer.Add(pair);
+        previous.Clear();
+        foreach (var pair in pairBuffer)
         {
-            if (overlapping.Contains(pair)) continue;
             var (a, b) = pair;
             if (!EngineObject.IsAlive(a) || !EngineObject.IsAlive(b)) continue;
             if (Listens(a, Hooks.TriggerExit)) SendToOwners(a, x => x.OnTriggerExit(b));
             if (Listens(b, Hooks.TriggerExit)) SendToOwners(b, x => x.OnTriggerExit(a));
         }
-        previous.Clear();
     }
 
     private static (Collider, Collider) Ordered(Collider a, Collider b) => a.InstanceId < b.InstanceId ? (a, b) : (b, a);

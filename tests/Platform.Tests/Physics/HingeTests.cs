@@ -39,6 +39,30 @@ public class HingeTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_bouncy_limit_sends_the_hinge_back()
+    {
+        float Highest(float bounciness)
+        {
+            Engine.Reset();
+            var (_, hinge) = Bar();
+            hinge.useLimits = true;
+            hinge.limits = new JointLimits { min = -30f, max = 30f, bounciness = bounciness };
+            float top = float.MinValue;
+            bool hit = false;
+            for (int i = 0; i < 100; i++)
+            {
+                Engine.Frame(0.02f);
+                if (hinge.angle < -29f) hit = true;
+                if (hit) top = MathF.Max(top, hinge.angle);
+            }
+            return top;
+        }
+        var high = Highest(0.8f);
+        Assert.True(high > -20f, $"top {high}");      // swings well back up from the limit
+        Assert.True(Highest(0f) < -25f);
+    }
+
+    [Fact]
     public void Without_limits_the_bar_hangs_straight_down()
     {
         var (bar, hinge) = Bar();

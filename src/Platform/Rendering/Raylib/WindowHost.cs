@@ -31,7 +31,7 @@ public static class WindowHost
             Raylib.SetTextureFilter(Raylib.GetFontDefault().Texture, TextureFilter.Point);
             _ = RaylibFonts.Main;
             Engine.Headless = false;
-            Input.AddDevice(input);
+            Input.AddDeviceFirst(input);
             Loop(options, backend);
         }
         finally
@@ -126,7 +126,8 @@ public static class WindowHost
             DrawPhases.RunOverlays();
             frames++;
             bool done = (options.Frames > 0 && frames >= options.Frames)
-                || (options.Seconds > 0 && clock.Elapsed.TotalSeconds >= options.Seconds);
+                || (options.Seconds > 0 && clock.Elapsed.TotalSeconds >= options.Seconds)
+                || Application.QuitRequested;
             bool f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
             if (f12) SaveScreenshot(TimestampedName());
             if (done && !string.IsNullOrEmpty(options.ScreenshotPath)) SaveScreenshot(options.ScreenshotPath);
