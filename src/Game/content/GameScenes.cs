@@ -5,12 +5,12 @@ namespace Blockwreck.Game.Content;
 /// <summary>Registers every scene the game has, by name and build index.</summary>
 public static class GameScenes
 {
-    /// <summary>The scene the runners open when none is asked for.</summary>
-    public const string DefaultScene = "Empty";
+    /// <summary>The scene the runners open when none is asked for: the career levels.</summary>
+    public const string DefaultScene = GameSceneBuilder.SceneName;
 
     public static void RegisterAll()
     {
-        SceneManager.Register(DefaultScene, 200, _ => { });
+        FreeDriveScene.Register();
         RenderDemoScene.Register();
         MatchTestScene.Register();
         GameSceneBuilder.Register();
