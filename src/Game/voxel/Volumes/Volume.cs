@@ -122,6 +122,8 @@ public sealed partial class Volume : Behaviour
         }
     }
 
+    protected override void OnCloned(Component original) => pendingLoads.Clear();
+
     /// <summary>Run a frame's saved-edit load step once, <paramref name="delay"/> game seconds from now.</summary>
     internal void ScheduleSavedVehicleLoad(Frame frame, float delay) => pendingLoads.Add((frame, Time.time + delay));
 
