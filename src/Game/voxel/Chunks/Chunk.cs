@@ -162,14 +162,7 @@ public sealed class Chunk : Behaviour
                 filter.mesh = CopyOf(filter.mesh);
                 hasCreatedRuntimeMesh = true;
             }
-            var mesh = filter.mesh;
-            mesh.Clear();
-            mesh.vertices = result.Vertices;
-            mesh.colors32 = result.Colors;
-            mesh.uv = result.Uvs;
-            mesh.triangles = result.Indexes;
-            mesh.RecalculateNormals();
-            mesh.RecalculateBounds();
+            Write(filter.mesh, result);
             if (GetComponent<MeshRenderer>() is { } renderer) renderer.sharedMaterial = volume.Material;
         }
         else
@@ -205,13 +198,7 @@ public sealed class Chunk : Behaviour
                 ColliderMesh = new Mesh { name = name + " collider" };
                 hasCreatedRuntimeColMesh = true;
             }
-            ColliderMesh.Clear();
-            ColliderMesh.vertices = result.Vertices;
-            ColliderMesh.colors32 = result.Colors;
-            ColliderMesh.uv = result.Uvs;
-            ColliderMesh.triangles = result.Indexes;
-            ColliderMesh.RecalculateNormals();
-            ColliderMesh.RecalculateBounds();
+            Write(ColliderMesh, result);
         }
         ApplyCollider();
     }
@@ -232,6 +219,17 @@ public sealed class Chunk : Behaviour
     }
 
     private void ApplyCollider() => ColliderChanged?.Invoke(this);
+
+    private static void Write(Mesh mesh, MeshData result)
+    {
+        mesh.Clear();
+        mesh.vertices = result.Vertices;
+        mesh.colors32 = result.Colors;
+        mesh.uv = result.Uvs;
+        mesh.triangles = result.Indexes;
+        mesh.RecalculateNormals();
+        mesh.RecalculateBounds();
+    }
 
     private static Mesh CopyOf(Mesh? source)
     {

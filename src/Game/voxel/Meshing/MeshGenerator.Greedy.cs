@@ -151,34 +151,32 @@ public static partial class MeshGenerator
             {
                 int other = back ? cellD - 1 : cellD + 1;
                 for (int z = 0; z < g.ZSize; z++)
-                {
-                    ulong vis = rows[g.RowIndex(cellD, z)] & ~rows[g.RowIndex(other, z)] & interior;
-                    while (vis != 0)
-                    {
-                        int x = System.Numerics.BitOperations.TrailingZeroCount(vis) - 1;
-                        vis &= vis - 1;
-                        mask[x * g.ZSize + z] = Key(g, g.Index(x, cellD, z), side, front, shadeOn, color);
-                        any = true;
-                    }
-                }
+                    any |= ScatterRow(g, rows[g.RowIndex(cellD, z)] & ~rows[g.RowIndex(other, z)] & interior,
+                        mask, z, g.ZSize, g.Index(0, cellD, z), side, front, shadeOn, color);
                 break;
             }
             default:
             {
                 int other = back ? cellD - 1 : cellD + 1;
                 for (int y = 0; y < g.YSize; y++)
-                {
-                    ulong vis = rows[g.RowIndex(y, cellD)] & ~rows[g.RowIndex(y, other)] & interior;
-                    while (vis != 0)
-                    {
-                        int x = System.Numerics.BitOperations.TrailingZeroCount(vis) - 1;
-                        vis &= vis - 1;
-                        mask[y * g.XSize + x] = Key(g, g.Index(x, y, cellD), side, front, shadeOn, color);
-                        any = true;
-                    }
-                }
+                    any |= ScatterRow(g, rows[g.RowIndex(y, cellD)] & ~rows[g.RowIndex(y, other)] & interior,
+                        mask, y * g.XSize, 1, g.Index(0, y, cellD), side, front, shadeOn, color);
                 break;
             }
+        }
+        return any;
+    }
+
+    /// <summary>Write the faces of the visible x bits of one row: x lands at mask[offset + x * stride], cell rowCell + x.</summary>
+    private static bool ScatterRow(VoxelGrid g, ulong visible, ulong[] mask, int offset, int stride, int rowCell,
+        int side, int front, bool shadeOn, int[] color)
+    {
+        bool any = visible != 0;
+        while (visible != 0)
+        {
+            int x = System.Numerics.BitOperations.TrailingZeroCount(visible) - 1;
+            visible &= visible - 1;
+            mask[offset + x * stride] = Key(g, rowCell + x, side, front, shadeOn, color);
         }
         return any;
     }
