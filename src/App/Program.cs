@@ -26,6 +26,42 @@ public static class Program
         }
     }
 
+    /// <summary>Open the player's store; a damaged one has been set aside, and the player hears of it once, here.</summary>
+    private static SqliteSettingsStore OpenStore(string? dataDir)
+    {
+        string folder = DataFolder.Resolve(dataDir);
+        SqliteSettingsStore store;
+        try
+        {
+            store = SqliteSettingsStore.Open(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            throw new UsageException($"can't open the progress file in '{folder}': {ex.Message}");
+        }
+        if (store.RecoveredFrom is { } moved)
+        {
+            GameNotices.Post($"Your saved progress was damaged and could not be read. It was kept as {moved}; the game starts fresh.");
+        }
+        return store;
+    }
+
+    private static ScriptedInputDevice LoadScript(string path)
+    {
+        try
+        {
+            return ScriptedInputDevice.Load(path);
+        }
+        catch (InputScriptException ex)
+        {
+            throw new UsageException("bad input script: " + ex.Message);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"can't read the input script '{path}': {ex.Message}");
+        }
+    }
+
     private static int Run(RunOptions options)
     {
         Engine.Reset();
@@ -37,6 +73,34 @@ public static class Program
             throw new UsageException($"no scene named '{scene}'; scenes: {names}");
         }
         if (options.Seed is { } seed) Rng.Seed(seed);
-        return HeadlessRunner.Run(options with { Scene = scene }, Console.Out);
+
+        using var store = OpenStore(options.DataDir);
+        Settings.Store = store;
+        Analytics.Service = new LocalAnalyticsService(Path.GetDirectoryName(store.FilePath), Tuning.AnalyticsFileName);
+        InputBindingsStore.Apply();
+        if (options.InputScript is { } script) Input.AddDevice(LoadScript(script));
+        options = options with { Scene = scene };
+        return options.Headless ? HeadlessRunner.Run(options, Console.Out) : RunWindow(options);
+    }
+
+    private static int RunWindow(RunOptions options)
+    {
+        Engine.Headless = false;
+        try
+        {
+            Engine.LoadSceneNow(options.Scene!);
+            WindowHost.Run(new WindowOptions
+            {
+                Frames = options.Frames,
+                Seconds = options.Seconds,
+                ScreenshotPath = options.Screenshot,
+            });
+        }
+        catch (WindowUnavailableException ex)
+        {
+            Console.Error.WriteLine("blockwreck: " + ex.Message);
+            return 1;
+        }
+        return 0;
     }
 }

@@ -68,10 +68,34 @@ public class HeadlessProcessTests
     }
 
     [Fact]
+    public void A_bad_input_script_exits_2_naming_the_line()
+    {
+        var script = Path.Combine(Directory.CreateTempSubdirectory("bw-script-").FullName, "bad.input");
+        File.WriteAllText(script, "0 axis Vertical 1\n1 frob x y\n");
+        var (code, _, stderr) = RunApp("--headless", "--input", script, "--data", Path.GetDirectoryName(script)!);
+        Assert.Equal(2, code);
+        Assert.Contains("bad.input:2:", stderr);
+    }
+
+    [Fact]
     public void An_unknown_scene_exits_2_and_lists_the_scenes()
     {
         var (code, _, stderr) = RunApp("--headless", "--scene", "Nowhere");
         Assert.Equal(2, code);
         Assert.Contains("no scene named 'Nowhere'", stderr);
+    }
+}
+
+public class StoreWiringTests
+{
+    [Fact]
+    public void A_damaged_progress_file_is_set_aside_and_the_player_is_told()
+    {
+        var data = Directory.CreateTempSubdirectory("bw-damaged-");
+        File.WriteAllText(Path.Combine(data.FullName, "settings.db"), "this is not a database, it is a shopping list");
+        var (code, _, stderr) = HeadlessProcessTests.RunApp("--headless", "--frames", "2", "--data", data.FullName);
+        Assert.Equal(0, code);
+        Assert.Contains("Your saved progress was damaged", stderr);
+        Assert.Contains(Directory.GetFiles(data.FullName), f => Path.GetFileName(f).StartsWith("settings.db.damaged", StringComparison.Ordinal));
     }
 }

@@ -11,5 +11,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneManager.Register(DefaultScene, 200, _ => { });
+        RenderDemoScene.Register();
+        MatchTestScene.Register();
     }
 }

@@ -28,6 +28,8 @@ public sealed class InputFrame
     /// <summary>Device tilt, as a phone's accelerometer reports it (x right, y up, z out of the screen, in g).</summary>
     public Vector3 acceleration = new(0, 0, -1);
     public readonly List<Touch> touches = new();
+    /// <summary>Characters typed this frame, in order (a text-input device fills it; otherwise key presses do).</summary>
+    public readonly System.Text.StringBuilder typed = new();
 }
 
 /// <summary>A source of device frames: the window's keyboard, mouse and gamepad, or a script.</summary>
@@ -77,6 +79,7 @@ public static class Input
         virtualButtonsPrev.Clear();
         smoothed.Clear();
         Bindings = InputBindings.Defaults();
+        InputSimulation.Reset();
     }
 
     /// <summary>Read the devices for a new frame.</summary>
@@ -90,9 +93,12 @@ public static class Input
         current.scroll = 0;
         current.mousePosition = previous.mousePosition;
         current.acceleration = new Vector3(0, 0, -1);
-        foreach (var d in devices) d.Poll(current, time);
+        current.typed.Clear();
+        // Snapshot before the devices run, so a device that sets a virtual button gets its down edge.
         virtualButtonsPrev.Clear();
         foreach (var (k, v) in virtualButtons) if (v) virtualButtonsPrev.Add(k);
+        foreach (var d in devices) d.Poll(current, time);
+        InputSimulation.AfterDevices(current, previous, dt);
         foreach (var name in Bindings.AxisNames)
         {
             float raw = RawAxis(name);
@@ -121,6 +127,8 @@ public static class Input
     public static Touch GetTouch(int i) => current.touches[i];
     public static IReadOnlyList<Touch> touches => current.touches;
     public static bool anyKey => current.held.Count > 0;
+    /// <summary>Characters typed this frame.</summary>
+    public static string inputString => current.typed.ToString();
 
     /// <summary>A named axis, smoothed for keys; a virtual value set by an on-screen control wins.</summary>
     public static float GetAxis(string name)

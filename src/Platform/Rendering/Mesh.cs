@@ -56,7 +56,8 @@ public sealed class Mesh
 
     public string name { get; set; } = "";
 
-    public Vector3[] vertices { get => vertexArray; set { vertexArray = value ?? []; Changed(); } }
+    /// <summary>Positions in the object's space; setting them recomputes <see cref="bounds"/>.</summary>
+    public Vector3[] vertices { get => vertexArray; set { vertexArray = value ?? []; RecalculateBounds(); Changed(); } }
     public Color32[] colors32 { get => colorArray; set { colorArray = value ?? []; Changed(); } }
     public Vector2[] uv { get => uvArray; set { uvArray = value ?? []; Changed(); } }
     public Vector3[] normals { get => normalArray; set { normalArray = value ?? []; Changed(); } }

@@ -8,8 +8,10 @@ public sealed class MeshFilter : Component
 }
 
 /// <summary>Base of everything that draws.</summary>
-public abstract class Renderer : Behaviour
+public abstract class Renderer : Behaviour, IRegistered
 {
+    int IRegistered.RegistryIndex { get; set; } = -1;
+
     public Material[] sharedMaterials { get; set; } = [];
 
     public Material? sharedMaterial
@@ -46,12 +48,41 @@ public abstract class Renderer : Behaviour
 
     protected internal override void OnCloned(Component original) => ownsMaterials = false;
 
+    protected internal override void OnEnable() => RenderRegistry.Renderers.Add(this);
+    protected internal override void OnDisable() => RenderRegistry.Renderers.Remove(this);
+
+    internal override void ResetEngineState()
+    {
+        base.ResetEngineState();
+        ((IRegistered)this).RegistryIndex = -1;
+    }
+
+    /// <summary>World-space box around what this renderer draws.</summary>
     public abstract Bounds bounds { get; }
+
+    /// <summary>True when some camera drew this renderer in the last drawn frame.</summary>
+    public bool isVisible { get; internal set; }
+
+    /// <summary>Add this renderer's draws for one camera; the planner has already checked layer and enable state.</summary>
+    internal abstract void Collect(RenderPlan plan);
 }
 
-/// <summary>Draws the mesh of the object's <see cref="MeshFilter"/>.</summary>
+/// <summary>Draws the mesh of the object's <see cref="MeshFilter"/>, once per material.</summary>
 public sealed class MeshRenderer : Renderer
 {
+    private MeshFilter? filter;
+
+    internal override void Collect(RenderPlan plan)
+    {
+        if (filter == null || filter.IsDestroyed || !ReferenceEquals(filter.gameObject, gameObject)) filter = GetComponent<MeshFilter>();
+        var mesh = filter?.mesh;
+        if (mesh == null || mesh.vertexCount == 0) return;
+        var model = transform.localToWorldMatrix;
+        if (!plan.IsVisible(mesh.bounds, model)) return;
+        isVisible = true;
+        foreach (var m in sharedMaterials) plan.Add(mesh, m, model);
+    }
+
     public override Bounds bounds
     {
         get

@@ -77,6 +77,8 @@ public static class Engine
         updates = new(EngineHooks.Update);
         fixedUpdates = new(EngineHooks.FixedUpdate);
         lateUpdates = new(EngineHooks.LateUpdate);
+        // Objects of the old world read as destroyed, so statics that cached them (singletons, lazy lookups) let go.
+        foreach (var root in Scenes.AllRoots()) MarkDestroyed(root.transform);
         Scenes = new SceneSystem();
         Routines = new RoutineSystem();
         Invokes = new InvokeSystem();
@@ -86,7 +88,10 @@ public static class Engine
         Time.Reset();
         Input.Reset();
         DrawPhases.Reset();
+        QualitySettings.Reset();
         RunReport.Clear();
+        RenderRegistry.Reset();
+        RenderSettings.Reset();
         Log.ResetCounters();
     }
 
@@ -104,7 +109,8 @@ public static class Engine
         Time.frameCount++;
 
         Input.Poll(Time.time, realSeconds);
-        foreach (var s in systems) Guard(null, s.FrameStart);
+        // By index: a system may be added during another's turn (the first sound or canvas of a scene).
+        for (int i = 0; i < systems.Count; i++) Guard(null, systems[i].FrameStart);
         RunPendingStarts();
 
         fixedAccumulator += dt;
@@ -124,7 +130,7 @@ public static class Engine
         Routines.Resume(RoutineSystem.Phase.Frame);
         Invokes.Fire(gameTime);
         lateUpdates.Walk(static b => { try { b.LateUpdate(); } catch (Exception ex) { Report(b, ex); } });
-        foreach (var s in systems) Guard(null, s.FrameEnd);
+        for (int i = 0; i < systems.Count; i++) Guard(null, systems[i].FrameEnd);
         Routines.Resume(RoutineSystem.Phase.EndOfFrame);
         FlushDestroys();
         Scenes.ProcessLoads();
@@ -137,9 +143,9 @@ public static class Engine
         {
             Time.fixedTime += step;
             fixedUpdates.Walk(static b => { try { b.FixedUpdate(); } catch (Exception ex) { Report(b, ex); } });
-            foreach (var s in systems)
+            for (int i = 0; i < systems.Count; i++)
             {
-                var sys = s;
+                var sys = systems[i];
                 Guard(null, () => sys.PhysicsStep(step));
             }
             Routines.Resume(RoutineSystem.Phase.PhysicsStep);

@@ -1,0 +1,4 @@
+namespace Blockwreck.Game.Core;
+
+/// <summary>Marks the screenshot key holder. No behaviour.</summary>
+public class ScreenshotHandler : Kiv;

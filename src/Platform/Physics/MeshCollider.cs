@@ -1,0 +1,87 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Blockwreck.Platform;
+
+/// <summary>
+/// A collider from a mesh: convex uses the hull of the vertices and may move; non-convex uses the triangles
+/// and is static (on a moving body it falls back to the hull, with a warning).
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    private Mesh? mesh;
+    private int meshVersion = -1;
+    private bool isConvex;
+
+    /// <summary>The mesh whose vertices or triangles form the collider; changes to the mesh are picked up.</summary>
+    public Mesh? sharedMesh
+    {
+        get => mesh;
+        set { mesh = value; ShapeChanged(); }
+    }
+
+    /// <summary>Use the convex hull of the vertices instead of the triangles.</summary>
+    public bool convex { get => isConvex; set { if (isConvex != value) { isConvex = value; ShapeChanged(); } } }
+
+    internal override bool IsConcave => !isConvex;
+
+    /// <summary>Notice edits of the mesh data since the last build.</summary>
+    internal void CheckMesh()
+    {
+        int v = mesh?.Version ?? -1;
+        if (v != meshVersion)
+        {
+            meshVersion = v;
+            ShapeChanged();
+        }
+    }
+
+    internal override RigidBodyShape? BuildShape(Vector3 scale)
+    {
+        if (mesh == null || mesh.vertexCount < 4) return null;
+        var points = new List<JVector>(mesh.vertexCount);
+        var seen = new HashSet<Vector3>();
+        foreach (var v in mesh.vertices)
+            if (seen.Add(v)) points.Add((v * scale).ToJ());
+        if (points.Count < 4) return null;
+        try
+        {
+            return new PointCloudShape(points.Count > 300 ? ShapeHelper.SampleHull(points, 3) : points);
+        }
+        catch (ArgumentException)
+        {
+            Log.Warning($"{name}: mesh collider has no volume and is ignored");
+            return null;
+        }
+    }
+
+    private protected override RigidBodyShape? BuildHullOfTriangles(Vector3 scale) => BuildShape(scale);
+
+    internal override TriangleMesh? BuildTriangles(Vector3 scale) => BuildTriangles(Matrix4x4.CreateScale(scale));
+
+    /// <summary>The triangles with every vertex taken through <paramref name="m"/>.</summary>
+    internal TriangleMesh? BuildTriangles(Matrix4x4 m)
+    {
+        if (mesh == null) return null;
+        var verts = mesh.vertices;
+        var idx = mesh.triangles;
+        if (verts.Length < 3 || idx.Length < 3) return null;
+        var tris = new List<JTriangle>(idx.Length / 3);
+        for (int i = 0; i + 2 < idx.Length; i += 3)
+        {
+            if ((uint)idx[i] >= verts.Length || (uint)idx[i + 1] >= verts.Length || (uint)idx[i + 2] >= verts.Length) continue;
+            tris.Add(new JTriangle(Vector3.Transform(verts[idx[i]], m).ToJ(), Vector3.Transform(verts[idx[i + 1]], m).ToJ(),
+                Vector3.Transform(verts[idx[i + 2]], m).ToJ()));
+        }
+        if (tris.Count == 0) return null;
+        try
+        {
+            return new TriangleMesh(tris.ToArray(), true);
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+    }
+}

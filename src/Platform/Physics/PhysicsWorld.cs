@@ -1,0 +1,485 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Blockwreck.Platform;
+
+/// <summary>
+/// The simulation behind <see cref="Physics"/>: mirrors colliders and bodies into the physics library, steps it
+/// once per fixed step (after the behaviours' physics-step calls), writes body poses back and raises the
+/// collision and trigger callbacks.
+/// </summary>
+internal sealed partial class PhysicsWorld : IEngineSystem
+{
+    internal static PhysicsWorld? Current { get; private set; }
+
+    internal static PhysicsWorld Ensure()
+    {
+        if (Current == null)
+        {
+            Current = new PhysicsWorld();
+            Engine.AddSystem(Current);
+        }
+        return Current;
+    }
+
+    internal readonly World world = new();
+    private readonly List<Collider> colliders = new();
+    private readonly List<Rigidbody> bodies = new();
+    internal readonly List<WheelCollider> wheels = new();
+    internal readonly List<HingeJoint> joints = new();
+    private readonly List<Collider> liveTriggers = new();
+    internal readonly Dictionary<ulong, Collider> byShape = new();
+    private readonly List<Rigidbody> writeOrder = new();
+    private readonly HashSet<Collider> warnedConcave = new();
+    private bool stepping;
+
+    private PhysicsWorld()
+    {
+        world.Gravity = Physics.gravity.ToJ();
+        world.SubstepCount = PhysicsSettings.Substeps;
+        world.SolverIterations = (PhysicsSettings.SolverIterations, PhysicsSettings.RelaxIterations);
+        world.BroadPhaseFilter = new PairFilter(this);
+    }
+
+    public void Shutdown()
+    {
+        if (Current == this) Current = null;
+        world.Dispose();
+        Physics.ResetSettings();
+    }
+
+    public void PhysicsStep(float dt) => Step(dt);
+
+    internal void Register(Collider c)
+    {
+        if (c.registryIndex >= 0) return;
+        c.registryIndex = colliders.Count;
+        colliders.Add(c);
+        if (c is WheelCollider w) wheels.Add(w);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (c.registryIndex < 0) return;
+        int i = c.registryIndex;
+        var last = colliders[^1];
+        colliders[i] = last;
+        last.registryIndex = i;
+        colliders.RemoveAt(colliders.Count - 1);
+        c.registryIndex = -1;
+        if (c is WheelCollider w) wheels.Remove(w);
+        DropFromSimulation(c);
+        ForgetPairs(c);
+    }
+
+    internal void Register(Rigidbody rb)
+    {
+        if (rb.registryIndex >= 0) return;
+        rb.registryIndex = bodies.Count;
+        bodies.Add(rb);
+        var b = world.CreateRigidBody();
+        b.BeginCollide += OnBeginCollide;
+        rb.Configure(b);
+        rb.dirty = true;
+    }
+
+    internal void Unregister(Rigidbody rb)
+    {
+        if (rb.registryIndex < 0) return;
+        int i = rb.registryIndex;
+        var last = bodies[^1];
+        bodies[i] = last;
+        last.registryIndex = i;
+        bodies.RemoveAt(bodies.Count - 1);
+        rb.registryIndex = -1;
+        foreach (var c in rb.members)
+        {
+            Unmap(c);
+            c.simBody = null;
+            c.builtVersion = -1;
+        }
+        rb.members.Clear();
+        foreach (var j in joints.ToArray())
+            if (j.UsesBody(rb)) j.ReleaseConstraint();
+        if (rb.body != null) world.Remove(rb.body);
+        rb.body = null;
+    }
+
+    internal void MarkDirty(Rigidbody rb) => rb.dirty = true;
+
+    /// <summary>One fixed step of the whole world.</summary>
+    internal void Step(float dt)
+    {
+        if (stepping || dt <= 0 || !float.IsFinite(dt)) return;
+        stepping = true;
+        try
+        {
+            world.Gravity = Physics.gravity.ToJ();
+            Sync();
+            foreach (var w in wheels.ToArray()) w.Simulate(dt);
+            foreach (var j in joints.ToArray()) j.BeforeStep(dt);
+            foreach (var rb in bodies)
+            {
+                rb.IntegrateForces(dt);
+                PrepareKinematic(rb, dt);
+                if (rb.body != null)
+                {
+                    rb.stepStartVelocity = rb.body.Velocity.ToV();
+                    rb.stepStartAngular = rb.body.AngularVelocity.ToV();
+                }
+            }
+            world.Step(dt, Physics.multithreaded);
+            WriteBack();
+            foreach (var j in joints.ToArray()) j.AfterStep(dt);
+            RaiseCollisions();
+            RaiseTriggers();
+        }
+        finally
+        {
+            stepping = false;
+        }
+    }
+
+    private static void PrepareKinematic(Rigidbody rb, float dt)
+    {
+        var b = rb.body;
+        if (b == null || b.MotionType != MotionType.Kinematic) return;
+        var v = Vector3.Zero;
+        var w = Vector3.Zero;
+        if (rb.kinematicTarget is { } target)
+            v = (target + Vector3.Transform(rb.com, b.Orientation.ToQ()) - b.Position.ToV()) / dt;
+        if (rb.kinematicTargetRotation is { } targetRot)
+        {
+            var delta = Quaternion.Normalize(targetRot * Quaternion.Inverse(b.Orientation.ToQ()));
+            if (delta.W < 0) delta = -delta;
+            float angle = 2f * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
+            var axis = new Vector3(delta.X, delta.Y, delta.Z);
+            if (axis.LengthSquared() > 1e-12f) w = Vector3.Normalize(axis) * (angle / dt);
+        }
+        b.Velocity = v.ToJ();
+        b.AngularVelocity = w.ToJ();
+        rb.kinematicTarget = null;
+        rb.kinematicTargetRotation = null;
+        if (v != Vector3.Zero || w != Vector3.Zero) b.SetActivationState(true);
+    }
+
+    private void WriteBack()
+    {
+        writeOrder.Clear();
+        foreach (var rb in bodies)
+            if (rb.body != null && rb.gameObject.activeInHierarchy) writeOrder.Add(rb);
+        // Parents first, so a body nested under another ends at its own pose.
+        writeOrder.Sort(static (a, b) => a.depth.CompareTo(b.depth));
+        foreach (var rb in writeOrder)
+        {
+            var b = rb.body!;
+            if (b.MotionType == MotionType.Kinematic)
+            {
+                b.Velocity = JVector.Zero;
+                b.AngularVelocity = JVector.Zero;
+            }
+            var rot = b.Orientation.ToQ();
+            var pos = b.Position.ToV() - Vector3.Transform(rb.com, rot);
+            rb.previousPosition = rb.writtenPosition;
+            rb.previousRotation = rb.writtenRotation;
+            rb.transform.SetPositionAndRotation(pos, rot);
+            rb.writtenPosition = rb.transform.position;
+            rb.writtenRotation = rb.transform.rotation;
+        }
+    }
+
+    /// <summary>Bring the library's bodies and shapes in line with the components.</summary>
+    private void Sync()
+    {
+        foreach (var rb in bodies)
+        {
+            rb.members.Clear();
+            var t = rb.transform;
+            int depth = 0;
+            for (var p = t.parent; p != null; p = p.parent) depth++;
+            rb.depth = depth;
+            if (rb.body == null) continue;
+            bool active = rb.gameObject.activeInHierarchy;
+            if (!active)
+            {
+                if (rb.body.MotionType != MotionType.Static)
+                {
+                    rb.body.MotionType = MotionType.Static;
+                    rb.dirty = true;
+                }
+                continue;
+            }
+            if (rb.body.MotionType == MotionType.Static)
+            {
+                rb.ApplyMotionType();
+                rb.Teleport();
+                rb.dirty = true;
+            }
+            else if (!Near(t.position, rb.writtenPosition) || !Near(t.rotation, rb.writtenRotation))
+            {
+                rb.Teleport();
+            }
+        }
+
+        liveTriggers.Clear();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c is MeshCollider m) m.CheckMesh();
+            bool live = !c.IsDestroyed && c.enabled && c.gameObject.activeInHierarchy && c.HasGeometry;
+            if (live && c.isTrigger)
+            {
+                DropFromSimulation(c);
+                c.simBody = c.FindBody();
+                liveTriggers.Add(c);
+                continue;
+            }
+            if (!live)
+            {
+                DropFromSimulation(c);
+                continue;
+            }
+            var rb = c.FindBody();
+            if (rb != null && rb.body != null && rb.gameObject.activeInHierarchy)
+            {
+                if (c.staticBody != null) RemoveStatic(c);
+                var (relPos, relRot) = Relative(rb, c);
+                var scale = c.transform.lossyScale;
+                if (c.simBody != rb)
+                {
+                    if (c.simBody != null) c.simBody.dirty = true;
+                    Unmap(c);
+                    c.simBody = rb;
+                    rb.dirty = true;
+                }
+                else if (c.builtVersion != c.shapeVersion || !Near(relPos, c.builtRelPos) || !Near(relRot, c.builtRelRot)
+                         || !Near(scale, c.builtScale))
+                {
+                    rb.dirty = true;
+                }
+                rb.members.Add(c);
+            }
+            else
+            {
+                if (c.simBody != null)
+                {
+                    c.simBody.dirty = true;
+                    Unmap(c);
+                    c.simBody = null;
+                    c.builtVersion = -1;
+                }
+                SyncStatic(c);
+            }
+        }
+
+        foreach (var rb in bodies)
+            if (rb.dirty && rb.body != null) RebuildBody(rb);
+    }
+
+    private void DropFromSimulation(Collider c)
+    {
+        if (c.simBody != null)
+        {
+            c.simBody.dirty = true;
+            c.simBody = null;
+        }
+        Unmap(c);
+        RemoveStatic(c);
+        c.builtVersion = -1;
+    }
+
+    private void Unmap(Collider c)
+    {
+        foreach (var s in c.simShapes) byShape.Remove(s.ShapeId);
+        c.simShapes.Clear();
+    }
+
+    private void RemoveStatic(Collider c)
+    {
+        if (c.staticBody == null) return;
+        Unmap(c);
+        world.Remove(c.staticBody);
+        c.staticBody = null;
+    }
+
+    private void SyncStatic(Collider c)
+    {
+        var t = c.transform;
+        var pos = t.position;
+        var rot = t.rotation;
+        var scale = t.lossyScale;
+        if (c.staticBody != null && c.builtVersion == c.shapeVersion && Near(scale, c.builtScale))
+        {
+            if (!Near(pos, c.builtRelPos) || !Near(rot, c.builtRelRot))
+            {
+                c.staticBody.Position = pos.ToJ();
+                c.staticBody.Orientation = rot.ToJ();
+                c.builtRelPos = pos;
+                c.builtRelRot = rot;
+            }
+            return;
+        }
+        RemoveStatic(c);
+        c.builtVersion = c.shapeVersion;
+        c.builtScale = scale;
+        c.builtRelPos = pos;
+        c.builtRelRot = rot;
+        var shapes = new List<RigidBodyShape>();
+        try
+        {
+            if (c.IsConcave)
+            {
+                var mesh = c.BuildTriangles(scale);
+                if (mesh != null) shapes.AddRange(TriangleShape.CreateAllShapes(mesh));
+            }
+            else if (c.BuildShape(scale) is { } s)
+            {
+                shapes.Add(s);
+            }
+        }
+        catch (ArgumentException ex)
+        {
+            Log.Warning($"{c.name}: collider shape rejected ({ex.Message})");
+        }
+        if (shapes.Count == 0) return;
+        var b = world.CreateRigidBody();
+        b.MotionType = MotionType.Static;
+        b.Position = pos.ToJ();
+        b.Orientation = rot.ToJ();
+        b.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        foreach (var s in shapes)
+        {
+            byShape[s.ShapeId] = c;
+            c.simShapes.Add(s);
+        }
+        c.staticBody = b;
+        ApplyMaterial(b, c.sharedMaterial);
+    }
+
+    /// <summary>
+    /// Give a library body a material's values: the library mixes them for a new contact before the begin event
+    /// (where the exact pair mix is set) reaches us, and the first bounce happens in that step.
+    /// </summary>
+    private static void ApplyMaterial(JBody b, PhysicMaterial? m)
+    {
+        m ??= PhysicMaterial.Default;
+        b.Friction = MathF.Max(0f, m.Friction);
+        b.Restitution = Math.Clamp(m.bounciness, 0f, 1f);
+    }
+
+    private void RebuildBody(Rigidbody rb)
+    {
+        var b = rb.body!;
+        rb.dirty = false;
+        foreach (var c in rb.members) Unmap(c);
+        b.ClearShapes(MassInertiaUpdateMode.Preserve);
+
+        var parts = new List<(Collider c, RigidBodyShape local, Vector3 relPos, JMatrix relRot)>();
+        var massSum = 0f;
+        var weighted = Vector3.Zero;
+        foreach (var c in rb.members)
+        {
+            var (relPos, relRot) = Relative(rb, c);
+            var scale = c.transform.lossyScale;
+            c.builtVersion = c.shapeVersion;
+            c.builtRelPos = relPos;
+            c.builtRelRot = relRot;
+            c.builtScale = scale;
+            if (c.IsConcave && !rb.isKinematic && warnedConcave.Add(c))
+                Log.Warning($"{c.name}: a non-convex mesh collider on a moving body uses its convex hull");
+            RigidBodyShape? local;
+            try
+            {
+                local = c.BuildShape(scale);
+            }
+            catch (ArgumentException ex)
+            {
+                Log.Warning($"{c.name}: collider shape rejected ({ex.Message})");
+                local = null;
+            }
+            if (local == null) continue;
+            var rot = relRot.ToMatrix();
+            parts.Add((c, local, relPos, rot));
+            var placed = new TransformedShape(local, relPos.ToJ(), rot);
+            placed.CalculateMassInertia(out _, out JVector centre, out float m);
+            if (m > 0 && float.IsFinite(m))
+            {
+                massSum += m;
+                weighted += centre.ToV() * m;
+            }
+        }
+        if (!rb.comOverride) rb.com = massSum > 0 ? weighted / massSum : Vector3.Zero;
+
+        var shapes = new List<RigidBodyShape>(parts.Count);
+        foreach (var (c, local, relPos, rot) in parts)
+        {
+            var s = new TransformedShape(local, (relPos - rb.com).ToJ(), rot);
+            shapes.Add(s);
+            c.simShapes.Add(s);
+            byShape[s.ShapeId] = c;
+        }
+        if (shapes.Count > 0) b.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        ApplyMaterial(b, parts.Count > 0 ? parts[0].c.sharedMaterial : null);
+        try
+        {
+            b.SetMassInertia(rb.mass);
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
+        {
+            b.SetMassInertia(JSymmetricMatrix.Identity, rb.mass, false);
+        }
+        var t = rb.transform;
+        b.Position = (t.position + Vector3.Transform(rb.com, t.rotation)).ToJ();
+        if (b.MotionType != MotionType.Static) b.SetActivationState(true);
+    }
+
+    private static (Vector3 pos, Quaternion rot) Relative(Rigidbody rb, Collider c)
+    {
+        if (ReferenceEquals(rb.gameObject, c.gameObject)) return (Vector3.Zero, Quaternion.Identity);
+        var rt = rb.transform;
+        var inv = Quaternion.Inverse(rt.rotation);
+        var ct = c.transform;
+        return (Vector3.Transform(ct.position - rt.position, inv), Quaternion.Normalize(inv * ct.rotation));
+    }
+
+    private static bool Near(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
+
+    private static bool Near(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) > 1f - 1e-7f;
+
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        if (!byShape.TryGetValue(data.Key.Key1, out var a) || !byShape.TryGetValue(data.Key.Key2, out var b)) return;
+        var (friction, restitution) = PhysicMaterial.Combine(a.sharedMaterial, b.sharedMaterial);
+        data.Friction = friction;
+        data.Restitution = restitution;
+    }
+
+    /// <summary>Whether two colliders may touch at all: layers, ignore lists, joints and switched-off bodies.</summary>
+    internal bool MayCollide(Collider a, Collider b)
+    {
+        if (Physics.GetIgnoreLayerCollision(a.gameObject.layer, b.gameObject.layer)) return false;
+        var ra = a.simBody;
+        var rb = b.simBody;
+        if (ra != null && !ra.detectCollisions) return false;
+        if (rb != null && !rb.detectCollisions) return false;
+        if (Physics.IsIgnored(a, b)) return false;
+        if (ra != null && rb != null && Physics.IsJoinedWithoutCollision(ra, rb)) return false;
+        return true;
+    }
+
+    private sealed class PairFilter(PhysicsWorld owner) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
+            if (!owner.byShape.TryGetValue(sa.ShapeId, out var a) || !owner.byShape.TryGetValue(sb.ShapeId, out var b)) return true;
+            return owner.MayCollide(a, b);
+        }
+    }
+}

@@ -1,0 +1,280 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Blockwreck.Platform;
+
+/// <summary>
+/// Draws camera plans with Raylib. Handedness: the game's frame is left-handed (+z forward) and stays so up to
+/// the projection, whose matrix takes the game's camera space (+z ahead) straight to GL clip space; the picture
+/// is the game's picture with +x on the right. GL counts counter-clockwise on screen as front while the game's
+/// front faces are clockwise, so during the 3D pass the cull face is set to front, and put back after so 2D
+/// drawing is unaffected. Matrices go to Raylib transposed (it stores them column-major).
+/// </summary>
+internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
+{
+    private const int CullFront = 0, CullBack = 1;
+    private const uint GlDepthBufferBit = 0x100;
+    /// <summary>Frames a GPU mesh may go undrawn before it is freed.</summary>
+    private const int EvictAfterFrames = 600;
+
+    private sealed class GpuMesh
+    {
+        public int version = int.MinValue;
+        public readonly List<RlMesh> parts = new();
+        public int lastUsed;
+    }
+
+    private readonly struct ShaderState(Shader shader, RlMaterial material)
+    {
+        public readonly Shader shader = shader;
+        public readonly RlMaterial material = material;
+        public readonly int uvTransform = Raylib.GetShaderLocation(shader, "uvTransform");
+        public readonly int sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
+        public readonly int sunColor = Raylib.GetShaderLocation(shader, "sunColor");
+        public readonly int ambient = Raylib.GetShaderLocation(shader, "ambient");
+        public readonly int emission = Raylib.GetShaderLocation(shader, "emission");
+        public readonly int unlit = Raylib.GetShaderLocation(shader, "unlit");
+        public readonly int pointCount = Raylib.GetShaderLocation(shader, "pointCount");
+        public readonly int pointPosRange = Raylib.GetShaderLocation(shader, "pointPosRange");
+        public readonly int pointColor = Raylib.GetShaderLocation(shader, "pointColor");
+    }
+
+    private readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly ShaderState lit, instanced;
+    private readonly RlTexture whiteTexture;
+    private readonly RlMesh cube, quad;
+    private Matrix4x4[] scratch = new Matrix4x4[256];
+    private int frame;
+
+    public RaylibRenderBackend()
+    {
+        var litShader = Raylib.LoadShaderFromMemory(RaylibShaders.Vertex, RaylibShaders.Fragment);
+        var instShader = Raylib.LoadShaderFromMemory(RaylibShaders.InstancedVertex, RaylibShaders.Fragment);
+        if (!Raylib.IsShaderValid(litShader) || !Raylib.IsShaderValid(instShader))
+            throw new InvalidOperationException("The scene shaders failed to compile; the graphics driver needs OpenGL 3.3");
+        instShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instShader, "instanceTransform");
+        var litMat = Raylib.LoadMaterialDefault();
+        whiteTexture = litMat.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        litMat.Shader = litShader;
+        var instMat = Raylib.LoadMaterialDefault();
+        instMat.Shader = instShader;
+        lit = new ShaderState(litShader, litMat);
+        instanced = new ShaderState(instShader, instMat);
+        cube = UploadPart(MeshSplitter.Split(Primitives.Cube(1f))[0]);
+        quad = UploadPart(MeshSplitter.Split(Primitives.Quad(1f))[0]);
+    }
+
+    public void Draw(IReadOnlyList<RenderPlan> plans)
+    {
+        frame++;
+        RaylibTextures.ReleaseDropped();
+        foreach (var plan in plans) DrawPlan(plan);
+        if (frame % 120 == 0) Evict();
+    }
+
+    private void DrawPlan(RenderPlan plan)
+    {
+        var pr = plan.pixelRect;
+        int x = (int)MathF.Round(pr.x), y = (int)MathF.Round(pr.y), w = (int)MathF.Round(pr.width), h = (int)MathF.Round(pr.height);
+        if (w <= 0 || h <= 0) return;
+        var cam = plan.camera;
+        bool toTexture = cam.targetTexture != null;
+        if (toTexture) Raylib.BeginTextureMode(RaylibTextures.Get(cam.targetTexture!));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, w, h);
+        Clear(cam, x, y, w, h);
+
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(GlProjection(cam, (float)w / h)));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(plan.view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+
+        SetLighting(lit, plan.lighting);
+        SetLighting(instanced, plan.lighting);
+        foreach (var d in plan.opaque) DrawMesh(d);
+        foreach (var b in plan.particles) if (!b.transparent) DrawParticles(b);
+        Rlgl.DisableDepthMask();
+        foreach (var d in plan.transparent) DrawMesh(d);
+        foreach (var b in plan.particles) if (b.transparent) DrawParticles(b);
+        Rlgl.EnableDepthMask();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        if (toTexture) Raylib.EndTextureMode();
+        else Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    private static void Clear(Camera cam, int x, int y, int w, int h)
+    {
+        if (cam.clearFlags == CameraClearFlags.Nothing) return;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        if (cam.clearFlags == CameraClearFlags.SolidColor)
+        {
+            Color32 c = cam.backgroundColor;
+            Rlgl.ClearColor(c.r, c.g, c.b, 255);
+            Rlgl.ClearScreenBuffers();
+        }
+        else
+        {
+            glClear(GlDepthBufferBit);
+        }
+        Rlgl.DisableScissorTest();
+    }
+
+    [DllImport("libGL.so.1")]
+    private static extern void glClear(uint mask);
+
+    /// <summary>The game's camera space (+z ahead) to GL clip space, depth -1 at the near plane and 1 at the far.</summary>
+    internal static Matrix4x4 GlProjection(Camera cam, float aspect)
+    {
+        float n = cam.nearClipPlane, f = MathF.Max(cam.farClipPlane, n + 1e-4f);
+        if (cam.orthographic)
+        {
+            float hgt = MathF.Max(1e-6f, cam.orthographicSize);
+            return new Matrix4x4(
+                1f / (hgt * aspect), 0, 0, 0,
+                0, 1f / hgt, 0, 0,
+                0, 0, 2f / (f - n), 0,
+                0, 0, -(f + n) / (f - n), 1);
+        }
+        float ys = 1f / MathF.Tan(Math.Clamp(cam.fieldOfView, 0.01f, 179f) * Mathf.Deg2Rad * 0.5f);
+        return new Matrix4x4(
+            ys / aspect, 0, 0, 0,
+            0, ys, 0, 0,
+            0, 0, (f + n) / (f - n), 1,
+            0, 0, -2f * f * n / (f - n), 0);
+    }
+
+    private static void SetLighting(in ShaderState s, in LightingState l)
+    {
+        Raylib.SetShaderValue(s.shader, s.sunDirection, l.sunDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s.shader, s.sunColor, l.sunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s.shader, s.ambient, l.ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s.shader, s.pointCount, l.pointCount, ShaderUniformDataType.Int);
+        if (l.pointCount > 0)
+        {
+            Raylib.SetShaderValueV(s.shader, s.pointPosRange, l.pointPositionRange, ShaderUniformDataType.Vec4, l.pointCount);
+            Raylib.SetShaderValueV(s.shader, s.pointColor, l.pointColor, ShaderUniformDataType.Vec3, l.pointCount);
+        }
+    }
+
+    private void ApplyMaterial(in ShaderState s, Material m, bool forceUnlit)
+    {
+        Color c = m.GetColor("_Color") * m.GetColor("_Tint");
+        var map = &s.material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = new Raylib_cs.Color(Color.ToByte(c.r), Color.ToByte(c.g), Color.ToByte(c.b), Color.ToByte(c.a));
+        map->Texture = m.mainTexture != null ? RaylibTextures.Get(m.mainTexture) : whiteTexture;
+        var o = m.mainTextureOffset;
+        var sc = m.mainTextureScale;
+        Raylib.SetShaderValue(s.shader, s.uvTransform, new Vector4(o.X, o.Y, sc.X, sc.Y), ShaderUniformDataType.Vec4);
+        var e = m.emission;
+        Raylib.SetShaderValue(s.shader, s.emission, new Vector3(e.r, e.g, e.b), ShaderUniformDataType.Vec3);
+        float unlit = forceUnlit || m.shaderName == Shaders.Unlit ? 1f : 0f;
+        Raylib.SetShaderValue(s.shader, s.unlit, unlit, ShaderUniformDataType.Float);
+    }
+
+    private void DrawMesh(in DrawCall d)
+    {
+        var g = Gpu(d.mesh);
+        if (g.parts.Count == 0) return;
+        ApplyMaterial(lit, d.material, false);
+        var t = Matrix4x4.Transpose(d.model);
+        foreach (var part in g.parts) Raylib.DrawMesh(part, lit.material, t);
+    }
+
+    private void DrawParticles(ParticleBatch b)
+    {
+        if (b.count == 0) return;
+        bool billboard = b.mode == ParticleRenderMode.Billboard;
+        ApplyMaterial(instanced, b.system.material ?? RenderPlan.DefaultMaterial, billboard);
+        if (scratch.Length < b.count) scratch = new Matrix4x4[Math.Max(b.count, scratch.Length * 2)];
+        for (int i = 0; i < b.count; i++) scratch[i] = Matrix4x4.Transpose(b.instances[i]);
+        if (billboard) Rlgl.DisableBackfaceCulling();
+        fixed (Matrix4x4* p = scratch) Raylib.DrawMeshInstanced(billboard ? quad : cube, instanced.material, p, b.count);
+        if (billboard) Rlgl.EnableBackfaceCulling();
+    }
+
+    private GpuMesh Gpu(Mesh mesh)
+    {
+        if (!meshes.TryGetValue(mesh, out var g))
+        {
+            g = new GpuMesh();
+            meshes[mesh] = g;
+        }
+        g.lastUsed = frame;
+        if (g.version == mesh.Version) return g;
+        foreach (var part in g.parts) Raylib.UnloadMesh(part);
+        g.parts.Clear();
+        foreach (var sub in MeshSplitter.Split(mesh)) g.parts.Add(UploadPart(sub));
+        g.version = mesh.Version;
+        return g;
+    }
+
+    private static RlMesh UploadPart(SubMesh sub)
+    {
+        int n = sub.vertices.Length;
+        var rm = new RlMesh(n, sub.indices.Length / 3);
+        rm.AllocVertices();
+        rm.AllocNormals();
+        rm.AllocTexCoords();
+        rm.AllocColors();
+        rm.AllocIndices();
+        Copy(sub.vertices, rm.Vertices, n * 12);
+        Copy(sub.normals, rm.Normals, n * 12);
+        Copy(sub.uv, rm.TexCoords, n * 8);
+        Copy(sub.colors, rm.Colors, n * 4);
+        Copy(sub.indices, rm.Indices, sub.indices.Length * 2);
+        Raylib.UploadMesh(ref rm, false);
+        // The GPU holds the data now; drop the CPU copies (UnloadMesh skips null arrays). The indices stay:
+        // Raylib draws a mesh without them as a plain triangle list.
+        Raylib.MemFree(rm.Vertices); rm.Vertices = null;
+        Raylib.MemFree(rm.Normals); rm.Normals = null;
+        Raylib.MemFree(rm.TexCoords); rm.TexCoords = null;
+        Raylib.MemFree(rm.Colors); rm.Colors = null;
+        return rm;
+    }
+
+    private static void Copy<T>(T[] src, void* dst, int bytes) where T : unmanaged
+    {
+        fixed (T* s = src) Buffer.MemoryCopy(s, dst, bytes, bytes);
+    }
+
+    private void Evict()
+    {
+        foreach (var (mesh, g) in meshes.ToArray())
+        {
+            if (frame - g.lastUsed < EvictAfterFrames) continue;
+            foreach (var part in g.parts) Raylib.UnloadMesh(part);
+            meshes.Remove(mesh);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var g in meshes.Values)
+            foreach (var part in g.parts) Raylib.UnloadMesh(part);
+        meshes.Clear();
+        Raylib.UnloadMesh(cube);
+        Raylib.UnloadMesh(quad);
+        Raylib.UnloadShader(lit.shader);
+        Raylib.UnloadShader(instanced.shader);
+        RaylibTextures.UnloadAll();
+    }
+}

@@ -1,0 +1,67 @@
+namespace Blockwreck.Platform;
+
+/// <summary>The tints a control shows in each of its states.</summary>
+public struct ColorBlock
+{
+    public Color normalColor, highlightedColor, pressedColor, disabledColor;
+    /// <summary>Multiplies every state colour (1 leaves them as they are).</summary>
+    public float colorMultiplier;
+
+    public static ColorBlock defaultColorBlock => new()
+    {
+        normalColor = Color.White,
+        highlightedColor = new Color(0.96f, 0.96f, 0.96f, 1),
+        pressedColor = new Color(0.78f, 0.78f, 0.78f, 1),
+        disabledColor = new Color(0.78f, 0.78f, 0.78f, 0.5f),
+        colorMultiplier = 1,
+    };
+}
+
+/// <summary>Base of the pointer-driven controls: interactable switch, colour states, hover and press tracking.</summary>
+public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
+{
+    private bool hovered, pressed;
+
+    /// <summary>When false the control ignores the pointer and shows its disabled colour.</summary>
+    public bool interactable { get; set; } = true;
+    public ColorBlock colors { get; set; } = ColorBlock.defaultColorBlock;
+    /// <summary>The graphic tinted by the colour states; the graphic on the same object when unset.</summary>
+    public Graphic? targetGraphic { get; set; }
+
+    public RectTransform rectTransform => GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+
+    /// <summary>True while the pointer that pressed this control is still down.</summary>
+    public bool isPressed => pressed;
+
+    protected internal override void Awake()
+    {
+        if (GetComponent<RectTransform>() == null) gameObject.AddComponent<RectTransform>();
+        targetGraphic ??= GetComponent<Graphic>();
+    }
+
+    protected internal override void OnDisable()
+    {
+        hovered = pressed = false;
+        ApplyTint();
+    }
+
+    /// <summary>Interactable here and not locked by a canvas group above.</summary>
+    public bool IsInteractable() => interactable && CanvasGroup.Effect(gameObject).interactable;
+
+    public virtual void OnPointerEnter(PointerEventData eventData) => hovered = true;
+    public virtual void OnPointerExit(PointerEventData eventData) => hovered = false;
+    public virtual void OnPointerDown(PointerEventData eventData)
+    {
+        if (IsInteractable()) pressed = true;
+    }
+    public virtual void OnPointerUp(PointerEventData eventData) => pressed = false;
+
+    /// <summary>Tint the target graphic for the current state; the UI system calls this each layout.</summary>
+    internal void ApplyTint()
+    {
+        if (targetGraphic == null) return;
+        var c = colors;
+        var tint = !IsInteractable() ? c.disabledColor : pressed ? c.pressedColor : hovered ? c.highlightedColor : c.normalColor;
+        targetGraphic.stateTint = tint * c.colorMultiplier;
+    }
+}

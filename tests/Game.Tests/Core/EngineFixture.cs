@@ -1,0 +1,42 @@
+using Blockwreck.Game.Core;
+using Blockwreck.Platform;
+
+namespace Blockwreck.Game.Tests.Core;
+
+/// <summary>A fresh engine, an empty store and no match result for every test.</summary>
+public abstract class EngineFixture : IDisposable
+{
+    protected readonly LogCapture log;
+
+    protected EngineFixture()
+    {
+        Engine.Reset();
+        Settings.Store = new MemorySettingsStore();
+        MatchSummary.Reset();
+        Log.ConsoleLevel = null;
+        log = Log.Capture();
+    }
+
+    public virtual void Dispose()
+    {
+        log.Dispose();
+        Engine.Reset();
+    }
+
+    /// <summary>Register a scene built by <paramref name="build"/> and load it now.</summary>
+    protected static void Load(string name, int index, Action<Scene> build)
+    {
+        SceneManager.Register(name, index, build);
+        Engine.LoadSceneNow(name);
+    }
+
+    /// <summary>Run frames of 1/60 s for this many real seconds.</summary>
+    protected static void Run(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds * 60f);
+        for (int i = 0; i < frames; i++) Engine.Frame(1f / 60f);
+    }
+
+    protected static T Add<T>(string objectName, Action<T>? init = null) where T : Component, new()
+        => new GameObject(objectName).AddComponent(init);
+}

@@ -1,0 +1,84 @@
+using Blockwreck.Game.Content;
+using Blockwreck.Game.Core;
+using Blockwreck.Platform;
+
+namespace Blockwreck.Game.Tests.Core;
+
+public class SavedKeyTests : EngineFixture
+{
+    [Fact]
+    public void Host_word_is_p()
+    {
+        Assert.Equal("p", Tuning.CurrentHost);
+    }
+
+    [Theory]
+    [InlineData("PlayerCoins", "p_PlayerCoins")]
+    [InlineData("_timesWonArena", "p__timesWonArena")]
+    [InlineData("_camPosIndex", "p__camPosIndex")]
+    public void Prefixed_keys(string name, string stored)
+    {
+        Load("Play", 1, _ => Add<VehicleList>("Catalogue"));
+        Assert.Equal(stored, Prefs.Key(name));
+
+        Prefs.SetInt(name, 5);
+        Assert.Equal(5, Settings.GetInt(stored));
+    }
+
+    [Fact]
+    public void Scene_without_a_catalogue_keeps_the_same_prefix()
+    {
+        Load("Bare", 1, _ => new GameObject("Nothing"));
+        Assert.Equal("p_PlayerCoins", Prefs.Key("PlayerCoins"));
+    }
+
+    [Theory]
+    [InlineData("SpeedValue_", 7, VehicleKind.Car, "SpeedValue_7")]
+    [InlineData("SpeedValue_", 102, VehicleKind.Tank, "SpeedValue_102_TANK")]
+    [InlineData("ForceValue_", 0, VehicleKind.BigCar, "ForceValue_0_BIG")]
+    public void Vehicle_keys_use_plain_decimals_and_suffixes(string name, int index, VehicleKind kind, string expected)
+    {
+        Assert.Equal(expected, Prefs.VehicleKey(name, index, kind));
+    }
+
+    [Fact]
+    public void Yes_no_flags_count_only_Yes()
+    {
+        Assert.False(Prefs.IsYes("isSpecial"));
+        Assert.Equal("", Prefs.GetString("isSpecial"));
+        Prefs.SetYesNo("isSpecial", true);
+        Assert.Equal("Yes", Settings.GetString("p_isSpecial"));
+        Assert.True(Prefs.IsYes("isSpecial"));
+        Prefs.SetString("isSpecial", "yes");
+        Assert.False(Prefs.IsYes("isSpecial"));
+    }
+
+    [Theory]
+    [InlineData("10,20,30", new[] { 10, 20, 30 })]
+    [InlineData("", new[] { 0, 0, 0 })]
+    [InlineData("5,x", new[] { 5, 0, 0 })]
+    public void Number_lists_read_as_invariant_integers(string text, int[] expected)
+    {
+        Assert.Equal(expected, Prefs.ParseInts(text, 3));
+        Assert.Equal("10,20,30", Prefs.JoinInts([10, 20, 30]));
+    }
+
+    [Fact]
+    public void Template_lookup_by_kind_and_index()
+    {
+        var car = GameObject.CreateTemplate("Car0");
+        var tank = GameObject.CreateTemplate("Tank1");
+        var big = GameObject.CreateTemplate("Big0");
+        var list = new VehicleList
+        {
+            playerCars = [car],
+            playerTanks = [GameObject.CreateTemplate("Tank0"), tank],
+            playerBigCars = [big],
+        };
+
+        Assert.Same(car, list.GetVehicleTemplate(VehicleKind.Car, 0));
+        Assert.Same(tank, list.GetVehicleTemplate(VehicleKind.Tank, 101));
+        Assert.Same(big, list.GetVehicleTemplate(VehicleKind.BigCar, 0));
+        Assert.Null(list.GetVehicleTemplate(VehicleKind.Car, 3));
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace Blockwreck.Platform.Tests.InputLayer;
+
+
+public class ScriptedInputTests : EngineTest
+{
+    public ScriptedInputTests()
+    {
+        SceneManager.Register("Empty", 0, _ => { });
+        Engine.LoadSceneNow("Empty");
+    }
+
+    [Theory]
+    [InlineData("1 jump Space down", 1, "unknown kind")]
+    [InlineData("# header\n\n0.5 key Space down\nabc key Space down", 4, "bad time")]
+    [InlineData("1 key Spaceship down", 1, "unknown key")]
+    [InlineData("1 key Space sideways", 1, "down or up")]
+    [InlineData("1 axis Horizontal fast", 1, "bad axis value")]
+    [InlineData("1 pointer down 10", 1, "X Y")]
+    [InlineData("1 pointer tap 10 10", 1, "pointer action")]
+    [InlineData("@x button Jump down", 1, "bad frame")]
+    [InlineData("-1 key A down", 1, "bad time")]
+    [InlineData("1 key", 1, "expected TIME KIND NAME VALUE")]
+    public void Bad_lines_name_their_line_number_and_fault(string script, int line, string fault)
+    {
+        var ex = Assert.Throws<InputScriptException>(() => ScriptedInputDevice.Parse(script, "run.txt"));
+        Assert.Equal(line, ex.LineNumber);
+        Assert.Contains(fault, ex.Message);
+        Assert.StartsWith($"run.txt:{line}:", ex.Message);
+    }
+
+    [Fact]
+    public void Comments_blank_lines_and_both_time_forms_parse()
+    {
+        var d = ScriptedInputDevice.Parse("""
+            # steer right for a while
+            0.5  axis Horizontal 1   # held until changed
+
+            @3 key space DOWN
+            2 axis Horizontal off
+            1 pointer move 10 20
+            """);
+        Assert.Equal(4, d.Pending);
+    }
+
+    [Fact]
+    public void A_script_drives_axes_buttons_and_keys_across_frames()
+    {
+        Input.AddDevice(ScriptedInputDevice.Parse("""
+            @2 button Jump down
+            @3 button Jump up
+            @2 key W down
+            0.1 axis Horizontal -0.5
+            0.2 axis Horizontal off
+            """));
+        var seen = new List<string>();
+        for (int f = 1; f <= 16; f++)
+        {
+            Engine.Frame(1f / 60f);
+            if (Input.GetButtonDown("Jump")) seen.Add($"{f}:jump down");
+            if (Input.GetButtonUp("Jump")) seen.Add($"{f}:jump up");
+            if (Input.GetKeyDown(KeyCode.W)) seen.Add($"{f}:W down");
+            if (f == 7) seen.Add($"h={Input.GetAxis("Horizontal")}");
+        }
+        Assert.Equal(["2:jump down", "2:W down", "3:jump up", "h=-0.5"], seen);
+        // W is bound to Vertical: the axis ramps like a held key. The virtual Horizontal axis was removed at 0.2 s.
+        Assert.True(Input.GetAxis("Vertical") > 0.5f);
+        Assert.False(Input.HasVirtualAxis("Horizontal"));
+        Assert.Equal(0f, Input.GetAxis("Horizontal"));
+    }
+
+    [Fact]
+    public void Pointer_events_become_mouse_and_touch_zero_in_bottom_left_window_pixels()
+    {
+        Input.AddDevice(ScriptedInputDevice.Parse("@1 pointer down 100 20\n@2 pointer move 110 20\n@3 pointer up 110 20"));
+        Engine.Frame(0.016f);
+        Assert.True(Input.GetMouseButtonDown(0));
+        Assert.Equal(new Vector2(100, 700), Input.mousePosition);
+        Assert.Equal(TouchPhase.Began, Input.GetTouch(0).phase);
+        Engine.Frame(0.016f);
+        Assert.Equal(TouchPhase.Moved, Input.GetTouch(0).phase);
+        Assert.Equal(new Vector2(10, 0), Input.GetTouch(0).deltaPosition);
+        Engine.Frame(0.016f);
+        Assert.Equal(TouchPhase.Ended, Input.GetTouch(0).phase);
+        Engine.Frame(0.016f);
+        Assert.Equal(0, Input.touchCount);
+    }
+
+    [Fact]
+    public void Virtual_axes_win_over_keys_until_removed()
+    {
+        Input.SetVirtualAxis("Arrows", 0.75f);
+        Assert.True(Input.HasVirtualAxis("Arrows"));
+        Assert.Equal(0.75f, Input.GetAxis("Arrows"));
+        Assert.Equal(0.75f, Input.GetAxisRaw("Arrows"));
+        Input.RemoveVirtualAxis("Arrows");
+        Assert.False(Input.HasVirtualAxis("Arrows"));
+        Assert.Equal(0f, Input.GetAxis("Arrows"));
+    }
+}

@@ -1,0 +1,224 @@
+using System.Numerics;
+using P = Blockwreck.Platform.Physics;
+
+namespace Blockwreck.Platform.Tests.Physics;
+
+public class BodyTests : PhysicsFixture
+{
+    [Fact]
+    public void A_box_comes_to_rest_on_the_floor()
+    {
+        Floor();
+        var rb = Box(new Vector3(0, 3, 0));
+        Run(4f);
+        Assert.InRange(rb.transform.position.Y, 0.45f, 0.55f);
+        Assert.True(rb.velocity.Length() < 0.05f);
+        Assert.Equal(0f, MathX.Angle(rb.transform.up, Vector3.UnitY), 1);
+    }
+
+    [Fact]
+    public void Bounciness_makes_a_ball_rebound_and_its_absence_does_not()
+    {
+        float Rebound(float bounciness)
+        {
+            Engine.Reset();
+            var mat = new PhysicMaterial { bounciness = bounciness, bounceCombine = PhysicMaterialCombine.Maximum };
+            Floor(material: mat);
+            var rb = Ball(new Vector3(0, 3, 0), material: mat);
+            float top = 0f;
+            bool landed = false;
+            for (int i = 0; i < 150; i++)
+            {
+                Engine.Frame(0.02f);
+                if (rb.transform.position.Y < 0.7f) landed = true;
+                if (landed) top = MathF.Max(top, rb.transform.position.Y);
+            }
+            return top;
+        }
+        var hi = Rebound(0.9f); Assert.True(hi > 1.8f, $"rebound {hi}");
+        Assert.True(Rebound(0f) < 0.8f);
+    }
+
+    [Fact]
+    public void Friction_decides_how_far_a_box_slides()
+    {
+        float Slide(float friction)
+        {
+            Engine.Reset();
+            var mat = new PhysicMaterial { staticFriction = friction, dynamicFriction = friction, frictionCombine = PhysicMaterialCombine.Minimum };
+            Floor(material: mat);
+            var rb = Box(new Vector3(0, 0.5f, 0), material: mat);
+            Run(0.2f);
+            rb.velocity = new Vector3(5, 0, 0);
+            Run(3f);
+            return rb.transform.position.X;
+        }
+        float grippy = Slide(1f), slippery = Slide(0.05f);
+        Assert.InRange(grippy, 0.5f, 2.5f);     // v²/(2 µ g) = 1.27 m
+        Assert.True(slippery > 5f * grippy);
+    }
+
+    [Fact]
+    public void Forces_follow_their_modes()
+    {
+        P.gravity = Vector3.Zero;
+        var rb = Box(new Vector3(0, 10, 0), mass: 2f);
+        rb.AddForce(new Vector3(4, 0, 0), ForceMode.Impulse);
+        Assert.Equal(2f, rb.velocity.X, 3);
+        rb.AddForce(new Vector3(1, 0, 0), ForceMode.VelocityChange);
+        Assert.Equal(3f, rb.velocity.X, 3);
+        rb.AddForce(new Vector3(0, 0, 10), ForceMode.Acceleration);
+        Engine.Frame(0.02f);
+        Assert.Equal(0.2f, rb.velocity.Z, 3);
+        rb.AddForce(new Vector3(0, 0, 10));
+        Engine.Frame(0.02f);
+        Assert.Equal(0.3f, rb.velocity.Z, 3);
+        rb.AddForceAtPosition(new Vector3(0, 0, 1), rb.worldCenterOfMass + Vector3.UnitX, ForceMode.Impulse);
+        Assert.True(rb.angularVelocity.Y < 0f);  // +z pushed at +x turns the box about -y
+    }
+
+    [Fact]
+    public void Drag_and_spin_limit_slow_a_body_down()
+    {
+        P.gravity = Vector3.Zero;
+        var rb = Box(new Vector3(0, 10, 0));
+        rb.drag = 1f;
+        rb.velocity = new Vector3(10, 0, 0);
+        Run(1f);
+        Assert.InRange(rb.velocity.X, 3.3f, 3.9f);   // (1/1.02)^50 × 10
+        rb.maxAngularVelocity = 2f;
+        rb.angularVelocity = new Vector3(0, 50, 0);
+        Engine.Frame(0.02f);
+        Assert.True(rb.angularVelocity.Length() <= 2.01f);
+    }
+
+    [Fact]
+    public void Explosion_pushes_away_and_the_modifier_lifts()
+    {
+        P.gravity = Vector3.Zero;
+        var rb = Box(new Vector3(2, 0, 0));
+        rb.AddExplosionForce(10f, Vector3.Zero, 4f, 0f, ForceMode.Impulse);
+        Assert.Equal(5f, rb.velocity.X, 2);          // half the radius away: half the force
+        Assert.Equal(0f, rb.velocity.Y, 3);
+
+        var lifted = Box(new Vector3(2, 0, 0));
+        lifted.AddExplosionForce(10f, Vector3.Zero, 4f, 2f, ForceMode.Impulse);
+        Assert.True(lifted.velocity.Y > 0f);
+        Assert.Equal(45f, MathF.Atan2(lifted.velocity.Y, lifted.velocity.X) * Mathf.Rad2Deg, 1);
+
+        var far = Box(new Vector3(5, 0, 0));
+        far.AddExplosionForce(10f, Vector3.Zero, 4f, 0f, ForceMode.Impulse);
+        Assert.Equal(Vector3.Zero, far.velocity);
+    }
+
+    [Fact]
+    public void Kinematic_bodies_ignore_forces_and_frozen_axes_stay_put()
+    {
+        Floor();
+        var k = Box(new Vector3(0, 5, 0));
+        k.isKinematic = true;
+        k.AddForce(new Vector3(0, 100, 0), ForceMode.Impulse);
+        Run(1f);
+        Assert.Equal(5f, k.transform.position.Y, 3);
+
+        var frozen = Box(new Vector3(5, 5, 0));
+        frozen.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        frozen.velocity = new Vector3(1, 0, 0);
+        Run(1f);
+        Assert.Equal(5f, frozen.transform.position.Y, 2);
+        Assert.True(frozen.transform.position.X > 5.5f);
+    }
+
+    [Fact]
+    public void Gravity_is_per_world_and_per_body()
+    {
+        P.gravity = new Vector3(0, -50, 0);
+        var falls = Box(new Vector3(0, 100, 0));
+        var floats = Box(new Vector3(10, 100, 0));
+        floats.useGravity = false;
+        Run(1f);
+        Assert.InRange(falls.velocity.Y, -51f, -49f);
+        Assert.Equal(100f, floats.transform.position.Y, 3);
+    }
+
+    [Fact]
+    public void Children_without_a_body_join_the_parent_compound_and_the_centre_of_mass_sticks()
+    {
+        P.gravity = Vector3.Zero;
+        var rb = Box(new Vector3(0, 10, 0));
+        var child = new GameObject("Arm");
+        child.transform.SetParent(rb.transform, false);
+        child.transform.localPosition = new Vector3(2, 0, 0);
+        child.AddComponent<BoxCollider>();
+        Engine.Frame(0.02f);
+        Assert.Equal(1f, rb.centerOfMass.X, 3);        // two equal boxes: centre between them
+        Assert.Same(rb, child.GetComponent<BoxCollider>()!.attachedRigidbody);
+
+        rb.centerOfMass = new Vector3(0, -0.5f, 0);
+        child.AddComponent<SphereCollider>();
+        Engine.Frame(0.02f);
+        Assert.Equal(new Vector3(0, -0.5f, 0), rb.centerOfMass);
+        Assert.Equal(10f, rb.transform.position.Y, 3);
+    }
+
+    [Fact]
+    public void A_detached_part_moves_on_its_own_and_merges_back()
+    {
+        P.gravity = Vector3.Zero;
+        var car = Box(new Vector3(0, 10, 0), mass: 10f);
+        var part = new GameObject("Door");
+        part.transform.SetParent(car.transform, false);
+        part.transform.localPosition = new Vector3(0, 0, 2);
+        part.AddComponent<BoxCollider>();
+        Engine.Frame(0.02f);
+        car.angularVelocity = new Vector3(0, 1, 0);
+        var partBody = car.Detach(part, 2f);
+        Assert.Equal(2f, partBody.mass);
+        Assert.Equal(car.GetPointVelocity(part.transform.position).X, partBody.velocity.X, 3);
+        Run(0.5f);
+        Assert.Same(partBody, part.GetComponent<BoxCollider>()!.attachedRigidbody);
+
+        EngineObject.Destroy(partBody);
+        part.transform.SetParent(car.transform, true);
+        Run(0.1f);
+        Assert.Same(car, part.GetComponent<BoxCollider>()!.attachedRigidbody);
+    }
+
+    [Fact]
+    public void Bodies_fall_asleep_and_wake_on_request()
+    {
+        Floor();
+        var rb = Box(new Vector3(0, 0.5f, 0));
+        Run(5f);
+        Assert.True(rb.IsSleeping());
+        rb.WakeUp();
+        Engine.Frame(0.02f);
+        Assert.False(rb.IsSleeping());
+    }
+
+    [Fact]
+    public void Fixed_steps_are_deterministic()
+    {
+        static long Hash()
+        {
+            Engine.Reset();
+            Floor();
+            var bodies = new List<Rigidbody>();
+            for (int i = 0; i < 20; i++)
+            {
+                var rb = Box(new Vector3(i % 4 * 0.7f, 1 + i * 1.1f, i % 3 * 0.6f));
+                rb.transform.rotation = MathX.Euler(i * 7f, i * 13f, 0f);
+                bodies.Add(rb);
+            }
+            Run(3f);
+            var h = new HashCode();
+            foreach (var rb in bodies)
+            {
+                h.Add(rb.transform.position);
+                h.Add(rb.transform.rotation);
+            }
+            return h.ToHashCode();
+        }
+        Assert.Equal(Hash(), Hash());
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Blockwreck.Platform.Tests.Physics;
+
+public class CallbackTests : PhysicsFixture
+{
+    private sealed class Recorder : Behaviour
+    {
+        public readonly List<string> events = new();
+        public readonly List<Collision> collisions = new();
+
+        protected internal override void OnCollisionEnter(Collision c) { events.Add("enter " + c.gameObject.name); collisions.Add(c); }
+        protected internal override void OnCollisionExit(Collision c) => events.Add("exit " + c.gameObject.name);
+        protected internal override void OnTriggerEnter(Collider other) => events.Add("tenter " + other.gameObject.name);
+        protected internal override void OnTriggerExit(Collider other) => events.Add("texit " + other.gameObject.name);
+    }
+
+    [Fact]
+    public void Collision_begins_once_per_pair_with_the_speed_of_impact()
+    {
+        var floor = Floor();
+        var floorLog = floor.AddComponent<Recorder>();
+        var ball = Ball(new Vector3(0, 5.5f, 0));
+        var log = ball.gameObject.AddComponent<Recorder>();
+        Run(3f);
+
+        Assert.Equal(["enter Floor"], log.events);
+        Assert.Equal(["enter Ball"], floorLog.events);
+        var c = log.collisions[0];
+        float expected = MathF.Sqrt(2f * 9.81f * 5f);
+        Assert.InRange(c.relativeVelocity.Y, expected - 0.6f, expected + 0.3f);   // the floor comes up at the ball
+        Assert.True(c.contactCount > 0);
+        Assert.True(c.GetContact(0).normal.Y > 0.9f);
+        Assert.Same(ball.GetComponent<SphereCollider>(), c.thisCollider);
+        Assert.Equal("Floor", c.collider.name);
+        Assert.True(c.impulse.Y > 0f, $"impulse {c.impulse} rv {c.relativeVelocity}");
+        Assert.True(floorLog.collisions[0].relativeVelocity.Y < 0f);
+    }
+
+    [Fact]
+    public void Collision_ends_when_the_bodies_part_and_reaches_the_body_object_of_a_child_collider()
+    {
+        Floor();
+        var rb = Box(new Vector3(0, 0.5f, 0));
+        var child = new GameObject("Bumper");
+        child.transform.SetParent(rb.transform, false);
+        child.transform.localPosition = new Vector3(0, 0, 1);
+        child.AddComponent<BoxCollider>();
+        var bodyLog = rb.gameObject.AddComponent<Recorder>();
+        var childLog = child.AddComponent<Recorder>();
+        Run(1f);
+        Assert.Contains("enter Floor", childLog.events);
+        Assert.Equal(2, bodyLog.events.Count(e => e == "enter Floor"));   // one per collider pair
+
+        rb.velocity = new Vector3(0, 8, 0);
+        Run(0.2f);
+        Assert.Equal(2, bodyLog.events.Count(e => e == "exit Floor"));
+    }
+
+    [Fact]
+    public void Triggers_fire_enter_and_exit_once_for_moving_bodies_and_moved_triggers()
+    {
+        var zone = new GameObject("Zone");
+        var box = zone.AddComponent<BoxCollider>();
+        box.size = new Vector3(2, 2, 2);
+        box.isTrigger = true;
+        var zoneLog = zone.AddComponent<Recorder>();
+
+        Platform.Physics.gravity = Vector3.Zero;
+        var rb = Box(new Vector3(-5, 0, 0), size: new Vector3(0.5f, 0.5f, 0.5f));
+        var bodyLog = rb.gameObject.AddComponent<Recorder>();
+        rb.velocity = new Vector3(5, 0, 0);
+        Run(2f);
+        Assert.Equal(["tenter Box", "texit Box"], zoneLog.events);
+        Assert.Equal(["tenter Zone", "texit Zone"], bodyLog.events);
+
+        // A resting body and a trigger carried over it by its transform.
+        rb.velocity = Vector3.Zero;
+        rb.transform.position = new Vector3(20, 0, 0);
+        Run(0.1f);
+        zoneLog.events.Clear();
+        zone.transform.position = new Vector3(20, 0, 0);
+        Run(0.1f);
+        zone.transform.position = new Vector3(40, 0, 0);
+        Run(0.1f);
+        Assert.Equal(["tenter Box", "texit Box"], zoneLog.events);
+    }
+
+    [Fact]
+    public void Static_triggers_ignore_static_colliders()
+    {
+        Floor();
+        var zone = new GameObject("Zone");
+        zone.AddComponent<SphereCollider>().isTrigger = true;
+        var log = zone.AddComponent<Recorder>();
+        Run(0.2f);
+        Assert.Empty(log.events);
+    }
+}

@@ -1,0 +1,121 @@
+using System.Text.RegularExpressions;
+
+namespace Blockwreck.Platform.Tests.Storage;
+
+public sealed class SqliteSettingsStoreRecoveryTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    // A real store file with enough rows to span many pages.
+    private void WriteHealthyStore()
+    {
+        using var store = new SqliteSettingsStore(folder.StoreFile);
+        for (var i = 0; i < 500; i++) store.SetString("key" + i, new string((char)('A' + i % 26), 200));
+    }
+
+    private void Damage(string how)
+    {
+        var random = new Random(7);
+        byte[] Garbage(int n)
+        {
+            var b = new byte[n];
+            random.NextBytes(b);
+            return b;
+        }
+
+        switch (how)
+        {
+            case "garbage":
+                File.WriteAllBytes(folder.StoreFile, Garbage(10_000));
+                File.WriteAllBytes(folder.StoreFile + "-wal", Garbage(3_000));
+                break;
+            case "text file":
+                File.WriteAllText(folder.StoreFile, "cash=100\nsound=1\n");
+                break;
+            case "bad header":
+                WriteHealthyStore();
+                using (var f = File.OpenWrite(folder.StoreFile)) f.Write(Garbage(100));
+                break;
+            case "truncated":
+                WriteHealthyStore();
+                using (var f = File.OpenWrite(folder.StoreFile)) f.SetLength(f.Length / 2 + 123);
+                break;
+            case "scrambled pages":
+                WriteHealthyStore();
+                using (var f = File.OpenWrite(folder.StoreFile))
+                {
+                    f.Position = 4096 * 3;
+                    f.Write(Garbage(4096 * 4));
+                }
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("text file")]
+    [InlineData("bad header")]
+    [InlineData("truncated")]
+    [InlineData("scrambled pages")]
+    public void A_damaged_file_is_moved_aside_kept_and_the_store_starts_fresh(string how)
+    {
+        Damage(how);
+        var damagedBytes = File.ReadAllBytes(folder.StoreFile);
+        var walBytes = File.Exists(folder.StoreFile + "-wal") ? File.ReadAllBytes(folder.StoreFile + "-wal") : null;
+
+        using var log = Log.Capture();
+        using (var store = new SqliteSettingsStore(folder.StoreFile))
+        {
+            var moved = store.RecoveredFrom;
+            Assert.NotNull(moved);
+            Assert.Matches(new Regex(@"settings\.db\.damaged-\d{8}-\d{6}$"), moved);
+            Assert.Equal(damagedBytes, File.ReadAllBytes(moved));
+            if (walBytes != null) Assert.Equal(walBytes, File.ReadAllBytes(moved + "-wal"));
+            Assert.True(log.Contains(moved, LogLevel.Warning));
+
+            Assert.False(store.HasKey("key1"));
+            store.SetInt("cash", 5);
+        }
+
+        using (var store = new SqliteSettingsStore(folder.StoreFile))
+        {
+            Assert.Null(store.RecoveredFrom); // told once, on the open that recovered
+            Assert.True(store.TryGetInt("cash", out var cash) && cash == 5);
+        }
+        Assert.Single(folder.DamagedFiles());
+    }
+
+    [Fact]
+    public void Damage_found_twice_keeps_both_damaged_files()
+    {
+        Damage("garbage");
+        using (var store = new SqliteSettingsStore(folder.StoreFile)) Assert.NotNull(store.RecoveredFrom);
+        Damage("text file");
+        using (var store = new SqliteSettingsStore(folder.StoreFile)) Assert.NotNull(store.RecoveredFrom);
+
+        var kept = folder.DamagedFiles();
+        Assert.Equal(2, kept.Length);
+        Assert.Contains(kept, f => File.ReadAllText(f) == "cash=100\nsound=1\n");
+    }
+
+    [Fact]
+    public void An_empty_file_is_a_new_store_not_damage()
+    {
+        File.WriteAllBytes(folder.StoreFile, []);
+        using var store = new SqliteSettingsStore(folder.StoreFile);
+        Assert.Null(store.RecoveredFrom);
+        Assert.Empty(folder.DamagedFiles());
+    }
+
+    [Fact]
+    public void A_file_that_cant_be_opened_is_an_error_and_is_left_alone()
+    {
+        // Not damage: moving it aside would throw the player's progress away for a passing fault.
+        Directory.CreateDirectory(folder.StoreFile);
+        Assert.ThrowsAny<Exception>(() => new SqliteSettingsStore(folder.StoreFile));
+        Assert.True(Directory.Exists(folder.StoreFile));
+        Assert.Empty(folder.DamagedFiles());
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+
+namespace Blockwreck.Platform.Tests.UI;
+
+public class HitTestingTests : UiTest
+{
+    [Fact]
+    public void The_topmost_target_takes_the_click_later_siblings_over_earlier_and_higher_canvases_over_lower()
+    {
+        var calls = new List<string>();
+        var back = Element<Button>(canvas.transform, "Back", Vector2.Zero, new(200, 200));
+        back.gameObject.AddComponent<Image>();
+        back.onClick.AddListener(() => calls.Add("back"));
+        var front = Element<Button>(canvas.transform, "Front", Vector2.Zero, new(50, 50));
+        front.gameObject.AddComponent<Image>();
+        front.onClick.AddListener(() => calls.Add("front"));
+
+        Click(Screen(0, 0));
+        Click(Screen(80, 0));
+        Assert.Equal(["front", "back"], calls);
+
+        // A second canvas sorted above covers both; an earlier-created canvas with a higher order still wins.
+        var topCanvas = new GameObject("Top").AddComponent<Canvas>();
+        topCanvas.sortingOrder = 5;
+        var cover = Element<Button>(topCanvas.transform, "Cover", Vector2.Zero, new(400, 400));
+        cover.gameObject.AddComponent<Image>();
+        cover.onClick.AddListener(() => calls.Add("cover"));
+        Click(Screen(0, 0));
+        Assert.Equal("cover", calls[^1]);
+
+        canvas.sortingOrder = 10;
+        Click(Screen(0, 0));
+        Assert.Equal("front", calls[^1]);
+    }
+
+    [Fact]
+    public void A_canvas_group_that_does_not_block_raycasts_lets_the_click_through_and_a_disabled_graphic_takes_none()
+    {
+        int backClicks = 0, frontClicks = 0;
+        var back = Element<Button>(canvas.transform, "Back", Vector2.Zero, new(200, 200));
+        back.gameObject.AddComponent<Image>();
+        back.onClick.AddListener(() => backClicks++);
+        var panel = Element<CanvasGroup>(canvas.transform, "Panel", Vector2.Zero, new(300, 300));
+        var front = Element<Button>(panel.transform, "Front", Vector2.Zero, new(200, 200));
+        var frontImage = front.gameObject.AddComponent<Image>();
+        front.onClick.AddListener(() => frontClicks++);
+
+        Click(Screen(0, 0));
+        Assert.Equal((0, 1), (backClicks, frontClicks));
+
+        panel.blocksRaycasts = false;
+        Click(Screen(0, 0));
+        Assert.Equal((1, 1), (backClicks, frontClicks));
+        Assert.False(EventSystem.IsPointerOverGameObject() && EventSystem.RaycastAll(Screen(0, 0)).Contains(front.gameObject));
+
+        panel.blocksRaycasts = true;
+        frontImage.enabled = false;
+        Click(Screen(0, 0));
+        Assert.Equal((2, 1), (backClicks, frontClicks));
+
+        // A hidden panel (inactive object) takes nothing either.
+        frontImage.enabled = true;
+        panel.gameObject.SetActive(false);
+        Click(Screen(0, 0));
+        Assert.Equal((3, 1), (backClicks, frontClicks));
+    }
+
+    [Fact]
+    public void Button_listeners_run_in_the_order_added_and_a_throwing_one_does_not_stop_the_rest()
+    {
+        var order = new List<int>();
+        var b = Element<Button>(canvas.transform, "B", Vector2.Zero, new(100, 100));
+        b.gameObject.AddComponent<Image>();
+        b.onClick.AddListener(() => order.Add(1));
+        b.onClick.AddListener(() => throw new InvalidOperationException("boom"));
+        b.onClick.AddListener(() => order.Add(3));
+        using var log = Log.Capture();
+        Click(Screen(10, 10));
+        Assert.Equal([1, 3], order);
+        Assert.True(log.Contains("boom", LogLevel.Error));
+
+        b.interactable = false;
+        Click(Screen(10, 10));
+        Assert.Equal([1, 3], order);
+    }
+
+    [Fact]
+    public void A_press_released_off_the_button_is_no_click()
+    {
+        int clicks = 0;
+        var b = Element<Button>(canvas.transform, "B", Vector2.Zero, new(100, 100));
+        b.gameObject.AddComponent<Image>();
+        b.onClick.AddListener(() => clicks++);
+        Press(Screen(0, 0));
+        MoveTo(Screen(300, 0));
+        Release();
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void Anchors_follow_the_window_and_a_rotated_rectangle_is_hit_where_it_is_drawn()
+    {
+        var corner = Element<Image>(canvas.transform, "Corner", new(-50, -50), new(100, 100));
+        var rt = corner.rectTransform;
+        rt.anchorMin = rt.anchorMax = Vector2.One;
+        Frames(1);
+        Assert.True(rt.ContainsScreenPoint(new(1280 - 50, 720 - 50)));
+        Assert.Equal(new Rect(1280 - 100, 720 - 100, 100, 100), rt.screenRect);
+
+        // Twice the reference size: everything scales by two and stays anchored to the corner.
+        Blockwreck.Platform.Screen.SetSize(2560, 1440);
+        Frames(1);
+        Assert.Equal(2f, canvas.scaleFactor, 3);
+        Assert.True(rt.ContainsScreenPoint(new(2560 - 100, 1440 - 100)));
+        Assert.False(rt.ContainsScreenPoint(new(2560 - 250, 1440 - 100)));
+        Blockwreck.Platform.Screen.SetSize(1280, 720);
+        Frames(1);
+
+        var bar = Element<Image>(canvas.transform, "Bar", Vector2.Zero, new(200, 20));
+        Assert.True(bar.rectTransform.ContainsScreenPoint(Screen(90, 0)));
+        bar.transform.localRotation = MathX.Euler(0, 0, 90);
+        Assert.False(bar.rectTransform.ContainsScreenPoint(Screen(90, 0)));
+        Assert.True(bar.rectTransform.ContainsScreenPoint(Screen(0, 90)));
+    }
+
+    [Fact]
+    public void Moving_the_transform_moves_the_anchored_position()
+    {
+        var img = Element<Image>(canvas.transform, "I", new(10, 20), new(10, 10));
+        img.transform.localPosition = new Vector3(30, 40, 0);
+        Assert.Equal(new Vector2(30, 40), img.rectTransform.anchoredPosition);
+        Frames(1);
+        Assert.Equal(new Vector3(30, 40, 0), img.transform.localPosition);
+        Assert.Equal(new Vector3(640 + 30, 360 + 40, 0), img.transform.position);
+    }
+}
+
+public class CopiedControlTests : UiTest
+{
+    [Fact]
+    public void A_copied_button_keeps_the_listeners_in_a_list_of_its_own()
+    {
+        var calls = new List<string>();
+        var template = Element<Button>(canvas.transform, "Level", new(-200, 0), new(100, 100));
+        template.gameObject.AddComponent<Image>();
+        template.onClick.AddListener(() => calls.Add("wired"));
+        var copy = EngineObject.Instantiate(template.gameObject, canvas.transform).GetComponent<Button>()!;
+        copy.GetComponent<RectTransform>()!.anchoredPosition = new(200, 0);
+        copy.onClick.AddListener(() => calls.Add("copy only"));
+
+        Click(Screen(-200, 0));
+        Click(Screen(200, 0));
+        Assert.Equal(["wired", "wired", "copy only"], calls);
+    }
+}
