@@ -121,10 +121,10 @@ public class ChunkTests : VoxelEngineTest
         var f = v.GetCurrentFrame();
         var marching = MeshGenerator.GenerateMesh(f.Voxels, 0.1f, 0, 0, 0, 0, 16, 16, 16, 31, 15, 15, 0.2f, MeshingMode.Marching);
         var culled = MeshGenerator.GenerateMesh(f.Voxels, 0.1f, 0, 0, 0, 0, 16, 16, 16, 31, 15, 15, 0.2f, MeshingMode.Culled);
-        Assert.True(c.HasMeshCollider);
-        Assert.False(c.ColliderConvex);
+        var collider = c.GetComponent<MeshCollider>()!;
+        Assert.False(collider.convex);
         Assert.Equal(marching.Vertices, c.GetComponent<MeshFilter>()!.mesh!.vertices);
-        Assert.Equal(culled.Vertices, c.ColliderMesh!.vertices);
+        Assert.Equal(culled.Vertices, collider.sharedMesh!.vertices);
     }
 
     [Fact]
@@ -134,17 +134,16 @@ public class ChunkTests : VoxelEngineTest
         v.GetCurrentFrame().Voxels[0] = Solid();
         Step();
         var c = ChunkAt(v, 0, 0, 0);
-        Assert.NotNull(c.ColliderMesh);
-        int changes = 0;
-        c.ColliderChanged += _ => changes++;
+        var collider = c.GetComponent<MeshCollider>()!;
+        Assert.True(collider.convex);
+        Assert.NotNull(collider.sharedMesh);
 
         v.SetVoxelStateAtArrayPosition(0, 0, 0, VoxelState.Hidden);
         Step(6);
         Settle(v);
 
         Assert.Null(c.GetComponent<MeshFilter>()!.mesh);
-        Assert.Null(c.ColliderMesh);
-        Assert.Equal(1, changes);
+        Assert.Null(collider.sharedMesh);
     }
 
     [Fact]
@@ -162,7 +161,20 @@ public class ChunkTests : VoxelEngineTest
         Step(6);
         Settle(v);
 
-        Assert.NotNull(ChunkAt(v, 0, 0, 0).ColliderMesh);
+        Assert.NotNull(ChunkAt(v, 0, 0, 0).GetComponent<MeshCollider>()!.sharedMesh);
+    }
+
+    [Fact]
+    public void Changing_the_collision_mode_adds_and_removes_chunk_colliders()
+    {
+        var v = Started();
+        Assert.Null(ChunkAt(v, 0, 0, 0).GetComponent<MeshCollider>());
+
+        v.ChangeCollisionMode(CollisionMode.MeshColliderConvex);
+        Assert.All(v.GetCurrentFrame().chunks!.Cast<Chunk>(), c => Assert.NotNull(c.GetComponent<MeshCollider>()!.sharedMesh));
+
+        v.ChangeCollisionMode(CollisionMode.None);
+        Assert.All(v.GetCurrentFrame().chunks!.Cast<Chunk>(), c => Assert.Null(c.GetComponent<MeshCollider>()));
     }
 
     private static System.Numerics.Vector3[] Mesh(Volume v, int cx)

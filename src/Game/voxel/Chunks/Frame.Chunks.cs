@@ -187,10 +187,11 @@ public sealed partial class Frame
         foreach (var c in chunks)
         {
             if (!c) continue;
-            c.HasMeshCollider = true;
-            c.ColliderConvex = volume.CollisionMode == CollisionMode.MeshColliderConvex;
-            c.ColliderTrigger = volume.CollisionTrigger;
-            c.ColliderMaterial = volume.PhysicMaterial;
+            var mc = c.GetComponent<MeshCollider>() ?? c.gameObject.AddComponent<MeshCollider>();
+            mc.convex = volume.CollisionMode == CollisionMode.MeshColliderConvex;
+            mc.sharedMaterial = volume.PhysicMaterial;
+            mc.isTrigger = volume.CollisionTrigger;
+            c.mc = mc;
         }
         BuildAll(volume);
     }
@@ -201,8 +202,10 @@ public sealed partial class Frame
         if (chunks == null) return;
         foreach (var c in chunks)
         {
-            if (!c || !c.HasMeshCollider) continue;
-            c.RemoveCollider();
+            if (!c) continue;
+            foreach (var mc in c.GetComponents<MeshCollider>()) DestroyImmediate(mc);
+            c.mc = null;
+            c.hasCreatedRuntimeColMesh = false;
         }
     }
 }
