@@ -13,7 +13,7 @@ public class ChunkTests : VoxelEngineTest
         return v;
     }
 
-    private static Chunk ChunkAt(Volume v, int cx, int cy, int cz) => v.GetCurrentFrame().chunks![cx, cy, cz];
+    private static Chunk ChunkAt(Volume v, int cx, int cy, int cz) => v.GetCurrentFrame().GetChunk(cx, cy, cz)!;
 
     [Fact]
     public void The_first_tick_creates_and_meshes_every_chunk()
@@ -171,10 +171,10 @@ public class ChunkTests : VoxelEngineTest
         Assert.Null(ChunkAt(v, 0, 0, 0).GetComponent<MeshCollider>());
 
         v.ChangeCollisionMode(CollisionMode.MeshColliderConvex);
-        Assert.All(v.GetCurrentFrame().chunks!.Cast<Chunk>(), c => Assert.NotNull(c.GetComponent<MeshCollider>()!.sharedMesh));
+        Assert.All(v.GetCurrentFrame().chunks!, c => Assert.NotNull(c.GetComponent<MeshCollider>()!.sharedMesh));
 
         v.ChangeCollisionMode(CollisionMode.None);
-        Assert.All(v.GetCurrentFrame().chunks!.Cast<Chunk>(), c => Assert.Null(c.GetComponent<MeshCollider>()));
+        Assert.All(v.GetCurrentFrame().chunks!, c => Assert.Null(c.GetComponent<MeshCollider>()));
     }
 
     private static System.Numerics.Vector3[] Mesh(Volume v, int cx)
@@ -182,5 +182,28 @@ public class ChunkTests : VoxelEngineTest
         var f = v.GetCurrentFrame();
         return MeshGenerator.GenerateMesh(f.Voxels, v.VoxelSize, v.OverlapAmount, cx * 16, 0, 0, 16, 16, 16,
             f.XSize - 1, f.YSize - 1, f.ZSize - 1, v.SelfShadingIntensity, v.MeshingMode).Vertices;
+    }
+}
+
+public class VolumeCopyTests : VoxelEngineTest
+{
+    [Fact]
+    public void A_copied_volume_gets_its_own_frames_chunks_and_voxels()
+    {
+        var v = Volume.Create("Car", 32, 16, 16);
+        Fill(v, (_, y, _) => y == 0);
+        Step();
+
+        var copy = EngineObject.Instantiate(v.gameObject).GetComponent<Volume>()!;
+        copy.SetVoxelStateAtArrayPosition(1, 0, 1, VoxelState.Hidden);
+        Step(6);
+        Settle(copy);
+
+        var frame = copy.GetCurrentFrame();
+        Assert.NotSame(v.GetCurrentFrame(), frame);
+        Assert.True(frame.transform.IsChildOf(copy.transform));
+        Assert.All(frame.chunks!, c => Assert.True(c.transform.IsChildOf(copy.transform)));
+        Assert.True(v.GetCurrentFrame().Voxels[1 + 32 * 16].Active);
+        Assert.NotEqual(frame.GetChunk(0, 0, 0)!.Result.Vertices, v.GetCurrentFrame().GetChunk(0, 0, 0)!.Result.Vertices);
     }
 }

@@ -46,7 +46,7 @@ public class SavedEditTests : VoxelEngineTest
         Assert.Equal(20, Solids(v));
         Assert.Equal(Car, v.GetCurrentFrame().carIndex);
         Assert.NotNull(v.GetCurrentFrame().bserializedVoxels);
-        Assert.Contains(v.GetCurrentFrame().chunks![0, 0, 0].Result.Vertices, p => p.X > 0.15f);
+        Assert.Contains(v.GetCurrentFrame().GetChunk(0, 0, 0)!.Result.Vertices, p => p.X > 0.15f);
     }
 
     [Theory]
@@ -104,12 +104,12 @@ public class SavedEditTests : VoxelEngineTest
         Step();
         var frame = v.GetCurrentFrame();
         var voxels = frame.Voxels;
-        var chunk = frame.chunks![0, 0, 0];
+        var chunk = frame.GetChunk(0, 0, 0)!;
 
         Step(3);
 
         Assert.Same(voxels, frame.Voxels);
-        Assert.Same(chunk, frame.chunks![0, 0, 0]);
+        Assert.Same(chunk, frame.GetChunk(0, 0, 0)!);
         Assert.Null(frame.bserializedVoxels);
         Assert.True(log.Messages(LogLevel.Error).Any(), why);
     }

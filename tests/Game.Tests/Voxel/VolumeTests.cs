@@ -13,9 +13,7 @@ public class VolumeTests : VoxelEngineTest
         Step();
 
         var f = v.GetCurrentFrame();
-        Assert.Equal(2, f.chunks!.GetLength(0));
-        Assert.Equal(2, f.chunks.GetLength(1));
-        Assert.Equal(2, f.chunks.GetLength(2));
+        Assert.Equal((2, 2, 2), (f.chunksX, f.chunksY, f.chunksZ));
         var upper = f.transform.Find("Chunks/Chunk (1,1,0)")!.gameObject.GetComponent<Chunk>()!;
         Assert.Equal(new TesseronPoint(16, 16, 0), upper.Origin);
         Assert.Equal(new TesseronPoint(16, 4, 16), upper.Extent);
@@ -73,7 +71,7 @@ public class VolumeTests : VoxelEngineTest
 
         write(v);
 
-        Assert.True(marks == v.GetCurrentFrame().chunks![0, 0, 0].IsUpdated, why);
+        Assert.True(marks == v.GetCurrentFrame().GetChunk(0, 0, 0)!.IsUpdated, why);
     }
 
     [Theory]
@@ -88,8 +86,8 @@ public class VolumeTests : VoxelEngineTest
 
         v.SetVoxelStateAtArrayPosition(x, 5, 5, VoxelState.Active);
 
-        var chunks = v.GetCurrentFrame().chunks!;
-        Assert.Equal(marked, Enumerable.Range(0, 3).Where(i => chunks[i, 0, 0].IsUpdated));
+        var f = v.GetCurrentFrame();
+        Assert.Equal(marked, Enumerable.Range(0, 3).Where(i => f.GetChunk(i, 0, 0)!.IsUpdated));
     }
 
     [Fact]
@@ -120,7 +118,7 @@ public class VolumeTests : VoxelEngineTest
         v.Rebuild();
 
         Assert.True(v.GetCurrentFrame().Voxels[3 + 32 * (3 + 16 * 3)].Active);
-        Assert.All(v.GetCurrentFrame().chunks!.Cast<Chunk>(), c => Assert.True(c.IsUpdated));
+        Assert.All(v.GetCurrentFrame().chunks!, c => Assert.True(c.IsUpdated));
     }
 
     [Fact]

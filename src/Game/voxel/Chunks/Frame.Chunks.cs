@@ -11,8 +11,27 @@ public sealed partial class Frame
     /// <summary>Seconds between periodic remeshes of dirty chunks.</summary>
     public const float ChunkUpdatePeriod = 0.1f;
 
-    /// <summary>The chunk grid, x outermost; null until first needed.</summary>
-    public Chunk[,,]? chunks;
+    /// <summary>
+    /// The chunk grid, flat with x outermost and z innermost (see <see cref="GetChunk"/>); null until first needed.
+    /// Flat so that copies of a frame get a grid of their own chunk copies.
+    /// </summary>
+    public Chunk[]? chunks;
+    /// <summary>Chunks per axis of <see cref="chunks"/>.</summary>
+    public int chunksX, chunksY, chunksZ;
+
+    /// <summary>The chunk at grid indices, or null without a grid or outside it.</summary>
+    public Chunk? GetChunk(int cx, int cy, int cz) =>
+        chunks != null && (uint)cx < (uint)chunksX && (uint)cy < (uint)chunksY && (uint)cz < (uint)chunksZ
+            ? chunks[(cx * chunksY + cy) * chunksZ + cz]
+            : null;
+
+    private void SetGrid(Chunk[] grid, int nx, int ny, int nz)
+    {
+        chunks = grid;
+        chunksX = nx;
+        chunksY = ny;
+        chunksZ = nz;
+    }
 
     private VoxelGrid immediateGrid = new();
     private MeshBuffers immediateBuffers = new();
@@ -45,7 +64,8 @@ public sealed partial class Frame
     {
         if (!ParentVolume || ParentVolume!.XChunkSize <= 0 || ParentVolume.YChunkSize <= 0 || ParentVolume.ZChunkSize <= 0) return;
         var (nx, ny, nz) = ChunkCounts(ParentVolume!);
-        var grid = new Chunk[nx, ny, nz];
+        var grid = new Chunk[nx * ny * nz];
+        int i = 0;
         for (int cx = 0; cx < nx; cx++)
             for (int cy = 0; cy < ny; cy++)
                 for (int cz = 0; cz < nz; cz++)
@@ -56,9 +76,9 @@ public sealed partial class Frame
                         CreateChunks();
                         return;
                     }
-                    grid[cx, cy, cz] = c;
+                    grid[i++] = c;
                 }
-        chunks = grid;
+        SetGrid(grid, nx, ny, nz);
     }
 
     private int FindChunkObjects() => transform.Find(ChunksName)?.childCount ?? 0;
@@ -122,15 +142,16 @@ public sealed partial class Frame
             go.transform.SetParent(transform, false);
             root = go.transform;
         }
-        for (int i = root.childCount - 1; i >= 0; i--) DestroyImmediate(root.GetChild(i).gameObject);
+        for (int k = root.childCount - 1; k >= 0; k--) DestroyImmediate(root.GetChild(k).gameObject);
 
         var (nx, ny, nz) = ChunkCounts(volume!);
-        var grid = new Chunk[nx, ny, nz];
+        var grid = new Chunk[nx * ny * nz];
+        int i = 0;
         for (int cx = 0; cx < nx; cx++)
             for (int cy = 0; cy < ny; cy++)
                 for (int cz = 0; cz < nz; cz++)
-                    grid[cx, cy, cz] = NewChunk(volume!, root, cx, cy, cz);
-        chunks = grid;
+                    grid[i++] = NewChunk(volume!, root, cx, cy, cz);
+        SetGrid(grid, nx, ny, nz);
         GenerateMeshColliders();
         UpdateAllChunks();
     }

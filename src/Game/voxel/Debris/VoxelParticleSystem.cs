@@ -98,6 +98,8 @@ public sealed class VoxelParticleSystem : Behaviour
     public void Bounce()
     {
         if (System == null) return;
+        // A buffer smaller than the live count would drop particles on the write-back.
+        if (parts.Length < System.particleCount) parts = new Particle[Math.Max(System.maxParticles, System.particleCount)];
         int n = System.GetParticles(parts);
         if (n == 0) return;
         foreach (var g in voxelVolumes)

@@ -173,11 +173,11 @@ public sealed partial class Frame
 
     private void Mark(int cx, int cy, int cz)
     {
-        var c = chunks![cx, cy, cz];
+        var c = GetChunk(cx, cy, cz);
         if (!c)
         {
             GetChunkReferences();
-            c = chunks?[cx, cy, cz];
+            c = GetChunk(cx, cy, cz);
         }
         if (c) c!.IsUpdated = true;
     }
