@@ -84,8 +84,11 @@ public class SavedEditTests : VoxelEngineTest
     public static TheoryData<string, string> BadSaves()
     {
         var good = SavedHex(20);
+        var records = new byte[8 * 8 * 8 * 6];
+        records[6 * 5] = 3;
         return new TheoryData<string, string>
         {
+            { "state byte 3", VoxelCodec.ToHex(TestFrame.Gzip(records)) },
             { "odd length", good[..^1] },
             { "not hexadecimal", "XY" + good[2..] },
             { "not gzip", "00112233445566778899AABBCCDDEEFF00112233" },
