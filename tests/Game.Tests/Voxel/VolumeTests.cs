@@ -132,6 +132,27 @@ public class VolumeTests : VoxelEngineTest
         Assert.Equal(0.5f, v.DistanceToHitBox(new Vector3(4, 0.5f, 0.5f)), 4);
     }
 
+    [Theory]
+    [InlineData(0, 2, 4, 3, 1, 3, 0)]
+    [InlineData(1, 4, 3, 2, 0, 0, 0)]
+    [InlineData(2, 3, 2, 4, 0, 0, 0)]
+    public void Quarter_turns_move_voxels_and_swap_sizes(int axis, int sx, int sy, int sz, int x, int y, int z)
+    {
+        var v = Volume.Create("Car", 2, 3, 4);
+        v.SetVoxelStateAtArrayPosition(1, 0, 0, VoxelState.Active);
+        Step();
+
+        (axis == 0 ? (Action)v.RotateX : axis == 1 ? v.RotateY : v.RotateZ)();
+
+        var f = v.GetCurrentFrame();
+        Assert.Equal((sx, sy, sz), (v.XSize, v.YSize, v.ZSize));
+        Assert.Equal((sx, sy, sz), (f.XSize, f.YSize, f.ZSize));
+        Assert.True(f.GetVoxelAtArrayPosition(x, y, z)!.Value.Active);
+        Assert.Single(f.Voxels, c => c.Active);
+        Assert.Equal(f.Voxels, VoxelCodec.Decompress(f.bserializedVoxels!, sx, sy, sz));
+        Assert.Equal(24, f.GetChunk(0, 0, 0)!.Result.Vertices.Length);
+    }
+
     [Fact]
     public void Scrolling_wraps_voxels_around()
     {
