@@ -206,4 +206,25 @@ public class VolumeCopyTests : VoxelEngineTest
         Assert.True(v.GetCurrentFrame().Voxels[1 + 32 * 16].Active);
         Assert.NotEqual(frame.GetChunk(0, 0, 0)!.Result.Vertices, v.GetCurrentFrame().GetChunk(0, 0, 0)!.Result.Vertices);
     }
+
+    [Fact]
+    public void A_volume_built_in_a_template_comes_alive_in_each_copy()
+    {
+        var template = GameObject.CreateTemplate("Car template");
+        var body = Volume.Create("Body", 16, 16, 16, 0.1f, parent: template.transform);
+        body.GetCurrentFrame().Voxels[0] = Solid();
+
+        var a = EngineObject.Instantiate(template);
+        var b = EngineObject.Instantiate(template);
+        Step();
+
+        foreach (var copy in new[] { a, b })
+        {
+            var v = copy.GetComponentInChildren<Volume>()!;
+            Assert.Equal(Volume.Tag, v.gameObject.tag);
+            Assert.Equal(24, v.GetCurrentFrame().GetChunk(0, 0, 0)!.Result.Vertices.Length);
+        }
+        Assert.NotSame(a.GetComponentInChildren<Volume>()!.GetCurrentFrame().Voxels, b.GetComponentInChildren<Volume>()!.GetCurrentFrame().Voxels);
+        Assert.Null(body.GetCurrentFrame().chunks);
+    }
 }
