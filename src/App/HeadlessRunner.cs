@@ -26,7 +26,7 @@ public static class HeadlessRunner
         try
         {
             Engine.LoadSceneNow(options.Scene!);
-            for (; done < frames; done++)
+            for (; done < frames && !Application.QuitRequested; done++)
             {
                 clock.Advance(FrameStep);
                 Engine.Frame(FrameStep);

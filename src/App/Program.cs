@@ -46,6 +46,21 @@ public static class Program
         return store;
     }
 
+    /// <summary>Write the saved level choice, as the level menu would, before the scene starts.</summary>
+    private static void ChooseLevel(string scene, string level)
+    {
+        if (scene != GameSceneBuilder.SceneName)
+            throw new UsageException($"--level chooses a level of {GameSceneBuilder.SceneName}; scene '{scene}' has none to choose");
+        try
+        {
+            GameSceneBuilder.ApplyLevelOption(level);
+        }
+        catch (ArgumentException ex)
+        {
+            throw new UsageException(ex.Message);
+        }
+    }
+
     private static ScriptedInputDevice LoadScript(string path)
     {
         try
@@ -77,6 +92,7 @@ public static class Program
         using var store = OpenStore(options.DataDir);
         Settings.Store = store;
         Analytics.Service = new LocalAnalyticsService(Path.GetDirectoryName(store.FilePath), Tuning.AnalyticsFileName);
+        if (options.Level is { } level) ChooseLevel(scene, level);
         InputBindingsStore.Apply();
         if (options.InputScript is { } script) Input.AddDevice(LoadScript(script));
         options = options with { Scene = scene };

@@ -13,5 +13,6 @@ public static class GameScenes
         SceneManager.Register(DefaultScene, 200, _ => { });
         RenderDemoScene.Register();
         MatchTestScene.Register();
+        GameSceneBuilder.Register();
     }
 }

@@ -67,6 +67,9 @@ public static class Input
     public static IReadOnlyList<IInputDevice> Devices => devices;
 
     public static void AddDevice(IInputDevice d) => devices.Add(d);
+
+    /// <summary>Add a hardware device ahead of the others, so scripted and derived devices poll after it and win.</summary>
+    public static void AddDeviceFirst(IInputDevice d) => devices.Insert(0, d);
     public static void RemoveDevice(IInputDevice d) => devices.Remove(d);
 
     internal static void Reset()

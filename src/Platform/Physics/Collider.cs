@@ -65,8 +65,9 @@ public abstract class Collider : Component
     internal int shapeVersion;
     internal Rigidbody? simBody;
     internal JBody? staticBody;
-    internal readonly List<RigidBodyShape> simShapes = new();
+    internal List<RigidBodyShape> simShapes = new();
     internal int builtVersion = -1;
+    internal int builtTransformVersion = -1;
     internal Vector3 builtScale, builtRelPos;
     internal Quaternion builtRelRot = Quaternion.Identity;
     internal bool simulated;
@@ -101,8 +102,9 @@ public abstract class Collider : Component
         {
             queryShape = IsConcave ? BuildHullOfTriangles(scale) : BuildShape(scale);
         }
-        catch (ArgumentException)
+        catch (ArgumentException ex)
         {
+            Log.Warning($"{name}: collider shape rejected ({ex.Message})");
             queryShape = null;
         }
         return queryShape;
@@ -129,15 +131,13 @@ public abstract class Collider : Component
         base.ResetEngineState();
         simBody = null;
         staticBody = null;
-        simShapes.Clear();
+        simShapes = new();
         builtVersion = -1;
         simulated = false;
         registryIndex = -1;
         queryShape = null;
         queryVersion = -1;
     }
-
-    internal static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
 
     internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 

@@ -58,12 +58,10 @@ public sealed class MeshCollider : Collider
 
     private protected override RigidBodyShape? BuildHullOfTriangles(Vector3 scale) => BuildShape(scale);
 
-    internal override TriangleMesh? BuildTriangles(Vector3 scale) => BuildTriangles(Matrix4x4.CreateScale(scale));
-
-    /// <summary>The triangles with every vertex taken through <paramref name="m"/>.</summary>
-    internal TriangleMesh? BuildTriangles(Matrix4x4 m)
+    internal override TriangleMesh? BuildTriangles(Vector3 scale)
     {
         if (mesh == null) return null;
+        var m = Matrix4x4.CreateScale(scale);
         var verts = mesh.vertices;
         var idx = mesh.triangles;
         if (verts.Length < 3 || idx.Length < 3) return null;

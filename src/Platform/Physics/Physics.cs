@@ -29,11 +29,26 @@ public static class Physics
     /// <summary>Whether casts and overlaps see triggers when the call says <see cref="QueryTriggerInteraction.UseGlobal"/>.</summary>
     public static bool queriesHitTriggers { get; set; } = true;
 
-    /// <summary>Whether the world step spreads its work over worker threads (see <see cref="PhysicsSettings"/>).</summary>
+    /// <summary>Whether the world step spreads its work over <see cref="workerThreads"/> threads; faster with many bodies, but not repeatable step for step (see <see cref="PhysicsSettings"/>).</summary>
     public static bool multithreaded { get; set; } = PhysicsSettings.MultithreadedByDefault;
+
+    /// <summary>Threads a multithreaded step uses, the calling one included (the library's own pool, not the .NET one).</summary>
+    public static int workerThreads
+    {
+        get => threads;
+        set => threads = Math.Clamp(value, 1, Environment.ProcessorCount);
+    }
+
+    private static int threads = PhysicsSettings.WorkerThreads;
 
     /// <summary>Start the world now rather than with the first body or collider.</summary>
     public static void EnsureWorld() => PhysicsWorld.Ensure();
+
+    /// <summary>
+    /// Apply the changes to colliders and bodies made since the last step (new, moved, resized, switched) so
+    /// casts see them now; otherwise they take effect at the next physics step.
+    /// </summary>
+    public static void SyncTransforms() => PhysicsWorld.Current?.SyncNow();
 
     /// <summary>Run one world step of <paramref name="dt"/> seconds now, outside the engine loop.</summary>
     public static void Simulate(float dt) => PhysicsWorld.Ensure().Step(dt);
@@ -178,6 +193,7 @@ public static class Physics
         unjoinedBodies.Clear();
         queriesHitTriggers = true;
         multithreaded = PhysicsSettings.MultithreadedByDefault;
+        threads = PhysicsSettings.WorkerThreads;
         LayerMask.ResetNames();
     }
 }

@@ -17,6 +17,16 @@ public static class PhysicsSettings
     /// <summary>Velocity relaxation iterations per sub-step.</summary>
     public const int RelaxIterations = 2;
 
-    /// <summary>Whether a fresh world steps on worker threads.</summary>
+    /// <summary>
+    /// Threads of a multithreaded step, the calling thread included: half the cores (at most 4), so the voxel
+    /// mesher on the .NET pool keeps the other half.
+    /// </summary>
+    public static int WorkerThreads => Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+
+    /// <summary>
+    /// Whether a fresh world steps on worker threads. Off: a single-threaded step repeats exactly for the same
+    /// inputs (the threaded one does not) and takes under 2 ms for 10 vehicles and 250 loose bodies; a scene
+    /// with many hundreds of awake bodies may switch <see cref="Physics.multithreaded"/> on.
+    /// </summary>
     public const bool MultithreadedByDefault = false;
 }

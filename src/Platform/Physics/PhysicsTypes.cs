@@ -85,4 +85,3 @@ public struct ContactPoint
     /// <summary>Metres between the surfaces; negative while they overlap.</summary>
     public float separation;
 }
-

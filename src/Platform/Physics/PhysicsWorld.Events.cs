@@ -14,7 +14,24 @@ internal sealed partial class PhysicsWorld
         public readonly List<ContactPoint> points = new();
         public Vector3 impulseOnA;
         public bool awake;
+        public long seen;
     }
+
+    /// <summary>The physics callbacks a behaviour type overrides.</summary>
+    [Flags]
+    private enum Hooks
+    {
+        None = 0,
+        CollisionEnter = 1,
+        CollisionStay = 2,
+        CollisionExit = 4,
+        TriggerEnter = 8,
+        TriggerStay = 16,
+        TriggerExit = 32,
+        AnyCollision = CollisionEnter | CollisionStay | CollisionExit,
+    }
+
+    private static readonly Dictionary<Type, Hooks> hooksByType = new();
 
     private Dictionary<(int, int), Touch> touching = new();
     private Dictionary<(int, int), Touch> touchingNext = new();
@@ -22,6 +39,11 @@ internal sealed partial class PhysicsWorld
     private HashSet<(Collider, Collider)> overlapping = new();
     private HashSet<(Collider, Collider)> overlappingNext = new();
     private readonly List<IDynamicTreeProxy> candidates = new();
+    private readonly Stack<Touch> spareTouches = new();
+    // Callbacks may destroy colliders at once, which edits the pair tables: events walk copies.
+    private readonly List<Touch> touchBuffer = new();
+    private readonly List<(Collider, Collider)> pairBuffer = new();
+    private long stepCount;
 
     private static (int, int) Key(Collider a, Collider b) =>
         a.InstanceId < b.InstanceId ? (a.InstanceId, b.InstanceId) : (b.InstanceId, a.InstanceId);
@@ -33,10 +55,47 @@ internal sealed partial class PhysicsWorld
         overlapping.RemoveWhere(p => ReferenceEquals(p.Item1, c) || ReferenceEquals(p.Item2, c));
     }
 
+    private static Hooks HooksOf(Type t)
+    {
+        lock (hooksByType)
+        {
+            if (hooksByType.TryGetValue(t, out var h)) return h;
+            h = Hooks.None;
+            foreach (var (name, flag) in new[]
+                     {
+                         ("OnCollisionEnter", Hooks.CollisionEnter), ("OnCollisionStay", Hooks.CollisionStay), ("OnCollisionExit", Hooks.CollisionExit),
+                         ("OnTriggerEnter", Hooks.TriggerEnter), ("OnTriggerStay", Hooks.TriggerStay), ("OnTriggerExit", Hooks.TriggerExit),
+                     })
+            {
+                var m = t.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic);
+                if (m != null && m.DeclaringType != typeof(Behaviour)) h |= flag;
+            }
+            hooksByType[t] = h;
+            return h;
+        }
+    }
+
+    /// <summary>Whether anything on the collider's object or its body's object listens for <paramref name="hook"/>.</summary>
+    private static bool Listens(Collider c, Hooks hook)
+    {
+        if (Listens(c.gameObject, hook)) return true;
+        var rb = c.simBody;
+        return rb != null && !ReferenceEquals(rb.gameObject, c.gameObject) && Listens(rb.gameObject, hook);
+    }
+
+    private static bool Listens(GameObject go, Hooks hook)
+    {
+        var list = go.Components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Behaviour b && (HooksOf(b.GetType()) & hook) != 0) return true;
+        return false;
+    }
+
     private void RaiseCollisions()
     {
         visited.Clear();
         touchingNext.Clear();
+        long step = ++stepCount;
         int substeps = world.SubstepCount;
         foreach (var rb in bodies)
         {
@@ -48,55 +107,84 @@ internal sealed partial class PhysicsWorld
                 ref var d = ref arbiter.Handle.Data;
                 if (!byShape.TryGetValue(d.Key.Key1, out var a) || !byShape.TryGetValue(d.Key.Key2, out var b)) continue;
                 if (a == (object)b) continue;
+                // Pairs nobody listens to (loose debris) are not tracked at all.
+                if (!Listens(a, Hooks.AnyCollision) && !Listens(b, Hooks.AnyCollision)) continue;
                 var key = Key(a, b);
                 if (!touchingNext.TryGetValue(key, out var touch))
                 {
-                    touch = new Touch { a = a, b = b };
+                    if (!touching.TryGetValue(key, out touch))
+                    {
+                        touch = spareTouches.Count > 0 ? spareTouches.Pop() : new Touch();
+                        touch.a = a;
+                        touch.b = b;
+                        touch.seen = 0;
+                    }
+                    touch.points.Clear();
+                    touch.impulseOnA = Vector3.Zero;
+                    touch.awake = false;
                     touchingNext[key] = touch;
                 }
                 var bodyOfA = touch.a.simBody?.body ?? touch.a.staticBody;
                 bool flip = !ReferenceEquals(bodyOfA, arbiter.Body1);
                 touch.awake |= arbiter.Body1.IsActive || arbiter.Body2.IsActive;
                 var origin1 = arbiter.Body1.Position;
-                AddPoint(touch, ref d.Contact0, d.UsageMask & ContactData.MaskContact0, origin1, flip, substeps);
-                AddPoint(touch, ref d.Contact1, d.UsageMask & ContactData.MaskContact1, origin1, flip, substeps);
-                AddPoint(touch, ref d.Contact2, d.UsageMask & ContactData.MaskContact2, origin1, flip, substeps);
-                AddPoint(touch, ref d.Contact3, d.UsageMask & ContactData.MaskContact3, origin1, flip, substeps);
+                var origin2 = arbiter.Body2.Position;
+                AddPoint(touch, ref d.Contact0, d.UsageMask & ContactData.MaskContact0, origin1, origin2, flip, substeps);
+                AddPoint(touch, ref d.Contact1, d.UsageMask & ContactData.MaskContact1, origin1, origin2, flip, substeps);
+                AddPoint(touch, ref d.Contact2, d.UsageMask & ContactData.MaskContact2, origin1, origin2, flip, substeps);
+                AddPoint(touch, ref d.Contact3, d.UsageMask & ContactData.MaskContact3, origin1, origin2, flip, substeps);
             }
         }
 
         var previous = touching;
         touching = touchingNext;
         touchingNext = previous;
-        foreach (var (key, touch) in touching)
+        touchBuffer.Clear();
+        touchBuffer.AddRange(touching.Values);
+        foreach (var touch in touchBuffer)
         {
             if (touch.points.Count == 0) continue;
-            if (!previous.ContainsKey(key)) Deliver(touch, static (b, c) => b.OnCollisionEnter(c));
-            else if (touch.awake) Deliver(touch, static (b, c) => b.OnCollisionStay(c));
+            bool entered = touch.seen == 0;
+            touch.seen = step;
+            if (entered) Deliver(touch, Hooks.CollisionEnter, static (b, c) => b.OnCollisionEnter(c));
+            else if (touch.awake) Deliver(touch, Hooks.CollisionStay, static (b, c) => b.OnCollisionStay(c));
         }
+        touchBuffer.Clear();
         foreach (var (key, touch) in previous)
-        {
-            if (touching.ContainsKey(key)) continue;
-            if (!EngineObject.IsAlive(touch.a) || !EngineObject.IsAlive(touch.b)) continue;
-            touch.points.Clear();
-            Deliver(touch, static (b, c) => b.OnCollisionExit(c));
-        }
+            if (!touching.ContainsKey(key)) touchBuffer.Add(touch);
         previous.Clear();
+        foreach (var touch in touchBuffer)
+        {
+            if (touch.seen != 0 && EngineObject.IsAlive(touch.a) && EngineObject.IsAlive(touch.b))
+            {
+                touch.points.Clear();
+                Deliver(touch, Hooks.CollisionExit, static (b, c) => b.OnCollisionExit(c));
+            }
+            spareTouches.Push(touch);
+        }
     }
 
-    private static void AddPoint(Touch touch, ref ContactData.Contact c, uint used, JVector origin1, bool flip, int substeps)
+    private static void AddPoint(Touch touch, ref ContactData.Contact c, uint used, JVector origin1, JVector origin2, bool flip, int substeps)
     {
         if (used == 0) return;
-        var point = (origin1 + c.RelativePosition1).ToV();
+        var onFirst = (origin1 + c.RelativePosition1).ToV();
+        var onSecond = (origin2 + c.RelativePosition2).ToV();
         // The library's normal points from the first body into the second; ours points from the other side to this one.
         var normal = -c.Normal.ToV();
+        // Overlapping surfaces put the first body's point past the second's along the normal.
+        float separation = Vector3.Dot(onSecond - onFirst, c.Normal.ToV());
         if (flip) normal = -normal;
-        touch.points.Add(new ContactPoint { point = point, normal = normal, thisCollider = touch.a, otherCollider = touch.b });
+        touch.points.Add(new ContactPoint
+        {
+            point = (onFirst + onSecond) * 0.5f, normal = normal, thisCollider = touch.a, otherCollider = touch.b, separation = separation,
+        });
         touch.impulseOnA += normal * (c.Impulse * substeps);
     }
 
-    private void Deliver(Touch touch, Action<Behaviour, Collision> call)
+    private void Deliver(Touch touch, Hooks hook, Action<Behaviour, Collision> call)
     {
+        bool toA = Listens(touch.a, hook), toB = Listens(touch.b, hook);
+        if (!toA && !toB) return;
         var pointsA = touch.points.ToArray();
         var pointsB = new ContactPoint[pointsA.Length];
         for (int i = 0; i < pointsA.Length; i++)
@@ -106,8 +194,8 @@ internal sealed partial class PhysicsWorld
         var vb = StepStartVelocity(touch.b, at);
         var forA = new Collision(touch.a, touch.b, vb - va, touch.impulseOnA, pointsA);
         var forB = new Collision(touch.b, touch.a, va - vb, -touch.impulseOnA, pointsB);
-        SendToOwners(touch.a, b => call(b, forA));
-        SendToOwners(touch.b, b => call(b, forB));
+        if (toA) SendToOwners(touch.a, b => call(b, forA));
+        if (toB) SendToOwners(touch.b, b => call(b, forB));
     }
 
     /// <summary>Velocity of a collider's body at a point as it was when the step began.</summary>
@@ -174,30 +262,34 @@ internal sealed partial class PhysicsWorld
         var previous = overlapping;
         overlapping = overlappingNext;
         overlappingNext = previous;
-        foreach (var pair in overlapping)
+        pairBuffer.Clear();
+        pairBuffer.AddRange(overlapping);
+        foreach (var pair in pairBuffer)
         {
             bool entered = !previous.Contains(pair);
             var (a, b) = pair;
             if (entered)
             {
-                SendToOwners(a, x => x.OnTriggerEnter(b));
-                SendToOwners(b, x => x.OnTriggerEnter(a));
+                if (Listens(a, Hooks.TriggerEnter)) SendToOwners(a, x => x.OnTriggerEnter(b));
+                if (Listens(b, Hooks.TriggerEnter)) SendToOwners(b, x => x.OnTriggerEnter(a));
             }
             else
             {
-                SendToOwners(a, x => x.OnTriggerStay(b));
-                SendToOwners(b, x => x.OnTriggerStay(a));
+                if (Listens(a, Hooks.TriggerStay)) SendToOwners(a, x => x.OnTriggerStay(b));
+                if (Listens(b, Hooks.TriggerStay)) SendToOwners(b, x => x.OnTriggerStay(a));
             }
         }
+        pairBuffer.Clear();
         foreach (var pair in previous)
+            if (!overlapping.Contains(pair)) pairBuffer.Add(pair);
+        previous.Clear();
+        foreach (var pair in pairBuffer)
         {
-            if (overlapping.Contains(pair)) continue;
             var (a, b) = pair;
             if (!EngineObject.IsAlive(a) || !EngineObject.IsAlive(b)) continue;
-            SendToOwners(a, x => x.OnTriggerExit(b));
-            SendToOwners(b, x => x.OnTriggerExit(a));
+            if (Listens(a, Hooks.TriggerExit)) SendToOwners(a, x => x.OnTriggerExit(b));
+            if (Listens(b, Hooks.TriggerExit)) SendToOwners(b, x => x.OnTriggerExit(a));
         }
-        previous.Clear();
     }
 
     private static (Collider, Collider) Ordered(Collider a, Collider b) => a.InstanceId < b.InstanceId ? (a, b) : (b, a);

@@ -120,8 +120,9 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         try
         {
             world.Gravity = Physics.gravity.ToJ();
+            RestoreStepPoses();
             Sync();
-            foreach (var w in wheels.ToArray()) w.Simulate(dt);
+            for (int i = 0; i < wheels.Count; i++) wheels[i].Simulate(dt);
             foreach (var j in joints.ToArray()) j.BeforeStep(dt);
             foreach (var rb in bodies)
             {
@@ -133,7 +134,9 @@ internal sealed partial class PhysicsWorld : IEngineSystem
                     rb.stepStartAngular = rb.body.AngularVelocity.ToV();
                 }
             }
-            world.Step(dt, Physics.multithreaded);
+            bool threaded = Physics.multithreaded && Physics.workerThreads > 1;
+            if (threaded) UseThreads(Physics.workerThreads);
+            world.Step(dt, threaded);
             WriteBack();
             foreach (var j in joints.ToArray()) j.AfterStep(dt);
             RaiseCollisions();
@@ -143,6 +146,53 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         {
             stepping = false;
         }
+    }
+
+    /// <summary>Show interpolating bodies between their last two step poses.</summary>
+    public void FixedStepsDone(float alpha)
+    {
+        foreach (var rb in bodies)
+        {
+            if (rb.interpolation != RigidbodyInterpolation.Interpolate || rb.body == null || rb.IsSleeping()
+                || !rb.gameObject.activeInHierarchy) continue;
+            var expectedPos = rb.showingBlend ? rb.shownPosition : rb.writtenPosition;
+            var expectedRot = rb.showingBlend ? rb.shownRotation : rb.writtenRotation;
+            if (!Near(rb.transform.position, expectedPos) || !Near(rb.transform.rotation, expectedRot))
+                continue;    // moved by hand: the next step teleports it
+            var pos = Vector3.Lerp(rb.previousPosition, rb.writtenPosition, alpha);
+            var rot = Quaternion.Slerp(rb.previousRotation, rb.writtenRotation, alpha);
+            rb.transform.SetPositionAndRotation(pos, rot);
+            rb.shownPosition = rb.transform.position;
+            rb.shownRotation = rb.transform.rotation;
+            rb.showingBlend = true;
+        }
+    }
+
+    /// <summary>Put blended bodies back at their step pose, unless the game moved them since.</summary>
+    private void RestoreStepPoses()
+    {
+        foreach (var rb in bodies)
+        {
+            if (!rb.showingBlend) continue;
+            rb.showingBlend = false;
+            var t = rb.transform;
+            if (Near(t.position, rb.shownPosition) && Near(t.rotation, rb.shownRotation))
+                t.SetPositionAndRotation(rb.writtenPosition, rb.writtenRotation);
+        }
+    }
+
+    private static void UseThreads(int count)
+    {
+        var pool = Jitter2.Parallelization.ThreadPool.Instance;
+        if (pool.ThreadCount != count) pool.ChangeThreadCount(count);
+    }
+
+    internal void SyncNow()
+    {
+        if (stepping) return;
+        RestoreStepPoses();
+        Sync();
+        world.DynamicTree.Update(false, 0f);
     }
 
     private static void PrepareKinematic(Rigidbody rb, float dt)
@@ -196,9 +246,15 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Bring the library's bodies and shapes in line with the components.</summary>
     private void Sync()
     {
+        for (int i = bodies.Count - 1; i >= 0; i--)
+            if (bodies[i].IsDestroyed) Unregister(bodies[i]);
+        for (int i = colliders.Count - 1; i >= 0; i--)
+            if (colliders[i].IsDestroyed) Unregister(colliders[i]);
+
         foreach (var rb in bodies)
         {
             rb.members.Clear();
+            rb.wheelCount = 0;
             var t = rb.transform;
             int depth = 0;
             for (var p = t.parent; p != null; p = p.parent) depth++;
@@ -231,10 +287,16 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         {
             var c = colliders[i];
             if (c is MeshCollider m) m.CheckMesh();
-            bool live = !c.IsDestroyed && c.enabled && c.gameObject.activeInHierarchy && c.HasGeometry;
+            if (c is WheelCollider wheel)
+            {
+                wheel.simBody = wheel.enabled && wheel.gameObject.activeInHierarchy ? wheel.FindBody() : null;
+                if (wheel.simBody != null) wheel.simBody.wheelCount++;
+                continue;
+            }
+            bool live = c.enabled && c.gameObject.activeInHierarchy && c.HasGeometry;
             if (live && c.isTrigger)
             {
-                DropFromSimulation(c);
+                if (c.simulated) DropFromSimulation(c);
                 c.simBody = c.FindBody();
                 liveTriggers.Add(c);
                 continue;
@@ -250,11 +312,12 @@ internal sealed partial class PhysicsWorld : IEngineSystem
                 if (c.staticBody != null) RemoveStatic(c);
                 var (relPos, relRot) = Relative(rb, c);
                 var scale = c.transform.lossyScale;
-                if (c.simBody != rb)
+                if (c.simBody != rb || !c.simulated)
                 {
-                    if (c.simBody != null) c.simBody.dirty = true;
+                    if (c.simBody != null && c.simulated) c.simBody.dirty = true;
                     Unmap(c);
                     c.simBody = rb;
+                    c.simulated = true;
                     rb.dirty = true;
                 }
                 else if (c.builtVersion != c.shapeVersion || !Near(relPos, c.builtRelPos) || !Near(relRot, c.builtRelRot)
@@ -268,11 +331,12 @@ internal sealed partial class PhysicsWorld : IEngineSystem
             {
                 if (c.simBody != null)
                 {
-                    c.simBody.dirty = true;
+                    if (c.simulated) c.simBody.dirty = true;
                     Unmap(c);
                     c.simBody = null;
                     c.builtVersion = -1;
                 }
+                c.simulated = true;
                 SyncStatic(c);
             }
         }
@@ -285,12 +349,13 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     {
         if (c.simBody != null)
         {
-            c.simBody.dirty = true;
+            if (c.simulated) c.simBody.dirty = true;
             c.simBody = null;
         }
         Unmap(c);
         RemoveStatic(c);
         c.builtVersion = -1;
+        c.simulated = false;
     }
 
     private void Unmap(Collider c)
@@ -310,6 +375,8 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     private void SyncStatic(Collider c)
     {
         var t = c.transform;
+        // An unmoved transform keeps its version: most static colliders cost one compare per step.
+        if (c.staticBody != null && c.builtVersion == c.shapeVersion && t.version == c.builtTransformVersion) return;
         var pos = t.position;
         var rot = t.rotation;
         var scale = t.lossyScale;
@@ -322,8 +389,10 @@ internal sealed partial class PhysicsWorld : IEngineSystem
                 c.builtRelPos = pos;
                 c.builtRelRot = rot;
             }
+            c.builtTransformVersion = t.version;
             return;
         }
+        c.builtTransformVersion = t.version;
         RemoveStatic(c);
         c.builtVersion = c.shapeVersion;
         c.builtScale = scale;
@@ -376,6 +445,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     {
         var b = rb.body!;
         rb.dirty = false;
+        rb.generation++;
         foreach (var c in rb.members) Unmap(c);
         b.ClearShapes(MassInertiaUpdateMode.Preserve);
 
@@ -392,16 +462,8 @@ internal sealed partial class PhysicsWorld : IEngineSystem
             c.builtScale = scale;
             if (c.IsConcave && !rb.isKinematic && warnedConcave.Add(c))
                 Log.Warning($"{c.name}: a non-convex mesh collider on a moving body uses its convex hull");
-            RigidBodyShape? local;
-            try
-            {
-                local = c.BuildShape(scale);
-            }
-            catch (ArgumentException ex)
-            {
-                Log.Warning($"{c.name}: collider shape rejected ({ex.Message})");
-                local = null;
-            }
+            // The query shape is the collider's own-frame shape, built once per change of shape or scale.
+            var local = c.QueryShape();
             if (local == null) continue;
             var rot = relRot.ToMatrix();
             parts.Add((c, local, relPos, rot));

@@ -74,18 +74,25 @@ public sealed partial class Rigidbody : Component
         }
     }
 
+    /// <summary>Shorthand for freezing or freeing all three rotation axes in <see cref="constraints"/>.</summary>
+    public bool freezeRotation
+    {
+        get => (frozen & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
+        set => constraints = value ? frozen | RigidbodyConstraints.FreezeRotation : frozen & ~RigidbodyConstraints.FreezeRotation;
+    }
+
     /// <summary>
-    /// Drawing mode between steps. The transform always holds the pose of the latest physics step, so what the
-    /// game reads in its frame calls is the simulated pose; with <see cref="RigidbodyInterpolation.Interpolate"/>
-    /// the previous step pose is kept too (<see cref="previousPosition"/>) for a renderer that wants to blend.
+    /// Drawing mode between steps. Without it the transform holds the pose of the latest physics step. With
+    /// <see cref="RigidbodyInterpolation.Interpolate"/>, after each frame's steps the transform is set between
+    /// the last two step poses by how far game time has run into the next step (so it trails the simulation by
+    /// up to one step); frame calls then read that pose, while <see cref="position"/> and <see cref="rotation"/>
+    /// give the simulated one. Moving the transform by hand still teleports the body.
     /// </summary>
     public RigidbodyInterpolation interpolation { get; set; }
 
-    /// <summary>Body position one step ago (the pose of the transform origin).</summary>
-    public Vector3 previousPosition { get; internal set; }
-
-    /// <summary>Body rotation one step ago.</summary>
-    public Quaternion previousRotation { get; internal set; } = Quaternion.Identity;
+    /// <summary>Pose of the object one step ago, for interpolation.</summary>
+    internal Vector3 previousPosition;
+    internal Quaternion previousRotation = Quaternion.Identity;
 
     /// <summary>Velocity in metres per second.</summary>
     public Vector3 velocity
@@ -208,10 +215,17 @@ public sealed partial class Rigidbody : Component
     internal Vector3 writtenPosition;
     internal Quaternion writtenRotation = Quaternion.Identity;
     internal Vector3 stepStartVelocity, stepStartAngular;
+    internal Vector3 shownPosition;
+    internal Quaternion shownRotation;
+    internal bool showingBlend;
     internal Vector3? kinematicTarget;
     internal Quaternion? kinematicTargetRotation;
-    internal readonly List<Collider> members = new();
+    internal List<Collider> members = new();
     internal int depth;
+    /// <summary>Counts shape rebuilds; joints remake their constraint when it changes.</summary>
+    internal int generation;
+    /// <summary>Live wheels on this body, counted each step.</summary>
+    internal int wheelCount;
 
     protected internal override void Awake() => PhysicsWorld.Ensure().Register(this);
 
@@ -226,7 +240,8 @@ public sealed partial class Rigidbody : Component
         dirty = true;
         registryIndex = -1;
         force = torque = Vector3.Zero;
-        members.Clear();
+        // A copy must not share the original's list.
+        members = new();
         kinematicTarget = null;
         kinematicTargetRotation = null;
     }

@@ -12,6 +12,8 @@ public interface IEngineSystem
     void FrameStart() { }
     /// <summary>After the behaviours' physics-step calls, once per fixed step.</summary>
     void PhysicsStep(float dt) { }
+    /// <summary>After this frame's fixed steps, before the frame calls; <paramref name="alpha"/> is how far (0..1) game time has run into the next step.</summary>
+    void FixedStepsDone(float alpha) { }
     /// <summary>After the late-frame calls: draw, play sounds.</summary>
     void FrameEnd() { }
     /// <summary>When the engine is reset; drop all state.</summary>
@@ -87,6 +89,7 @@ public static class Engine
         Clock = new StopwatchClock();
         Time.Reset();
         Input.Reset();
+        Application.Reset();
         DrawPhases.Reset();
         QualitySettings.Reset();
         RunReport.Clear();
@@ -124,6 +127,12 @@ public static class Engine
             PhysicsStep(step);
         }
         if (steps == maxSteps && fixedAccumulator > step) fixedAccumulator = 0;
+        float alpha = (float)Math.Clamp(fixedAccumulator / step, 0.0, 1.0);
+        foreach (var s in systems)
+        {
+            var sys = s;
+            Guard(null, () => sys.FixedStepsDone(alpha));
+        }
 
         RunPendingStarts();
         updates.Walk(static b => { try { b.Update(); } catch (Exception ex) { Report(b, ex); } });

@@ -112,6 +112,23 @@ public class BodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_disabled_or_ignored_collider_lets_bodies_through()
+    {
+        var floor = Floor().GetComponent<BoxCollider>()!;
+        var rb = Box(new Vector3(0, 0.5f, 0));
+        Run(0.5f);
+        floor.enabled = false;
+        Run(0.5f);
+        Assert.True(rb.transform.position.Y < 0f);
+
+        floor.enabled = true;
+        var other = Box(new Vector3(5, 0.5f, 0));
+        P.IgnoreCollision(floor, other.GetComponent<BoxCollider>()!);
+        Run(0.5f);
+        Assert.True(other.transform.position.Y < 0f);
+    }
+
+    [Fact]
     public void Kinematic_bodies_ignore_forces_and_frozen_axes_stay_put()
     {
         Floor();
@@ -154,6 +171,15 @@ public class BodyTests : PhysicsFixture
         Assert.Equal(1f, rb.centerOfMass.X, 3);        // two equal boxes: centre between them
         Assert.Same(rb, child.GetComponent<BoxCollider>()!.attachedRigidbody);
 
+        var trigger = new GameObject("Sensor");
+        trigger.transform.SetParent(rb.transform, false);
+        trigger.AddComponent<SphereCollider>().isTrigger = true;
+        Engine.Frame(0.02f);
+        int generation = rb.generation;
+        Run(0.2f);
+        Assert.Equal(generation, rb.generation);          // nothing changed: no rebuilds
+        Assert.Equal(1f, rb.centerOfMass.X, 3);           // triggers add no mass
+
         rb.centerOfMass = new Vector3(0, -0.5f, 0);
         child.AddComponent<SphereCollider>();
         Engine.Frame(0.02f);
@@ -185,6 +211,58 @@ public class BodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void Copies_of_a_template_body_each_simulate_and_the_template_does_not()
+    {
+        Floor();
+        var template = GameObject.CreateTemplate("Crate");
+        template.AddComponent<BoxCollider>();
+        template.AddComponent<Rigidbody>();
+        var a = EngineObject.Instantiate(template, new Vector3(0, 3, 0));
+        Run(0.5f);
+        var b = EngineObject.Instantiate(a, new Vector3(5, 3, 0));
+        Run(3f);
+        Assert.Equal(0.5f, a.transform.position.Y, 1);
+        Assert.Equal(0.5f, b.transform.position.Y, 1);
+        Assert.Equal(Vector3.Zero, template.transform.position);
+        Assert.False(P.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit, 20f) && hit.collider.gameObject == template);
+    }
+
+    [Fact]
+    public void Removing_the_body_leaves_its_collider_static()
+    {
+        var rb = Box(new Vector3(0, 5, 0));
+        Run(0.2f);
+        EngineObject.Destroy(rb);
+        Run(1f);
+        float y = rb.transform.position.Y;
+        Run(1f);
+        Assert.Equal(y, rb.transform.position.Y);
+        Assert.True(P.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.Null(hit.rigidbody);
+    }
+
+    [Fact]
+    public void Interpolated_bodies_are_shown_between_steps_and_simulate_as_if_not()
+    {
+        P.gravity = Vector3.Zero;
+        var plain = Box(new Vector3(0, 0, 0));
+        var smooth = Box(new Vector3(0, 0, 5));
+        smooth.interpolation = RigidbodyInterpolation.Interpolate;
+        plain.velocity = smooth.velocity = new Vector3(1, 0, 0);
+        Engine.Frame(0.02f);
+        Engine.Frame(0.01f);                              // half way into the next step
+        Assert.Equal(0.02f, plain.transform.position.X, 4);
+        Assert.Equal(0.01f, smooth.transform.position.X, 4);
+        Assert.Equal(0.02f, smooth.position.X, 4);
+        for (int i = 0; i < 30; i++) Engine.Frame(1f / 60f);
+        Assert.Equal(plain.position.X, smooth.position.X, 4);
+
+        smooth.transform.position = new Vector3(10, 0, 5);  // moved by hand: teleports
+        Engine.Frame(0.02f);
+        Assert.True(smooth.position.X > 10f);
+    }
+
+    [Fact]
     public void Bodies_fall_asleep_and_wake_on_request()
     {
         Floor();
@@ -194,10 +272,15 @@ public class BodyTests : PhysicsFixture
         rb.WakeUp();
         Engine.Frame(0.02f);
         Assert.False(rb.IsSleeping());
+        Run(5f);
+        Assert.True(rb.IsSleeping());
+        rb.velocity = new Vector3(0, 5, 0);       // a push wakes it
+        Run(0.1f);
+        Assert.True(rb.transform.position.Y > 0.8f);
     }
 
     [Fact]
-    public void Fixed_steps_are_deterministic()
+    public void Single_threaded_fixed_steps_are_deterministic()
     {
         static long Hash()
         {
@@ -209,6 +292,14 @@ public class BodyTests : PhysicsFixture
                 var rb = Box(new Vector3(i % 4 * 0.7f, 1 + i * 1.1f, i % 3 * 0.6f));
                 rb.transform.rotation = MathX.Euler(i * 7f, i * 13f, 0f);
                 bodies.Add(rb);
+            }
+            for (int i = 0; i < 5; i++)
+            {
+                var w = new GameObject("Wheeler");
+                w.transform.position = new Vector3(10 + i * 3, 1, 0);
+                w.AddComponent<BoxCollider>();
+                w.AddComponent<Rigidbody>().velocity = new Vector3(-3, 0, 0);
+                bodies.Add(w.GetComponent<Rigidbody>()!);
             }
             Run(3f);
             var h = new HashCode();

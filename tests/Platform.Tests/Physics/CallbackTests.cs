@@ -31,6 +31,8 @@ public class CallbackTests : PhysicsFixture
         Assert.InRange(c.relativeVelocity.Y, expected - 0.6f, expected + 0.3f);   // the floor comes up at the ball
         Assert.True(c.contactCount > 0);
         Assert.True(c.GetContact(0).normal.Y > 0.9f);
+        Assert.InRange(c.GetContact(0).point.Y, -0.2f, 0.1f);
+        Assert.True(c.GetContact(0).separation <= 0.01f);
         Assert.Same(ball.GetComponent<SphereCollider>(), c.thisCollider);
         Assert.Equal("Floor", c.collider.name);
         Assert.True(c.impulse.Y > 0f, $"impulse {c.impulse} rv {c.relativeVelocity}");
@@ -84,6 +86,29 @@ public class CallbackTests : PhysicsFixture
         zone.transform.position = new Vector3(40, 0, 0);
         Run(0.1f);
         Assert.Equal(["tenter Box", "texit Box"], zoneLog.events);
+    }
+
+    private sealed class SelfDestruct : Behaviour
+    {
+        protected internal override void OnCollisionEnter(Collision c) => DestroyImmediate(gameObject);
+        protected internal override void OnTriggerEnter(Collider other) => DestroyImmediate(other.gameObject);
+    }
+
+    [Fact]
+    public void Destroying_objects_inside_callbacks_is_safe()
+    {
+        Floor();
+        for (int i = 0; i < 5; i++) Ball(new Vector3(i * 2, 1 + i * 0.3f, 0)).gameObject.AddComponent<SelfDestruct>();
+        var zone = new GameObject("Zone");
+        zone.transform.position = new Vector3(20, 0.5f, 0);
+        var z = zone.AddComponent<BoxCollider>();
+        z.isTrigger = true;
+        z.size = new Vector3(4, 1, 4);
+        zone.AddComponent<SelfDestruct>();
+        for (int i = 0; i < 3; i++) Box(new Vector3(19 + i, 0.5f, 0));
+        Run(2f);
+        Assert.Equal(0, Engine.UnhandledErrors);
+        Assert.Empty(Component.FindObjectsOfType<Rigidbody>());
     }
 
     [Fact]

@@ -38,6 +38,20 @@ public class QueryTests : PhysicsFixture
     }
 
     [Fact]
+    public void Sync_lets_casts_see_new_and_moved_colliders_before_the_next_step()
+    {
+        var wall = Wall(2, 0);
+        Assert.False(P.Raycast(Vector3.Zero, Vector3.UnitX, out _));
+        P.SyncTransforms();
+        Assert.True(P.Raycast(Vector3.Zero, Vector3.UnitX, out var hit));
+        Assert.Equal(1.9f, hit.distance, 3);
+        wall.transform.position = new Vector3(4, 0, 0);
+        P.SyncTransforms();
+        Assert.True(P.Raycast(Vector3.Zero, Vector3.UnitX, out hit));
+        Assert.Equal(3.9f, hit.distance, 3);
+    }
+
+    [Fact]
     public void Layer_names_are_standard_and_content_can_add_more()
     {
         Assert.Equal(0, LayerMask.NameToLayer("Default"));

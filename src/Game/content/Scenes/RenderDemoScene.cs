@@ -1,11 +1,11 @@
 using System.Numerics;
 using Blockwreck.Platform;
 
-namespace Blockwreck.Game;
+namespace Blockwreck.Game.Content;
 
 /// <summary>
 /// A small scene that shows the renderer at work: a ground, stacks of coloured voxel cubes lit by a sun and a
-/// lamp, a painted car-like block and a fountain of cube debris.
+/// lamp, a painted car-like block with a blob shadow, a path line, a star marker and a fountain of cube debris.
 /// </summary>
 public static class RenderDemoScene
 {
@@ -26,6 +26,19 @@ public static class RenderDemoScene
         });
         cam.transform.position = new Vector3(0, 7, -16);
         cam.transform.LookAt(new Vector3(0, 1.5f, 0));
+
+        // A top-down map in the upper right corner, drawn over the main view.
+        var map = new GameObject("Map Camera");
+        map.AddComponent<Camera>(c =>
+        {
+            c.orthographic = true;
+            c.orthographicSize = 12f;
+            c.depth = 1;
+            c.rect = new Rect(0.76f, 0.7f, 0.22f, 0.27f);
+            c.backgroundColor = new Color(0.1f, 0.1f, 0.12f);
+        });
+        map.transform.position = new Vector3(0, 30, 0);
+        map.transform.rotation = MathX.Euler(90, 0, 0);
 
         var sun = new GameObject("Sun");
         sun.AddComponent<Light>(l =>
@@ -52,6 +65,25 @@ public static class RenderDemoScene
         car.transform.position = new Vector3(0.5f, 0, -3);
         car.transform.rotation = MathX.Euler(0, 25, 0);
         car.AddComponent<Spin>().degreesPerSecond = 20f;
+
+        var shadow = new GameObject("Block Shadow");
+        shadow.transform.SetParent(car.transform, false);
+        shadow.transform.localPosition = new Vector3(0, 0.5f, 0);
+        shadow.AddComponent<BlobShadow>(b => { b.size = 5f; b.opacity = 0.6f; });
+
+        new GameObject("Path Line").AddComponent<LineRenderer>(l =>
+        {
+            l.positionCount = 4;
+            l.SetPositions([new Vector3(-7, 0.1f, -6), new Vector3(-4, 0.1f, -2), new Vector3(2, 0.1f, -6), new Vector3(7, 0.1f, -1)]);
+            l.startWidth = 0.4f;
+            l.endWidth = 0.15f;
+            l.startColor = new Color(1f, 0.9f, 0.2f);
+            l.endColor = new Color(1f, 0.4f, 0.1f, 0.6f);
+        });
+
+        var star = new GameObject("Star Marker");
+        star.transform.position = new Vector3(-1, 5.5f, 7.5f);
+        star.AddComponent<BillboardRenderer>(b => { b.texture = ProceduralTextures.Star(64, new Color(1f, 0.85f, 0.1f)); b.size = new Vector2(1.6f, 1.6f); });
 
         var lamp = new GameObject("Lamp");
         lamp.AddComponent<MeshFilter>().mesh = Primitives.Cube(0.4f);

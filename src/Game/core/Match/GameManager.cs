@@ -182,6 +182,7 @@ public partial class GameManager : KivSingleton<GameManager>
         if (sendScoreAtFail && Clock is { } clock) playerTime = clock.timer;
         if (brakeOnStart && playerObject != null && playerObject.GetComponent<IVehicleController>() is { } controller)
             controller.brakeInput = 1f;
+        CheckStartLight();
     }
 
     protected override void OnDisable()

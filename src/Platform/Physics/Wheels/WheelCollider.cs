@@ -48,9 +48,10 @@ public sealed class WheelCollider : Collider
             if (sprung >= 0f) return sprung;
             var rb = attachedRigidbody;
             if (rb == null) return 0f;
-            int n = 0;
-            foreach (var w in rb.GetComponentsInChildren<WheelCollider>())
-                if (w.enabled && ReferenceEquals(w.attachedRigidbody, rb)) n++;
+            int n = rb.wheelCount;
+            if (n == 0)
+                foreach (var w in rb.GetComponentsInChildren<WheelCollider>())
+                    if (w.enabled && ReferenceEquals(w.attachedRigidbody, rb)) n++;
             return rb.mass / Math.Max(1, n);
         }
         set => sprung = float.IsFinite(value) ? MathF.Max(0f, value) : -1f;
@@ -107,7 +108,7 @@ public sealed class WheelCollider : Collider
     /// <summary>One step of suspension, grip and spin; called by the world before it steps.</summary>
     internal void Simulate(float dt)
     {
-        var rb = enabled && gameObject.activeInHierarchy ? attachedRigidbody : null;
+        var rb = enabled && gameObject.activeInHierarchy ? simBody : null;
         var world = PhysicsWorld.Current;
         float travel = float.IsFinite(suspensionDistance) ? MathF.Max(0f, suspensionDistance) : 0f;
         float r = float.IsFinite(radius) ? MathF.Max(1e-3f, radius) : 0.5f;

@@ -55,7 +55,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         var litShader = Raylib.LoadShaderFromMemory(RaylibShaders.Vertex, RaylibShaders.Fragment);
         var instShader = Raylib.LoadShaderFromMemory(RaylibShaders.InstancedVertex, RaylibShaders.Fragment);
         if (!Raylib.IsShaderValid(litShader) || !Raylib.IsShaderValid(instShader))
-            throw new InvalidOperationException("The scene shaders failed to compile; the graphics driver needs OpenGL 3.3");
+            throw new WindowUnavailableException("Couldn't draw in the game window: its shaders need OpenGL 3.3, which the graphics driver lacks.");
         instShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instShader, "instanceTransform");
         var litMat = Raylib.LoadMaterialDefault();
         whiteTexture = litMat.Maps[(int)MaterialMapIndex.Albedo].Texture;
@@ -71,7 +71,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public void Draw(IReadOnlyList<RenderPlan> plans)
     {
         frame++;
-        RaylibTextures.ReleaseDropped();
+        RaylibTextures.NextFrame();
         foreach (var plan in plans) DrawPlan(plan);
         if (frame % 120 == 0) Evict();
     }

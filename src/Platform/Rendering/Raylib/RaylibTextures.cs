@@ -10,11 +10,17 @@ namespace Blockwreck.Platform;
 /// </summary>
 internal static unsafe class RaylibTextures
 {
+    /// <summary>Frames a texture may go unused before its GPU copy is freed (it is uploaded again if used later).</summary>
+    private const int EvictAfterFrames = 600;
+
     private sealed class Entry
     {
         public RlTexture texture;
         public int version;
+        public int lastUsed;
     }
+
+    private static int frame;
 
     private static readonly Dictionary<Texture, Entry> textures = new(ReferenceEqualityComparer.Instance);
     private static readonly Dictionary<RenderTexture, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
@@ -24,6 +30,7 @@ internal static unsafe class RaylibTextures
     {
         if (textures.TryGetValue(t, out var e))
         {
+            e.lastUsed = frame;
             if (e.version != t.Version)
             {
                 fixed (Color32* px = t.pixels) Raylib.UpdateTexture(e.texture, px);
@@ -39,7 +46,7 @@ internal static unsafe class RaylibTextures
         }
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
-        textures[t] = new Entry { texture = tex, version = t.Version };
+        textures[t] = new Entry { texture = tex, version = t.Version, lastUsed = frame };
         return tex;
     }
 
@@ -53,9 +60,19 @@ internal static unsafe class RaylibTextures
         return target;
     }
 
-    /// <summary>Free the targets whose owners released them.</summary>
-    internal static void ReleaseDropped()
+    /// <summary>Start a frame: free released targets and textures unused for a while.</summary>
+    internal static void NextFrame()
     {
+        frame++;
+        if (frame % 120 == 0)
+        {
+            foreach (var (t, e) in textures.ToArray())
+            {
+                if (frame - e.lastUsed < EvictAfterFrames) continue;
+                Raylib.UnloadTexture(e.texture);
+                textures.Remove(t);
+            }
+        }
         foreach (var (rt, target) in targets.ToArray())
         {
             if (!rt.Released) continue;

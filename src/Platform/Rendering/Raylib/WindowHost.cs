@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Blockwreck.Platform;
@@ -28,8 +29,9 @@ public static class WindowHost
             Raylib.SetExitKey(KeyboardKey.Null);
             // The built-in font is a small bitmap; point filtering keeps it crisp when scaled up.
             Raylib.SetTextureFilter(Raylib.GetFontDefault().Texture, TextureFilter.Point);
+            _ = RaylibFonts.Main;
             Engine.Headless = false;
-            Input.AddDevice(input);
+            Input.AddDeviceFirst(input);
             Loop(options, backend);
         }
         finally
@@ -37,6 +39,7 @@ public static class WindowHost
             Input.RemoveDevice(input);
             Engine.Headless = wasHeadless;
             backend?.Dispose();
+            RaylibFonts.Unload();
             Raylib.CloseWindow();
         }
     }
@@ -45,31 +48,54 @@ public static class WindowHost
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS())
             throw new WindowUnavailableException("A window needs Linux, Windows or macOS");
+        // Without a display the window library fails and then crashes on the way out: don't start it at all.
+        if (!HasDisplay())
+            throw new WindowUnavailableException(
+                "Couldn't open the game window: no display is set (DISPLAY is empty). Run under 'xvfb-run -a' for a virtual one, or use --headless.");
+        if (!DisplayReachable())
+            throw new WindowUnavailableException(
+                $"Couldn't open the game window: the display '{Environment.GetEnvironmentVariable("DISPLAY")}' can't be reached. Run under 'xvfb-run -a' for a virtual one, or use --headless.");
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
             Raylib.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), options.Title);
-            if (!Raylib.IsWindowReady())
-            {
-                // Some drivers offer no multisampled surface: try once more without it.
-                Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-                Raylib.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), options.Title);
-            }
         }
         catch (DllNotFoundException ex)
         {
-            throw new WindowUnavailableException("The window library could not be loaded (" + ex.Message + ")", ex);
+            throw new WindowUnavailableException("Couldn't open the game window: the window library could not be loaded (" + ex.Message + ")", ex);
         }
         if (!Raylib.IsWindowReady())
+            throw new WindowUnavailableException("Couldn't open the game window: the display offers no OpenGL 3.3 surface.");
+    }
+
+    /// <summary>On X11, whether the display server answers; anything else is left to the window library.</summary>
+    private static bool DisplayReachable()
+    {
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
+        try
         {
-            string hint = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-                && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-                ? " No display is set (DISPLAY is empty); run under 'xvfb-run -a' for a virtual one, or run headless."
-                : " The display may lack OpenGL 3.3.";
-            throw new WindowUnavailableException("Couldn't open the game window." + hint);
+            var display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero) return false;
+            XCloseDisplay(display);
+            return true;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return true;
         }
     }
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay(IntPtr name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
+
+    private static bool HasDisplay() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     private static void Loop(WindowOptions options, RaylibRenderBackend backend)
     {
@@ -77,7 +103,7 @@ public static class WindowHost
         var clock = Stopwatch.StartNew();
         double last = 0;
         int fps = int.MinValue;
-        int frames = 0;
+        int frames = 0, builtInShots = 0;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         while (!Raylib.WindowShouldClose())
         {
@@ -100,12 +126,34 @@ public static class WindowHost
             DrawPhases.RunOverlays();
             frames++;
             bool done = (options.Frames > 0 && frames >= options.Frames)
-                || (options.Seconds > 0 && clock.Elapsed.TotalSeconds >= options.Seconds);
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(TimestampedName());
+                || (options.Seconds > 0 && clock.Elapsed.TotalSeconds >= options.Seconds)
+                || Application.QuitRequested;
+            bool f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
+            if (f12) SaveScreenshot(TimestampedName());
             if (done && !string.IsNullOrEmpty(options.ScreenshotPath)) SaveScreenshot(options.ScreenshotPath);
+            var beforeEnd = DateTime.UtcNow;
             Raylib.EndDrawing();
+            // The window library saves its own numbered copy on F12 as it polls the keys; keep only ours.
+            if (f12 || Raylib.IsKeyPressed(KeyboardKey.F12)) DropBuiltInShot(ref builtInShots, beforeEnd);
             options.AfterFrame?.Invoke();
             if (done) break;
+        }
+    }
+
+    private static void DropBuiltInShot(ref int count, DateTime since)
+    {
+        string path = Path.Combine(Environment.CurrentDirectory, $"screenshot{count:000}.png");
+        try
+        {
+            if (!File.Exists(path) || File.GetLastWriteTimeUtc(path) < since.AddSeconds(-1)) return;
+            File.Delete(path);
+            count++;
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
         }
     }
 

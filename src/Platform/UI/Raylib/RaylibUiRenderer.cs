@@ -7,7 +7,7 @@ namespace Blockwreck.Platform;
 
 /// <summary>
 /// Draws canvases with Raylib's 2D calls: every image as textured quads through rlgl (so turned and
-/// scaled rectangles draw where they are hit), text with the default font scaled to the canvas.
+/// scaled rectangles draw where they are hit), text in the window's font scaled to the canvas.
 /// Screen space of the UI is bottom-left; Raylib's is top-left.
 /// </summary>
 internal sealed class RaylibUiRenderer : IUiRenderer
@@ -18,14 +18,14 @@ internal sealed class RaylibUiRenderer : IUiRenderer
 
     public RaylibUiRenderer()
     {
-        font = RL.GetFontDefault();
+        font = RaylibFonts.Main;
         TextLayout.Measurer = Measure;
     }
 
     private float Measure(string s, float size) => s.Length == 0 ? 0 : RL.MeasureTextEx(font, s, size, Spacing(size)).X;
 
-    // The default font is drawn at 10 pixels; its glyph spacing grows with the size the same way.
-    private static float Spacing(float size) => MathF.Max(1, size / 10f);
+    // The built-in font is drawn at 10 pixels and needs spacing that grows with the size; a system font spaces itself.
+    private static float Spacing(float size) => RaylibFonts.IsSystemFont ? 0f : MathF.Max(1, size / 10f);
 
     // The window host frees the GPU textures when the window closes.
     public void Dispose() => TextLayout.Measurer = TextLayout.DefaultMeasure;

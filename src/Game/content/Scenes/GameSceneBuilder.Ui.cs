@@ -1,0 +1,244 @@
+using System.Numerics;
+using Blockwreck.Game.Core;
+using Blockwreck.Platform;
+
+namespace Blockwreck.Game.Content;
+
+public static partial class GameSceneBuilder
+{
+    /// <summary>Where the intro's start button and the wheel-steering button sit: the middle of a 1280 x 720 view.</summary>
+    public static readonly Vector2 CentreButton = new(640f, 360f);
+
+    private static readonly Color PanelColor = new(0f, 0f, 0f, 0.6f);
+    private static readonly Color ButtonColor = new(0.2f, 0.45f, 0.8f, 1f);
+
+    /// <summary>The canvases of a match and the in-game menu; gives back the start light.</summary>
+    private static SemaphoreBar BuildUi(Camera camera)
+    {
+        var hud = Canvas("GameplayCanvas", 0);
+        var semaphore = BuildHud(hud, camera);
+        hud.SetActive(false);
+
+        var intro = Canvas("IntroCanvas", 10);
+        var introPanel = Panel(intro, "IntroPanel");
+        var howTo = introPanel.AddComponent<GameHowToStart>();
+        Label(introPanel, "Title", "Drive into the yellow spot", new Vector2(0f, 160f), 48);
+        var startButton = ButtonAt(introPanel, "StartButton", "START", Vector2.Zero, new Vector2(360f, 140f));
+
+        var choice = Canvas("SteeringCanvas", 10);
+        var choicePanel = Panel(choice, "SteeringChoice");
+        Label(choicePanel, "Title", "Choose your steering", new Vector2(0f, 200f), 40);
+        var controls = choicePanel.AddComponent<SetControlMode>();
+        var tilt = ButtonAt(choicePanel, "TiltButton", "TILT", new Vector2(-380f, 0f), new Vector2(280f, 140f));
+        var wheel = ButtonAt(choicePanel, "WheelButton", "WHEEL", Vector2.Zero, new Vector2(280f, 140f));
+        var arrows = ButtonAt(choicePanel, "ArrowsButton", "ARROWS", new Vector2(380f, 0f), new Vector2(280f, 140f));
+        choice.SetActive(false);
+
+        startButton.onClick.AddListener(() =>
+        {
+            howTo.ResetTime();
+            intro.SetActive(false);
+            choice.SetActive(true);
+        });
+        wheel.onClick.AddListener(() => { controls.SetTilt(false); choice.SetActive(false); });
+        tilt.onClick.AddListener(() => { controls.SetTilt(true); choice.SetActive(false); });
+        arrows.onClick.AddListener(() => { controls.SetArrows(); choice.SetActive(false); });
+
+        var pause = Canvas("PauseCanvas", 20);
+        var optionsMenu = Panel(pause, "OptionsMenu");
+        Label(optionsMenu, "Title", "PAUSED", new Vector2(0f, 200f), 48);
+        var continueButton = ButtonAt(optionsMenu, "ContinueButton", "CONTINUE", new Vector2(0f, 60f), new Vector2(320f, 100f));
+        var pausedMenuButton = ButtonAt(optionsMenu, "MainMenuButton", "MAIN MENU", new Vector2(0f, -60f), new Vector2(320f, 100f));
+        var soundButton = ButtonAt(optionsMenu, "SoundButton", "SOUND", new Vector2(0f, -180f), new Vector2(320f, 100f));
+        optionsMenu.SetActive(false);
+
+        var win = Canvas("WinCanvas", 30);
+        var winPanel = Panel(win, "WinPanel");
+        Label(winPanel, "Title", "LEVEL COMPLETE", new Vector2(0f, 220f), 56);
+        Label(winPanel, "Total", "0", new Vector2(0f, 120f), 40).AddComponent<DisplayTotal>();
+        Element(winPanel, "Stars", new Vector2(0f, 30f), new Vector2(300f, 80f)).AddComponent<Image>().gameObject.AddComponent<MenuShowStars>();
+        var winRestart = ButtonAt(winPanel, "RestartButton", "RESTART", new Vector2(-360f, -180f), new Vector2(300f, 100f));
+        var winNext = ButtonAt(winPanel, "NextButton", "NEXT LEVEL", new Vector2(0f, -180f), new Vector2(300f, 100f));
+        var winMenu = ButtonAt(winPanel, "MainMenuButton", "MAIN MENU", new Vector2(360f, -180f), new Vector2(300f, 100f));
+        win.SetActive(false);
+
+        var over = Canvas("GameOverCanvas", 30);
+        var overBackground = Panel(over, "Background");
+        Label(overBackground, "Info", "GAME OVER", new Vector2(0f, 150f), 48).AddComponent<GameOverInfo>();
+        var overRestart = ButtonAt(overBackground, "RestartButton", "RESTART", new Vector2(-200f, -150f), new Vector2(300f, 100f));
+        var overMenu = ButtonAt(overBackground, "MainMenuButton", "MAIN MENU", new Vector2(200f, -150f), new Vector2(300f, 100f));
+        over.SetActive(false);
+
+        var loading = Canvas("LoadingCanvas", 40);
+        Label(Panel(loading, "LoadBG"), "Text", "Loading...", Vector2.Zero, 48);
+        loading.SetActive(false);
+
+        var exit = Canvas("ExitMenu", 40);
+        Label(Panel(exit, "ExitPanel"), "Text", "Leave the match?", Vector2.Zero, 40);
+        exit.SetActive(false);
+
+        var menus = new GameObject("Menus");
+        var menu = menus.AddComponent<MenuHandlerGameplay>(m =>
+        {
+            m.gameplayCanvas = hud;
+            m.gameoverCanvas = over;
+            m.gamewinCanvas = win;
+            m.loadingCanvas = loading;
+            m.exitMenu = exit;
+            m.optionsMenu = optionsMenu;
+            m.soundSprite = soundButton.GetComponent<Image>();
+            m.batterySFX = SynthClips.Beep;
+            m.coinsSFX = SynthClips.Coin;
+            m.crashSFX = SynthClips.Impact;
+            m.blastSFX = SynthClips.Explosion;
+        });
+        soundButton.onClick.AddListener(menu.EnableSound);
+        winNext.onClick.AddListener(menu.NextLevel);
+        menus.AddComponent<GameCanvasOnClickListeners>(l =>
+        {
+            l.pauseButton = hud.transform.Find("PauseButton")!.GetComponent<Button>();
+            l.resetPosButton = hud.transform.Find("ResetButton")!.GetComponent<Button>();
+            l.cameraSwitchButton = hud.transform.Find("CameraButton")!.GetComponent<Button>();
+            l.onPausedContinueButton = continueButton;
+            l.onPausedMainMenuButton = pausedMenuButton;
+            l.restartOnGameOver = overRestart;
+            l.mainMenuOnGameOver = overMenu;
+            l.gameOverBackground = overBackground;
+            l.loadBG = loading;
+        });
+        // The win canvas leaves the same way as the game-over one.
+        winRestart.onClick.AddListener(() => { loading.SetActive(true); menu.RestartScene(); });
+        winMenu.onClick.AddListener(() => { menu.MainMenu(); loading.SetActive(true); });
+        return semaphore;
+    }
+
+    private static SemaphoreBar BuildHud(GameObject hud, Camera camera)
+    {
+        var wheelGroup = Element(hud, "WheelControls", Vector2.Zero, Vector2.Zero);
+        var wheelImage = Element(wheelGroup, "SteeringWheel", new Vector2(200f, 200f), new Vector2(260f, 260f), Vector2.Zero).AddComponent<Image>();
+        wheelImage.gameObject.AddComponent<CanvasGroup>();
+        wheelImage.gameObject.AddComponent<EventTrigger>();
+        // The vehicle input looks for the wheel on the main camera object.
+        var sw = camera.gameObject.AddComponent<SteeringWheel>();
+        sw.steeringWheel = wheelImage;
+
+        var tiltGroup = Element(hud, "TiltControls", Vector2.Zero, Vector2.Zero);
+        tiltGroup.SetActive(false);
+        var arrowGroup = Element(hud, "ArrowControls", Vector2.Zero, Vector2.Zero);
+        ArrowButton(arrowGroup, "Left", new Vector2(120f, 160f), -1f);
+        ArrowButton(arrowGroup, "Right", new Vector2(340f, 160f), 1f);
+        arrowGroup.SetActive(false);
+
+        var tilt = hud.AddComponent<TiltInput>();
+        tilt.sw = sw;
+        tilt.wheelControls = wheelGroup;
+        tilt.tiltControls = tiltGroup;
+        tilt.arrowControls = arrowGroup;
+
+        var gearButton = Element(hud, "GearButton", new Vector2(-140f, 160f), new Vector2(140f, 140f), new Vector2(1f, 0f));
+        gearButton.AddComponent<Image>();
+        var gearbox = hud.AddComponent<GearBoxUI>();
+        gearbox.gearboxButton = gearButton;
+        gearButton.AddComponent<Button>().onClick.AddListener(gearbox.ChangeDirection);
+
+        ButtonAt(hud, "PauseButton", "II", new Vector2(-70f, -70f), new Vector2(100f, 100f), new Vector2(1f, 1f));
+        ButtonAt(hud, "ResetButton", "RESET", new Vector2(-200f, -70f), new Vector2(120f, 100f), new Vector2(1f, 1f));
+        ButtonAt(hud, "CameraButton", "CAM", new Vector2(-340f, -70f), new Vector2(120f, 100f), new Vector2(1f, 1f));
+
+        var light = Element(hud, "StartLight", new Vector2(0f, -90f), new Vector2(300f, 100f), new Vector2(0.5f, 1f));
+        var lamps = light.AddComponent<Image>();
+        lamps.raycastTarget = false;
+        var bar = light.AddComponent<SemaphoreBar>();
+        bar.nolight = LampSprite(0);
+        bar.onelight = LampSprite(1);
+        bar.twolights = LampSprite(2);
+        bar.threelights = LampSprite(3);
+        lamps.sprite = bar.nolight;
+        bar.semaphoreWarm = Sound(light, "Warm", SynthClips.Beep);
+        bar.semaphoreGo = Sound(light, "Go", SynthClips.Beep);
+        return bar;
+    }
+
+    /// <summary>Three lamps, the first <paramref name="lit"/> on: red while warming, all green at the go.</summary>
+    private static Sprite LampSprite(int lit)
+    {
+        var texture = new Texture(3, 1) { name = "Lamps" + lit };
+        for (int i = 0; i < 3; i++)
+            texture.SetPixel(i, 0, i >= lit ? GameSceneTuning.LampOff : lit == 3 ? GameSceneTuning.LampGo : GameSceneTuning.LampWarm);
+        texture.Apply();
+        return new Sprite(texture);
+    }
+
+    private static AudioSource Sound(GameObject parent, string name, AudioClip clip)
+    {
+        var source = Element(parent, name, Vector2.Zero, new Vector2(1f, 1f)).AddComponent<AudioSource>();
+        source.clip = clip;
+        return source;
+    }
+
+    /// <summary>An arrow button that holds the "Arrows" axis at <paramref name="value"/> while pressed.</summary>
+    private static void ArrowButton(GameObject parent, string name, Vector2 position, float value)
+    {
+        var go = Element(parent, name, position, new Vector2(180f, 180f), Vector2.Zero);
+        go.AddComponent<Image>().color = ButtonColor;
+        var trigger = go.AddComponent<EventTrigger>();
+        trigger.AddListener(EventTriggerType.PointerDown, _ => Input.SetVirtualAxis(TiltInput.ArrowsAxis, value));
+        trigger.AddListener(EventTriggerType.PointerUp, _ => Input.SetVirtualAxis(TiltInput.ArrowsAxis, 0f));
+    }
+
+    private static GameObject Canvas(string name, int order)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<Canvas>().sortingOrder = order;
+        return go;
+    }
+
+    private static GameObject Panel(GameObject parent, string name)
+    {
+        var go = Element(parent, name, Vector2.Zero, Vector2.Zero);
+        go.AddComponent<Image>().color = PanelColor;
+        return go;
+    }
+
+    private static GameObject Label(GameObject parent, string name, string text, Vector2 position, int size)
+    {
+        var go = Element(parent, name, position, new Vector2(1000f, size * 3f));
+        var label = go.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = size;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.raycastTarget = false;
+        return go;
+    }
+
+    private static Button ButtonAt(GameObject parent, string name, string text, Vector2 position, Vector2 size, Vector2? anchor = null)
+    {
+        var go = Element(parent, name, position, size, anchor);
+        go.AddComponent<Image>().color = ButtonColor;
+        var button = go.AddComponent<Button>();
+        var caption = Label(go, "Text", text, Vector2.Zero, 28);
+        caption.GetComponent<RectTransform>()!.sizeDelta = size;
+        return button;
+    }
+
+    /// <summary>A rectangle under <paramref name="parent"/>; a zero size stretches it over the parent.</summary>
+    private static GameObject Element(GameObject parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, false);
+        var rt = go.AddComponent<RectTransform>();
+        if (size == Vector2.Zero)
+        {
+            rt.anchorMin = Vector2.Zero;
+            rt.anchorMax = Vector2.One;
+            rt.sizeDelta = Vector2.Zero;
+        }
+        else
+        {
+            rt.anchorMin = rt.anchorMax = anchor ?? new Vector2(0.5f, 0.5f);
+            rt.sizeDelta = size;
+        }
+        rt.anchoredPosition = position;
+        return go;
+    }
+}

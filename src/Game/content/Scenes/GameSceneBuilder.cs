@@ -1,0 +1,151 @@
+using System.Numerics;
+using Blockwreck.Game.Core;
+using Blockwreck.Platform;
+using Dravik;
+
+namespace Blockwreck.Game.Content;
+
+/// <summary>
+/// The career play scene "GameScene": its levels "Level 1" … as hidden roots (the hub shows the chosen one),
+/// the match state, clock, hub, spawner, chase camera, the intro, steering choice, HUD, pause, win and
+/// game-over canvases and the in-game menu. Level layouts live in <see cref="GameSceneTuning"/>.
+/// </summary>
+public static partial class GameSceneBuilder
+{
+    public const string SceneName = MenuHandlerGameplay.GameSceneName;
+
+    /// <summary>The names of the scene's levels, in order.</summary>
+    public static IReadOnlyList<string> LevelNames { get; } =
+        Enumerable.Range(0, GameSceneTuning.Levels.Length).Select(GameSceneTuning.LevelName).ToArray();
+
+    public static void Register() => SceneManager.Register(SceneName, GameSceneTuning.BuildIndex, Build);
+
+    /// <summary>
+    /// Choose the level to play before the scene loads: writes both saved level keys. A name that is not one
+    /// of the scene's levels throws an <see cref="ArgumentException"/> naming the levels there are.
+    /// </summary>
+    public static void ApplyLevelOption(string levelName)
+    {
+        if (!LevelNames.Contains(levelName))
+            throw new ArgumentException($"no level named '{levelName}'; levels: {string.Join(", ", LevelNames)}", nameof(levelName));
+        WriteLevelKeys(levelName);
+    }
+
+    private static void WriteLevelKeys(string levelName)
+    {
+        Prefs.SetString("SceneIndex", levelName);
+        Prefs.SetString(SimulatorManager.LevelKey, levelName);
+    }
+
+    public static void Build(Scene scene)
+    {
+        // A fresh player (or a saved choice from another scene) starts at the first level rather than on no level.
+        if (!LevelNames.Contains(Prefs.GetString(SimulatorManager.LevelKey)))
+        {
+            Log.Info("No career level chosen; playing " + LevelNames[0]);
+            WriteLevelKeys(LevelNames[0]);
+        }
+
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.type = LightType.Directional;
+        sun.transform.rotation = MathX.Euler(50f, -30f, 0f);
+
+        new GameObject("AdsBootstrap").AddComponent<StaticManager>().adManager = AdsTemplate.Create();
+
+        var catalogue = new GameObject("VehicleList").AddComponent<VehicleList>();
+        var car = CarFactory.Build(VehicleTuning.Derby, Vector3.Zero, Quaternion.Identity, template: true);
+        catalogue.playerCars = car != null ? [car] : [];
+
+        var levels = new GameObject[GameSceneTuning.Levels.Length];
+        for (int i = 0; i < levels.Length; i++) levels[i] = BuildLevel(GameSceneTuning.LevelName(i), GameSceneTuning.Levels[i]);
+
+        var hub = new GameObject("SimulatorManager");
+        hub.AddComponent<SimpleLevelManager>().levels = levels;
+        var staticRoot = new GameObject("StaticBatchRoot");
+        hub.AddComponent<SimulatorManager>(h =>
+        {
+            h.staticCombine = true;
+            h.customStaticRoot = staticRoot;
+        });
+
+        var match = new GameObject("GameManagers").AddComponent<GameManager>(m =>
+        {
+            m.overrideMultiplayer = true;
+            m.syncStart = true;
+        });
+        // The clock hides its own object when it times out, so it lives apart from the match state.
+        new GameObject("TimeManager").AddComponent<TimeManager>();
+
+        var camera = BuildCamera();
+        new GameObject("VehicleSpawner").AddComponent<SceneVehicleSpawner>().cameraObject = camera.GetComponent<VehicleCameraController>();
+
+        match.semaphore = BuildUi(camera);
+        new GameObject("MatchReport").AddComponent<MatchReport>();
+    }
+
+    private static GameObject BuildLevel(string name, LevelLayout layout)
+    {
+        var level = new GameObject(name);
+        var start = Child(level, "Start", Vector3.Zero);
+        var point = Child(start, "StartingPosition", layout.start + new Vector3(0f, GameSceneTuning.DropHeight, 0f));
+        point.transform.rotation = MathX.Euler(0f, layout.startYaw, 0f);
+
+        var objects = Child(level, "Objects", Vector3.Zero);
+        float g = GameSceneTuning.GroundSize;
+        Solid(objects, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(g, 1f, g), 0f, GameSceneTuning.GroundColor);
+        float half = g / 2f;
+        Solid(objects, "WallNorth", new Vector3(0f, 1.5f, half), new Vector3(g, 3f, 1f), 0f, GameSceneTuning.WallColor);
+        Solid(objects, "WallSouth", new Vector3(0f, 1.5f, -half), new Vector3(g, 3f, 1f), 0f, GameSceneTuning.WallColor);
+        Solid(objects, "WallEast", new Vector3(half, 1.5f, 0f), new Vector3(1f, 3f, g), 0f, GameSceneTuning.WallColor);
+        Solid(objects, "WallWest", new Vector3(-half, 1.5f, 0f), new Vector3(1f, 3f, g), 0f, GameSceneTuning.WallColor);
+        for (int i = 0; i < layout.blocks.Length; i++)
+        {
+            var b = layout.blocks[i];
+            Solid(objects, "Block" + i, b.center, b.size, b.yaw, GameSceneTuning.WallColor);
+        }
+
+        var spot = Child(level, "ParkingSpot", layout.spot + new Vector3(0f, GameSceneTuning.SpotHeight / 2f, 0f));
+        spot.tag = "ParkingSpot";
+        var trigger = spot.AddComponent<BoxCollider>();
+        trigger.size = new Vector3(layout.spotSize.X, GameSceneTuning.SpotHeight, layout.spotSize.Y);
+        trigger.isTrigger = true;
+        spot.AddComponent<LevelFinishTrigger>();
+        var mark = Child(spot, "Mark", new Vector3(0f, 0.02f - GameSceneTuning.SpotHeight / 2f, 0f));
+        mark.AddComponent<MeshFilter>().mesh = Primitives.Box(Vector3.Zero, new Vector3(layout.spotSize.X, 0.02f, layout.spotSize.Y), GameSceneTuning.SpotColor);
+        mark.AddComponent<MeshRenderer>().sharedMaterial = new Material();
+
+        level.AddComponent<LevelTime>();
+        level.SetActive(false);
+        return level;
+    }
+
+    private static Camera BuildCamera()
+    {
+        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        var camera = go.AddComponent<Camera>();
+        camera.fieldOfView = 60f;
+        go.AddComponent<VehicleCameraController>();
+        go.AddComponent<CameraSetup>();
+        var switcher = Child(go, "CamConfig", Vector3.Zero).AddComponent<CamConfigSwitch>();
+        var presets = Child(switcher.gameObject, "CamPositions", Vector3.Zero).AddComponent<NextCamPosition>();
+        foreach (var (d, h) in VehicleTuning.CamPresets) presets.camPos.Add(new CamPositions { camDistance = [d], camHeight = [h] });
+        return camera;
+    }
+
+    private static GameObject Child(GameObject parent, string name, Vector3 localPosition)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, false);
+        go.transform.localPosition = localPosition;
+        return go;
+    }
+
+    private static void Solid(GameObject parent, string name, Vector3 position, Vector3 size, float yaw, Color32 color)
+    {
+        var go = Child(parent, name, position);
+        go.transform.rotation = MathX.Euler(0f, yaw, 0f);
+        go.AddComponent<BoxCollider>().size = size;
+        go.AddComponent<MeshFilter>().mesh = Primitives.Box(Vector3.Zero, size, color);
+        go.AddComponent<MeshRenderer>().sharedMaterial = new Material();
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Blockwreck.Platform;
+
+namespace Blockwreck.Game.Content;
+
+/// <summary>A wall or block of a level's scenery: centre, size (metres) and yaw (degrees).</summary>
+public readonly record struct LevelBlock(Vector3 center, Vector3 size, float yaw = 0f);
+
+/// <summary>
+/// One career level: where the car starts (on the ground, facing <see cref="startYaw"/> degrees from +z), where
+/// its parking spot lies and how big it is, and the scenery around them.
+/// </summary>
+public sealed record LevelLayout(Vector3 start, float startYaw, Vector3 spot, Vector2 spotSize, LevelBlock[] blocks);
+
+/// <summary>The career play scene's levels and the numbers the design leaves open.</summary>
+public static class GameSceneTuning
+{
+    /// <summary>Build index of the career play scene.</summary>
+    public const int BuildIndex = 2;
+
+    /// <summary>Edge of each level's square ground, metres.</summary>
+    public const float GroundSize = 240f;
+
+    /// <summary>Height of the parking-spot trigger, metres.</summary>
+    public const float SpotHeight = 3f;
+
+    /// <summary>Metres above the ground the car is dropped at, so its wheels settle onto it.</summary>
+    public const float DropHeight = 0.6f;
+
+    /// <summary>
+    /// The levels in order ("Level 1" is the first). Level 1 is a straight run: the spot lies dead ahead of the
+    /// start, wide enough that a car driven straight after the start light can't miss it.
+    /// </summary>
+    public static readonly LevelLayout[] Levels =
+    [
+        new(new(0f, 0f, -40f), 0f, new(0f, 0f, 30f), new(10f, 8f),
+            [new(new(-9f, 1f, -5f), new(1f, 2f, 60f)), new(new(9f, 1f, -5f), new(1f, 2f, 60f))]),
+        new(new(0f, 0f, -40f), 0f, new(25f, 0f, 30f), new(8f, 6f),
+            [new(new(12f, 1f, 0f), new(1f, 2f, 30f))]),
+        new(new(-30f, 0f, -40f), 90f, new(30f, 0f, 20f), new(7f, 6f),
+            [new(new(0f, 1f, -10f), new(40f, 2f, 1f)), new(new(20f, 1f, 25f), new(1f, 2f, 20f))]),
+        new(new(0f, 0f, -50f), 0f, new(-35f, 0f, 40f), new(7f, 5f),
+            [new(new(-10f, 1f, 0f), new(30f, 2f, 1f), 20f), new(new(15f, 1f, 20f), new(30f, 2f, 1f), -20f)]),
+        new(new(40f, 0f, -40f), -90f, new(-40f, 0f, -10f), new(6f, 5f),
+            [new(new(0f, 1f, -25f), new(1f, 2f, 20f)), new(new(0f, 1f, 5f), new(1f, 2f, 20f)), new(new(-25f, 1f, -10f), new(20f, 2f, 1f))]),
+        new(new(0f, 0f, -60f), 0f, new(0f, 0f, 60f), new(6f, 5f),
+            [new(new(-6f, 1f, -20f), new(12f, 2f, 1f)), new(new(6f, 1f, 0f), new(12f, 2f, 1f)), new(new(-6f, 1f, 20f), new(12f, 2f, 1f)), new(new(6f, 1f, 40f), new(12f, 2f, 1f))]),
+    ];
+
+    /// <summary>The level object's name for entry <paramref name="i"/> (0-based).</summary>
+    public static string LevelName(int i) => "Level " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static readonly Color32 GroundColor = new(90, 140, 80, 255);
+    public static readonly Color32 WallColor = new(120, 90, 70, 255);
+    public static readonly Color32 SpotColor = new(240, 220, 60, 255);
+
+    /// <summary>Lamp colours of the start light: unlit, warming and go.</summary>
+    public static readonly Color32 LampOff = new(40, 40, 40, 255);
+    public static readonly Color32 LampWarm = new(230, 40, 30, 255);
+    public static readonly Color32 LampGo = new(40, 220, 60, 255);
+}

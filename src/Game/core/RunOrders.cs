@@ -1,0 +1,16 @@
+namespace Blockwreck.Game.Core;
+
+/// <summary>
+/// Start order of a play scene: the level hub activates the chosen level before the match state and the
+/// spawner read it, and a level's time limit goes in after the match state has enabled it.
+/// The match state keeps the default order 0.
+/// </summary>
+public static class RunOrders
+{
+    /// <summary><see cref="SimulatorManager"/> and the scene's level list.</summary>
+    public const int LevelHub = -20;
+    /// <summary><see cref="SceneVehicleSpawner"/>.</summary>
+    public const int Spawner = 10;
+    /// <summary><see cref="LevelTime"/>.</summary>
+    public const int LevelTime = 20;
+}

@@ -1,0 +1,121 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Blockwreck.App.Tests.Rendering;
+
+/// <summary>A fact that runs only where a window can be opened: linux-x64 with a display or xvfb-run.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture != Architecture.X64)
+            Skip = "the window library's native build is for linux-x64 only";
+        else if (!WindowProcess.HasDisplay && WindowProcess.XvfbRun == null)
+            Skip = "no DISPLAY and no xvfb-run to make a virtual one";
+    }
+}
+
+internal static class WindowProcess
+{
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    public static string? XvfbRun =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
+            .Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
+
+    /// <summary>Run the game in a window (under xvfb-run when there is no display).</summary>
+    public static (int code, string stderr) Run(params string[] args)
+    {
+        string dll = Path.Combine(AppContext.BaseDirectory, "Blockwreck.dll");
+        ProcessStartInfo psi;
+        if (HasDisplay)
+        {
+            psi = new ProcessStartInfo("dotnet");
+        }
+        else
+        {
+            psi = new ProcessStartInfo(XvfbRun!);
+            psi.ArgumentList.Add("-a");
+            psi.ArgumentList.Add("-s");
+            psi.ArgumentList.Add("-screen 0 1280x720x24");
+            psi.ArgumentList.Add("dotnet");
+        }
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.RedirectStandardError = true;
+        psi.RedirectStandardOutput = true;
+        using var p = Process.Start(psi)!;
+        var err = p.StandardError.ReadToEndAsync();
+        _ = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(180_000)) { p.Kill(true); throw new TimeoutException("the game window did not close"); }
+        return (p.ExitCode, err.Result);
+    }
+}
+
+public class WindowScreenshotTests
+{
+    [WindowFact]
+    public void The_demo_scene_draws_lit_vertex_coloured_meshes_into_the_screenshot()
+    {
+        var dir = Directory.CreateTempSubdirectory("bw-shot-");
+        string shot = Path.Combine(dir.FullName, "demo.png");
+        var (code, stderr) = WindowProcess.Run("--scene", "RenderDemo", "--frames", "60", "--screenshot", shot, "--data", dir.FullName);
+        Assert.True(code == 0, stderr);
+        var img = PngImage.Load(shot);
+        Assert.Equal((1280, 720), (img.Width, img.Height));
+
+        // Sky colour at the top, the green ground at the bottom, the red painted block in the middle.
+        var sky = img[640, 20];
+        Assert.True(sky.b > 180 && sky.b > sky.r, $"sky {sky}");
+        var ground = img[640, 690];
+        Assert.True(ground.g > ground.r && ground.g > ground.b, $"ground {ground}");
+        var block = img[660, 470];
+        Assert.True(block.r > 150 && block.g < 80 && block.b < 80, $"block {block}");
+
+        // The top-down map camera draws the ground into its own corner viewport, over the main view's sky.
+        var inMap = img[990, 200];
+        Assert.True(inMap.g > inMap.b, $"map corner {inMap}");
+        var besideMap = img[1268, 200];
+        Assert.True(besideMap.b > 180, $"beside the map {besideMap}");
+
+        // The block's faces turned to the sun and away from it differ: the scene is lit, not flat.
+        int darkest = 255, brightest = 0;
+        for (int y = 380; y < 560; y += 2)
+            for (int x = 520; x < 800; x += 2)
+            {
+                var c = img[x, y];
+                if (c.r < 60 || c.r < 3 * Math.Max(c.g, c.b)) continue;
+                darkest = Math.Min(darkest, c.r);
+                brightest = Math.Max(brightest, c.r);
+            }
+        Assert.True(brightest - darkest > 60, $"the painted block's red runs only from {darkest} to {brightest}");
+
+        // Many distinct colours: the voxel stacks' vertex colours came through.
+        var colours = new HashSet<int>();
+        for (int y = 200; y < 400; y += 4)
+            for (int x = 440; x < 880; x += 4)
+            {
+                var c = img[x, y];
+                colours.Add(c.r >> 4 << 8 | c.g >> 4 << 4 | c.b >> 4);
+            }
+        Assert.True(colours.Count > 20, $"only {colours.Count} colours in the stacks' area");
+    }
+
+    [WindowFact]
+    public void A_display_that_cannot_be_reached_is_a_clear_error_not_a_crash()
+    {
+        string dll = Path.Combine(AppContext.BaseDirectory, "Blockwreck.dll");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        psi.ArgumentList.Add(dll);
+        psi.ArgumentList.Add("--frames");
+        psi.ArgumentList.Add("1");
+        psi.Environment["DISPLAY"] = ":4321";
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        using var p = Process.Start(psi)!;
+        var err = p.StandardError.ReadToEndAsync();
+        _ = p.StandardOutput.ReadToEndAsync();
+        Assert.True(p.WaitForExit(60_000));
+        Assert.Equal(1, p.ExitCode);
+        Assert.Contains("Couldn't open the game window", err.Result);
+    }
+}

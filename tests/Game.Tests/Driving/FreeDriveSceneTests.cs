@@ -1,0 +1,66 @@
+using Blockwreck.Game.Content;
+using Blockwreck.Game.Core;
+using Blockwreck.Game.Tests.Core;
+using Blockwreck.Platform;
+using Dravik;
+
+namespace Blockwreck.Game.Tests.Driving;
+
+public class FreeDriveSceneTests : EngineFixture
+{
+    private static string ScriptPath([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
+        Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "scripts", "freedrive-full-throttle.input");
+
+    [Fact]
+    public void Full_throttle_script_drives_the_car_and_reports_its_top_speed()
+    {
+        Rng.Seed(7);
+        Engine.Clock = new ManualClock();
+        FreeDriveScene.Register();
+        Engine.LoadSceneNow(FreeDriveScene.SceneName);
+        Input.AddDevice(ScriptedInputDevice.Load(ScriptPath()));
+        Run(15f);
+
+        Assert.Equal(0, Engine.UnhandledErrors);
+        Assert.NotNull(GameObject.Find(FreeDriveScene.LevelName));
+        var car = GameManager.I!.playerObject!;
+        Assert.True(GameManager.I.inGame);
+        float top = float.Parse(RunReport.Get("top_speed")!, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(top, 20f, car.GetComponent<VehicleController>()!.maxSpeedForward + 0.1f);
+        // The chase camera has the car's centre of mass and sits behind it.
+        var cam = GameObject.FindWithTag("MainCamera")!.GetComponent<VehicleCameraController>()!;
+        Assert.Same(car.GetComponent<VehicleController>()!.centerOfMass, cam.target);
+        Assert.True(System.Numerics.Vector3.Dot(cam.transform.position - car.transform.position, car.transform.forward) < 0f);
+        // Body, cabin and four wheels are drawn as meshed voxel volumes.
+        var volumes = car.GetComponentsInChildren<Blockwreck.Game.Voxels.Volume>();
+        Assert.Equal(6, volumes.Length);
+        Assert.All(volumes, v => Assert.Contains(v.GetComponentsInChildren<MeshFilter>(), f => f.mesh is { vertexCount: > 0 }));
+    }
+}
+
+public class OnScreenWheelTests : EngineFixture
+{
+    [Fact]
+    public void Dragging_the_on_screen_wheel_clockwise_with_the_mouse_steers_right_and_it_returns_when_let_go()
+    {
+        Engine.Clock = new ManualClock();
+        FreeDriveScene.Register();
+        Engine.LoadSceneNow(FreeDriveScene.SceneName);
+        // The wheel's centre is 200 px from the left and the bottom: (200, 520) in the script's top-left pixels.
+        Input.AddDevice(ScriptedInputDevice.Parse(string.Join('\n',
+            "0.5 pointer down 200 420",
+            "0.6 pointer move 300 520",
+            "0.7 pointer move 202 620",
+            "1.0 pointer up 202 620")));
+        var sw = GameObject.FindWithTag("MainCamera")!.GetComponent<SteeringWheel>()!;
+        var vc = GameManager.I!.playerObject!.GetComponent<VehicleController>()!;
+        Run(0.9f);
+        Assert.True(sw.isPressed());
+        Assert.True(sw.wheelAngle > 170f && sw.wheelAngle < 190f, $"angle {sw.wheelAngle} centre {sw.wheelCenter} touch {sw.touchPos}");
+        Assert.Equal(sw.GetInput(), vc.steerInput);
+        Assert.True(vc.steerInput > 0.3f);
+        Run(1.5f);
+        Assert.False(sw.isPressed());
+        Assert.Equal(0f, sw.wheelAngle);
+    }
+}

@@ -1,0 +1,83 @@
+using Blockwreck.Game.Content;
+using Blockwreck.Game.Core;
+using Blockwreck.Game.Tests.Core;
+using TimeManager = Blockwreck.Game.Core.TimeManager;
+using Blockwreck.Platform;
+
+namespace Blockwreck.Game.Tests.MatchFlow;
+
+public class GameSceneRunTests : EngineFixture
+{
+    private static string Script(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, "tests", "scripts", name);
+            if (File.Exists(path)) return path;
+        }
+        throw new FileNotFoundException("input script not found", name);
+    }
+
+    [Fact]
+    public void The_level_1_script_drives_into_the_spot_and_wins_within_60_s()
+    {
+        Engine.Clock = new ManualClock();
+        GameSceneBuilder.Register();
+        GameSceneBuilder.ApplyLevelOption("Level 1");
+        Engine.LoadSceneNow(GameSceneBuilder.SceneName);
+        Input.AddDevice(ScriptedInputDevice.Load(Script("level1-win.input")));
+
+        int frames = 0;
+        while (MatchSummary.result == null && frames < 60 * 60)
+        {
+            Engine.Frame(1f / 60f);
+            frames++;
+        }
+
+        Assert.Equal("Win", MatchSummary.result);
+        var match = GameManager.I!;
+        Assert.True(match.firedStartOnce && !match.brakeOnStart);
+        Assert.InRange(frames, 300, 1200);
+        Assert.Equal(0, Engine.UnhandledErrors);
+        Assert.Equal("Win", RunReport.Get("result"));
+        Assert.Equal("3", RunReport.Get("stars"));
+        Assert.Equal("3", RunReport.Get("cash"));
+        Assert.Equal("Level 1", SimulatorManager.I!.currentLevelName);
+    }
+
+    [Fact]
+    public void The_level_option_writes_both_level_keys_and_names_the_levels_when_wrong()
+    {
+        GameSceneBuilder.ApplyLevelOption("Level 3");
+        Assert.Equal(("Level 3", "Level 3"), (Prefs.GetString("SceneIndex"), Prefs.GetString("SelectedLevelGameObjectName")));
+
+        var ex = Assert.Throws<ArgumentException>(() => GameSceneBuilder.ApplyLevelOption("Level 99"));
+        Assert.Contains("Level 1, Level 2", ex.Message);
+        Assert.Equal("Level 3", Prefs.GetString("SelectedLevelGameObjectName"));
+    }
+
+    [Fact]
+    public void With_no_level_chosen_the_scene_plays_level_1_and_has_at_least_five_levels()
+    {
+        GameSceneBuilder.Register();
+        Engine.LoadSceneNow(GameSceneBuilder.SceneName);
+        Engine.Frame(1f / 60f);
+
+        Assert.True(GameSceneBuilder.LevelNames.Count >= 5);
+        Assert.Equal("Level 1", SimulatorManager.I!.currentLevelName);
+        Assert.Equal("Level 1", Prefs.GetString("SceneIndex"));
+        var levels = SimpleLevelManager.I!.levels;
+        Assert.Equal(GameSceneBuilder.LevelNames, levels.Select(l => l.name));
+        Assert.Equal(1, levels.Count(l => l.activeSelf));
+        foreach (var level in levels)
+        {
+            Assert.NotNull(level.transform.Find("Start/StartingPosition"));
+            Assert.NotNull(level.transform.Find("Objects"));
+            Assert.NotNull(level.GetComponent<LevelTime>());
+        }
+        Assert.NotNull(GameObject.Find("GameManagers")!.GetComponent<GameManager>());
+        Assert.NotNull(GameObject.FindWithTag("ParkingSpot"));
+        Assert.NotNull(SceneVehicleSpawner.Instance!.playerCar);
+        Assert.Equal(0, Engine.UnhandledErrors);
+    }
+}

@@ -1,0 +1,191 @@
+using Blockwreck.Game.Core;
+using Blockwreck.Platform;
+
+namespace Blockwreck.Game.Tests.MatchFlow;
+
+public class InGameMenuTests : MatchFlowFixture
+{
+    private readonly List<string> loaded = new();
+
+    /// <summary>The play scene with the levels named, plus a menu scene; loads are recorded.</summary>
+    private void LoadCareer(string level, params string[] names)
+    {
+        LoadMatch(names, level);
+        SceneManager.Register("MainMenu", 0, _ => { });
+        SceneManager.sceneLoaded += s => loaded.Add(s.name);
+        Running();
+    }
+
+    [Fact]
+    public void Pause_holds_the_match_and_continue_restores_the_match_scale_not_1()
+    {
+        LoadCareer("Level 1", "Level 1");
+        var clock = TimeManager.I!;
+        RunGame(1f);
+        float before = clock.timer;
+
+        menu.PauseGame();
+        Assert.Equal(MenuHandlerGameplay.PausedTimeScale, Time.timeScale);
+        Assert.True(menu.optionsMenu!.activeSelf);
+        for (int i = 0; i < 600; i++) Engine.Frame(1f / 60f);
+        Assert.Equal(before, clock.timer);
+
+        menu.PauseGame();
+        Assert.Equal(1.2f, Time.timeScale);
+        Assert.False(menu.optionsMenu.activeSelf);
+        Assert.True(menu.gameplayCanvas!.activeSelf);
+        RunGame(0.5f);
+        Assert.InRange(clock.timer - before, 0.45f, 0.55f);
+    }
+
+    [Fact]
+    public void Main_menu_from_the_pause_panel_ends_the_match_lost_at_scale_1()
+    {
+        LoadCareer("Level 1", "Level 1");
+        menu.PauseGame();
+        menu.showAdFromPauseMainMenu();
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal("Fail", MatchSummary.result);
+        Assert.True(menu.gameoverCanvas!.activeSelf);
+        Assert.False(menu.optionsMenu!.activeSelf);
+    }
+
+    [Fact]
+    public void Next_level_from_level_7_writes_level_8_to_both_keys_and_loads_the_play_scene_1_s_later()
+    {
+        LoadCareer("Level 7", "Level 7", "Level 8");
+        menu.NextLevel();
+        Assert.Equal("Level 8", Prefs.GetString("SceneIndex"));
+        Assert.Equal("Level 8", Prefs.GetString("SelectedLevelGameObjectName"));
+
+        RunGame(0.95f);
+        Assert.Empty(loaded);
+        RunGame(0.1f);
+        Assert.Equal(["GameScene"], loaded);
+        Assert.Equal("Level 8", SimulatorManager.I!.currentLevelName);
+    }
+
+    [Theory]
+    [InlineData("Level 2")]
+    [InlineData("FreeDrive")]
+    public void Next_level_with_no_level_after_this_one_goes_back_to_the_menu(string current)
+    {
+        LoadCareer(current, "Level 1", "Level 2", "FreeDrive");
+        menu.NextLevel();
+        RunGame(1.5f);
+        Assert.Equal(["MainMenu"], loaded);
+        Assert.Equal(current, Prefs.GetString("SelectedLevelGameObjectName"));
+    }
+
+    [Fact]
+    public void Restart_hides_the_banner_and_reloads_the_scene_after_the_interstitial()
+    {
+        LoadCareer("Level 1", "Level 1");
+        menu.RestartScene();
+        menu.RestartScene();
+        RunGame(0.85f);
+        Assert.Empty(loaded);
+        RunGame(0.1f);
+        Assert.Equal(["GameScene"], loaded);
+        RunGame(1f);
+        Assert.Single(loaded);
+    }
+
+    [Fact]
+    public void The_back_key_ends_a_running_match_as_lost_a_second_later()
+    {
+        LoadCareer("Level 1", "Level 1");
+        Press(KeyCode.Escape);
+        RunGame(0.9f);
+        Assert.True(match.inGame);
+        RunGame(0.2f);
+        Assert.Equal("Fail", MatchSummary.result);
+    }
+
+    [Fact]
+    public void The_back_key_during_the_intro_or_while_paused_queues_no_loss()
+    {
+        LoadCareer("Level 1", "Level 1");
+        match.inGame = false;
+        Press(KeyCode.Escape);
+        match.inGame = true;
+        menu.PauseGame();
+        Press(KeyCode.Escape);
+        menu.PauseGame();
+        RunGame(3f);
+        Assert.True(match.inGame);
+        Assert.Null(MatchSummary.result);
+    }
+
+    [Fact]
+    public void A_second_back_press_starts_no_second_quit()
+    {
+        LoadCareer("Level 1", "Level 1");
+        var ads = LocalAdsService.Install(() => new LocalAdsService(0.5f, 5f, new AdReward(1, "Reward")));
+        new GameObject("Ads").AddComponent<AdManager>(a => a.bvc = a.gameObject.AddComponent<BannerAdController>());
+        Engine.Frame(1f / 60f);
+
+        Press(KeyCode.Escape);
+        RunGame(0.5f);
+        Press(KeyCode.Escape);
+        RunGame(0.6f);
+        Assert.Equal("Fail", MatchSummary.result);
+        Assert.True(ads.BannerVisible);
+
+        // Leaving hides the banner; a second quit would bring it back half a second later.
+        AdManager.I!.HideBanner();
+        RunGame(1f);
+        Assert.False(ads.BannerVisible);
+    }
+
+    [Fact]
+    public void The_sound_switch_turns_sounds_on_first_when_nothing_is_saved()
+    {
+        LoadCareer("Level 1", "Level 1");
+        Assert.True(menu.soundsOn);
+        menu.EnableSound();
+        Assert.Equal(1, Prefs.GetInt("PlayerVolume"));
+        Assert.Equal(1f, AudioListener.volume);
+        menu.EnableSound();
+        Assert.Equal((0, 0f, false), (Prefs.GetInt("PlayerVolume"), AudioListener.volume, menu.soundsOn));
+    }
+
+    [Fact]
+    public void The_canvas_buttons_pause_resume_and_leave_through_the_menu()
+    {
+        Button pause = null!, resume = null!, restart = null!;
+        GameObject loadBG = null!, background = null!;
+        LoadMatch(["Level 1"], "Level 1", () =>
+        {
+            pause = Add<Button>("Pause");
+            resume = Add<Button>("Continue");
+            restart = Add<Button>("Restart");
+            loadBG = new GameObject("LoadBG");
+            loadBG.SetActive(false);
+            background = new GameObject("Background");
+            Add<GameCanvasOnClickListeners>("Listeners", l =>
+            {
+                l.pauseButton = pause;
+                l.onPausedContinueButton = resume;
+                l.restartOnGameOver = restart;
+                l.loadBG = loadBG;
+                l.gameOverBackground = background;
+            });
+        });
+        SceneManager.sceneLoaded += s => loaded.Add(s.name);
+        Running();
+
+        pause.onClick.Invoke();
+        Assert.True(menu.gamePaused);
+        Assert.True(TimeManager.I!.isGamePaused);
+        resume.onClick.Invoke();
+        Assert.False(menu.gamePaused);
+        Assert.Equal(1.2f, Time.timeScale);
+
+        restart.onClick.Invoke();
+        Assert.True(loadBG.activeSelf);
+        Assert.False(background.activeSelf);
+        RunGame(1f);
+        Assert.Equal(["GameScene"], loaded);
+    }
+}
