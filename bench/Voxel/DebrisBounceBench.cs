@@ -5,7 +5,7 @@ using Blockwreck.Platform;
 
 namespace Blockwreck.Bench.Voxel;
 
-/// <summary>One frame's debris bounce test against one 32-cubed volume, every axis direction enabled.</summary>
+/// <summary>One frame's debris bounce test (particles read, probed, written back) against one 32-cubed volume, every axis direction enabled.</summary>
 [MemoryDiagnoser]
 [ShortRunJob]
 public class DebrisBounceBench
@@ -22,9 +22,10 @@ public class DebrisBounceBench
         Log.ConsoleLevel = null;
         var volume = Volume.Create("Floor", 32, 32, 32);
         Array.Copy(VoxelShapes.Make(Shape.Random50, 32), volume.GetCurrentFrame().Voxels, 32 * 32 * 32);
-        debris = new GameObject("Debris").AddComponent<VoxelParticleSystem>(p =>
+        var go = new GameObject("Debris");
+        go.AddComponent<ParticleSystem>(p => { p.maxParticles = Particles; p.playOnAwake = false; });
+        debris = go.AddComponent<VoxelParticleSystem>(p =>
         {
-            p.System = new DebrisSimulation(Particles);
             p.ParticleLifetime = 1e9f;
             p.CollideNegativeX = p.CollidePositiveX = p.CollideNegativeY = p.CollidePositiveY = p.CollideNegativeZ = p.CollidePositiveZ = true;
         });
@@ -46,6 +47,6 @@ public class DebrisBounceBench
     public int Bounce()
     {
         debris.Bounce();
-        return debris.System.Count;
+        return debris.System!.particleCount;
     }
 }

@@ -13,7 +13,7 @@ public class ChunkTests : VoxelEngineTest
         return v;
     }
 
-    private static Chunk ChunkAt(Volume v, int cx, int cy, int cz) => v.GetCurrentFrame().chunks![cx, cy, cz];
+    private static Chunk ChunkAt(Volume v, int cx, int cy, int cz) => v.GetCurrentFrame().GetChunk(cx, cy, cz)!;
 
     [Fact]
     public void The_first_tick_creates_and_meshes_every_chunk()
@@ -121,10 +121,10 @@ public class ChunkTests : VoxelEngineTest
         var f = v.GetCurrentFrame();
         var marching = MeshGenerator.GenerateMesh(f.Voxels, 0.1f, 0, 0, 0, 0, 16, 16, 16, 31, 15, 15, 0.2f, MeshingMode.Marching);
         var culled = MeshGenerator.GenerateMesh(f.Voxels, 0.1f, 0, 0, 0, 0, 16, 16, 16, 31, 15, 15, 0.2f, MeshingMode.Culled);
-        Assert.True(c.HasMeshCollider);
-        Assert.False(c.ColliderConvex);
+        var collider = c.GetComponent<MeshCollider>()!;
+        Assert.False(collider.convex);
         Assert.Equal(marching.Vertices, c.GetComponent<MeshFilter>()!.mesh!.vertices);
-        Assert.Equal(culled.Vertices, c.ColliderMesh!.vertices);
+        Assert.Equal(culled.Vertices, collider.sharedMesh!.vertices);
     }
 
     [Fact]
@@ -134,17 +134,16 @@ public class ChunkTests : VoxelEngineTest
         v.GetCurrentFrame().Voxels[0] = Solid();
         Step();
         var c = ChunkAt(v, 0, 0, 0);
-        Assert.NotNull(c.ColliderMesh);
-        int changes = 0;
-        c.ColliderChanged += _ => changes++;
+        var collider = c.GetComponent<MeshCollider>()!;
+        Assert.True(collider.convex);
+        Assert.NotNull(collider.sharedMesh);
 
         v.SetVoxelStateAtArrayPosition(0, 0, 0, VoxelState.Hidden);
         Step(6);
         Settle(v);
 
         Assert.Null(c.GetComponent<MeshFilter>()!.mesh);
-        Assert.Null(c.ColliderMesh);
-        Assert.Equal(1, changes);
+        Assert.Null(collider.sharedMesh);
     }
 
     [Fact]
@@ -162,7 +161,20 @@ public class ChunkTests : VoxelEngineTest
         Step(6);
         Settle(v);
 
-        Assert.NotNull(ChunkAt(v, 0, 0, 0).ColliderMesh);
+        Assert.NotNull(ChunkAt(v, 0, 0, 0).GetComponent<MeshCollider>()!.sharedMesh);
+    }
+
+    [Fact]
+    public void Changing_the_collision_mode_adds_and_removes_chunk_colliders()
+    {
+        var v = Started();
+        Assert.Null(ChunkAt(v, 0, 0, 0).GetComponent<MeshCollider>());
+
+        v.ChangeCollisionMode(CollisionMode.MeshColliderConvex);
+        Assert.All(v.GetCurrentFrame().chunks!, c => Assert.NotNull(c.GetComponent<MeshCollider>()!.sharedMesh));
+
+        v.ChangeCollisionMode(CollisionMode.None);
+        Assert.All(v.GetCurrentFrame().chunks!, c => Assert.Null(c.GetComponent<MeshCollider>()));
     }
 
     private static System.Numerics.Vector3[] Mesh(Volume v, int cx)
@@ -170,5 +182,49 @@ public class ChunkTests : VoxelEngineTest
         var f = v.GetCurrentFrame();
         return MeshGenerator.GenerateMesh(f.Voxels, v.VoxelSize, v.OverlapAmount, cx * 16, 0, 0, 16, 16, 16,
             f.XSize - 1, f.YSize - 1, f.ZSize - 1, v.SelfShadingIntensity, v.MeshingMode).Vertices;
+    }
+}
+
+public class VolumeCopyTests : VoxelEngineTest
+{
+    [Fact]
+    public void A_copied_volume_gets_its_own_frames_chunks_and_voxels()
+    {
+        var v = Volume.Create("Car", 32, 16, 16);
+        Fill(v, (_, y, _) => y == 0);
+        Step();
+
+        var copy = EngineObject.Instantiate(v.gameObject).GetComponent<Volume>()!;
+        copy.SetVoxelStateAtArrayPosition(1, 0, 1, VoxelState.Hidden);
+        Step(6);
+        Settle(copy);
+
+        var frame = copy.GetCurrentFrame();
+        Assert.NotSame(v.GetCurrentFrame(), frame);
+        Assert.True(frame.transform.IsChildOf(copy.transform));
+        Assert.All(frame.chunks!, c => Assert.True(c.transform.IsChildOf(copy.transform)));
+        Assert.True(v.GetCurrentFrame().Voxels[1 + 32 * 16].Active);
+        Assert.NotEqual(frame.GetChunk(0, 0, 0)!.Result.Vertices, v.GetCurrentFrame().GetChunk(0, 0, 0)!.Result.Vertices);
+    }
+
+    [Fact]
+    public void A_volume_built_in_a_template_comes_alive_in_each_copy()
+    {
+        var template = GameObject.CreateTemplate("Car template");
+        var body = Volume.Create("Body", 16, 16, 16, 0.1f, parent: template.transform);
+        body.GetCurrentFrame().Voxels[0] = Solid();
+
+        var a = EngineObject.Instantiate(template);
+        var b = EngineObject.Instantiate(template);
+        Step();
+
+        foreach (var copy in new[] { a, b })
+        {
+            var v = copy.GetComponentInChildren<Volume>()!;
+            Assert.Equal(Volume.Tag, v.gameObject.tag);
+            Assert.Equal(24, v.GetCurrentFrame().GetChunk(0, 0, 0)!.Result.Vertices.Length);
+        }
+        Assert.NotSame(a.GetComponentInChildren<Volume>()!.GetCurrentFrame().Voxels, b.GetComponentInChildren<Volume>()!.GetCurrentFrame().Voxels);
+        Assert.Null(body.GetCurrentFrame().chunks);
     }
 }

@@ -83,8 +83,8 @@ public class ExplosionTests : VoxelEngineTest
 
         ps.SpawnBatch(batch, q => q);
 
-        Assert.Equal(particles, ps.System.Count);
-        Assert.All(ps.System.Live.ToArray(), p => Assert.Equal(0.1f, p.size));
+        Assert.Equal(particles, ps.System!.particleCount);
+        Assert.All(Live(ps), p => Assert.Equal(0.1f, p.startSize));
     }
 
     private static (Exploder exploder, FakeDamageManager owner) Vehicle(Vector3 at, bool player = true)
@@ -119,7 +119,7 @@ public class ExplosionTests : VoxelEngineTest
         Assert.Equal(hidden[1], owner.reports[1].count);
         Assert.True(owner.reports[0].count > 0 && owner.reports[0].count < hidden[0]);
         Assert.Equal(3, exploder.explodeCount);
-        Assert.True(VoxelParticleSystem.Instance!.System.Count > 0);
+        Assert.True(VoxelParticleSystem.Instance!.System!.particleCount > 0);
     }
 
     [Fact]
@@ -175,19 +175,26 @@ public class ExplosionTests : VoxelEngineTest
 
         ps.Bounce();
 
-        Assert.Equal(vy, ps.System.Live[0].velocity.Y);
-        Assert.Equal(1f, ps.System.Live[0].velocity.X);
+        Assert.Equal(vy, Live(ps)[0].velocity.Y);
+        Assert.Equal(1f, Live(ps)[0].velocity.X);
     }
 
     [Fact]
     public void Particles_fall_and_expire()
     {
         var ps = Debris(p => p.ParticleLifetime = 0.1f);
-        ps.SpawnSingle(Vector3.Zero, Solid(), 0.1f, Vector3.Zero);
+        ps.SpawnSingle(Vector3.Zero, Solid(new Color32(1, 2, 3, 255)), 0.1f, Vector3.Zero);
         Step();
-        Assert.True(ps.System.Live[0].position.Y < 0);
+        Assert.True(Live(ps)[0].position.Y < 0);
+        Assert.Equal(new Color32(1, 2, 3, 255), Live(ps)[0].startColor);
         Step(6);
-        Assert.Equal(0, ps.System.Count);
+        Assert.Equal(0, ps.System!.particleCount);
+    }
+
+    private static Particle[] Live(VoxelParticleSystem ps)
+    {
+        var parts = new Particle[ps.System!.maxParticles];
+        return parts[..ps.System.GetParticles(parts)];
     }
 
     [Fact]
@@ -208,8 +215,8 @@ public class ExplosionTests : VoxelEngineTest
 
         v.Destruct(1f, actuallyDestroyVoxels: true);
 
-        Assert.Equal(64, ps.System.Count);
+        Assert.Equal(64, ps.System!.particleCount);
         Assert.All(v.GetCurrentFrame().Voxels, x => Assert.Equal(new Voxel(VoxelState.Hidden, 0, default), x));
-        Assert.All(ps.System.Live.ToArray(), p => Assert.True(p.velocity.Length() <= 2f + 1e-4f));
+        Assert.All(Live(ps), p => Assert.True(p.velocity.Length() <= 2f + 1e-4f));
     }
 }

@@ -111,6 +111,45 @@ public class MeshGeneratorTests
         Assert.Equal(6, Quads(f.Mesh(MeshingMode.Greedy, shade: 0)));
     }
 
+    [Theory]
+    [InlineData(0, 0, 0, 16, 16, 16, 0f)]
+    [InlineData(16, 0, 5, 7, 13, 9, 0.2f)]
+    [InlineData(3, 11, 0, 20, 5, 16, 0.35f)]
+    public void Greedy_from_bit_rows_matches_the_cell_by_cell_face_test(int x0, int y0, int z0, int ex, int ey, int ez, float shade)
+    {
+        var f = new TestFrame(40, 24, 24);
+        var rng = new Random(x0 * 31 + ey);
+        var colours = new[] { TestFrame.Grey, new Color32(1, 2, 3, 255), new Color32(1, 2, 3, 128) };
+        for (int i = 0; i < f.Voxels.Length; i++)
+            if (rng.Next(3) > 0) f.Voxels[i] = new Voxel((VoxelState)rng.Next(1, 3), 128, colours[rng.Next(3)]);
+        var grid = new VoxelGrid();
+        grid.Fill(f.Voxels, x0, y0, z0, ex, ey, ez, 39, 23, 23);
+        var settings = new MeshSettings(0.1f, 0.01f, shade);
+        var rows = new MeshBuffers();
+        var cells = new MeshBuffers();
+
+        MeshGenerator.GenerateGreedy(grid, settings, rows, fromRows: true);
+        MeshGenerator.GenerateGreedy(grid, settings, cells, fromRows: false);
+
+        Assert.True(rows.VertexCount > 100);
+        Assert.Equal(cells.Vertices.ToArray(), rows.Vertices.ToArray());
+        Assert.Equal(cells.Colors.ToArray(), rows.Colors.ToArray());
+        Assert.Equal(cells.Indexes.ToArray(), rows.Indexes.ToArray());
+    }
+
+    [Fact]
+    public void A_chunk_too_wide_for_bit_rows_meshes_the_same_as_its_halves()
+    {
+        var f = new TestFrame(80, 2, 2);
+        for (int x = 0; x < 80; x++) f.Set(x, 0, 0, x < 40 ? TestFrame.Grey : new Color32(5, 5, 5, 255));
+
+        var whole = f.Mesh(MeshingMode.Greedy);
+        var halves = f.Mesh(MeshingMode.Greedy, ex: 40).Vertices.Length + f.Mesh(MeshingMode.Greedy, x0: 40, ex: 40).Vertices.Length;
+
+        Assert.Equal(40, whole.Vertices.Length);
+        Assert.Equal(halves, whole.Vertices.Length);
+    }
+
     [Fact]
     public void Marching_a_lone_voxel_gives_a_closed_surface_on_half_voxel_points()
     {

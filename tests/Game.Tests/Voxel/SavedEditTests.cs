@@ -46,7 +46,7 @@ public class SavedEditTests : VoxelEngineTest
         Assert.Equal(20, Solids(v));
         Assert.Equal(Car, v.GetCurrentFrame().carIndex);
         Assert.NotNull(v.GetCurrentFrame().bserializedVoxels);
-        Assert.Contains(v.GetCurrentFrame().chunks![0, 0, 0].Result.Vertices, p => p.X > 0.15f);
+        Assert.Contains(v.GetCurrentFrame().GetChunk(0, 0, 0)!.Result.Vertices, p => p.X > 0.15f);
     }
 
     [Theory]
@@ -84,8 +84,11 @@ public class SavedEditTests : VoxelEngineTest
     public static TheoryData<string, string> BadSaves()
     {
         var good = SavedHex(20);
+        var records = new byte[8 * 8 * 8 * 6];
+        records[6 * 5] = 3;
         return new TheoryData<string, string>
         {
+            { "state byte 3", VoxelCodec.ToHex(TestFrame.Gzip(records)) },
             { "odd length", good[..^1] },
             { "not hexadecimal", "XY" + good[2..] },
             { "not gzip", "00112233445566778899AABBCCDDEEFF00112233" },
@@ -104,12 +107,12 @@ public class SavedEditTests : VoxelEngineTest
         Step();
         var frame = v.GetCurrentFrame();
         var voxels = frame.Voxels;
-        var chunk = frame.chunks![0, 0, 0];
+        var chunk = frame.GetChunk(0, 0, 0)!;
 
         Step(3);
 
         Assert.Same(voxels, frame.Voxels);
-        Assert.Same(chunk, frame.chunks![0, 0, 0]);
+        Assert.Same(chunk, frame.GetChunk(0, 0, 0)!);
         Assert.Null(frame.bserializedVoxels);
         Assert.True(log.Messages(LogLevel.Error).Any(), why);
     }

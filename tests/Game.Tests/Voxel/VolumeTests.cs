@@ -13,9 +13,7 @@ public class VolumeTests : VoxelEngineTest
         Step();
 
         var f = v.GetCurrentFrame();
-        Assert.Equal(2, f.chunks!.GetLength(0));
-        Assert.Equal(2, f.chunks.GetLength(1));
-        Assert.Equal(2, f.chunks.GetLength(2));
+        Assert.Equal((2, 2, 2), (f.chunksX, f.chunksY, f.chunksZ));
         var upper = f.transform.Find("Chunks/Chunk (1,1,0)")!.gameObject.GetComponent<Chunk>()!;
         Assert.Equal(new TesseronPoint(16, 16, 0), upper.Origin);
         Assert.Equal(new TesseronPoint(16, 4, 16), upper.Extent);
@@ -73,7 +71,7 @@ public class VolumeTests : VoxelEngineTest
 
         write(v);
 
-        Assert.True(marks == v.GetCurrentFrame().chunks![0, 0, 0].IsUpdated, why);
+        Assert.True(marks == v.GetCurrentFrame().GetChunk(0, 0, 0)!.IsUpdated, why);
     }
 
     [Theory]
@@ -88,8 +86,8 @@ public class VolumeTests : VoxelEngineTest
 
         v.SetVoxelStateAtArrayPosition(x, 5, 5, VoxelState.Active);
 
-        var chunks = v.GetCurrentFrame().chunks!;
-        Assert.Equal(marked, Enumerable.Range(0, 3).Where(i => chunks[i, 0, 0].IsUpdated));
+        var f = v.GetCurrentFrame();
+        Assert.Equal(marked, Enumerable.Range(0, 3).Where(i => f.GetChunk(i, 0, 0)!.IsUpdated));
     }
 
     [Fact]
@@ -120,7 +118,7 @@ public class VolumeTests : VoxelEngineTest
         v.Rebuild();
 
         Assert.True(v.GetCurrentFrame().Voxels[3 + 32 * (3 + 16 * 3)].Active);
-        Assert.All(v.GetCurrentFrame().chunks!.Cast<Chunk>(), c => Assert.True(c.IsUpdated));
+        Assert.All(v.GetCurrentFrame().chunks!, c => Assert.True(c.IsUpdated));
     }
 
     [Fact]
@@ -132,6 +130,27 @@ public class VolumeTests : VoxelEngineTest
         Assert.Equal(0f, v.DistanceToHitBox(new Vector3(5, 0.5f, 0.5f)));
         Assert.Equal(1f, v.DistanceToHitBox(new Vector3(6.5f, 0.5f, 0.5f)), 4);
         Assert.Equal(0.5f, v.DistanceToHitBox(new Vector3(4, 0.5f, 0.5f)), 4);
+    }
+
+    [Theory]
+    [InlineData(0, 2, 4, 3, 1, 3, 0)]
+    [InlineData(1, 4, 3, 2, 0, 0, 0)]
+    [InlineData(2, 3, 2, 4, 0, 0, 0)]
+    public void Quarter_turns_move_voxels_and_swap_sizes(int axis, int sx, int sy, int sz, int x, int y, int z)
+    {
+        var v = Volume.Create("Car", 2, 3, 4);
+        v.SetVoxelStateAtArrayPosition(1, 0, 0, VoxelState.Active);
+        Step();
+
+        (axis == 0 ? (Action)v.RotateX : axis == 1 ? v.RotateY : v.RotateZ)();
+
+        var f = v.GetCurrentFrame();
+        Assert.Equal((sx, sy, sz), (v.XSize, v.YSize, v.ZSize));
+        Assert.Equal((sx, sy, sz), (f.XSize, f.YSize, f.ZSize));
+        Assert.True(f.GetVoxelAtArrayPosition(x, y, z)!.Value.Active);
+        Assert.Single(f.Voxels, c => c.Active);
+        Assert.Equal(f.Voxels, VoxelCodec.Decompress(f.bserializedVoxels!, sx, sy, sz));
+        Assert.Equal(24, f.GetChunk(0, 0, 0)!.Result.Vertices.Length);
     }
 
     [Fact]

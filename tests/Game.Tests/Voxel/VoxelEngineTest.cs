@@ -33,7 +33,7 @@ public abstract class VoxelEngineTest : IDisposable
         foreach (var c in v.GetCurrentFrame().chunks!)
             Assert.True(SpinWait.SpinUntil(() => c.status != ChunkStatus.CalculatingMesh, 10_000));
         Step();
-        Assert.All(v.GetCurrentFrame().chunks!.Cast<Chunk>(), c => Assert.Equal(ChunkStatus.NoChange, c.status));
+        Assert.All(v.GetCurrentFrame().chunks!, c => Assert.Equal(ChunkStatus.NoChange, c.status));
     }
 
     protected static Voxel Solid(Color32? c = null) => new(VoxelState.Active, Voxel.DefaultValue, c ?? TestFrame.Grey);

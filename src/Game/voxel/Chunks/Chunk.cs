@@ -24,16 +24,8 @@ public sealed class Chunk : Behaviour
     /// <summary>When set, the next frame step copies the visible mesh into the collider.</summary>
     public bool updateColliderNextFrame;
 
-    /// <summary>True while the chunk object carries a mesh collider (<see cref="CollisionMode"/> not None).</summary>
-    public bool HasMeshCollider;
-    /// <summary>The collider is convex (else concave).</summary>
-    public bool ColliderConvex;
-    /// <summary>The collider is a trigger.</summary>
-    public bool ColliderTrigger;
-    /// <summary>Physics material key of the collider.</summary>
-    public string? ColliderMaterial;
-    /// <summary>The collider's shape; null when it has none.</summary>
-    public Mesh? ColliderMesh;
+    /// <summary>The chunk's mesh collider; null when the volume doesn't collide.</summary>
+    public MeshCollider? mc;
 
     private int statusValue;
     private VoxelGrid snapshot = new();
@@ -80,14 +72,12 @@ public sealed class Chunk : Behaviour
             updateColliderNextFrame = false;
             var mesh = LookUpFilter()?.mesh;
             mesh?.RecalculateBounds();
-            ColliderMesh = mesh;
-            ApplyCollider();
+            if (mc) mc!.sharedMesh = mesh;
         }
     }
 
     protected override void OnCloned(Component original)
     {
-        ColliderChanged = null;
         // A copy starts idle with buffers of its own, whatever the original was doing.
         statusValue = (int)ChunkStatus.NoChange;
         snapshot = new VoxelGrid();
@@ -162,14 +152,7 @@ public sealed class Chunk : Behaviour
                 filter.mesh = CopyOf(filter.mesh);
                 hasCreatedRuntimeMesh = true;
             }
-            var mesh = filter.mesh;
-            mesh.Clear();
-            mesh.vertices = result.Vertices;
-            mesh.colors32 = result.Colors;
-            mesh.uv = result.Uvs;
-            mesh.triangles = result.Indexes;
-            mesh.RecalculateNormals();
-            mesh.RecalculateBounds();
+            Write(filter.mesh, result);
             if (GetComponent<MeshRenderer>() is { } renderer) renderer.sharedMaterial = volume.Material;
         }
         else
@@ -181,57 +164,44 @@ public sealed class Chunk : Behaviour
             }
             filter.mesh?.Clear();
             filter.mesh = null;
-            if (HasMeshCollider && volume.CollisionMode != CollisionMode.None && !volume.GenerateMeshColliderSeparately)
+            if (mc && volume.CollisionMode != CollisionMode.None && !volume.GenerateMeshColliderSeparately)
             {
-                ColliderMesh?.Clear();
-                ColliderMesh = null;
-                ApplyCollider();
+                mc!.sharedMesh?.Clear();
+                mc.sharedMesh = null;
             }
         }
     }
 
     private void UploadCollider(MeshData result)
     {
-        if (!HasMeshCollider) return;
+        if (!mc) mc = GetComponent<MeshCollider>();
+        if (!mc) return;
         if (result.IsEmpty)
         {
-            ColliderMesh?.Clear();
-            ColliderMesh = null;
+            mc!.sharedMesh?.Clear();
+            mc.sharedMesh = null;
+            return;
         }
-        else
+        var mesh = mc!.sharedMesh;
+        if (mesh == null || !hasCreatedRuntimeColMesh)
         {
-            if (ColliderMesh == null || !hasCreatedRuntimeColMesh)
-            {
-                ColliderMesh = new Mesh { name = name + " collider" };
-                hasCreatedRuntimeColMesh = true;
-            }
-            ColliderMesh.Clear();
-            ColliderMesh.vertices = result.Vertices;
-            ColliderMesh.colors32 = result.Colors;
-            ColliderMesh.uv = result.Uvs;
-            ColliderMesh.triangles = result.Indexes;
-            ColliderMesh.RecalculateNormals();
-            ColliderMesh.RecalculateBounds();
+            mesh = new Mesh { name = name + " collider" };
+            hasCreatedRuntimeColMesh = true;
         }
-        ApplyCollider();
+        Write(mesh, result);
+        mc.sharedMesh = mesh;
     }
 
-    /// <summary>
-    /// Raised whenever <see cref="ColliderMesh"/> or the collider settings change: the one place a physics
-    /// mesh collider takes the chunk's shape from (the engine has no mesh collider yet).
-    /// </summary>
-    public event Action<Chunk>? ColliderChanged;
-
-    /// <summary>Take the collider off the chunk.</summary>
-    internal void RemoveCollider()
+    private static void Write(Mesh mesh, MeshData result)
     {
-        HasMeshCollider = false;
-        ColliderMesh = null;
-        hasCreatedRuntimeColMesh = false;
-        ApplyCollider();
+        mesh.Clear();
+        mesh.vertices = result.Vertices;
+        mesh.colors32 = result.Colors;
+        mesh.uv = result.Uvs;
+        mesh.triangles = result.Indexes;
+        mesh.RecalculateNormals();
+        mesh.RecalculateBounds();
     }
-
-    private void ApplyCollider() => ColliderChanged?.Invoke(this);
 
     private static Mesh CopyOf(Mesh? source)
     {

@@ -11,8 +11,27 @@ public sealed partial class Frame
     /// <summary>Seconds between periodic remeshes of dirty chunks.</summary>
     public const float ChunkUpdatePeriod = 0.1f;
 
-    /// <summary>The chunk grid, x outermost; null until first needed.</summary>
-    public Chunk[,,]? chunks;
+    /// <summary>
+    /// The chunk grid, flat with x outermost and z innermost (see <see cref="GetChunk"/>); null until first needed.
+    /// Flat so that copies of a frame get a grid of their own chunk copies.
+    /// </summary>
+    public Chunk[]? chunks;
+    /// <summary>Chunks per axis of <see cref="chunks"/>.</summary>
+    public int chunksX, chunksY, chunksZ;
+
+    /// <summary>The chunk at grid indices, or null without a grid or outside it.</summary>
+    public Chunk? GetChunk(int cx, int cy, int cz) =>
+        chunks != null && (uint)cx < (uint)chunksX && (uint)cy < (uint)chunksY && (uint)cz < (uint)chunksZ
+            ? chunks[(cx * chunksY + cy) * chunksZ + cz]
+            : null;
+
+    private void SetGrid(Chunk[] grid, int nx, int ny, int nz)
+    {
+        chunks = grid;
+        chunksX = nx;
+        chunksY = ny;
+        chunksZ = nz;
+    }
 
     private VoxelGrid immediateGrid = new();
     private MeshBuffers immediateBuffers = new();
@@ -25,12 +44,12 @@ public sealed partial class Frame
 
     private static int Ceil(int a, int b) => b <= 0 ? 0 : (a + b - 1) / b;
 
-    /// <summary>The grid, looked up or created when missing (or when one of its chunk objects is gone).</summary>
-    private bool EnsureChunkGrid(out Volume volume)
+    /// <summary>The grid, looked up or created when missing; with <paramref name="complete"/> also when one of its chunk objects is gone.</summary>
+    private bool EnsureChunkGrid(out Volume volume, bool complete = true)
     {
         volume = ParentVolume!;
-        if (!ParentVolume) return false;
-        if (chunks == null || HasDeadChunk()) GetChunkReferences();
+        if (!ParentVolume || volume.XChunkSize <= 0 || volume.YChunkSize <= 0 || volume.ZChunkSize <= 0) return false;
+        if (chunks == null || (complete && HasDeadChunk())) GetChunkReferences();
         return chunks != null;
     }
 
@@ -43,9 +62,10 @@ public sealed partial class Frame
     /// <summary>Find every chunk object by its path; the first one missing makes the frame recreate them all.</summary>
     public void GetChunkReferences()
     {
-        if (!ParentVolume) return;
+        if (!ParentVolume || ParentVolume!.XChunkSize <= 0 || ParentVolume.YChunkSize <= 0 || ParentVolume.ZChunkSize <= 0) return;
         var (nx, ny, nz) = ChunkCounts(ParentVolume!);
-        var grid = new Chunk[nx, ny, nz];
+        var grid = new Chunk[nx * ny * nz];
+        int i = 0;
         for (int cx = 0; cx < nx; cx++)
             for (int cy = 0; cy < ny; cy++)
                 for (int cz = 0; cz < nz; cz++)
@@ -56,9 +76,9 @@ public sealed partial class Frame
                         CreateChunks();
                         return;
                     }
-                    grid[cx, cy, cz] = c;
+                    grid[i++] = c;
                 }
-        chunks = grid;
+        SetGrid(grid, nx, ny, nz);
     }
 
     private int FindChunkObjects() => transform.Find(ChunksName)?.childCount ?? 0;
@@ -122,15 +142,16 @@ public sealed partial class Frame
             go.transform.SetParent(transform, false);
             root = go.transform;
         }
-        for (int i = root.childCount - 1; i >= 0; i--) DestroyImmediate(root.GetChild(i).gameObject);
+        for (int k = root.childCount - 1; k >= 0; k--) DestroyImmediate(root.GetChild(k).gameObject);
 
         var (nx, ny, nz) = ChunkCounts(volume!);
-        var grid = new Chunk[nx, ny, nz];
+        var grid = new Chunk[nx * ny * nz];
+        int i = 0;
         for (int cx = 0; cx < nx; cx++)
             for (int cy = 0; cy < ny; cy++)
                 for (int cz = 0; cz < nz; cz++)
-                    grid[cx, cy, cz] = NewChunk(volume!, root, cx, cy, cz);
-        chunks = grid;
+                    grid[i++] = NewChunk(volume!, root, cx, cy, cz);
+        SetGrid(grid, nx, ny, nz);
         GenerateMeshColliders();
         UpdateAllChunks();
     }
@@ -187,10 +208,11 @@ public sealed partial class Frame
         foreach (var c in chunks)
         {
             if (!c) continue;
-            c.HasMeshCollider = true;
-            c.ColliderConvex = volume.CollisionMode == CollisionMode.MeshColliderConvex;
-            c.ColliderTrigger = volume.CollisionTrigger;
-            c.ColliderMaterial = volume.PhysicMaterial;
+            var mc = c.GetComponent<MeshCollider>() ?? c.gameObject.AddComponent<MeshCollider>();
+            mc.convex = volume.CollisionMode == CollisionMode.MeshColliderConvex;
+            mc.sharedMaterial = volume.PhysicMaterial;
+            mc.isTrigger = volume.CollisionTrigger;
+            c.mc = mc;
         }
         BuildAll(volume);
     }
@@ -201,8 +223,10 @@ public sealed partial class Frame
         if (chunks == null) return;
         foreach (var c in chunks)
         {
-            if (!c || !c.HasMeshCollider) continue;
-            c.RemoveCollider();
+            if (!c) continue;
+            foreach (var mc in c.GetComponents<MeshCollider>()) DestroyImmediate(mc);
+            c.mc = null;
+            c.hasCreatedRuntimeColMesh = false;
         }
     }
 }

@@ -5,8 +5,9 @@ using Blockwreck.Platform;
 namespace Blockwreck.Game.Voxels;
 
 /// <summary>
-/// The scene's one debris system: turns explosion batches into coloured cube particles and bounces them off
-/// solid voxels along the axis directions it is told to. A second system in a scene destroys itself.
+/// The scene's one debris system: turns explosion batches into coloured cube particles of the engine particle
+/// system on the same object and bounces them off solid voxels along the axis directions it is told to.
+/// A second system in a scene destroys itself.
 /// </summary>
 public sealed class VoxelParticleSystem : Behaviour
 {
@@ -17,17 +18,16 @@ public sealed class VoxelParticleSystem : Behaviour
     public float ParticleLifetime = TuningVoxel.DebrisLifetime;
     /// <summary>Target particles per batch; a negative value means 100.</summary>
     public int MaxBatchParticles = TuningVoxel.DebrisPerBatch;
-    /// <summary>The particles of this system.</summary>
-    public DebrisSimulation System = new(TuningVoxel.DebrisMaxParticles);
+    /// <summary>The engine particle system on the same object (one is added with full gravity when the object has none).</summary>
+    public ParticleSystem? System;
     /// <summary>Axis directions in which particles bounce off voxels.</summary>
     public bool CollidePositiveX, CollideNegativeX, CollidePositiveY, CollideNegativeY, CollidePositiveZ, CollideNegativeZ;
     /// <summary>Share of the speed along an axis kept after a bounce.</summary>
     public float BounceMultiplier = 0.5f;
+    /// <summary>Room for the particle system's maximum count; the bounce reads and writes the particles through it.</summary>
+    public Particle[] parts = [];
     /// <summary>Volumes particles bounce off, taken once at start.</summary>
     public List<GameObject> voxelVolumes = new();
-
-    /// <summary>Draws the live particles after each frame's bounce; none while headless.</summary>
-    public static DebrisDrawer? Drawer { get; set; }
 
     /// <summary>The scene's debris system, or null.</summary>
     public static VoxelParticleSystem? Instance => instance ? instance : null;
@@ -45,18 +45,18 @@ public sealed class VoxelParticleSystem : Behaviour
             Engine.AddSystem(new ResetHook());
             resetHookAdded = true;
         }
+        System = GetComponent<ParticleSystem>() ?? gameObject.AddComponent<ParticleSystem>(p =>
+        {
+            p.maxParticles = TuningVoxel.DebrisMaxParticles;
+            p.gravityModifier = 1f;
+            p.playOnAwake = false;
+            p.renderMode = ParticleRenderMode.Cube;
+        });
+        parts = new Particle[System.maxParticles];
         voxelVolumes = GameObject.FindGameObjectsWithTag(Volume.Tag).ToList();
     }
 
-    protected override void OnCloned(Component original) => System = new DebrisSimulation(original is VoxelParticleSystem o ? o.System.MaxParticles : TuningVoxel.DebrisMaxParticles);
-
-    protected override void Update()
-    {
-        Bounce();
-        System.Step(Time.deltaTime, TuningVoxel.DebrisGravity);
-    }
-
-    protected override void LateUpdate() => Drawer?.Invoke(System.Live);
+    protected override void Update() => Bounce();
 
     protected override void OnDestroy()
     {
@@ -78,8 +78,18 @@ public sealed class VoxelParticleSystem : Behaviour
     }
 
     /// <summary>Emit one particle of the voxel's colour and size <paramref name="voxelSize"/>.</summary>
-    public void SpawnSingle(Vector3 worldPos, Voxel voxel, float voxelSize, Vector3 velocity) =>
-        System.Emit(worldPos, velocity, voxelSize, ParticleLifetime, voxel.Color);
+    public void SpawnSingle(Vector3 worldPos, Voxel voxel, float voxelSize, Vector3 velocity)
+    {
+        if (System == null) return;
+        System.Emit(new EmitParams
+        {
+            position = worldPos,
+            velocity = velocity,
+            startSize = voxelSize,
+            startLifetime = ParticleLifetime,
+            startColor = voxel.Color,
+        }, 1);
+    }
 
     /// <summary>
     /// Reverse and damp a particle's velocity along each enabled axis direction it moves in when the point one
@@ -87,18 +97,21 @@ public sealed class VoxelParticleSystem : Behaviour
     /// </summary>
     public void Bounce()
     {
-        var parts = System.Live;
-        if (parts.Length == 0) return;
+        if (System == null) return;
+        // A buffer smaller than the live count would drop particles on the write-back.
+        if (parts.Length < System.particleCount) parts = new Particle[Math.Max(System.maxParticles, System.particleCount)];
+        int n = System.GetParticles(parts);
+        if (n == 0) return;
         foreach (var g in voxelVolumes)
         {
             if (!g) continue;
             var volume = g.GetComponent<Volume>();
             if (volume == null || volume.NumFrames == 0) continue;
             var frame = volume.GetCurrentFrame();
-            for (int i = 0; i < parts.Length; i++)
+            for (int i = 0; i < n; i++)
             {
                 ref var p = ref parts[i];
-                float s = p.size;
+                float s = p.GetCurrentSize(System);
                 var q = p.position;
                 if (CollideNegativeX && p.velocity.X < 0 && Solid(frame, q - new Vector3(s, 0, 0))) p.velocity.X = -p.velocity.X * BounceMultiplier;
                 if (CollidePositiveX && p.velocity.X > 0 && Solid(frame, q + new Vector3(s, 0, 0))) p.velocity.X = -p.velocity.X * BounceMultiplier;
@@ -108,6 +121,7 @@ public sealed class VoxelParticleSystem : Behaviour
                 if (CollidePositiveZ && p.velocity.Z > 0 && Solid(frame, q + new Vector3(0, 0, s))) p.velocity.Z = -p.velocity.Z * BounceMultiplier;
             }
         }
+        System.SetParticles(parts, n);
     }
 
     private static bool Solid(Frame frame, Vector3 point) => frame.GetVoxelAtWorldPosition(point) is { State: VoxelState.Active };

@@ -19,7 +19,6 @@ public static partial class MeshGenerator
     /// <summary>Sides of a voxel face: -z, +z, +x, -x, +y, -y.</summary>
     public const int SOUTH = 0, NORTH = 1, EAST = 2, WEST = 3, TOP = 4, BOTTOM = 5;
 
-    private static readonly Vector2[] QuadUvs = [new(0, 0), new(1, 0), new(0, 1), new(1, 1)];
     private static readonly Color32 NoColor = new(255, 0, 0, 255);
 
     /// <summary>Run the mesher of <paramref name="mode"/> over the grid into the buffers (cleared first).</summary>
@@ -145,32 +144,19 @@ public static partial class MeshGenerator
             if (f3) c3 = dark;
         }
 
-        m.Reserve(4, 6);
-        int n = m.VertexCount;
-        m.AddVertex(p0, c0, QuadUvs[0]);
-        m.AddVertex(p1, c1, QuadUvs[1]);
-        m.AddVertex(p2, c2, QuadUvs[2]);
-        m.AddVertex(p3, c3, QuadUvs[3]);
-
         int vc = (f0 ? 1 : 0) + (f3 ? 1 : 0);
         int wc = (f1 ? 1 : 0) + (f2 ? 1 : 0);
         bool diagonal12 = (vc < wc && vc + wc > 2) || (vc >= wc && vc + wc == 1);
         if (diagonal12)
         {
-            if (backFace) Tri(m, n, 2, 0, 1, 1, 3, 2);
-            else Tri(m, n, 2, 3, 1, 1, 0, 2);
+            if (backFace) m.AddQuad(p0, p1, p2, p3, c0, c1, c2, c3, 2, 0, 1, 1, 3, 2);
+            else m.AddQuad(p0, p1, p2, p3, c0, c1, c2, c3, 2, 3, 1, 1, 0, 2);
         }
         else
         {
-            if (backFace) Tri(m, n, 3, 2, 0, 0, 1, 3);
-            else Tri(m, n, 3, 1, 0, 0, 2, 3);
+            if (backFace) m.AddQuad(p0, p1, p2, p3, c0, c1, c2, c3, 3, 2, 0, 0, 1, 3);
+            else m.AddQuad(p0, p1, p2, p3, c0, c1, c2, c3, 3, 1, 0, 0, 2, 3);
         }
-    }
-
-    private static void Tri(MeshBuffers m, int n, int a, int b, int c, int d, int e, int f)
-    {
-        m.AddIndex(n + a); m.AddIndex(n + b); m.AddIndex(n + c);
-        m.AddIndex(n + d); m.AddIndex(n + e); m.AddIndex(n + f);
     }
 
     private static Vector3 Axis(int d) => d switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };

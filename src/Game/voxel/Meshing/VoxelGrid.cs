@@ -9,6 +9,8 @@ public sealed class VoxelGrid
 {
     internal byte[] Solid = [];
     internal int[] Color = [];
+    /// <summary>Solidity of each padded row along x as bits (bit = padded x), when a row fits in 64 bits.</summary>
+    internal ulong[] Rows = [];
 
     /// <summary>First voxel of the chunk, in frame coordinates.</summary>
     public int XOffset { get; private set; }
@@ -21,6 +23,12 @@ public sealed class VoxelGrid
 
     /// <summary>Cells per row and per layer of the padded copy.</summary>
     internal int StrideY, StrideZ;
+
+    /// <summary>True when <see cref="Rows"/> holds the rows (chunks up to 62 voxels along x).</summary>
+    internal bool HasRows => StrideY <= 64;
+
+    /// <summary>Index into <see cref="Rows"/> of the row at chunk-local (y, z); -1 reaches the border.</summary>
+    internal int RowIndex(int y, int z) => (y + 1) + (YSize + 2) * (z + 1);
 
     /// <summary>Index of chunk-local cell (x, y, z); -1 reaches the border.</summary>
     internal int Index(int x, int y, int z) => (x + 1) + StrideY * (y + 1) + StrideZ * (z + 1);
@@ -44,8 +52,11 @@ public sealed class VoxelGrid
             Solid = new byte[n];
             Color = new int[n];
         }
+        bool rows = sx <= 64;
+        if (rows && Rows.Length < sy * sz) Rows = new ulong[sy * sz];
         int fx = ub0 + 1, fy = ub1 + 1;
-        int o = 0;
+        // Cells with 0 <= x <= ub0 that the array holds; the rest of each padded row is outside the frame.
+        int gxFrom = Math.Max(0, 1 - xOffset), gxTo = Math.Min(sx, ub0 - xOffset + 2);
         for (int gz = 0; gz < sz; gz++)
         {
             int z = zOffset - 1 + gz;
@@ -53,24 +64,26 @@ public sealed class VoxelGrid
             for (int gy = 0; gy < sy; gy++)
             {
                 int y = yOffset - 1 + gy;
-                bool rowIn = zIn && y >= 0 && y <= ub1;
-                int x = xOffset - 1;
-                long rowBase = x + (long)fx * (y + (long)fy * z);
-                for (int gx = 0; gx < sx; gx++, x++, o++)
+                int o = gy * sx + gz * sx * sy;
+                var solidRow = Solid.AsSpan(o, sx);
+                var colorRow = Color.AsSpan(o, sx);
+                solidRow.Clear();
+                colorRow.Clear();
+                ulong bits = 0;
+                if (zIn && y >= 0 && y <= ub1)
                 {
-                    if (rowIn && x >= 0 && x <= ub0 && rowBase + gx < voxels.Length)
+                    long rowBase = xOffset - 1 + (long)fx * (y + (long)fy * z);
+                    int to = (int)Math.Min(gxTo, voxels.Length - rowBase);
+                    for (int gx = gxFrom; gx < to; gx++)
                     {
                         ref readonly var v = ref voxels[(int)(rowBase + gx)];
-                        bool solid = v.State == VoxelState.Active;
-                        Solid[o] = solid ? (byte)1 : (byte)0;
-                        Color[o] = solid ? v.Color.a << 24 | v.Color.r << 16 | v.Color.g << 8 | v.Color.b : 0;
-                    }
-                    else
-                    {
-                        Solid[o] = 0;
-                        Color[o] = 0;
+                        if (v.State != VoxelState.Active) continue;
+                        solidRow[gx] = 1;
+                        colorRow[gx] = v.Color.a << 24 | v.Color.r << 16 | v.Color.g << 8 | v.Color.b;
+                        bits |= 1UL << gx;
                     }
                 }
+                if (rows) Rows[gy + sy * gz] = bits;
             }
         }
     }

@@ -158,7 +158,8 @@ public sealed partial class Frame
     /// <summary>Mark the chunk of a cell and, on a chunk's boundary face, the chunk across it.</summary>
     private void MarkChunks(int x, int y, int z)
     {
-        if (!EnsureChunkGrid(out var v)) return;
+        // Writes come by the thousand from explosions: only the chunks marked are checked for being gone.
+        if (!EnsureChunkGrid(out var v, complete: false)) return;
         int cx = x / v.XChunkSize, cy = y / v.YChunkSize, cz = z / v.ZChunkSize;
         Mark(cx, cy, cz);
         int lx = x % v.XChunkSize, ly = y % v.YChunkSize, lz = z % v.ZChunkSize;
@@ -172,14 +173,19 @@ public sealed partial class Frame
 
     private void Mark(int cx, int cy, int cz)
     {
-        var c = chunks![cx, cy, cz];
-        if (c) c.IsUpdated = true;
+        var c = GetChunk(cx, cy, cz);
+        if (!c)
+        {
+            GetChunkReferences();
+            c = GetChunk(cx, cy, cz);
+        }
+        if (c) c!.IsUpdated = true;
     }
 
     /// <summary>Mark only the chunk holding a cell; a cell outside the box is ignored.</summary>
     public void SetChunkAtVoxelPositionDirty(int x, int y, int z)
     {
-        if (!InBox(x, y, z) || !EnsureChunkGrid(out var v)) return;
+        if (!InBox(x, y, z) || !EnsureChunkGrid(out var v, complete: false)) return;
         Mark(x / v.XChunkSize, y / v.YChunkSize, z / v.ZChunkSize);
     }
 }

@@ -124,6 +124,31 @@ public sealed partial class Volume
     /// <summary>Kept for the authoring tools; chunk meshes are never stored.</summary>
     public void SaveChunkMeshes(bool forceNew) { }
 
+    /// <summary>A quarter turn of every frame about x; y and z sizes swap.</summary>
+    public void RotateX() => Rotate(VoxelArrays.RotateVoxelArrayX, () => (YSize, ZSize) = (ZSize, YSize));
+
+    /// <summary>A quarter turn of every frame about y; x and z sizes swap.</summary>
+    public void RotateY() => Rotate(VoxelArrays.RotateVoxelArrayY, () => (XSize, ZSize) = (ZSize, XSize));
+
+    /// <summary>A quarter turn of every frame about z; x and y sizes swap.</summary>
+    public void RotateZ() => Rotate(VoxelArrays.RotateVoxelArrayZ, () => (XSize, YSize) = (YSize, XSize));
+
+    private void Rotate(Func<Voxel[], int, int, int, Voxel[]> turn, Action swapSizes)
+    {
+        int x = XSize, y = YSize, z = ZSize;
+        swapSizes();
+        foreach (var f in Frames)
+        {
+            if (!f) continue;
+            f.Voxels = turn(f.Voxels, x, y, z);
+            (f.XSize, f.YSize, f.ZSize) = (XSize, YSize, ZSize);
+            f.chunks = null;
+        }
+        UpdatePivot();
+        CreateChunks();
+        SaveForSerialize();
+    }
+
     /// <summary>Shift the voxels by <paramref name="amount"/> cells along x, wrapping around.</summary>
     public void ScrollX(int amount, bool allFrames) => Scroll(0, amount, allFrames);
 

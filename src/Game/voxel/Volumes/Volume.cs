@@ -32,8 +32,8 @@ public sealed partial class Volume : Behaviour
     public int CurrentFrame;
     /// <summary>The animation frames, each a child object.</summary>
     public List<Frame> Frames = new();
-    /// <summary>The child "Hitbox": its box has the voxel box's size and sits at -<see cref="Pivot"/>.</summary>
-    public GameObject? Hitbox;
+    /// <summary>Box collider of the child "Hitbox": the voxel box's size, centred at half of it, at -<see cref="Pivot"/>.</summary>
+    public BoxCollider? Hitbox;
     /// <summary>Mesher of the visible mesh.</summary>
     public MeshingMode MeshingMode = MeshingMode.Greedy;
     /// <summary>Mesher of the collider mesh.</summary>
@@ -42,8 +42,8 @@ public sealed partial class Volume : Behaviour
     public bool GenerateMeshColliderSeparately;
     /// <summary>Material of every chunk; its "_Tint" colour tints debris.</summary>
     public Material? Material = new(Shaders.VertexColor);
-    /// <summary>Physics material key given to chunk colliders.</summary>
-    public string? PhysicMaterial;
+    /// <summary>Physics material given to chunk colliders.</summary>
+    public PhysicMaterial? PhysicMaterial;
     /// <summary>Chunk colliders are triggers.</summary>
     public bool CollisionTrigger;
     /// <summary>Whether chunks get mesh colliders, convex or concave.</summary>
@@ -90,16 +90,17 @@ public sealed partial class Volume : Behaviour
         });
         var hitbox = new GameObject(HitboxName);
         hitbox.transform.SetParent(go.transform, false);
-        hitbox.transform.localPosition = -volume.Pivot;
-        volume.Hitbox = hitbox;
+        // Only explosions measure against the hit box; it takes no part in the physics world.
+        volume.Hitbox = hitbox.AddComponent<BoxCollider>(b => b.enabled = false);
         volume.AddFrame(0);
+        volume.UpdatePivot();
         go.SetActive(true);
         return volume;
     }
 
     protected override void Awake()
     {
-        Hitbox = transform.Find(HitboxName)?.gameObject ?? Hitbox;
+        Hitbox = transform.Find(HitboxName)?.gameObject.GetComponent<BoxCollider>() ?? Hitbox;
         if (Frames.Count == 0)
             foreach (var child in transform.Children)
                 if (child.gameObject.GetComponent<Frame>() is { } f) Frames.Add(f);
@@ -121,6 +122,8 @@ public sealed partial class Volume : Behaviour
             if (frame) frame.LoadSavedVehicle();
         }
     }
+
+    protected override void OnCloned(Component original) => pendingLoads.Clear();
 
     /// <summary>Run a frame's saved-edit load step once, <paramref name="delay"/> game seconds from now.</summary>
     internal void ScheduleSavedVehicleLoad(Frame frame, float delay) => pendingLoads.Add((frame, Time.time + delay));
@@ -168,19 +171,22 @@ public sealed partial class Volume : Behaviour
     /// <summary>Distance in world units from a world point to the closest point of the hit box (0 inside).</summary>
     public float DistanceToHitBox(Vector3 worldPoint)
     {
-        // The hit box object sits at -Pivot with the box centred at half its size; without one, use the volume's own space.
-        var size = new Vector3(XSize, YSize, ZSize) * VoxelSize;
+        // Without a hit box object, the box in the volume's own space.
         var t = Hitbox ? Hitbox!.transform : transform;
-        var box = Hitbox ? new Bounds(size * 0.5f, size) : LocalHitBox;
+        var box = Hitbox ? new Bounds(Hitbox!.center, Hitbox.size) : LocalHitBox;
         var closest = t.TransformPoint(box.ClosestPoint(t.InverseTransformPoint(worldPoint)));
         return Vector3.Distance(worldPoint, closest);
     }
 
-    /// <summary>Place every frame object and the hit box at -<see cref="Pivot"/>.</summary>
+    /// <summary>Place every frame object and the hit box at -<see cref="Pivot"/> and size the hit box to the voxel box.</summary>
     public void UpdatePivot()
     {
         foreach (var f in Frames)
             if (f) f.transform.localPosition = -Pivot;
-        if (Hitbox) Hitbox!.transform.localPosition = -Pivot;
+        if (!Hitbox) return;
+        var size = new Vector3(XSize, YSize, ZSize) * VoxelSize;
+        Hitbox!.transform.localPosition = -Pivot;
+        Hitbox.center = size * 0.5f;
+        Hitbox.size = size;
     }
 }
