@@ -175,7 +175,8 @@ public static partial class GameSceneBuilder
         clockLabel.GetComponent<RectTransform>()!.sizeDelta = ClockSize;
         clock.AddComponent<TimerUI>();
 
-        var light = Element(hud, "StartLight", new Vector2(0f, -90f), HudSprites.StartLightSize, new Vector2(0.5f, 1f));
+        // Below the row of corner buttons, so narrow windows don't bring them together.
+        var light = Element(hud, "StartLight", new Vector2(0f, -190f), HudSprites.StartLightSize, new Vector2(0.5f, 1f));
         var lamps = light.AddComponent<Image>();
         lamps.raycastTarget = false;
         var bar = light.AddComponent<SemaphoreBar>();
