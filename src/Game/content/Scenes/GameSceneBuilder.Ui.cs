@@ -11,6 +11,11 @@ public static partial class GameSceneBuilder
 
     private static readonly Color PanelColor = new(0f, 0f, 0f, 0.6f);
     private static readonly Color ButtonColor = new(0.2f, 0.45f, 0.8f, 1f);
+    /// <summary>Corner radius of buttons and the clock's backing, canvas units.</summary>
+    private const float ButtonRadius = 18f;
+    private static readonly Vector2 ClockSize = new(260f, 70f);
+    /// <summary>Brightness of the sound button while the sound is off.</summary>
+    private const float SoundOffShade = 0.45f;
 
     /// <summary>The canvases of a match and the in-game menu; gives back the start light.</summary>
     private static SemaphoreBar BuildUi(Camera camera)
@@ -56,7 +61,17 @@ public static partial class GameSceneBuilder
         var winPanel = Panel(win, "WinPanel");
         Label(winPanel, "Title", "LEVEL COMPLETE", new Vector2(0f, 220f), 56);
         Label(winPanel, "Total", "0", new Vector2(0f, 120f), 40).AddComponent<DisplayTotal>();
-        Element(winPanel, "Stars", new Vector2(0f, 30f), new Vector2(300f, 80f)).AddComponent<Image>().gameObject.AddComponent<MenuShowStars>();
+        var stars = Element(winPanel, "Stars", new Vector2(0f, 20f), HudSprites.StarsSize).AddComponent<Image>();
+        stars.raycastTarget = false;
+        stars.preserveAspect = true;
+        stars.sprite = HudSprites.Stars(0);
+        stars.gameObject.AddComponent<MenuShowStars>(s =>
+        {
+            s.nostars = HudSprites.Stars(0);
+            s.onestar = HudSprites.Stars(1);
+            s.twostars = HudSprites.Stars(2);
+            s.threestars = HudSprites.Stars(3);
+        });
         var winRestart = ButtonAt(winPanel, "RestartButton", "RESTART", new Vector2(-360f, -180f), new Vector2(300f, 100f));
         var winNext = ButtonAt(winPanel, "NextButton", "NEXT LEVEL", new Vector2(0f, -180f), new Vector2(300f, 100f));
         var winMenu = ButtonAt(winPanel, "MainMenuButton", "MAIN MENU", new Vector2(360f, -180f), new Vector2(300f, 100f));
@@ -87,6 +102,9 @@ public static partial class GameSceneBuilder
             m.exitMenu = exit;
             m.optionsMenu = optionsMenu;
             m.soundSprite = soundButton.GetComponent<Image>();
+            m.soundsONSprite = m.soundSprite!.sprite;
+            // Off shows the same button dimmed.
+            m.soundsOFFSprite = HudSprites.Rounded(soundButton.GetComponent<RectTransform>()!.sizeDelta, ButtonRadius, SoundOffShade);
             m.batterySFX = SynthClips.Beep;
             m.coinsSFX = SynthClips.Coin;
             m.crashSFX = SynthClips.Impact;
@@ -115,7 +133,8 @@ public static partial class GameSceneBuilder
     private static SemaphoreBar BuildHud(GameObject hud, Camera camera)
     {
         var wheelGroup = Element(hud, "WheelControls", Vector2.Zero, Vector2.Zero);
-        var wheelImage = Element(wheelGroup, "SteeringWheel", new Vector2(200f, 200f), new Vector2(260f, 260f), Vector2.Zero).AddComponent<Image>();
+        var wheelImage = Element(wheelGroup, "SteeringWheel", new Vector2(200f, 200f), new Vector2(HudSprites.WheelSize, HudSprites.WheelSize), Vector2.Zero).AddComponent<Image>();
+        wheelImage.sprite = HudSprites.SteeringWheel();
         wheelImage.gameObject.AddComponent<CanvasGroup>();
         wheelImage.gameObject.AddComponent<EventTrigger>();
         // The vehicle input looks for the wheel on the main camera object.
@@ -135,38 +154,40 @@ public static partial class GameSceneBuilder
         tilt.tiltControls = tiltGroup;
         tilt.arrowControls = arrowGroup;
 
-        var gearButton = Element(hud, "GearButton", new Vector2(-140f, 160f), new Vector2(140f, 140f), new Vector2(1f, 0f));
-        gearButton.AddComponent<Image>();
-        var gearbox = hud.AddComponent<GearBoxUI>();
+        var gearButton = Element(hud, "GearButton", new Vector2(-140f, 160f), new Vector2(HudSprites.GearSize, HudSprites.GearSize), new Vector2(1f, 0f));
+        gearButton.AddComponent<Image>().sprite = HudSprites.Gear(forward: true);
+        // On the button's own object: a match without the gearbox hides the box's object, which must not be the HUD.
+        var gearbox = gearButton.AddComponent<GearBoxUI>();
         gearbox.gearboxButton = gearButton;
+        gearbox.backwardSprite = HudSprites.Gear(forward: false);
         gearButton.AddComponent<Button>().onClick.AddListener(gearbox.ChangeDirection);
 
         ButtonAt(hud, "PauseButton", "II", new Vector2(-70f, -70f), new Vector2(100f, 100f), new Vector2(1f, 1f));
         ButtonAt(hud, "ResetButton", "RESET", new Vector2(-200f, -70f), new Vector2(120f, 100f), new Vector2(1f, 1f));
         ButtonAt(hud, "CameraButton", "CAM", new Vector2(-340f, -70f), new Vector2(120f, 100f), new Vector2(1f, 1f));
 
-        var light = Element(hud, "StartLight", new Vector2(0f, -90f), new Vector2(300f, 100f), new Vector2(0.5f, 1f));
+        var clock = Element(hud, "Timer", new Vector2(150f, -70f), ClockSize, new Vector2(0f, 1f));
+        var clockBack = clock.AddComponent<Image>();
+        clockBack.sprite = HudSprites.Rounded(ClockSize, ButtonRadius);
+        clockBack.color = PanelColor;
+        clockBack.raycastTarget = false;
+        var clockLabel = Label(clock, "TimeLabel", TimerUI.NoTime, Vector2.Zero, 34);
+        clockLabel.GetComponent<RectTransform>()!.sizeDelta = ClockSize;
+        clock.AddComponent<TimerUI>();
+
+        // Below the row of corner buttons, so narrow windows don't bring them together.
+        var light = Element(hud, "StartLight", new Vector2(0f, -190f), HudSprites.StartLightSize, new Vector2(0.5f, 1f));
         var lamps = light.AddComponent<Image>();
         lamps.raycastTarget = false;
         var bar = light.AddComponent<SemaphoreBar>();
-        bar.nolight = LampSprite(0);
-        bar.onelight = LampSprite(1);
-        bar.twolights = LampSprite(2);
-        bar.threelights = LampSprite(3);
+        bar.nolight = HudSprites.StartLight(0);
+        bar.onelight = HudSprites.StartLight(1);
+        bar.twolights = HudSprites.StartLight(2);
+        bar.threelights = HudSprites.StartLight(3);
         lamps.sprite = bar.nolight;
         bar.semaphoreWarm = Sound(light, "Warm", SynthClips.Beep);
         bar.semaphoreGo = Sound(light, "Go", SynthClips.Beep);
         return bar;
-    }
-
-    /// <summary>Three lamps, the first <paramref name="lit"/> on: red while warming, all green at the go.</summary>
-    private static Sprite LampSprite(int lit)
-    {
-        var texture = new Texture(3, 1) { name = "Lamps" + lit };
-        for (int i = 0; i < 3; i++)
-            texture.SetPixel(i, 0, i >= lit ? GameSceneTuning.LampOff : lit == 3 ? GameSceneTuning.LampGo : GameSceneTuning.LampWarm);
-        texture.Apply();
-        return new Sprite(texture);
     }
 
     private static AudioSource Sound(GameObject parent, string name, AudioClip clip)
@@ -179,8 +200,16 @@ public static partial class GameSceneBuilder
     /// <summary>An arrow button that holds the "Arrows" axis at <paramref name="value"/> while pressed.</summary>
     private static void ArrowButton(GameObject parent, string name, Vector2 position, float value)
     {
-        var go = Element(parent, name, position, new Vector2(180f, 180f), Vector2.Zero);
-        go.AddComponent<Image>().color = ButtonColor;
+        var size = new Vector2(180f, 180f);
+        var go = Element(parent, name, position, size, Vector2.Zero);
+        var back = go.AddComponent<Image>();
+        back.sprite = HudSprites.Rounded(size, ButtonRadius);
+        back.color = ButtonColor;
+        var icon = Element(go, "Icon", Vector2.Zero, size * 0.55f).AddComponent<Image>();
+        icon.sprite = HudSprites.Arrow();
+        icon.raycastTarget = false;
+        // The arrow points up: a quarter turn each way makes left and right.
+        icon.transform.localRotation = MathX.Euler(0f, 0f, value < 0f ? 90f : -90f);
         var trigger = go.AddComponent<EventTrigger>();
         trigger.AddListener(EventTriggerType.PointerDown, _ => Input.SetVirtualAxis(TiltInput.ArrowsAxis, value));
         trigger.AddListener(EventTriggerType.PointerUp, _ => Input.SetVirtualAxis(TiltInput.ArrowsAxis, 0f));
@@ -214,7 +243,9 @@ public static partial class GameSceneBuilder
     private static Button ButtonAt(GameObject parent, string name, string text, Vector2 position, Vector2 size, Vector2? anchor = null)
     {
         var go = Element(parent, name, position, size, anchor);
-        go.AddComponent<Image>().color = ButtonColor;
+        var back = go.AddComponent<Image>();
+        back.sprite = HudSprites.Rounded(size, ButtonRadius);
+        back.color = ButtonColor;
         var button = go.AddComponent<Button>();
         var caption = Label(go, "Text", text, Vector2.Zero, 28);
         caption.GetComponent<RectTransform>()!.sizeDelta = size;

@@ -1,0 +1,79 @@
+using Blockwreck.Game.Content;
+using Blockwreck.Game.Core;
+using Blockwreck.Game.Tests.Core;
+using Blockwreck.Platform;
+
+namespace Blockwreck.Game.Tests.Content;
+
+public class GameSceneHudTests : EngineFixture
+{
+    private static Color32 Centre(Sprite s, int x, int y) => s.texture.GetPixel(x, y);
+
+    [Fact]
+    public void Start_light_pictures_light_the_lamps_left_to_right_red_then_all_green()
+    {
+        // Lamp centres of the 300 x 100 light.
+        int[] xs = [55, 150, 245];
+        for (int lit = 0; lit <= 3; lit++)
+        {
+            var sprite = HudSprites.StartLight(lit);
+            for (int i = 0; i < 3; i++)
+            {
+                var expected = i >= lit ? GameSceneTuning.LampOff : lit == 3 ? GameSceneTuning.LampGo : GameSceneTuning.LampWarm;
+                Assert.Equal(expected, Centre(sprite, xs[i], 62));
+            }
+        }
+    }
+
+    [Fact]
+    public void Star_strips_fill_their_stars_from_the_left()
+    {
+        int[] xs = [55, 165, 275];
+        for (int filled = 0; filled <= 3; filled++)
+        {
+            var sprite = HudSprites.Stars(filled);
+            for (int i = 0; i < 3; i++)
+            {
+                var c = Centre(sprite, xs[i], 62);
+                bool gold = c.r > 200 && c.g > 150 && c.b < 100;
+                Assert.True(gold == i < filled, $"{filled} stars: star {i} is {c}");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_built_hud_gives_every_swapping_widget_its_pictures_and_the_gear_box_hides_only_its_button()
+    {
+        GameSceneBuilder.Register();
+        GameSceneBuilder.ApplyLevelOption("Level 1");
+        Engine.LoadSceneNow(GameSceneBuilder.SceneName);
+        Engine.Frame(1f / 60f);
+
+        var light = GameManager.I!.semaphore!;
+        Sprite?[] lamps = [light.nolight, light.onelight, light.twolights, light.threelights];
+        Assert.Equal(4, lamps.Where(s => s != null).Distinct().Count());
+
+        var stars = Component.FindObjectOfType<MenuShowStars>(true)!;
+        Sprite?[] strips = [stars.nostars, stars.onestar, stars.twostars, stars.threestars];
+        Assert.Equal(4, strips.Where(s => s != null).Distinct().Count());
+
+        var menu = MenuHandlerGameplay.Instance!;
+        Assert.NotNull(menu.soundsONSprite);
+        Assert.NotNull(menu.soundsOFFSprite);
+        Assert.NotSame(menu.soundsONSprite, menu.soundsOFFSprite);
+
+        // The HUD shows once the match starts; the gear box takes its forward picture then.
+        var hud = menu.gameplayCanvas!;
+        hud.SetActive(true);
+        Engine.Frame(1f / 60f);
+        var gearbox = GearBoxUI.I!;
+        Assert.NotNull(gearbox.forwardSprite);
+        Assert.NotNull(gearbox.backwardSprite);
+        Assert.NotSame(gearbox.forwardSprite, gearbox.backwardSprite);
+        // A match without the gearbox hides the box's object: that must leave the rest of the HUD alone.
+        gearbox.gameObject.SetActive(false);
+        Assert.True(hud.activeSelf);
+        Assert.NotNull(hud.transform.Find("Timer")!.GetComponent<TimerUI>());
+        Assert.Equal(0, Engine.UnhandledErrors);
+    }
+}
