@@ -1,3 +1,4 @@
+using Blockwreck.Game.Content;
 using Blockwreck.Game.Core;
 using Blockwreck.Platform;
 
@@ -139,15 +140,28 @@ public class InGameMenuTests : MatchFlowFixture
     }
 
     [Fact]
-    public void The_sound_switch_turns_sounds_on_first_when_nothing_is_saved()
+    public void The_sound_switch_turns_sounds_off_first_when_nothing_is_saved()
     {
         LoadCareer("Level 1", "Level 1");
         Assert.True(menu.soundsOn);
         menu.EnableSound();
-        Assert.Equal(1, Prefs.GetInt("PlayerVolume"));
-        Assert.Equal(1f, AudioListener.volume);
-        menu.EnableSound();
         Assert.Equal((0, 0f, false), (Prefs.GetInt("PlayerVolume"), AudioListener.volume, menu.soundsOn));
+        menu.EnableSound();
+        Assert.Equal((1, 1f, true), (Prefs.GetInt("PlayerVolume"), AudioListener.volume, menu.soundsOn));
+    }
+
+    [Fact]
+    public void The_sound_icon_shows_the_saved_switch_when_the_match_starts()
+    {
+        Prefs.SetInt("PlayerVolume", 0);
+        GameSceneBuilder.Register();
+        GameSceneBuilder.ApplyLevelOption("Level 1");
+        Engine.LoadSceneNow(GameSceneBuilder.SceneName);
+        Engine.Frame(1f / 60f);
+        var career = MenuHandlerGameplay.Instance!;
+        Assert.False(career.soundsOn);
+        Assert.NotNull(career.soundsOFFSprite);
+        Assert.Same(career.soundsOFFSprite, career.soundSprite!.sprite);
     }
 
     [Fact]

@@ -66,6 +66,8 @@ public partial class MenuHandlerGameplay : Kiv, IMatchMenus, IOptionsMenu
         {
             soundsOn = true;
         }
+        // The icon shows the saved switch from the start, not only after the first press.
+        if (soundSprite != null) soundSprite.sprite = soundsOn ? soundsONSprite : soundsOFFSprite;
         if (musicSource != null) musicSource.enabled = !(Prefs.Has("MusicVolume") && Prefs.GetInt("MusicVolume") == 0);
     }
 
@@ -146,10 +148,11 @@ public partial class MenuHandlerGameplay : Kiv, IMatchMenus, IOptionsMenu
         }
     }
 
-    /// <summary>The sound switch: off when the saved volume is on, else on (a missing value counts as off).</summary>
+    /// <summary>The sound switch: off when the saved volume is on, else on. A missing value counts as on, as the
+    /// menu starts it, so the first press on a fresh save turns sounds off.</summary>
     public void EnableSound()
     {
-        bool turnOff = Prefs.GetInt("PlayerVolume") != 0;
+        bool turnOff = Prefs.GetInt("PlayerVolume", 1) != 0;
         Prefs.SetInt("PlayerVolume", turnOff ? 0 : 1);
         AudioListener.volume = turnOff ? 0f : 1f;
         if (soundSprite != null) soundSprite.sprite = turnOff ? soundsOFFSprite : soundsONSprite;
