@@ -1,10 +1,11 @@
 using System.Numerics;
+using Blockwreck.Game.Core;
 using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Content;
 
-/// <summary>Small building steps shared by the scene and vehicle builders.</summary>
-internal static class SceneParts
+/// <summary>Small building steps shared by the scene and vehicle builders: scene objects here, HUD pieces in the UI part.</summary>
+internal static partial class SceneParts
 {
     /// <summary>A new object under <paramref name="parent"/> at a local position.</summary>
     public static GameObject Child(GameObject parent, string name, Vector3 localPosition)
@@ -13,5 +14,41 @@ internal static class SceneParts
         go.transform.SetParent(parent.transform, false);
         go.transform.localPosition = localPosition;
         return go;
+    }
+
+    /// <summary>A fixed box of <paramref name="size"/> (metres) under <paramref name="parent"/>: collider and mesh of one colour.</summary>
+    public static GameObject Solid(GameObject parent, string name, Vector3 position, Vector3 size, Quaternion rotation, Color32 color)
+    {
+        var go = Child(parent, name, position);
+        go.transform.rotation = rotation;
+        go.AddComponent<BoxCollider>().size = size;
+        go.AddComponent<MeshFilter>().mesh = Primitives.Box(Vector3.Zero, size, color);
+        go.AddComponent<MeshRenderer>().sharedMaterial = new Material();
+        return go;
+    }
+
+    /// <summary>The play scenes' sun: a directional light from the upper left.</summary>
+    public static void Sun()
+    {
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.type = LightType.Directional;
+        sun.transform.rotation = MathX.Euler(50f, -30f, 0f);
+    }
+
+    /// <summary>The vehicle list with the derby car as the one player car; gives back that template, or null when it could not be built.</summary>
+    public static GameObject? PlayerCatalogue()
+    {
+        var catalogue = new GameObject("VehicleList").AddComponent<VehicleList>();
+        var template = CarFactory.Build(VehicleTuning.Derby, Vector3.Zero, Quaternion.Identity, template: true);
+        catalogue.playerCars = template != null ? [template] : [];
+        return template;
+    }
+
+    /// <summary>The chase camera's distance and height presets, as a switch with one preset set under <paramref name="rig"/>.</summary>
+    public static void CameraPresets(GameObject rig)
+    {
+        var switcher = Child(rig, "CamConfig", Vector3.Zero).AddComponent<CamConfigSwitch>();
+        var presets = Child(switcher.gameObject, "CamPositions", Vector3.Zero).AddComponent<NextCamPosition>();
+        foreach (var (d, h) in VehicleTuning.CamPresets) presets.camPos.Add(new CamPositions { camDistance = [d], camHeight = [h] });
     }
 }

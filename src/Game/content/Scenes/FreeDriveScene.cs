@@ -2,6 +2,7 @@ using System.Numerics;
 using Blockwreck.Game.Core;
 using Blockwreck.Platform;
 using Dravik;
+using static Blockwreck.Game.Content.SceneParts;
 
 namespace Blockwreck.Game.Content;
 
@@ -19,13 +20,8 @@ public static class FreeDriveScene
 
     public static void Build(Scene scene)
     {
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.type = LightType.Directional;
-        sun.transform.rotation = MathX.Euler(50f, -30f, 0f);
-
-        var catalogue = new GameObject("VehicleList").AddComponent<VehicleList>();
-        var template = CarFactory.Build(VehicleTuning.Derby, Vector3.Zero, Quaternion.Identity, template: true);
-        catalogue.playerCars = template != null ? [template] : [];
+        Sun();
+        var template = PlayerCatalogue();
 
         var level = BuildLevel();
         var start = level.transform.Find("Start/StartingPosition")!;
@@ -45,9 +41,9 @@ public static class FreeDriveScene
     private static GameObject BuildLevel()
     {
         var level = new GameObject(LevelName);
-        var startGroup = SceneParts.Child(level, "Start", Vector3.Zero);
-        SceneParts.Child(startGroup, "StartingPosition", VehicleTuning.FreeDriveStart);
-        var objects = SceneParts.Child(level, "Objects", Vector3.Zero);
+        var startGroup = Child(level, "Start", Vector3.Zero);
+        Child(startGroup, "StartingPosition", VehicleTuning.FreeDriveStart);
+        var objects = Child(level, "Objects", Vector3.Zero);
 
         var ground = new Color32(90, 140, 80, 255);
         var concrete = new Color32(150, 150, 150, 255);
@@ -90,13 +86,11 @@ public static class FreeDriveScene
         if (car != null) go.transform.position = car.transform.position + new Vector3(0f, 4f, -10f);
         go.AddComponent<CameraSetup>();
         // The lens is a child, so the interior view can hide it while the rig keeps following.
-        var chaseView = SceneParts.Child(go, "Chase View", Vector3.Zero);
+        var chaseView = Child(go, "Chase View", Vector3.Zero);
         chaseView.tag = "MainCamera";
         chaseView.AddComponent<Camera>().fieldOfView = 60f;
 
-        var switcher = SceneParts.Child(go, "CamConfig", Vector3.Zero).AddComponent<CamConfigSwitch>();
-        var presets = SceneParts.Child(switcher.gameObject, "CamPositions", Vector3.Zero).AddComponent<NextCamPosition>();
-        foreach (var (d, h) in VehicleTuning.CamPresets) presets.camPos.Add(new CamPositions { camDistance = [d], camHeight = [h] });
+        CameraPresets(go);
 
         var inside = new GameObject("Interior Camera");
         var insideCamera = inside.AddComponent<Camera>();
@@ -112,120 +106,40 @@ public static class FreeDriveScene
 
     private static void BuildHud(GameObject camera)
     {
-        var canvas = new GameObject("HUD").AddComponent<Canvas>();
-        var wheelGroup = Element(canvas.gameObject, "WheelControls", new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(1f, 1f));
-        var wheelImage = Element(wheelGroup, "SteeringWheel", new Vector2(200f, 200f), new Vector2(260f, 260f), Vector2.Zero).AddComponent<Image>();
-        wheelImage.color = new Color(0.15f, 0.15f, 0.18f, 1f);
-        Label(wheelImage.gameObject, "drag to steer", 18);
-        wheelImage.gameObject.AddComponent<CanvasGroup>();
-        wheelImage.gameObject.AddComponent<EventTrigger>();
-
-        // The vehicle input looks for the wheel on the main camera object.
-        var sw = camera.AddComponent<SteeringWheel>();
-        sw.steeringWheel = wheelImage;
-
-        var arrowGroup = Element(canvas.gameObject, "ArrowControls", Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        foreach (var (label, x, value) in new[] { ("ArrowLeft", 120f, -1f), ("ArrowRight", 300f, 1f) })
-        {
-            var arrow = Element(arrowGroup, label, new Vector2(x, 160f), new Vector2(150f, 150f), Vector2.Zero);
-            arrow.AddComponent<Image>().color = HudButton;
-            arrow.AddComponent<AxisHoldButton>().value = value;
-            Label(arrow, value < 0f ? "<" : ">", 48);
-        }
-        arrowGroup.SetActive(false);
-        var tiltGroup = Element(canvas.gameObject, "TiltControls", Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        tiltGroup.SetActive(false);
-
-        var tilt = canvas.gameObject.AddComponent<TiltInput>();
-        tilt.sw = sw;
-        tilt.wheelControls = wheelGroup;
-        tilt.arrowControls = arrowGroup;
-        tilt.tiltControls = tiltGroup;
-        var modes = canvas.gameObject.AddComponent<SetControlMode>();
+        var hud = Canvas("HUD", 0);
+        var tilt = SteeringControls(hud, camera, (button, value) => button.AddComponent<AxisHoldButton>().value = value);
+        var modes = hud.AddComponent<SetControlMode>();
         modes.ti = tilt;
         // The scheme buttons of the match intro: one choice, then they go, as the intro panel would.
-        var intro = Element(canvas.gameObject, "SchemeChoice", Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        float bx = 80f;
-        foreach (var (label, choose) in new (string, Action)[]
+        var intro = Element(hud, "SchemeChoice", Vector2.Zero, Vector2.Zero);
+        float x = SchemeButtonSize.X / 2f + 30f;
+        foreach (var (name, caption, choose) in new (string, string, Action)[]
                  {
-                     ("SchemeWheel", () => modes.SetTilt(false)), ("SchemeTilt", () => modes.SetTilt(true)), ("SchemeArrows", modes.SetArrows),
+                     ("SchemeWheel", "WHEEL", () => modes.SetTilt(false)), ("SchemeTilt", "TILT", () => modes.SetTilt(true)),
+                     ("SchemeArrows", "ARROWS", modes.SetArrows),
                  })
         {
-            var b = Element(intro, label, new Vector2(bx, -60f), new Vector2(110f, 60f), new Vector2(0f, 1f));
-            b.AddComponent<Image>().color = HudButton;
-            Label(b, label["Scheme".Length..], 20);
-            b.AddComponent<Button>().onClick.AddListener(() =>
+            TextButton(intro, name, caption, new Vector2(x, -65f), SchemeButtonSize, new Vector2(0f, 1f)).onClick.AddListener(() =>
             {
                 choose();
                 intro.SetActive(false);
             });
-            bx += 130f;
+            x += SchemeButtonSize.X + 20f;
         }
 
-        var gearButton = Element(canvas.gameObject, "GearButton", new Vector2(-140f, 160f), new Vector2(140f, 140f), new Vector2(1f, 0f));
-        gearButton.AddComponent<Image>().color = HudButton;
-        Label(gearButton, "Gear (R)", 22);
-        var gearbox = canvas.gameObject.AddComponent<GearBoxUI>();
-        gearbox.gearboxButton = gearButton;
-        gearButton.AddComponent<Button>().onClick.AddListener(gearbox.ChangeDirection);
-
-        var camButton = Element(canvas.gameObject, "CameraButton", new Vector2(-80f, -80f), new Vector2(100f, 100f), new Vector2(1f, 1f));
-        camButton.AddComponent<Image>().color = HudButton;
-        Label(camButton, "Cam", 22);
-        camButton.AddComponent<Button>().onClick.AddListener(() => Component.FindObjectOfType<CamConfigSwitch>()?.ChangeCamPosition());
-
-        var viewButton = Element(canvas.gameObject, "ViewButton", new Vector2(-200f, -80f), new Vector2(100f, 100f), new Vector2(1f, 1f));
-        viewButton.AddComponent<Image>().color = HudButton;
-        Label(viewButton, "View", 22);
-        viewButton.AddComponent<Button>().onClick.AddListener(() => InteriorCamera.I?.interiorCamToggle());
+        GearButton(hud);
+        TextButton(hud, "CameraButton", "CAM", new Vector2(-80f, -80f), CornerButtonSize, new Vector2(1f, 1f))
+            .onClick.AddListener(() => Component.FindObjectOfType<CamConfigSwitch>()?.ChangeCamPosition());
+        TextButton(hud, "ViewButton", "VIEW", new Vector2(-200f, -80f), CornerButtonSize, new Vector2(1f, 1f))
+            .onClick.AddListener(() => InteriorCamera.I?.interiorCamToggle());
     }
 
-    private static readonly Color HudButton = new(0.95f, 0.95f, 0.95f, 0.8f);
-
-    private static void Label(GameObject parent, string text, int size)
-    {
-        var label = Element(parent, "Label", Vector2.Zero, Vector2.Zero, Vector2.Zero).AddComponent<Text>();
-        label.text = text;
-        label.fontSize = size;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.color = parent.GetComponent<Image>()?.color.r < 0.5f ? Color.White : new Color(0.1f, 0.1f, 0.1f, 1f);
-        label.raycastTarget = false;
-    }
-
-    private static GameObject Element(GameObject parent, string name, Vector2 position, Vector2 size, Vector2 anchor)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, false);
-        var rt = go.AddComponent<RectTransform>();
-        if (size == Vector2.Zero)
-        {
-            rt.anchorMin = Vector2.Zero;
-            rt.anchorMax = Vector2.One;
-            rt.sizeDelta = Vector2.Zero;
-        }
-        else
-        {
-            rt.anchorMin = rt.anchorMax = anchor;
-            rt.sizeDelta = size;
-        }
-        rt.anchoredPosition = position;
-        return go;
-    }
-
-
-    private static void Solid(GameObject parent, string name, Vector3 position, Vector3 size, Quaternion rotation, Color32 color)
-    {
-        var go = SceneParts.Child(parent, name, position);
-        go.transform.rotation = rotation;
-        go.AddComponent<BoxCollider>().size = size;
-        go.AddComponent<MeshFilter>().mesh = Primitives.Box(Vector3.Zero, size, color);
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material();
-    }
+    private static readonly Vector2 SchemeButtonSize = new(150f, 70f);
+    private static readonly Vector2 CornerButtonSize = new(100f, 100f);
 
     private static void Loose(GameObject parent, string name, Vector3 position, Color32 color)
     {
         var size = new Vector3(VehicleTuning.LooseBoxSize);
-        Solid(parent, name, position, size, Quaternion.Identity, color);
-        parent.transform.Find(name)!.gameObject.AddComponent<Rigidbody>().mass = VehicleTuning.LooseBoxMass;
+        Solid(parent, name, position, size, Quaternion.Identity, color).AddComponent<Rigidbody>().mass = VehicleTuning.LooseBoxMass;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockwreck.Game.Core;
 using Blockwreck.Platform;
+using static Blockwreck.Game.Content.SceneParts;
 
 namespace Blockwreck.Game.Content;
 
@@ -9,10 +10,6 @@ public static partial class GameSceneBuilder
     /// <summary>Where the intro's start button and the wheel-steering button sit: the middle of a 1280 x 720 view.</summary>
     public static readonly Vector2 CentreButton = new(640f, 360f);
 
-    private static readonly Color PanelColor = new(0f, 0f, 0f, 0.6f);
-    private static readonly Color ButtonColor = new(0.2f, 0.45f, 0.8f, 1f);
-    /// <summary>Corner radius of buttons and the clock's backing, canvas units.</summary>
-    private const float ButtonRadius = 18f;
     private static readonly Vector2 ClockSize = new(260f, 70f);
     /// <summary>Brightness of the sound button while the sound is off.</summary>
     private const float SoundOffShade = 0.45f;
@@ -28,15 +25,15 @@ public static partial class GameSceneBuilder
         var introPanel = Panel(intro, "IntroPanel");
         var howTo = introPanel.AddComponent<GameHowToStart>();
         Label(introPanel, "Title", "Drive into the yellow spot", new Vector2(0f, 160f), 48);
-        var startButton = ButtonAt(introPanel, "StartButton", "START", Vector2.Zero, new Vector2(360f, 140f));
+        var startButton = TextButton(introPanel, "StartButton", "START", Vector2.Zero, new Vector2(360f, 140f));
 
         var choice = Canvas("SteeringCanvas", 10);
         var choicePanel = Panel(choice, "SteeringChoice");
         Label(choicePanel, "Title", "Choose your steering", new Vector2(0f, 200f), 40);
         var controls = choicePanel.AddComponent<SetControlMode>();
-        var tilt = ButtonAt(choicePanel, "TiltButton", "TILT", new Vector2(-380f, 0f), new Vector2(280f, 140f));
-        var wheel = ButtonAt(choicePanel, "WheelButton", "WHEEL", Vector2.Zero, new Vector2(280f, 140f));
-        var arrows = ButtonAt(choicePanel, "ArrowsButton", "ARROWS", new Vector2(380f, 0f), new Vector2(280f, 140f));
+        var tilt = TextButton(choicePanel, "TiltButton", "TILT", new Vector2(-380f, 0f), new Vector2(280f, 140f));
+        var wheel = TextButton(choicePanel, "WheelButton", "WHEEL", Vector2.Zero, new Vector2(280f, 140f));
+        var arrows = TextButton(choicePanel, "ArrowsButton", "ARROWS", new Vector2(380f, 0f), new Vector2(280f, 140f));
         choice.SetActive(false);
 
         startButton.onClick.AddListener(() =>
@@ -52,9 +49,9 @@ public static partial class GameSceneBuilder
         var pause = Canvas("PauseCanvas", 20);
         var optionsMenu = Panel(pause, "OptionsMenu");
         Label(optionsMenu, "Title", "PAUSED", new Vector2(0f, 200f), 48);
-        var continueButton = ButtonAt(optionsMenu, "ContinueButton", "CONTINUE", new Vector2(0f, 60f), new Vector2(320f, 100f));
-        var pausedMenuButton = ButtonAt(optionsMenu, "MainMenuButton", "MAIN MENU", new Vector2(0f, -60f), new Vector2(320f, 100f));
-        var soundButton = ButtonAt(optionsMenu, "SoundButton", "SOUND", new Vector2(0f, -180f), new Vector2(320f, 100f));
+        var continueButton = TextButton(optionsMenu, "ContinueButton", "CONTINUE", new Vector2(0f, 60f), new Vector2(320f, 100f));
+        var pausedMenuButton = TextButton(optionsMenu, "MainMenuButton", "MAIN MENU", new Vector2(0f, -60f), new Vector2(320f, 100f));
+        var soundButton = TextButton(optionsMenu, "SoundButton", "SOUND", new Vector2(0f, -180f), new Vector2(320f, 100f));
         optionsMenu.SetActive(false);
 
         var win = Canvas("WinCanvas", 30);
@@ -72,16 +69,16 @@ public static partial class GameSceneBuilder
             s.twostars = HudSprites.Stars(2);
             s.threestars = HudSprites.Stars(3);
         });
-        var winRestart = ButtonAt(winPanel, "RestartButton", "RESTART", new Vector2(-360f, -180f), new Vector2(300f, 100f));
-        var winNext = ButtonAt(winPanel, "NextButton", "NEXT LEVEL", new Vector2(0f, -180f), new Vector2(300f, 100f));
-        var winMenu = ButtonAt(winPanel, "MainMenuButton", "MAIN MENU", new Vector2(360f, -180f), new Vector2(300f, 100f));
+        var winRestart = TextButton(winPanel, "RestartButton", "RESTART", new Vector2(-360f, -180f), new Vector2(300f, 100f));
+        var winNext = TextButton(winPanel, "NextButton", "NEXT LEVEL", new Vector2(0f, -180f), new Vector2(300f, 100f));
+        var winMenu = TextButton(winPanel, "MainMenuButton", "MAIN MENU", new Vector2(360f, -180f), new Vector2(300f, 100f));
         win.SetActive(false);
 
         var over = Canvas("GameOverCanvas", 30);
         var overBackground = Panel(over, "Background");
         Label(overBackground, "Info", "GAME OVER", new Vector2(0f, 150f), 48).AddComponent<GameOverInfo>();
-        var overRestart = ButtonAt(overBackground, "RestartButton", "RESTART", new Vector2(-200f, -150f), new Vector2(300f, 100f));
-        var overMenu = ButtonAt(overBackground, "MainMenuButton", "MAIN MENU", new Vector2(200f, -150f), new Vector2(300f, 100f));
+        var overRestart = TextButton(overBackground, "RestartButton", "RESTART", new Vector2(-200f, -150f), new Vector2(300f, 100f));
+        var overMenu = TextButton(overBackground, "MainMenuButton", "MAIN MENU", new Vector2(200f, -150f), new Vector2(300f, 100f));
         over.SetActive(false);
 
         var loading = Canvas("LoadingCanvas", 40);
@@ -132,39 +129,18 @@ public static partial class GameSceneBuilder
 
     private static SemaphoreBar BuildHud(GameObject hud, Camera camera)
     {
-        var wheelGroup = Element(hud, "WheelControls", Vector2.Zero, Vector2.Zero);
-        var wheelImage = Element(wheelGroup, "SteeringWheel", new Vector2(200f, 200f), new Vector2(HudSprites.WheelSize, HudSprites.WheelSize), Vector2.Zero).AddComponent<Image>();
-        wheelImage.sprite = HudSprites.SteeringWheel();
-        wheelImage.gameObject.AddComponent<CanvasGroup>();
-        wheelImage.gameObject.AddComponent<EventTrigger>();
-        // The vehicle input looks for the wheel on the main camera object.
-        var sw = camera.gameObject.AddComponent<SteeringWheel>();
-        sw.steeringWheel = wheelImage;
+        SteeringControls(hud, camera.gameObject, (button, value) =>
+        {
+            var trigger = button.AddComponent<EventTrigger>();
+            trigger.AddListener(EventTriggerType.PointerDown, _ => Input.SetVirtualAxis(TiltInput.ArrowsAxis, value));
+            trigger.AddListener(EventTriggerType.PointerUp, _ => Input.SetVirtualAxis(TiltInput.ArrowsAxis, 0f));
+        });
 
-        var tiltGroup = Element(hud, "TiltControls", Vector2.Zero, Vector2.Zero);
-        tiltGroup.SetActive(false);
-        var arrowGroup = Element(hud, "ArrowControls", Vector2.Zero, Vector2.Zero);
-        ArrowButton(arrowGroup, "Left", new Vector2(120f, 160f), -1f);
-        ArrowButton(arrowGroup, "Right", new Vector2(340f, 160f), 1f);
-        arrowGroup.SetActive(false);
+        GearButton(hud);
 
-        var tilt = hud.AddComponent<TiltInput>();
-        tilt.sw = sw;
-        tilt.wheelControls = wheelGroup;
-        tilt.tiltControls = tiltGroup;
-        tilt.arrowControls = arrowGroup;
-
-        var gearButton = Element(hud, "GearButton", new Vector2(-140f, 160f), new Vector2(HudSprites.GearSize, HudSprites.GearSize), new Vector2(1f, 0f));
-        gearButton.AddComponent<Image>().sprite = HudSprites.Gear(forward: true);
-        // On the button's own object: a match without the gearbox hides the box's object, which must not be the HUD.
-        var gearbox = gearButton.AddComponent<GearBoxUI>();
-        gearbox.gearboxButton = gearButton;
-        gearbox.backwardSprite = HudSprites.Gear(forward: false);
-        gearButton.AddComponent<Button>().onClick.AddListener(gearbox.ChangeDirection);
-
-        ButtonAt(hud, "PauseButton", "II", new Vector2(-70f, -70f), new Vector2(100f, 100f), new Vector2(1f, 1f));
-        ButtonAt(hud, "ResetButton", "RESET", new Vector2(-200f, -70f), new Vector2(120f, 100f), new Vector2(1f, 1f));
-        ButtonAt(hud, "CameraButton", "CAM", new Vector2(-340f, -70f), new Vector2(120f, 100f), new Vector2(1f, 1f));
+        TextButton(hud, "PauseButton", "II", new Vector2(-70f, -70f), new Vector2(100f, 100f), new Vector2(1f, 1f));
+        TextButton(hud, "ResetButton", "RESET", new Vector2(-200f, -70f), new Vector2(120f, 100f), new Vector2(1f, 1f));
+        TextButton(hud, "CameraButton", "CAM", new Vector2(-340f, -70f), new Vector2(120f, 100f), new Vector2(1f, 1f));
 
         var clock = Element(hud, "Timer", new Vector2(150f, -70f), ClockSize, new Vector2(0f, 1f));
         var clockBack = clock.AddComponent<Image>();
@@ -195,81 +171,5 @@ public static partial class GameSceneBuilder
         var source = Element(parent, name, Vector2.Zero, new Vector2(1f, 1f)).AddComponent<AudioSource>();
         source.clip = clip;
         return source;
-    }
-
-    /// <summary>An arrow button that holds the "Arrows" axis at <paramref name="value"/> while pressed.</summary>
-    private static void ArrowButton(GameObject parent, string name, Vector2 position, float value)
-    {
-        var size = new Vector2(180f, 180f);
-        var go = Element(parent, name, position, size, Vector2.Zero);
-        var back = go.AddComponent<Image>();
-        back.sprite = HudSprites.Rounded(size, ButtonRadius);
-        back.color = ButtonColor;
-        var icon = Element(go, "Icon", Vector2.Zero, size * 0.55f).AddComponent<Image>();
-        icon.sprite = HudSprites.Arrow();
-        icon.raycastTarget = false;
-        // The arrow points up: a quarter turn each way makes left and right.
-        icon.transform.localRotation = MathX.Euler(0f, 0f, value < 0f ? 90f : -90f);
-        var trigger = go.AddComponent<EventTrigger>();
-        trigger.AddListener(EventTriggerType.PointerDown, _ => Input.SetVirtualAxis(TiltInput.ArrowsAxis, value));
-        trigger.AddListener(EventTriggerType.PointerUp, _ => Input.SetVirtualAxis(TiltInput.ArrowsAxis, 0f));
-    }
-
-    private static GameObject Canvas(string name, int order)
-    {
-        var go = new GameObject(name);
-        go.AddComponent<Canvas>().sortingOrder = order;
-        return go;
-    }
-
-    private static GameObject Panel(GameObject parent, string name)
-    {
-        var go = Element(parent, name, Vector2.Zero, Vector2.Zero);
-        go.AddComponent<Image>().color = PanelColor;
-        return go;
-    }
-
-    private static GameObject Label(GameObject parent, string name, string text, Vector2 position, int size)
-    {
-        var go = Element(parent, name, position, new Vector2(1000f, size * 3f));
-        var label = go.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = size;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.raycastTarget = false;
-        return go;
-    }
-
-    private static Button ButtonAt(GameObject parent, string name, string text, Vector2 position, Vector2 size, Vector2? anchor = null)
-    {
-        var go = Element(parent, name, position, size, anchor);
-        var back = go.AddComponent<Image>();
-        back.sprite = HudSprites.Rounded(size, ButtonRadius);
-        back.color = ButtonColor;
-        var button = go.AddComponent<Button>();
-        var caption = Label(go, "Text", text, Vector2.Zero, 28);
-        caption.GetComponent<RectTransform>()!.sizeDelta = size;
-        return button;
-    }
-
-    /// <summary>A rectangle under <paramref name="parent"/>; a zero size stretches it over the parent.</summary>
-    private static GameObject Element(GameObject parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, false);
-        var rt = go.AddComponent<RectTransform>();
-        if (size == Vector2.Zero)
-        {
-            rt.anchorMin = Vector2.Zero;
-            rt.anchorMax = Vector2.One;
-            rt.sizeDelta = Vector2.Zero;
-        }
-        else
-        {
-            rt.anchorMin = rt.anchorMax = anchor ?? new Vector2(0.5f, 0.5f);
-            rt.sizeDelta = size;
-        }
-        rt.anchoredPosition = position;
-        return go;
     }
 }

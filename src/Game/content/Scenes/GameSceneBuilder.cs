@@ -2,6 +2,7 @@ using System.Numerics;
 using Blockwreck.Game.Core;
 using Blockwreck.Platform;
 using Dravik;
+using static Blockwreck.Game.Content.SceneParts;
 
 namespace Blockwreck.Game.Content;
 
@@ -46,15 +47,11 @@ public static partial class GameSceneBuilder
             WriteLevelKeys(LevelNames[0]);
         }
 
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.type = LightType.Directional;
-        sun.transform.rotation = MathX.Euler(50f, -30f, 0f);
+        Sun();
 
         new GameObject("AdsBootstrap").AddComponent<StaticManager>().adManager = AdsTemplate.Create();
 
-        var catalogue = new GameObject("VehicleList").AddComponent<VehicleList>();
-        var car = CarFactory.Build(VehicleTuning.Derby, Vector3.Zero, Quaternion.Identity, template: true);
-        catalogue.playerCars = car != null ? [car] : [];
+        PlayerCatalogue();
 
         var levels = new GameObject[GameSceneTuning.Levels.Length];
         for (int i = 0; i < levels.Length; i++) levels[i] = BuildLevel(GameSceneTuning.LevelName(i), GameSceneTuning.Levels[i]);
@@ -92,16 +89,16 @@ public static partial class GameSceneBuilder
 
         var objects = Child(level, "Objects", Vector3.Zero);
         float g = GameSceneTuning.GroundSize;
-        Solid(objects, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(g, 1f, g), 0f, GameSceneTuning.GroundColor);
+        Solid(objects, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(g, 1f, g), Quaternion.Identity, GameSceneTuning.GroundColor);
         float half = g / 2f;
-        Solid(objects, "WallNorth", new Vector3(0f, 1.5f, half), new Vector3(g, 3f, 1f), 0f, GameSceneTuning.WallColor);
-        Solid(objects, "WallSouth", new Vector3(0f, 1.5f, -half), new Vector3(g, 3f, 1f), 0f, GameSceneTuning.WallColor);
-        Solid(objects, "WallEast", new Vector3(half, 1.5f, 0f), new Vector3(1f, 3f, g), 0f, GameSceneTuning.WallColor);
-        Solid(objects, "WallWest", new Vector3(-half, 1.5f, 0f), new Vector3(1f, 3f, g), 0f, GameSceneTuning.WallColor);
+        Solid(objects, "WallNorth", new Vector3(0f, 1.5f, half), new Vector3(g, 3f, 1f), Quaternion.Identity, GameSceneTuning.WallColor);
+        Solid(objects, "WallSouth", new Vector3(0f, 1.5f, -half), new Vector3(g, 3f, 1f), Quaternion.Identity, GameSceneTuning.WallColor);
+        Solid(objects, "WallEast", new Vector3(half, 1.5f, 0f), new Vector3(1f, 3f, g), Quaternion.Identity, GameSceneTuning.WallColor);
+        Solid(objects, "WallWest", new Vector3(-half, 1.5f, 0f), new Vector3(1f, 3f, g), Quaternion.Identity, GameSceneTuning.WallColor);
         for (int i = 0; i < layout.blocks.Length; i++)
         {
             var b = layout.blocks[i];
-            Solid(objects, "Block" + i, b.center, b.size, b.yaw, GameSceneTuning.WallColor);
+            Solid(objects, "Block" + i, b.center, b.size, MathX.Euler(0f, b.yaw, 0f), GameSceneTuning.WallColor);
         }
 
         var spot = Child(level, "ParkingSpot", layout.spot + new Vector3(0f, GameSceneTuning.SpotHeight / 2f, 0f));
@@ -126,26 +123,7 @@ public static partial class GameSceneBuilder
         camera.fieldOfView = 60f;
         go.AddComponent<VehicleCameraController>();
         go.AddComponent<CameraSetup>();
-        var switcher = Child(go, "CamConfig", Vector3.Zero).AddComponent<CamConfigSwitch>();
-        var presets = Child(switcher.gameObject, "CamPositions", Vector3.Zero).AddComponent<NextCamPosition>();
-        foreach (var (d, h) in VehicleTuning.CamPresets) presets.camPos.Add(new CamPositions { camDistance = [d], camHeight = [h] });
+        CameraPresets(go);
         return camera;
-    }
-
-    private static GameObject Child(GameObject parent, string name, Vector3 localPosition)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, false);
-        go.transform.localPosition = localPosition;
-        return go;
-    }
-
-    private static void Solid(GameObject parent, string name, Vector3 position, Vector3 size, float yaw, Color32 color)
-    {
-        var go = Child(parent, name, position);
-        go.transform.rotation = MathX.Euler(0f, yaw, 0f);
-        go.AddComponent<BoxCollider>().size = size;
-        go.AddComponent<MeshFilter>().mesh = Primitives.Box(Vector3.Zero, size, color);
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material();
     }
 }

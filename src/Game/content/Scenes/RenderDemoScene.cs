@@ -66,10 +66,7 @@ public static class RenderDemoScene
         car.transform.rotation = MathX.Euler(0, 25, 0);
         car.AddComponent<Spin>().degreesPerSecond = 20f;
 
-        var shadow = new GameObject("Block Shadow");
-        shadow.transform.SetParent(car.transform, false);
-        shadow.transform.localPosition = new Vector3(0, 0.5f, 0);
-        shadow.AddComponent<BlobShadow>(b => { b.size = 5f; b.opacity = 0.6f; });
+        SceneParts.Child(car, "Block Shadow", new Vector3(0, 0.5f, 0)).AddComponent<BlobShadow>(b => { b.size = 5f; b.opacity = 0.6f; });
 
         new GameObject("Path Line").AddComponent<LineRenderer>(l =>
         {

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Blockwreck.Game.Core;
+using Blockwreck.Platform;
+
+namespace Blockwreck.Game.Content;
+
+internal static partial class SceneParts
+{
+    /// <summary>Backing of panels and the clock: translucent black.</summary>
+    public static readonly Color PanelColor = new(0f, 0f, 0f, 0.6f);
+    /// <summary>Tint of the HUD's and menus' buttons.</summary>
+    public static readonly Color ButtonColor = new(0.2f, 0.45f, 0.8f, 1f);
+    /// <summary>Corner radius of buttons and the clock's backing, canvas units.</summary>
+    public const float ButtonRadius = 18f;
+    /// <summary>Size of a button caption, canvas units.</summary>
+    public const int CaptionSize = 28;
+    /// <summary>Edge of an arrow button, canvas units.</summary>
+    private const float ArrowButtonSize = 180f;
+
+    /// <summary>A new canvas drawn at <paramref name="order"/> (higher on top).</summary>
+    public static GameObject Canvas(string name, int order)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<Canvas>().sortingOrder = order;
+        return go;
+    }
+
+    /// <summary>
+    /// A rectangle under <paramref name="parent"/> at <paramref name="position"/> from its <paramref name="anchor"/>
+    /// (the parent's centre when unset); a zero size stretches it over the parent.
+    /// </summary>
+    public static GameObject Element(GameObject parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, false);
+        var rt = go.AddComponent<RectTransform>();
+        if (size == Vector2.Zero)
+        {
+            rt.anchorMin = Vector2.Zero;
+            rt.anchorMax = Vector2.One;
+            rt.sizeDelta = Vector2.Zero;
+        }
+        else
+        {
+            rt.anchorMin = rt.anchorMax = anchor ?? new Vector2(0.5f, 0.5f);
+            rt.sizeDelta = size;
+        }
+        rt.anchoredPosition = position;
+        return go;
+    }
+
+    /// <summary>A translucent black panel over the whole of <paramref name="parent"/>.</summary>
+    public static GameObject Panel(GameObject parent, string name)
+    {
+        var go = Element(parent, name, Vector2.Zero, Vector2.Zero);
+        go.AddComponent<Image>().color = PanelColor;
+        return go;
+    }
+
+    /// <summary>A centred text of font <paramref name="size"/> that lets touches through.</summary>
+    public static GameObject Label(GameObject parent, string name, string text, Vector2 position, int size)
+    {
+        var go = Element(parent, name, position, new Vector2(1000f, size * 3f));
+        var label = go.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = size;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.raycastTarget = false;
+        return go;
+    }
+
+    /// <summary>A rounded button with a centred caption.</summary>
+    public static Button TextButton(GameObject parent, string name, string text, Vector2 position, Vector2 size, Vector2? anchor = null)
+    {
+        var go = Element(parent, name, position, size, anchor);
+        var back = go.AddComponent<Image>();
+        back.sprite = HudSprites.Rounded(size, ButtonRadius);
+        back.color = ButtonColor;
+        var button = go.AddComponent<Button>();
+        var caption = Label(go, "Text", text, Vector2.Zero, CaptionSize);
+        caption.GetComponent<RectTransform>()!.sizeDelta = size;
+        return button;
+    }
+
+    /// <summary>A rounded button placed from the lower left corner, its arrow pointing left for a <paramref name="value"/> below 0, else right.</summary>
+    private static GameObject ArrowButton(GameObject parent, string name, Vector2 position, float value)
+    {
+        var size = new Vector2(ArrowButtonSize, ArrowButtonSize);
+        var go = Element(parent, name, position, size, Vector2.Zero);
+        var back = go.AddComponent<Image>();
+        back.sprite = HudSprites.Rounded(size, ButtonRadius);
+        back.color = ButtonColor;
+        var icon = Element(go, "Icon", Vector2.Zero, size * 0.55f).AddComponent<Image>();
+        icon.sprite = HudSprites.Arrow();
+        icon.raycastTarget = false;
+        // The arrow points up: a quarter turn each way makes left and right.
+        icon.transform.localRotation = MathX.Euler(0f, 0f, value < 0f ? 90f : -90f);
+        return go;
+    }
+
+    /// <summary>
+    /// The three steering schemes' HUD groups and their <see cref="TiltInput"/> on <paramref name="hud"/>: the
+    /// steering wheel 200 units in from the lower left corner (its <see cref="SteeringWheel"/> goes on
+    /// <paramref name="camera"/>, where the vehicle input looks for it), an empty tilt group and a left and a right
+    /// arrow button that <paramref name="feedArrows"/> makes hold the arrows axis at the value given (-1 or 1).
+    /// Tilt and arrows start hidden.
+    /// </summary>
+    public static TiltInput SteeringControls(GameObject hud, GameObject camera, Action<GameObject, float> feedArrows)
+    {
+        var wheelGroup = Element(hud, "WheelControls", Vector2.Zero, Vector2.Zero);
+        var wheelImage = Element(wheelGroup, "SteeringWheel", new Vector2(200f, 200f), new Vector2(HudSprites.WheelSize, HudSprites.WheelSize), Vector2.Zero)
+            .AddComponent<Image>();
+        wheelImage.sprite = HudSprites.SteeringWheel();
+        wheelImage.gameObject.AddComponent<CanvasGroup>();
+        wheelImage.gameObject.AddComponent<EventTrigger>();
+        var sw = camera.AddComponent<SteeringWheel>();
+        sw.steeringWheel = wheelImage;
+
+        var tiltGroup = Element(hud, "TiltControls", Vector2.Zero, Vector2.Zero);
+        tiltGroup.SetActive(false);
+        var arrowGroup = Element(hud, "ArrowControls", Vector2.Zero, Vector2.Zero);
+        feedArrows(ArrowButton(arrowGroup, "Left", new Vector2(120f, 160f), -1f), -1f);
+        feedArrows(ArrowButton(arrowGroup, "Right", new Vector2(340f, 160f), 1f), 1f);
+        arrowGroup.SetActive(false);
+
+        var tilt = hud.AddComponent<TiltInput>();
+        tilt.sw = sw;
+        tilt.wheelControls = wheelGroup;
+        tilt.tiltControls = tiltGroup;
+        tilt.arrowControls = arrowGroup;
+        return tilt;
+    }
+
+    /// <summary>The forward/reverse button in the lower right corner, showing the gear's picture.</summary>
+    public static GearBoxUI GearButton(GameObject hud)
+    {
+        var button = Element(hud, "GearButton", new Vector2(-140f, 160f), new Vector2(HudSprites.GearSize, HudSprites.GearSize), new Vector2(1f, 0f));
+        button.AddComponent<Image>().sprite = HudSprites.Gear(forward: true);
+        // On the button's own object: a match without the gearbox hides the box's object, which must not be the HUD.
+        var gearbox = button.AddComponent<GearBoxUI>();
+        gearbox.gearboxButton = button;
+        gearbox.backwardSprite = HudSprites.Gear(forward: false);
+        button.AddComponent<Button>().onClick.AddListener(gearbox.ChangeDirection);
+        return gearbox;
+    }
+}
