@@ -79,8 +79,36 @@ public class OnScreenWheelTests : EngineFixture
         Assert.True(sw.wheelAngle > 170f && sw.wheelAngle < 190f, $"angle {sw.wheelAngle} centre {sw.wheelCenter} touch {sw.touchPos}");
         Assert.Equal(sw.GetInput(), vc.steerInput);
         Assert.True(vc.steerInput > 0.3f);
+        // The wheel picture turns with the angle.
+        var turn = System.Numerics.Quaternion.Dot(MathX.Euler(0f, 0f, -sw.wheelAngle), sw.steeringWheel!.transform.localRotation);
+        Assert.True(MathF.Abs(turn) > 0.9999f, $"wheel picture off its angle {sw.wheelAngle}");
         Run(1.5f);
         Assert.False(sw.isPressed());
         Assert.Equal(0f, sw.wheelAngle);
+    }
+
+    [Fact]
+    public void The_gear_button_swaps_its_pictures_and_hiding_the_gear_box_leaves_the_rest_of_the_hud()
+    {
+        Engine.Clock = new ManualClock();
+        FreeDriveScene.Register();
+        Engine.LoadSceneNow(FreeDriveScene.SceneName);
+        Engine.Frame(1f / 60f);
+
+        var sw = GameObject.FindWithTag("MainCamera")!.GetComponent<SteeringWheel>()!;
+        Assert.Same(HudSprites.SteeringWheel(), sw.steeringWheel!.sprite);
+        var gearbox = GearBoxUI.I!;
+        var picture = gearbox.gearboxButton!.GetComponent<Image>()!;
+        Assert.Same(HudSprites.Gear(forward: true), picture.sprite);
+        gearbox.ChangeDirection();
+        Engine.Frame(1f / 60f);
+        Assert.Same(HudSprites.Gear(forward: false), picture.sprite);
+
+        // A match without the gearbox hides the box's object: only the button may go with it.
+        var hud = sw.steeringWheel.GetComponentInParent<Canvas>()!.gameObject;
+        gearbox.gameObject.SetActive(false);
+        Assert.True(hud.activeSelf);
+        Assert.True(sw.steeringWheel.gameObject.activeInHierarchy);
+        Assert.Equal(0, Engine.UnhandledErrors);
     }
 }
