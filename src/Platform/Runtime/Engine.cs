@@ -93,6 +93,7 @@ public static class Engine
         DrawPhases.Reset();
         QualitySettings.Reset();
         RunReport.Clear();
+        GameNotices.Reset();
         RenderRegistry.Reset();
         RenderSettings.Reset();
         Log.ResetCounters();
