@@ -115,11 +115,21 @@ internal static class Cloner
             case Array arr:
             {
                 var et = arr.GetType().GetElementType()!;
-                var copy = Array.CreateInstance(et, arr.Length);
-                for (int i = 0; i < arr.Length; i++)
+                // Plain data (numbers, colours, voxel records) is copied in one go, whatever the rank.
+                var copy = (Array)arr.Clone();
+                if (!HoldsReferences(et)) return copy;
+                var index = new int[arr.Rank];
+                for (long n = 0; n < arr.LongLength; n++)
                 {
-                    var e = arr.GetValue(i);
-                    copy.SetValue(e == null ? null : CopyValue(e, et, map, depth + 1), i);
+                    long rest = n;
+                    for (int d = arr.Rank - 1; d >= 0; d--)
+                    {
+                        int len = arr.GetLength(d);
+                        index[d] = (int)(rest % len);
+                        rest /= len;
+                    }
+                    var e = arr.GetValue(index);
+                    copy.SetValue(e == null ? null : CopyValue(e, et, map, depth + 1), index);
                 }
                 return copy;
             }
@@ -144,6 +154,23 @@ internal static class Cloner
             return copy;
         }
         return v;
+    }
+
+    private static readonly Dictionary<Type, bool> referenceCache = new();
+
+    private static bool HoldsReferences(Type t)
+    {
+        lock (referenceCache)
+        {
+            if (!referenceCache.TryGetValue(t, out bool holds))
+            {
+                holds = (bool)typeof(System.Runtime.CompilerServices.RuntimeHelpers)
+                    .GetMethod(nameof(System.Runtime.CompilerServices.RuntimeHelpers.IsReferenceOrContainsReferences))!
+                    .MakeGenericMethod(t).Invoke(null, null)!;
+                referenceCache[t] = holds;
+            }
+            return holds;
+        }
     }
 
     /// <summary>The fields of a component type below the engine's base classes.</summary>

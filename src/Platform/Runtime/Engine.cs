@@ -93,6 +93,7 @@ public static class Engine
         DrawPhases.Reset();
         QualitySettings.Reset();
         RunReport.Clear();
+        GameNotices.Reset();
         RenderRegistry.Reset();
         RenderSettings.Reset();
         Log.ResetCounters();
@@ -128,10 +129,9 @@ public static class Engine
         }
         if (steps == maxSteps && fixedAccumulator > step) fixedAccumulator = 0;
         float alpha = (float)Math.Clamp(fixedAccumulator / step, 0.0, 1.0);
-        foreach (var s in systems)
+        for (int i = 0; i < systems.Count; i++)
         {
-            var sys = s;
-            Guard(null, () => sys.FixedStepsDone(alpha));
+            try { systems[i].FixedStepsDone(alpha); } catch (Exception ex) { Report(null, ex); }
         }
 
         RunPendingStarts();
@@ -154,8 +154,7 @@ public static class Engine
             fixedUpdates.Walk(static b => { try { b.FixedUpdate(); } catch (Exception ex) { Report(b, ex); } });
             for (int i = 0; i < systems.Count; i++)
             {
-                var sys = systems[i];
-                Guard(null, () => sys.PhysicsStep(step));
+                try { systems[i].PhysicsStep(step); } catch (Exception ex) { Report(null, ex); }
             }
             Routines.Resume(RoutineSystem.Phase.PhysicsStep);
         }

@@ -170,6 +170,34 @@ public class LifecycleTests : EngineTest
         Assert.Equal(5, copy.transform.position.X);
     }
 
+    [Fact]
+    public void Instantiate_copies_grids_of_any_rank_and_points_their_entries_at_the_copies()
+    {
+        var template = GameObject.CreateTemplate("Grid");
+        var cell = new GameObject("Cell");
+        cell.transform.SetParent(template.transform, false);
+        template.AddComponent<GridHolder>(g =>
+        {
+            g.cells = new Transform?[2, 3];
+            g.cells[1, 2] = cell.transform;
+            g.heights = new float[2, 2];
+            g.heights[1, 0] = 4f;
+        });
+
+        var copy = EngineObject.Instantiate(template).GetComponent<GridHolder>()!;
+        var original = template.GetComponent<GridHolder>()!;
+        Assert.Same(copy.transform.Find("Cell"), copy.cells[1, 2]);
+        Assert.Null(copy.cells[0, 0]);
+        copy.heights[1, 0] = 9f;
+        Assert.Equal(4f, original.heights[1, 0]);
+    }
+
+    public class GridHolder : Behaviour
+    {
+        public Transform?[,] cells = new Transform?[0, 0];
+        public float[,] heights = new float[0, 0];
+    }
+
     public class RefHolder : Behaviour
     {
         public Transform? target;
