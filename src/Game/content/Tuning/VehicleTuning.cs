@@ -61,4 +61,7 @@ public static class VehicleTuning
     /// <summary>Mass of one loose box in the free-drive scene, kg, and its edge, metres.</summary>
     public const float LooseBoxMass = 40f;
     public const float LooseBoxSize = 1f;
+
+    /// <summary>How much darker the darkest voxels of a one-colour car part are than its colour (0..1).</summary>
+    public const float VoxelShadeSpread = 0.12f;
 }

@@ -28,15 +28,23 @@ public class VoxelCarBody : Behaviour
         int nz = Math.Max(1, (int)MathF.Round(size.Z / voxelSize));
         volume = Volume.Create(gameObject.name + " Voxels", nx, ny, nz, voxelSize,
             v => v.Pivot = new Vector3(nx, ny, nz) * voxelSize * 0.5f, transform);
-        var dark = new Color32((byte)(color.r * 0.7f), (byte)(color.g * 0.7f), (byte)(color.b * 0.7f), 255);
         for (int x = 0; x < nx; x++)
             for (int y = 0; y < ny; y++)
                 for (int z = 0; z < nz; z++)
                 {
                     bool stripe = stripeEvery > 0 && z % stripeEvery == 0;
-                    volume.SetVoxelAtArrayPosition(x, y, z, new Voxel(VoxelState.Active, Voxel.DefaultValue, stripe ? dark : color));
+                    volume.SetVoxelAtArrayPosition(x, y, z, new Voxel(VoxelState.Active, Voxel.DefaultValue, Shade(x, y, z, stripe ? 0.7f : 1f)));
                 }
         volume.UpdatePivot();
         volume.UpdateAllChunks();
+    }
+
+    // A small fixed brightness step per voxel (from its position, not the run's random numbers) lets the
+    // eye pick out the voxels of a one-colour part.
+    private Color32 Shade(int x, int y, int z, float factor)
+    {
+        uint h = (uint)(x * 73856093 ^ y * 19349663 ^ z * 83492791);
+        float f = factor * (1f - VehicleTuning.VoxelShadeSpread * ((h >> 8) % 4) / 3f);
+        return new Color32((byte)(color.r * f), (byte)(color.g * f), (byte)(color.b * f), color.a);
     }
 }
