@@ -123,7 +123,11 @@ public static partial class GameSceneBuilder
         });
         // The win canvas leaves the same way as the game-over one.
         winRestart.onClick.AddListener(() => { loading.SetActive(true); menu.RestartScene(); });
-        winMenu.onClick.AddListener(() => { menu.MainMenu(); loading.SetActive(true); });
+        winMenu.onClick.AddListener(() =>
+        {
+            menu.MainMenu();
+            if (menu.IsLeaving) loading.SetActive(true);
+        });
         return semaphore;
     }
 
