@@ -41,6 +41,33 @@ public class GameSceneHudTests : EngineFixture
         }
     }
 
+    [Theory]
+    [InlineData("TiltButton", true, false)]
+    [InlineData("ArrowsButton", false, true)]
+    [InlineData("WheelButton", false, false)]
+    public void Each_steering_button_of_the_career_intro_sets_its_scheme_and_tilt_steers(string button, bool tilt, bool arrows)
+    {
+        GameSceneBuilder.Register();
+        GameSceneBuilder.ApplyLevelOption("Level 1");
+        Engine.LoadSceneNow(GameSceneBuilder.SceneName);
+        Engine.Frame(1f / 60f);
+
+        var choice = Component.FindObjectOfType<SetControlMode>(true)!;
+        choice.transform.Find(button)!.GetComponent<Button>()!.onClick.Invoke();
+        Engine.Frame(1f / 60f);
+
+        var ti = Component.FindObjectOfType<TiltInput>()!;
+        Assert.Equal((tilt, arrows), (ti.useTilt, ti.useArrows));
+        Assert.Equal(tilt, ti.tiltControls!.activeSelf);
+        Assert.Equal(!tilt && !arrows, ti.wheelControls!.activeSelf);
+        Assert.Equal(!tilt && !arrows, ti.sw!.steeringWheel!.enabled);
+        if (!tilt) return;
+
+        Input.AddDevice(ScriptedInputDevice.Parse("0 key L down"));
+        for (int i = 0; i < 30; i++) Engine.Frame(1f / 60f);
+        Assert.Equal(1f, ti.sw.GetInput(), 2);
+    }
+
     [Fact]
     public void The_built_hud_gives_every_swapping_widget_its_pictures_and_the_gear_box_hides_only_its_button()
     {

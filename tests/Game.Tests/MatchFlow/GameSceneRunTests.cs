@@ -45,6 +45,35 @@ public class GameSceneRunTests : EngineFixture
         Assert.Equal("Level 1", SimulatorManager.I!.currentLevelName);
     }
 
+    [Theory]
+    [InlineData("Level 2", "level2-win.input")]
+    [InlineData("Level 3", "level3-win.input")]
+    [InlineData("Level 4", "level4-win.input")]
+    [InlineData("Level 5", "level5-win.input")]
+    [InlineData("Level 6", "level6-win.input")]
+    public void Each_later_level_is_won_by_its_script_with_the_car_on_the_ground(string level, string script)
+    {
+        Engine.Clock = new ManualClock();
+        GameSceneBuilder.Register();
+        GameSceneBuilder.ApplyLevelOption(level);
+        Engine.LoadSceneNow(GameSceneBuilder.SceneName);
+        Input.AddDevice(ScriptedInputDevice.Load(Script(script)));
+
+        int frames = 0;
+        float lowest = float.MaxValue;
+        while (MatchSummary.result == null && frames < 60 * 40)
+        {
+            Engine.Frame(1f / 60f);
+            frames++;
+            if (GameManager.I?.playerObject is { } car) lowest = MathF.Min(lowest, car.transform.position.Y);
+        }
+
+        Assert.Equal("Win", MatchSummary.result);
+        Assert.Equal(level, SimulatorManager.I!.currentLevelName);
+        Assert.InRange(lowest, -0.5f, 1f);
+        Assert.Equal(0, Engine.UnhandledErrors);
+    }
+
     [Fact]
     public void The_level_option_writes_both_level_keys_and_names_the_levels_when_wrong()
     {

@@ -202,4 +202,32 @@ public class InGameMenuTests : MatchFlowFixture
         RunGame(1f);
         Assert.Equal(["GameScene"], loaded);
     }
+
+    [Theory]
+    [InlineData("Fail", "Background/MainMenuButton", "Background/RestartButton")]
+    [InlineData("Win", "WinPanel/MainMenuButton", "WinPanel/RestartButton")]
+    public void With_no_menu_scene_the_end_screen_main_menu_button_leaves_the_screen_usable(string result, string menuPath, string restartPath)
+    {
+        GameSceneBuilder.Register();
+        GameSceneBuilder.ApplyLevelOption("Level 1");
+        Engine.LoadSceneNow(GameSceneBuilder.SceneName);
+        SceneManager.sceneLoaded += s => loaded.Add(s.name);
+        Engine.Frame(1f / 60f);
+        var career = MenuHandlerGameplay.Instance!;
+        GameManager.I!.inGame = true;
+        GameManager.I.EndGame(result);
+        var screen = result == "Win" ? career.gamewinCanvas! : career.gameoverCanvas!;
+        RunGame(1.5f);
+
+        screen.transform.Find(menuPath)!.GetComponent<Button>()!.onClick.Invoke();
+        RunGame(2f);
+
+        Assert.Empty(loaded);
+        Assert.False(career.loadingCanvas!.activeSelf);
+        var restart = screen.transform.Find(restartPath)!;
+        Assert.True(restart.gameObject.activeInHierarchy);
+        restart.GetComponent<Button>()!.onClick.Invoke();
+        RunGame(1f);
+        Assert.Equal(["GameScene"], loaded);
+    }
 }

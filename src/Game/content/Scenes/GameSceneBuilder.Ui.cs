@@ -30,7 +30,8 @@ public static partial class GameSceneBuilder
         var choice = Canvas("SteeringCanvas", 10);
         var choicePanel = Panel(choice, "SteeringChoice");
         Label(choicePanel, "Title", "Choose your steering", new Vector2(0f, 200f), 40);
-        var controls = choicePanel.AddComponent<SetControlMode>();
+        // The scheme buttons need the HUD's tilt input while the HUD is still hidden, where no search finds it.
+        var controls = choicePanel.AddComponent<SetControlMode>(c => c.ti = hud.GetComponent<TiltInput>());
         var tilt = TextButton(choicePanel, "TiltButton", "TILT", new Vector2(-380f, 0f), new Vector2(280f, 140f));
         var wheel = TextButton(choicePanel, "WheelButton", "WHEEL", Vector2.Zero, new Vector2(280f, 140f));
         var arrows = TextButton(choicePanel, "ArrowsButton", "ARROWS", new Vector2(380f, 0f), new Vector2(280f, 140f));
@@ -123,7 +124,11 @@ public static partial class GameSceneBuilder
         });
         // The win canvas leaves the same way as the game-over one.
         winRestart.onClick.AddListener(() => { loading.SetActive(true); menu.RestartScene(); });
-        winMenu.onClick.AddListener(() => { menu.MainMenu(); loading.SetActive(true); });
+        winMenu.onClick.AddListener(() =>
+        {
+            menu.MainMenu();
+            if (menu.IsLeaving) loading.SetActive(true);
+        });
         return semaphore;
     }
 

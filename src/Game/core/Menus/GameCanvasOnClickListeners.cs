@@ -29,6 +29,7 @@ public class GameCanvasOnClickListeners : Kiv
         On(mainMenuOnGameOver, () =>
         {
             Menu?.MainMenu();
+            if (Menu is { IsLeaving: false }) return;
             loadBG?.SetActive(true);
             gameOverBackground?.SetActive(false);
         });

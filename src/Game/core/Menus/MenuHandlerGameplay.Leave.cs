@@ -17,6 +17,10 @@ public partial class MenuHandlerGameplay
     private bool leaving;
     private bool quitting;
 
+    /// <summary>A way out of the scene (restart, next level, menu) is under way; the end screens show the
+    /// loading screen only then.</summary>
+    public bool IsLeaving => leaving;
+
     /// <summary>The back key ends a running match as lost a second later. It does nothing while paused (the wait
     /// would only run out after the player resumed) and nothing more while a quit is already under way.</summary>
     private void BackKey()
@@ -40,10 +44,11 @@ public partial class MenuHandlerGameplay
         StartCoroutine(LeaveWithAd(SceneManager.GetActiveScene().name));
     }
 
-    /// <summary>Back to the menu scene, with an interstitial in between.</summary>
+    /// <summary>Back to the menu scene, with an interstitial in between. A build without the menu scene stays on
+    /// this screen at once, rather than behind a loading screen that never ends.</summary>
     public void MainMenu()
     {
-        if (!StartLeaving()) return;
+        if (!CanLoad(MainMenuSceneName) || !StartLeaving()) return;
         StartCoroutine(LeaveWithAd(MainMenuSceneName));
     }
 
@@ -122,12 +127,18 @@ public partial class MenuHandlerGameplay
 
     private void Load(string scene)
     {
-        if (!SceneManager.Exists(scene))
+        if (!CanLoad(scene))
         {
-            Log.Error("Scene '" + scene + "' is not in this build; staying here");
             leaving = false;
             return;
         }
         SceneManager.LoadScene(scene);
+    }
+
+    private static bool CanLoad(string scene)
+    {
+        if (SceneManager.Exists(scene)) return true;
+        Log.Error("Scene '" + scene + "' is not in this build; staying here");
+        return false;
     }
 }
