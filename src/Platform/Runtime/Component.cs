@@ -20,6 +20,10 @@ public abstract class Component : EngineObject
 
     internal void Attach(GameObject go) => owner = go;
 
+    /// <summary>Run order: the type's order first, then the order the components were added in.</summary>
+    internal static int CompareRunOrder(Component a, Component b) =>
+        a.order != b.order ? a.order.CompareTo(b.order) : a.sequence.CompareTo(b.sequence);
+
     /// <summary>Creation hook; runs once when the object is first active, before any start in its scene.</summary>
     protected internal virtual void Awake() { }
 

@@ -252,7 +252,7 @@ public static class Engine
 
     private static void Wake(List<Component> list)
     {
-        list.Sort(static (a, b) => a.order != b.order ? a.order.CompareTo(b.order) : a.sequence.CompareTo(b.sequence));
+        list.Sort(Component.CompareRunOrder);
         foreach (var c in list)
             if (!c.IsDestroyed && c.gameObject.activeInHierarchy) c.RunAwake();
         foreach (var c in list)
@@ -301,7 +301,7 @@ public static class Engine
         {
             var batch = pendingStart.ToArray();
             pendingStart.Clear();
-            Array.Sort(batch, static (a, b) => a.order != b.order ? a.order.CompareTo(b.order) : a.sequence.CompareTo(b.sequence));
+            Array.Sort(batch, Component.CompareRunOrder);
             foreach (var b in batch)
             {
                 if (b.started || !b.isActiveAndEnabled) continue;

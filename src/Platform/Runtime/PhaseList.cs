@@ -78,15 +78,12 @@ internal sealed class PhaseList(EngineHooks bit)
         }
     }
 
-    private static int Compare(Behaviour a, Behaviour b) =>
-        a.order != b.order ? a.order.CompareTo(b.order) : a.sequence.CompareTo(b.sequence);
-
     private void Insert(Behaviour b)
     {
         b.listPresent |= bit;
         // Most additions come in run order, so look at the end first.
         int n = items.Count;
-        if (n == 0 || Compare(items[n - 1], b) <= 0)
+        if (n == 0 || Component.CompareRunOrder(items[n - 1], b) <= 0)
         {
             items.Add(b);
             return;
@@ -95,7 +92,7 @@ internal sealed class PhaseList(EngineHooks bit)
         while (lo < hi)
         {
             int mid = (lo + hi) >> 1;
-            if (Compare(items[mid], b) <= 0) lo = mid + 1; else hi = mid;
+            if (Component.CompareRunOrder(items[mid], b) <= 0) lo = mid + 1; else hi = mid;
         }
         items.Insert(lo, b);
     }
