@@ -114,7 +114,10 @@ public static class Engine
 
         Input.Poll(Time.time, realSeconds);
         // By index: a system may be added during another's turn (the first sound or canvas of a scene).
-        for (int i = 0; i < systems.Count; i++) Guard(null, systems[i].FrameStart);
+        for (int i = 0; i < systems.Count; i++)
+        {
+            try { systems[i].FrameStart(); } catch (Exception ex) { Report(null, ex); }
+        }
         RunPendingStarts();
 
         fixedAccumulator += dt;
@@ -139,7 +142,10 @@ public static class Engine
         Routines.Resume(RoutineSystem.Phase.Frame);
         Invokes.Fire(gameTime);
         lateUpdates.Walk(static b => { try { b.LateUpdate(); } catch (Exception ex) { Report(b, ex); } });
-        for (int i = 0; i < systems.Count; i++) Guard(null, systems[i].FrameEnd);
+        for (int i = 0; i < systems.Count; i++)
+        {
+            try { systems[i].FrameEnd(); } catch (Exception ex) { Report(null, ex); }
+        }
         Routines.Resume(RoutineSystem.Phase.EndOfFrame);
         FlushDestroys();
         Scenes.ProcessLoads();
