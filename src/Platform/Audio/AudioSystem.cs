@@ -61,7 +61,8 @@ public sealed class AudioSystem : IEngineSystem
     public void FrameEnd()
     {
         float dt = Time.unscaledDeltaTime;
-        foreach (var s in AudioSource.Live.ToArray())
+        // Advancing and passing settings on never adds or removes a source, so the live list is walked as it is.
+        foreach (var s in AudioSource.Live)
         {
             if (!AudioListener.pause) s.Advance(dt);
             s.ApplyOutput();
