@@ -49,9 +49,12 @@ internal sealed class InvokeSystem
 
     public void Fire(double now)
     {
-        if (all.Count == 0) return;
-        foreach (var inv in all.ToArray())
+        // Timers added by a call (at the end of the list) wait for the next frame.
+        int count = all.Count;
+        if (count == 0) return;
+        for (int i = 0; i < count; i++)
         {
+            var inv = all[i];
             if (inv.cancelled || inv.next > now) continue;
             var o = inv.owner;
             if (o.IsDestroyed) { inv.cancelled = true; continue; }
