@@ -142,31 +142,19 @@ internal sealed class SceneSystem
         }
     }
 
-    public T? FindObjectOfType<T>(bool includeInactive) where T : class
-    {
-        foreach (var go in AllObjects(includeInactive))
-        {
-            foreach (var c in go.Components)
-            {
-                if (c is not T t || c.IsDestroyed) continue;
-                if (!includeInactive && c is Behaviour b && !b.enabled) continue;
-                return t;
-            }
-        }
-        return null;
-    }
+    public T? FindObjectOfType<T>(bool includeInactive) where T : class => ObjectsOfType<T>(includeInactive).FirstOrDefault();
 
-    public T[] FindObjectsOfType<T>(bool includeInactive) where T : class
+    public T[] FindObjectsOfType<T>(bool includeInactive) where T : class => ObjectsOfType<T>(includeInactive).ToArray();
+
+    private IEnumerable<T> ObjectsOfType<T>(bool includeInactive) where T : class
     {
-        var list = new List<T>();
         foreach (var go in AllObjects(includeInactive))
             foreach (var c in go.Components)
             {
                 if (c is not T t || c.IsDestroyed) continue;
                 if (!includeInactive && c is Behaviour b && !b.enabled) continue;
-                list.Add(t);
+                yield return t;
             }
-        return list.ToArray();
     }
 
     public GameObject? Find(string nameOrPath)
