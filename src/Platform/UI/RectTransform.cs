@@ -75,14 +75,16 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Corners in screen pixels: bottom left, top left, top right, bottom right.</summary>
-    public void GetWorldCorners(Vector3[] corners)
+    public void GetWorldCorners(Vector3[] corners) => GetWorldCorners(rect, corners);
+
+    /// <summary>Corners of a rectangle given in this one's local units, in screen pixels, in the same order.</summary>
+    internal void GetWorldCorners(Rect local, Vector3[] corners)
     {
-        var r = rect;
         var m = transform.localToWorldMatrix;
-        corners[0] = Vector3.Transform(new Vector3(r.xMin, r.yMin, 0), m);
-        corners[1] = Vector3.Transform(new Vector3(r.xMin, r.yMax, 0), m);
-        corners[2] = Vector3.Transform(new Vector3(r.xMax, r.yMax, 0), m);
-        corners[3] = Vector3.Transform(new Vector3(r.xMax, r.yMin, 0), m);
+        corners[0] = Vector3.Transform(new Vector3(local.xMin, local.yMin, 0), m);
+        corners[1] = Vector3.Transform(new Vector3(local.xMin, local.yMax, 0), m);
+        corners[2] = Vector3.Transform(new Vector3(local.xMax, local.yMax, 0), m);
+        corners[3] = Vector3.Transform(new Vector3(local.xMax, local.yMin, 0), m);
     }
 
     /// <summary>True when a screen point (bottom-left origin) lies in this rectangle, turned and scaled as drawn.</summary>

@@ -186,11 +186,7 @@ internal sealed class RaylibUiRenderer : IUiRenderer
     /// <summary>A local rectangle of <paramref name="rt"/> with texture window <paramref name="uv"/> (v down).</summary>
     private void Quad(RectTransform rt, Rect local, Rect uv, Texture2D? tex, Color tint)
     {
-        var m = rt.transform.localToWorldMatrix;
-        corners[0] = Vector3.Transform(new Vector3(local.xMin, local.yMin, 0), m);
-        corners[1] = Vector3.Transform(new Vector3(local.xMin, local.yMax, 0), m);
-        corners[2] = Vector3.Transform(new Vector3(local.xMax, local.yMax, 0), m);
-        corners[3] = Vector3.Transform(new Vector3(local.xMax, local.yMin, 0), m);
+        rt.GetWorldCorners(local, corners);
         Vector2 bl = ToScreen(corners[0]), tl = ToScreen(corners[1]), tr = ToScreen(corners[2]), br = ToScreen(corners[3]);
         Vector2 uvTl = new(uv.x, uv.y), uvTr = new(uv.xMax, uv.y), uvBl = new(uv.x, uv.yMax), uvBr = new(uv.xMax, uv.yMax);
         Begin(tex, 4);
