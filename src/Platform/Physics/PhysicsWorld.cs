@@ -66,12 +66,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     internal void Unregister(Collider c)
     {
         if (c.registryIndex < 0) return;
-        int i = c.registryIndex;
-        var last = colliders[^1];
-        colliders[i] = last;
-        last.registryIndex = i;
-        colliders.RemoveAt(colliders.Count - 1);
-        c.registryIndex = -1;
+        SwapRemove(colliders, ref c.registryIndex, static (x, i) => x.registryIndex = i);
         if (c is WheelCollider w) wheels.Remove(w);
         DropFromSimulation(c);
         ForgetPairs(c);
@@ -91,12 +86,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     internal void Unregister(Rigidbody rb)
     {
         if (rb.registryIndex < 0) return;
-        int i = rb.registryIndex;
-        var last = bodies[^1];
-        bodies[i] = last;
-        last.registryIndex = i;
-        bodies.RemoveAt(bodies.Count - 1);
-        rb.registryIndex = -1;
+        SwapRemove(bodies, ref rb.registryIndex, static (x, i) => x.registryIndex = i);
         foreach (var c in rb.members)
         {
             Unmap(c);
@@ -108,6 +98,20 @@ internal sealed partial class PhysicsWorld : IEngineSystem
             if (j.UsesBody(rb)) j.ReleaseConstraint();
         if (rb.body != null) world.Remove(rb.body);
         rb.body = null;
+    }
+
+    /// <summary>
+    /// Take the entry at <paramref name="index"/> out in constant time by moving the last entry into its slot;
+    /// <paramref name="setIndex"/> tells the moved entry its new slot, and <paramref name="index"/> ends at -1.
+    /// </summary>
+    private static void SwapRemove<T>(List<T> list, ref int index, Action<T, int> setIndex)
+    {
+        int i = index;
+        var last = list[^1];
+        list[i] = last;
+        setIndex(last, i);
+        list.RemoveAt(list.Count - 1);
+        index = -1;
     }
 
     internal void MarkDirty(Rigidbody rb) => rb.dirty = true;
