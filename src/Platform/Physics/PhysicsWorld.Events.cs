@@ -188,7 +188,12 @@ internal sealed partial class PhysicsWorld
         var pointsA = touch.points.ToArray();
         var pointsB = new ContactPoint[pointsA.Length];
         for (int i = 0; i < pointsA.Length; i++)
-            pointsB[i] = new ContactPoint { point = pointsA[i].point, normal = -pointsA[i].normal, thisCollider = touch.b, otherCollider = touch.a };
+        {
+            pointsB[i] = pointsA[i];
+            pointsB[i].normal = -pointsA[i].normal;
+            pointsB[i].thisCollider = touch.b;
+            pointsB[i].otherCollider = touch.a;
+        }
         var at = pointsA.Length > 0 ? pointsA[0].point : touch.a.transform.position;
         var va = StepStartVelocity(touch.a, at);
         var vb = StepStartVelocity(touch.b, at);
