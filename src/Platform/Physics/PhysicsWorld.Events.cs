@@ -97,7 +97,7 @@ internal sealed partial class PhysicsWorld
         touchingNext.Clear();
         long step = ++stepCount;
         int substeps = world.SubstepCount;
-        foreach (var rb in bodies)
+        foreach (var rb in bodies.Items)
         {
             var body = rb.body;
             if (body == null) continue;

@@ -28,8 +28,8 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     }
 
     internal readonly World world = new();
-    private readonly List<Collider> colliders = new();
-    private readonly List<Rigidbody> bodies = new();
+    private readonly Registry<Collider> colliders = new();
+    private readonly Registry<Rigidbody> bodies = new();
     internal readonly List<WheelCollider> wheels = new();
     internal readonly List<HingeJoint> joints = new();
     private readonly List<Collider> liveTriggers = new();
@@ -57,16 +57,13 @@ internal sealed partial class PhysicsWorld : IEngineSystem
 
     internal void Register(Collider c)
     {
-        if (c.registryIndex >= 0) return;
-        c.registryIndex = colliders.Count;
-        colliders.Add(c);
+        if (!colliders.Add(c)) return;
         if (c is WheelCollider w) wheels.Add(w);
     }
 
     internal void Unregister(Collider c)
     {
-        if (c.registryIndex < 0) return;
-        SwapRemove(colliders, ref c.registryIndex, static (x, i) => x.registryIndex = i);
+        if (!colliders.Remove(c)) return;
         if (c is WheelCollider w) wheels.Remove(w);
         DropFromSimulation(c);
         ForgetPairs(c);
@@ -74,9 +71,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
 
     internal void Register(Rigidbody rb)
     {
-        if (rb.registryIndex >= 0) return;
-        rb.registryIndex = bodies.Count;
-        bodies.Add(rb);
+        if (!bodies.Add(rb)) return;
         var b = world.CreateRigidBody();
         b.BeginCollide += OnBeginCollide;
         rb.Configure(b);
@@ -85,8 +80,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
 
     internal void Unregister(Rigidbody rb)
     {
-        if (rb.registryIndex < 0) return;
-        SwapRemove(bodies, ref rb.registryIndex, static (x, i) => x.registryIndex = i);
+        if (!bodies.Remove(rb)) return;
         foreach (var c in rb.members)
         {
             Unmap(c);
@@ -98,20 +92,6 @@ internal sealed partial class PhysicsWorld : IEngineSystem
             if (j.UsesBody(rb)) j.ReleaseConstraint();
         if (rb.body != null) world.Remove(rb.body);
         rb.body = null;
-    }
-
-    /// <summary>
-    /// Take the entry at <paramref name="index"/> out in constant time by moving the last entry into its slot;
-    /// <paramref name="setIndex"/> tells the moved entry its new slot, and <paramref name="index"/> ends at -1.
-    /// </summary>
-    private static void SwapRemove<T>(List<T> list, ref int index, Action<T, int> setIndex)
-    {
-        int i = index;
-        var last = list[^1];
-        list[i] = last;
-        setIndex(last, i);
-        list.RemoveAt(list.Count - 1);
-        index = -1;
     }
 
     internal void MarkDirty(Rigidbody rb) => rb.dirty = true;
@@ -128,7 +108,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
             Sync();
             for (int i = 0; i < wheels.Count; i++) wheels[i].Simulate(dt);
             foreach (var j in joints.ToArray()) j.BeforeStep(dt);
-            foreach (var rb in bodies)
+            foreach (var rb in bodies.Items)
             {
                 rb.IntegrateForces(dt);
                 PrepareKinematic(rb, dt);
@@ -155,7 +135,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Show interpolating bodies between their last two step poses.</summary>
     public void FixedStepsDone(float alpha)
     {
-        foreach (var rb in bodies)
+        foreach (var rb in bodies.Items)
         {
             if (rb.interpolation != RigidbodyInterpolation.Interpolate || rb.body == null || rb.IsSleeping()
                 || !rb.gameObject.activeInHierarchy) continue;
@@ -175,7 +155,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Put blended bodies back at their step pose, unless the game moved them since.</summary>
     private void RestoreStepPoses()
     {
-        foreach (var rb in bodies)
+        foreach (var rb in bodies.Items)
         {
             if (!rb.showingBlend) continue;
             rb.showingBlend = false;
@@ -225,7 +205,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     private void WriteBack()
     {
         writeOrder.Clear();
-        foreach (var rb in bodies)
+        foreach (var rb in bodies.Items)
             if (rb.body != null && rb.gameObject.activeInHierarchy) writeOrder.Add(rb);
         // Parents first, so a body nested under another ends at its own pose.
         writeOrder.Sort(static (a, b) => a.depth.CompareTo(b.depth));
@@ -255,7 +235,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         for (int i = colliders.Count - 1; i >= 0; i--)
             if (colliders[i].IsDestroyed) Unregister(colliders[i]);
 
-        foreach (var rb in bodies)
+        foreach (var rb in bodies.Items)
         {
             rb.members.Clear();
             rb.wheelCount = 0;
@@ -345,7 +325,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
             }
         }
 
-        foreach (var rb in bodies)
+        foreach (var rb in bodies.Items)
             if (rb.dirty && rb.body != null) RebuildBody(rb);
     }
 
