@@ -11,7 +11,7 @@ namespace Blockwreck.Platform;
 /// or a parent it is static, and moving its transform moves it. With one, it is part of that body
 /// (every collider below the body, up to the next body, forms one compound).
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IRegistered
 {
     private bool enabledSelf = true;
     private bool trigger;
@@ -71,7 +71,7 @@ public abstract class Collider : Component
     internal Vector3 builtScale, builtRelPos;
     internal Quaternion builtRelRot = Quaternion.Identity;
     internal bool simulated;
-    internal int registryIndex = -1;
+    int IRegistered.RegistryIndex { get; set; } = -1;
     private RigidBodyShape? queryShape;
     private int queryVersion = -1;
     private Vector3 queryScale;
@@ -134,7 +134,7 @@ public abstract class Collider : Component
         simShapes = new();
         builtVersion = -1;
         simulated = false;
-        registryIndex = -1;
+        ((IRegistered)this).RegistryIndex = -1;
         queryShape = null;
         queryVersion = -1;
     }

@@ -97,7 +97,7 @@ internal sealed partial class PhysicsWorld
         touchingNext.Clear();
         long step = ++stepCount;
         int substeps = world.SubstepCount;
-        foreach (var rb in bodies)
+        foreach (var rb in bodies.Items)
         {
             var body = rb.body;
             if (body == null) continue;
@@ -185,17 +185,27 @@ internal sealed partial class PhysicsWorld
     {
         bool toA = Listens(touch.a, hook), toB = Listens(touch.b, hook);
         if (!toA && !toB) return;
-        var pointsA = touch.points.ToArray();
-        var pointsB = new ContactPoint[pointsA.Length];
-        for (int i = 0; i < pointsA.Length; i++)
-            pointsB[i] = new ContactPoint { point = pointsA[i].point, normal = -pointsA[i].normal, thisCollider = touch.b, otherCollider = touch.a };
-        var at = pointsA.Length > 0 ? pointsA[0].point : touch.a.transform.position;
+        var at = touch.points.Count > 0 ? touch.points[0].point : touch.a.transform.position;
         var va = StepStartVelocity(touch.a, at);
         var vb = StepStartVelocity(touch.b, at);
-        var forA = new Collision(touch.a, touch.b, vb - va, touch.impulseOnA, pointsA);
-        var forB = new Collision(touch.b, touch.a, va - vb, -touch.impulseOnA, pointsB);
-        if (toA) SendToOwners(touch.a, b => call(b, forA));
-        if (toB) SendToOwners(touch.b, b => call(b, forB));
+        // Each side's record is built only when someone on that side listens (a floor seldom does).
+        var forA = toA ? new Collision(touch.a, touch.b, vb - va, touch.impulseOnA, touch.points.ToArray()) : null;
+        var forB = toB ? new Collision(touch.b, touch.a, va - vb, -touch.impulseOnA, Mirrored(touch)) : null;
+        if (forA != null) SendToOwners(touch.a, b => call(b, forA));
+        if (forB != null) SendToOwners(touch.b, b => call(b, forB));
+    }
+
+    /// <summary>The contacts as the second collider sees them: normals flipped, the colliders swapped.</summary>
+    private static ContactPoint[] Mirrored(Touch touch)
+    {
+        var points = touch.points.ToArray();
+        for (int i = 0; i < points.Length; i++)
+        {
+            points[i].normal = -points[i].normal;
+            points[i].thisCollider = touch.b;
+            points[i].otherCollider = touch.a;
+        }
+        return points;
     }
 
     /// <summary>Velocity of a collider's body at a point as it was when the step began.</summary>

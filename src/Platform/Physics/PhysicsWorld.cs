@@ -28,8 +28,8 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     }
 
     internal readonly World world = new();
-    private readonly List<Collider> colliders = new();
-    private readonly List<Rigidbody> bodies = new();
+    private readonly Registry<Collider> colliders = new();
+    private readonly Registry<Rigidbody> bodies = new();
     internal readonly List<WheelCollider> wheels = new();
     internal readonly List<HingeJoint> joints = new();
     private readonly List<Collider> liveTriggers = new();
@@ -57,21 +57,13 @@ internal sealed partial class PhysicsWorld : IEngineSystem
 
     internal void Register(Collider c)
     {
-        if (c.registryIndex >= 0) return;
-        c.registryIndex = colliders.Count;
-        colliders.Add(c);
+        if (!colliders.Add(c)) return;
         if (c is WheelCollider w) wheels.Add(w);
     }
 
     internal void Unregister(Collider c)
     {
-        if (c.registryIndex < 0) return;
-        int i = c.registryIndex;
-        var last = colliders[^1];
-        colliders[i] = last;
-        last.registryIndex = i;
-        colliders.RemoveAt(colliders.Count - 1);
-        c.registryIndex = -1;
+        if (!colliders.Remove(c)) return;
         if (c is WheelCollider w) wheels.Remove(w);
         DropFromSimulation(c);
         ForgetPairs(c);
@@ -79,9 +71,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
 
     internal void Register(Rigidbody rb)
     {
-        if (rb.registryIndex >= 0) return;
-        rb.registryIndex = bodies.Count;
-        bodies.Add(rb);
+        if (!bodies.Add(rb)) return;
         var b = world.CreateRigidBody();
         b.BeginCollide += OnBeginCollide;
         rb.Configure(b);
@@ -90,13 +80,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
 
     internal void Unregister(Rigidbody rb)
     {
-        if (rb.registryIndex < 0) return;
-        int i = rb.registryIndex;
-        var last = bodies[^1];
-        bodies[i] = last;
-        last.registryIndex = i;
-        bodies.RemoveAt(bodies.Count - 1);
-        rb.registryIndex = -1;
+        if (!bodies.Remove(rb)) return;
         foreach (var c in rb.members)
         {
             Unmap(c);
@@ -124,7 +108,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
             Sync();
             for (int i = 0; i < wheels.Count; i++) wheels[i].Simulate(dt);
             foreach (var j in joints.ToArray()) j.BeforeStep(dt);
-            foreach (var rb in bodies)
+            foreach (var rb in bodies.Items)
             {
                 rb.IntegrateForces(dt);
                 PrepareKinematic(rb, dt);
@@ -151,7 +135,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Show interpolating bodies between their last two step poses.</summary>
     public void FixedStepsDone(float alpha)
     {
-        foreach (var rb in bodies)
+        foreach (var rb in bodies.Items)
         {
             if (rb.interpolation != RigidbodyInterpolation.Interpolate || rb.body == null || rb.IsSleeping()
                 || !rb.gameObject.activeInHierarchy) continue;
@@ -171,7 +155,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Put blended bodies back at their step pose, unless the game moved them since.</summary>
     private void RestoreStepPoses()
     {
-        foreach (var rb in bodies)
+        foreach (var rb in bodies.Items)
         {
             if (!rb.showingBlend) continue;
             rb.showingBlend = false;
@@ -221,7 +205,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     private void WriteBack()
     {
         writeOrder.Clear();
-        foreach (var rb in bodies)
+        foreach (var rb in bodies.Items)
             if (rb.body != null && rb.gameObject.activeInHierarchy) writeOrder.Add(rb);
         // Parents first, so a body nested under another ends at its own pose.
         writeOrder.Sort(static (a, b) => a.depth.CompareTo(b.depth));
@@ -251,7 +235,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         for (int i = colliders.Count - 1; i >= 0; i--)
             if (colliders[i].IsDestroyed) Unregister(colliders[i]);
 
-        foreach (var rb in bodies)
+        foreach (var rb in bodies.Items)
         {
             rb.members.Clear();
             rb.wheelCount = 0;
@@ -341,7 +325,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
             }
         }
 
-        foreach (var rb in bodies)
+        foreach (var rb in bodies.Items)
             if (rb.dirty && rb.body != null) RebuildBody(rb);
     }
 

@@ -10,7 +10,7 @@ namespace Blockwreck.Platform;
 /// one compound. After each physics step the body's pose is written to the transform; moving the transform
 /// by hand teleports the body.
 /// </summary>
-public sealed partial class Rigidbody : Component
+public sealed partial class Rigidbody : Component, IRegistered
 {
     private float bodyMass = 1f;
     private bool kinematic, gravity = true, collisions = true;
@@ -210,7 +210,7 @@ public sealed partial class Rigidbody : Component
     internal Vector3 com;
     internal bool comOverride;
     internal bool dirty = true;
-    internal int registryIndex = -1;
+    int IRegistered.RegistryIndex { get; set; } = -1;
     internal Vector3 force, torque;
     internal Vector3 writtenPosition;
     internal Quaternion writtenRotation = Quaternion.Identity;
@@ -238,7 +238,7 @@ public sealed partial class Rigidbody : Component
         pendingAngular = body != null ? body.AngularVelocity.ToV() : pendingAngular;
         body = null;
         dirty = true;
-        registryIndex = -1;
+        ((IRegistered)this).RegistryIndex = -1;
         force = torque = Vector3.Zero;
         // A copy must not share the original's list.
         members = new();

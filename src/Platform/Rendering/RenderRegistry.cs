@@ -29,22 +29,26 @@ internal sealed class Registry<T> where T : class, IRegistered
     public T this[int i] => items[i];
     public List<T> Items => items;
 
-    public void Add(T item)
+    /// <summary>Add an item; false when it was already in.</summary>
+    public bool Add(T item)
     {
-        if (item.RegistryIndex >= 0) return;
+        if (item.RegistryIndex >= 0) return false;
         item.RegistryIndex = items.Count;
         items.Add(item);
+        return true;
     }
 
-    public void Remove(T item)
+    /// <summary>Take an item out; false when it was not in.</summary>
+    public bool Remove(T item)
     {
         int i = item.RegistryIndex;
-        if (i < 0 || i >= items.Count || !ReferenceEquals(items[i], item)) return;
+        if (i < 0 || i >= items.Count || !ReferenceEquals(items[i], item)) return false;
         int last = items.Count - 1;
         items[i] = items[last];
         items[i].RegistryIndex = i;
         items.RemoveAt(last);
         item.RegistryIndex = -1;
+        return true;
     }
 
     public void Clear()

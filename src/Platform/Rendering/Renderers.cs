@@ -26,23 +26,29 @@ public abstract class Renderer : Behaviour, IRegistered
         get
         {
             if (sharedMaterials.Length == 0) return null;
-            if (!ownsMaterials) { sharedMaterials = sharedMaterials.Select(m => new Material(m)).ToArray(); ownsMaterials = true; }
-            return sharedMaterials[0];
+            return OwnMaterials()[0];
         }
         set { sharedMaterial = value; ownsMaterials = false; }
     }
 
     public Material[] materials
     {
-        get
-        {
-            if (!ownsMaterials) { sharedMaterials = sharedMaterials.Select(m => new Material(m)).ToArray(); ownsMaterials = true; }
-            return sharedMaterials;
-        }
+        get => OwnMaterials();
         set { sharedMaterials = value; ownsMaterials = false; }
     }
 
     private bool ownsMaterials;
+
+    /// <summary>This renderer's own copies of its materials, made on first use.</summary>
+    private Material[] OwnMaterials()
+    {
+        if (!ownsMaterials)
+        {
+            sharedMaterials = sharedMaterials.Select(m => new Material(m)).ToArray();
+            ownsMaterials = true;
+        }
+        return sharedMaterials;
+    }
 
     public bool castShadows { get; set; } = true;
 

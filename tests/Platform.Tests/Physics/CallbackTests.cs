@@ -40,6 +40,31 @@ public class CallbackTests : PhysicsFixture
     }
 
     [Fact]
+    public void Both_sides_of_a_collision_see_the_same_contacts_mirrored()
+    {
+        var floor = Floor();
+        var floorLog = floor.AddComponent<Recorder>();
+        var ball = Ball(new Vector3(0, 5.5f, 0));
+        var log = ball.gameObject.AddComponent<Recorder>();
+        Run(3f);
+
+        var mine = log.collisions[0];
+        var theirs = floorLog.collisions[0];
+        Assert.Equal(mine.contactCount, theirs.contactCount);
+        Assert.True(mine.GetContact(0).separation < 0f, "the ball presses into the floor on impact");
+        for (int i = 0; i < mine.contactCount; i++)
+        {
+            var a = mine.GetContact(i);
+            var b = theirs.GetContact(i);
+            Assert.Equal(a.point, b.point);
+            Assert.Equal(-a.normal, b.normal);
+            Assert.Equal(a.separation, b.separation);
+            Assert.Same(a.thisCollider, b.otherCollider);
+            Assert.Same(a.otherCollider, b.thisCollider);
+        }
+    }
+
+    [Fact]
     public void Collision_ends_when_the_bodies_part_and_reaches_the_body_object_of_a_child_collider()
     {
         Floor();
