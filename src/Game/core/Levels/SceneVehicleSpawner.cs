@@ -171,7 +171,6 @@ public partial class SceneVehicleSpawner : Kiv
         cameraObject.targetFixedPosition = GameObject.FindWithTag("FPView")?.transform;
     }
 
-    /// <summary>A match without the gearbox hides the forward/reverse button.</summary>
     /// <summary>A match without the gearbox hides the forward/reverse button; the pedal axis then drives both ways.</summary>
     private static void DropGearbox(GameObject vehicle)
     {
