@@ -101,20 +101,13 @@ public partial class GameManager : KivSingleton<GameManager>
     private static IMatchMenus? menus;
 
     /// <summary>Match clock of the scene, when it has one.</summary>
-    internal static IMatchClock? Clock => Found(ref clock);
+    internal static IMatchClock? Clock => FindCached(ref clock);
 
     /// <summary>Level hub of the scene, when it has one.</summary>
-    internal static ILevelHub? Hub => Found(ref hub);
+    internal static ILevelHub? Hub => FindCached(ref hub);
 
     /// <summary>The in-game menu of the scene, when it has one.</summary>
-    internal static IMatchMenus? Menus => Found(ref menus);
-
-    /// <summary>A scene component seen through one of the interfaces above, cached while it lives.</summary>
-    private static T? Found<T>(ref T? cache) where T : class
-    {
-        if (cache is EngineObject cached && EngineObject.IsAlive(cached)) return cache;
-        return cache = FindObjectOfType<T>();
-    }
+    internal static IMatchMenus? Menus => FindCached(ref menus);
 
     /// <summary>
     /// The chosen level's name: the hub's, else the saved choice the hub would have read.
