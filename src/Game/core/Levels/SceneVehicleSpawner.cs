@@ -44,7 +44,7 @@ public partial class SceneVehicleSpawner : Kiv
     /// <summary>The scene's spawner, re-found once the cached one is destroyed.</summary>
     public static SceneVehicleSpawner? Instance => FindCached(ref instance);
 
-    private static GameManager? Match => GameObject.Find("GameManagers") != null ? GameManager.I : null;
+    private static GameManager? Match => GameManager.OfScene;
 
     /// <summary>A race against a second player, rather than a level played alone.</summary>
     private static bool TwoPlayer => Match is { overrideMultiplayer: false };

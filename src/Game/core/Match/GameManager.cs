@@ -109,6 +109,9 @@ public partial class GameManager : KivSingleton<GameManager>
     /// <summary>The in-game menu of the scene, when it has one.</summary>
     internal static IMatchMenus? Menus => FindCached(ref menus);
 
+    /// <summary>The match state, when the scene has its object "GameManagers"; none in free drive, whose object is "GameManager".</summary>
+    internal static GameManager? OfScene => GameObject.Find("GameManagers") != null ? I : null;
+
     /// <summary>
     /// The chosen level's name: the hub's, else the saved choice the hub would have read.
     /// </summary>
