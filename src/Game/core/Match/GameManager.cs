@@ -115,7 +115,7 @@ public partial class GameManager : KivSingleton<GameManager>
     /// <summary>
     /// The chosen level's name: the hub's, else the saved choice the hub would have read.
     /// </summary>
-    public static string CurrentLevelName => Hub?.currentLevelName ?? Prefs.GetString("SelectedLevelGameObjectName");
+    public static string CurrentLevelName => Hub?.currentLevelName ?? Prefs.GetString(SimulatorManager.LevelKey);
 
     /// <summary>
     /// The level id: the second space-separated word of the saved level object name ("Level 4" gives "4");
@@ -125,7 +125,7 @@ public partial class GameManager : KivSingleton<GameManager>
     {
         get
         {
-            var words = Prefs.GetString("SelectedLevelGameObjectName").Split(' ');
+            var words = Prefs.GetString(SimulatorManager.LevelKey).Split(' ');
             return words.Length >= 2 && words[1].Length > 0 ? words[1] : null;
         }
     }
