@@ -82,8 +82,11 @@ internal static partial class SceneParts
         return button;
     }
 
-    /// <summary>A rounded button placed from the lower left corner, its arrow pointing left for a <paramref name="value"/> below 0, else right.</summary>
-    private static GameObject ArrowButton(GameObject parent, string name, Vector2 position, float value)
+    /// <summary>
+    /// A rounded button placed from the lower left corner that holds the arrows axis at <paramref name="value"/>
+    /// while pressed; its arrow points left for a value below 0, else right.
+    /// </summary>
+    private static void ArrowButton(GameObject parent, string name, Vector2 position, float value)
     {
         var size = new Vector2(ArrowButtonSize, ArrowButtonSize);
         var go = Element(parent, name, position, size, Vector2.Zero);
@@ -95,17 +98,16 @@ internal static partial class SceneParts
         icon.raycastTarget = false;
         // The arrow points up: a quarter turn each way makes left and right.
         icon.transform.localRotation = MathX.Euler(0f, 0f, value < 0f ? 90f : -90f);
-        return go;
+        go.AddComponent<AxisHoldButton>().value = value;
     }
 
     /// <summary>
     /// The three steering schemes' HUD groups and their <see cref="TiltInput"/> on <paramref name="hud"/>: the
     /// steering wheel 200 units in from the lower left corner (its <see cref="SteeringWheel"/> goes on
     /// <paramref name="camera"/>, where the vehicle input looks for it), an empty tilt group and a left and a right
-    /// arrow button that <paramref name="feedArrows"/> makes hold the arrows axis at the value given (-1 or 1).
-    /// Tilt and arrows start hidden.
+    /// arrow button that hold the arrows axis at -1 and 1 while pressed. Tilt and arrows start hidden.
     /// </summary>
-    public static TiltInput SteeringControls(GameObject hud, GameObject camera, Action<GameObject, float> feedArrows)
+    public static TiltInput SteeringControls(GameObject hud, GameObject camera)
     {
         var wheelGroup = Element(hud, "WheelControls", Vector2.Zero, Vector2.Zero);
         var wheelImage = Element(wheelGroup, "SteeringWheel", new Vector2(200f, 200f), new Vector2(HudSprites.WheelSize, HudSprites.WheelSize), Vector2.Zero)
@@ -119,8 +121,8 @@ internal static partial class SceneParts
         var tiltGroup = Element(hud, "TiltControls", Vector2.Zero, Vector2.Zero);
         tiltGroup.SetActive(false);
         var arrowGroup = Element(hud, "ArrowControls", Vector2.Zero, Vector2.Zero);
-        feedArrows(ArrowButton(arrowGroup, "Left", new Vector2(120f, 160f), -1f), -1f);
-        feedArrows(ArrowButton(arrowGroup, "Right", new Vector2(340f, 160f), 1f), 1f);
+        ArrowButton(arrowGroup, "Left", new Vector2(120f, 160f), -1f);
+        ArrowButton(arrowGroup, "Right", new Vector2(340f, 160f), 1f);
         arrowGroup.SetActive(false);
 
         var tilt = hud.AddComponent<TiltInput>();

@@ -20,7 +20,7 @@ public class SelfEndingMatch : Kiv
     {
         base.Awake();
         Prefs.SetString("SceneIndex", levelName);
-        Prefs.SetString("SelectedLevelGameObjectName", levelName);
+        Prefs.SetString(SimulatorManager.LevelKey, levelName);
     }
 
     protected override void Start()

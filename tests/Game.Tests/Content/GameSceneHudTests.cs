@@ -69,6 +69,26 @@ public class GameSceneHudTests : EngineFixture
     }
 
     [Fact]
+    public void A_held_career_arrow_steers_and_lets_go_when_its_group_is_hidden()
+    {
+        GameSceneBuilder.Register();
+        GameSceneBuilder.ApplyLevelOption("Level 1");
+        Engine.LoadSceneNow(GameSceneBuilder.SceneName);
+        Engine.Frame(1f / 60f);
+        var choice = Component.FindObjectOfType<SetControlMode>(true)!;
+        choice.transform.Find("ArrowsButton")!.GetComponent<Button>()!.onClick.Invoke();
+        Engine.Frame(1f / 60f);
+
+        var arrows = Component.FindObjectOfType<TiltInput>()!.arrowControls!;
+        var left = arrows.transform.Find("Left")!.GetComponent<IPointerDownHandler>()!;
+        left.OnPointerDown(new PointerEventData());
+        Assert.Equal(-1f, Input.GetAxis(TiltInput.ArrowsAxis));
+
+        arrows.SetActive(false);
+        Assert.Equal(0f, Input.GetAxis(TiltInput.ArrowsAxis));
+    }
+
+    [Fact]
     public void The_built_hud_gives_every_swapping_widget_its_pictures_and_the_gear_box_hides_only_its_button()
     {
         GameSceneBuilder.Register();

@@ -36,6 +36,21 @@ public class SteeringSchemeTests : EngineFixture
     }
 
     [Fact]
+    public void A_scheme_choice_whose_tilt_input_was_destroyed_uses_the_one_that_replaced_it()
+    {
+        var (old, _, modes) = Hud();
+        modes.SetArrows();
+        EngineObject.Destroy(old);
+        Run(0.1f);
+        var (replacement, _, _) = Hud();
+
+        modes.SetArrows();
+
+        Assert.Same(replacement, modes.ti);
+        Assert.True(replacement.useArrows);
+    }
+
+    [Fact]
     public void Thirty_degrees_of_tilt_steers_past_full()
     {
         var (ti, sw, _) = Hud();

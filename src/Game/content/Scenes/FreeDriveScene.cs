@@ -107,7 +107,7 @@ public static class FreeDriveScene
     private static void BuildHud(GameObject camera)
     {
         var hud = Canvas("HUD", 0);
-        var tilt = SteeringControls(hud, camera, (button, value) => button.AddComponent<AxisHoldButton>().value = value);
+        var tilt = SteeringControls(hud, camera);
         var modes = hud.AddComponent<SetControlMode>();
         modes.ti = tilt;
         // The scheme buttons of the match intro: one choice, then they go, as the intro panel would.

@@ -134,12 +134,7 @@ public static partial class GameSceneBuilder
 
     private static SemaphoreBar BuildHud(GameObject hud, Camera camera)
     {
-        SteeringControls(hud, camera.gameObject, (button, value) =>
-        {
-            var trigger = button.AddComponent<EventTrigger>();
-            trigger.AddListener(EventTriggerType.PointerDown, _ => Input.SetVirtualAxis(TiltInput.ArrowsAxis, value));
-            trigger.AddListener(EventTriggerType.PointerUp, _ => Input.SetVirtualAxis(TiltInput.ArrowsAxis, 0f));
-        });
+        SteeringControls(hud, camera.gameObject);
 
         GearButton(hud);
 

@@ -15,12 +15,13 @@ public abstract class Kiv : Behaviour
     }
 
     /// <summary>
-    /// Lazy instance lookup: the cached reference while it is alive, else the first active object carrying
-    /// a <typeparamref name="T"/> in the loaded scenes (cached, absent when there is none). Never creates one.
+    /// Lazy instance lookup: the cached reference while it is alive, else the first active component that is
+    /// a <typeparamref name="T"/> (a component type or an interface) in the loaded scenes (cached, absent when
+    /// there is none). Never creates one.
     /// </summary>
-    public static T? FindCached<T>(ref T? cache) where T : Component
+    public static T? FindCached<T>(ref T? cache) where T : class
     {
-        if (!EngineObject.IsAlive(cache)) cache = FindObjectOfType<T>();
+        if (!EngineObject.IsAlive(cache as EngineObject)) cache = FindObjectOfType<T>();
         return cache;
     }
 

@@ -41,9 +41,7 @@ public class VehicleCamera : Kiv
         float wantedHeight = car.position.Y + height;
 
         float currentYaw = Yaw(transform.forward);
-        float d = Mathf.Repeat(wantedYaw - currentYaw, 360f);
-        if (d > 180f) d -= 360f;
-        float yaw = currentYaw + d * Mathf.Clamp01(rotationDamping * Time.deltaTime);
+        float yaw = Mathf.LerpAngle(currentYaw, wantedYaw, rotationDamping * Time.deltaTime);
         float h = transform.position.Y + (wantedHeight - transform.position.Y) * Mathf.Clamp01(heightDamping * Time.deltaTime);
 
         var pos = car.position - MathX.Euler(0f, yaw, 0f).Rotate(new Vector3(0f, 0f, distance));

@@ -37,18 +37,14 @@ public class TimeManager : KivSingleton<TimeManager>, IMatchClock
     {
         var match = GameManager.I;
         if (match == null || !match.inGame || isGamePaused) return;
-        if (match.brakeOnStart)
-        {
-            GetFormatedTimeMS();
-            return;
-        }
+        // Held at the start line, the clock and the shown split stay as they are.
+        if (match.brakeOnStart) return;
         if (marker == -1f) marker = timer;
         timer += Time.deltaTime;
         // The added second makes the shown seconds run from the limit down to 1; the time-out comes once the whole limit has passed.
         if (timeToComplete > 0f) left = timeToComplete - (timer - marker) + 1f;
         if (MathF.Floor(left) <= 0f && timeToComplete > 0f && !hasEnded) TimeOut(match);
-        (minutes, seconds) = TimeFormats.Split(left);
-        GetFormatedTimeMS();
+        (minutes, seconds) = TimeFormats.Split(Shown);
     }
 
     private void TimeOut(GameManager match)

@@ -44,7 +44,7 @@ public partial class SceneVehicleSpawner : Kiv
     /// <summary>The scene's spawner, re-found once the cached one is destroyed.</summary>
     public static SceneVehicleSpawner? Instance => FindCached(ref instance);
 
-    private static GameManager? Match => GameObject.Find("GameManagers") != null ? GameManager.I : null;
+    private static GameManager? Match => GameManager.OfScene;
 
     /// <summary>A race against a second player, rather than a level played alone.</summary>
     private static bool TwoPlayer => Match is { overrideMultiplayer: false };
@@ -171,7 +171,6 @@ public partial class SceneVehicleSpawner : Kiv
         cameraObject.targetFixedPosition = GameObject.FindWithTag("FPView")?.transform;
     }
 
-    /// <summary>A match without the gearbox hides the forward/reverse button.</summary>
     /// <summary>A match without the gearbox hides the forward/reverse button; the pedal axis then drives both ways.</summary>
     private static void DropGearbox(GameObject vehicle)
     {

@@ -101,25 +101,21 @@ public partial class GameManager : KivSingleton<GameManager>
     private static IMatchMenus? menus;
 
     /// <summary>Match clock of the scene, when it has one.</summary>
-    internal static IMatchClock? Clock => Found(ref clock);
+    internal static IMatchClock? Clock => FindCached(ref clock);
 
     /// <summary>Level hub of the scene, when it has one.</summary>
-    internal static ILevelHub? Hub => Found(ref hub);
+    internal static ILevelHub? Hub => FindCached(ref hub);
 
     /// <summary>The in-game menu of the scene, when it has one.</summary>
-    internal static IMatchMenus? Menus => Found(ref menus);
+    internal static IMatchMenus? Menus => FindCached(ref menus);
 
-    /// <summary>A scene component seen through one of the interfaces above, cached while it lives.</summary>
-    private static T? Found<T>(ref T? cache) where T : class
-    {
-        if (cache is EngineObject cached && EngineObject.IsAlive(cached)) return cache;
-        return cache = FindObjectOfType<T>();
-    }
+    /// <summary>The match state, when the scene has its object "GameManagers"; none in free drive, whose object is "GameManager".</summary>
+    internal static GameManager? OfScene => GameObject.Find("GameManagers") != null ? I : null;
 
     /// <summary>
     /// The chosen level's name: the hub's, else the saved choice the hub would have read.
     /// </summary>
-    public static string CurrentLevelName => Hub?.currentLevelName ?? Prefs.GetString("SelectedLevelGameObjectName");
+    public static string CurrentLevelName => Hub?.currentLevelName ?? Prefs.GetString(SimulatorManager.LevelKey);
 
     /// <summary>
     /// The level id: the second space-separated word of the saved level object name ("Level 4" gives "4");
@@ -129,7 +125,7 @@ public partial class GameManager : KivSingleton<GameManager>
     {
         get
         {
-            var words = Prefs.GetString("SelectedLevelGameObjectName").Split(' ');
+            var words = Prefs.GetString(SimulatorManager.LevelKey).Split(' ');
             return words.Length >= 2 && words[1].Length > 0 ? words[1] : null;
         }
     }

@@ -48,7 +48,7 @@ public partial class MenuHandlerGameplay : Kiv, IMatchMenus, IOptionsMenu
     public static MenuHandlerGameplay? Instance => FindCached(ref instance);
 
     /// <summary>The match state, when the scene has its object "GameManagers".</summary>
-    private static GameManager? Match => GameObject.Find("GameManagers") != null ? GameManager.I : null;
+    private static GameManager? Match => GameManager.OfScene;
 
     /// <summary>The time scale a running match goes back to.</summary>
     private static float MatchTimeScale => Match?.globalTimeScale ?? 1f;

@@ -22,7 +22,7 @@ public class AdManager : Kiv
     public AdCallBack? adCallBack;
 
     /// <summary>The registered wrapper, else the first one in the loaded scenes.</summary>
-    public static AdManager? I => EngineObject.IsAlive(registered) ? registered : FindCached(ref registered);
+    public static AdManager? I => FindCached(ref registered);
 
     protected override void Awake()
     {

@@ -8,7 +8,7 @@ public class SetControlMode : Kiv
     /// <summary>Tilt steering when <paramref name="status"/> is true, else the wheel.</summary>
     public void SetTilt(bool status)
     {
-        ti ??= FindObjectOfType<TiltInput>();
+        FindCached(ref ti);
         GameManager.I?.SetPlayerReady();
         if (ti == null) return;
         if (status)
@@ -33,7 +33,7 @@ public class SetControlMode : Kiv
     public void SetArrows()
     {
         GameManager.I?.SetPlayerReady();
-        ti ??= FindObjectOfType<TiltInput>();
+        FindCached(ref ti);
         if (ti == null) return;
         ti.useTilt = false;
         ti.useArrows = true;

@@ -44,11 +44,15 @@ public sealed partial class Frame
 
     private static int Ceil(int a, int b) => b <= 0 ? 0 : (a + b - 1) / b;
 
+    /// <summary>The frame has its volume, and the volume a chunk size above 0 on every axis.</summary>
+    private bool HasChunkSizes =>
+        ParentVolume && ParentVolume!.XChunkSize > 0 && ParentVolume.YChunkSize > 0 && ParentVolume.ZChunkSize > 0;
+
     /// <summary>The grid, looked up or created when missing; with <paramref name="complete"/> also when one of its chunk objects is gone.</summary>
     private bool EnsureChunkGrid(out Volume volume, bool complete = true)
     {
         volume = ParentVolume!;
-        if (!ParentVolume || volume.XChunkSize <= 0 || volume.YChunkSize <= 0 || volume.ZChunkSize <= 0) return false;
+        if (!HasChunkSizes) return false;
         if (chunks == null || (complete && HasDeadChunk())) GetChunkReferences();
         return chunks != null;
     }
@@ -62,7 +66,7 @@ public sealed partial class Frame
     /// <summary>Find every chunk object by its path; the first one missing makes the frame recreate them all.</summary>
     public void GetChunkReferences()
     {
-        if (!ParentVolume || ParentVolume!.XChunkSize <= 0 || ParentVolume.YChunkSize <= 0 || ParentVolume.ZChunkSize <= 0) return;
+        if (!HasChunkSizes) return;
         var (nx, ny, nz) = ChunkCounts(ParentVolume!);
         var grid = new Chunk[nx * ny * nz];
         int i = 0;

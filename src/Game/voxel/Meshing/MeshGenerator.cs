@@ -56,8 +56,7 @@ public static partial class MeshGenerator
     {
         var solid = g.Solid;
         if (solid[cell] == 0 || solid[cell + front] != 0) return 0;
-        ulong flags = shade ? (ulong)CornerFlags(g, cell + front, side) : 0;
-        return VisibleBit | flags << 32 | (uint)g.Color[cell];
+        return Key(g, cell, side, front, shade, g.Color);
     }
 
     /// <summary>
