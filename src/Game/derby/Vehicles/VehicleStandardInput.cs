@@ -20,16 +20,10 @@ public class VehicleStandardInput : Behaviour
     /// <summary>The steering wheel on the main camera object; none falls back to the steer axis.</summary>
     public SteeringWheel? sw;
     public bool m_doReset;
-    /// <summary>The saved choice plays a tank, read once at start: the flag does not change during a match.</summary>
-    private bool tank;
 
     protected override void OnEnable() => target ??= GetComponent<VehicleController>();
 
-    protected override void Start()
-    {
-        sw = GameObject.FindWithTag("MainCamera")?.GetComponent<SteeringWheel>();
-        tank = Prefs.IsYes("isSpecial");
-    }
+    protected override void Start() => sw = GameObject.FindWithTag("MainCamera")?.GetComponent<SteeringWheel>();
 
     protected override void Update()
     {
@@ -53,6 +47,7 @@ public class VehicleStandardInput : Behaviour
         }
         var (throttle, brake) = Pedals(forward, reverse, target.m_speed, continuousForwardAndReverse, goForward);
 
+        bool tank = Prefs.GetString("isSpecial") == Prefs.Yes;
         // The match's start lock holds the brake; written here too, or this step's pedals would undo it.
         if (GameManager.I is { brakeOnStart: true } gm && gm.playerObject == gameObject) brake = 1f;
         target.brakeInput = brake;
