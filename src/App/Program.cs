@@ -80,6 +80,7 @@ public static class Program
     private static int Run(RunOptions options)
     {
         Engine.Reset();
+        GameHost.Install();
         GameScenes.RegisterAll();
         string scene = options.Scene ?? GameScenes.DefaultScene;
         if (!SceneManager.Exists(scene))
