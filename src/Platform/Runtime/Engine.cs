@@ -187,7 +187,7 @@ public static class Engine
     }
 
     // Per-frame calls go through here rather than Guard so the hot loop allocates no delegates.
-    private static void Report(Component? owner, Exception thrown)
+    internal static void Report(Component? owner, Exception thrown)
     {
         var ex = thrown is TargetInvocationException { InnerException: { } inner } ? inner : thrown;
         UnhandledErrors++;
