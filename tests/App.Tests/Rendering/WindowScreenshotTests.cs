@@ -15,13 +15,27 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A fact that needs the virtual display server itself (to start one with unusual options).</summary>
+public sealed class XvfbFactAttribute : FactAttribute
+{
+    public XvfbFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture != Architecture.X64)
+            Skip = "the window library's native build is for linux-x64 only";
+        else if (WindowProcess.OnPath("Xvfb") == null)
+            Skip = "no Xvfb on the PATH";
+    }
+}
+
 internal static class WindowProcess
 {
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    public static string? XvfbRun =>
+    public static string? XvfbRun => OnPath("xvfb-run");
+
+    public static string? OnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
-            .Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
+            .Select(d => Path.Combine(d, program)).FirstOrDefault(File.Exists);
 
     /// <summary>Run the game in a window (under xvfb-run when there is no display).</summary>
     public static (int code, string stderr) Run(params string[] args)
@@ -117,5 +131,42 @@ public class WindowScreenshotTests
         Assert.True(p.WaitForExit(60_000));
         Assert.Equal(1, p.ExitCode);
         Assert.Contains("Couldn't open the game window", err.Result);
+    }
+
+    [XvfbFact]
+    public void A_display_without_opengl_is_a_clear_error_not_a_crash()
+    {
+        var server = new ProcessStartInfo(WindowProcess.OnPath("Xvfb")!) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-displayfd", "1", "-extension", "GLX", "-nolisten", "tcp", "-screen", "0", "640x480x24" })
+            server.ArgumentList.Add(a);
+        using var x = Process.Start(server)!;
+        try
+        {
+            _ = x.StandardError.ReadToEndAsync();
+            var number = x.StandardOutput.ReadLineAsync();
+            Assert.True(number.Wait(30_000) && number.Result is not null, "Xvfb named no display");
+
+            string dll = Path.Combine(AppContext.BaseDirectory, "Blockwreck.dll");
+            var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+            psi.ArgumentList.Add(dll);
+            psi.ArgumentList.Add("--frames");
+            psi.ArgumentList.Add("1");
+            psi.ArgumentList.Add("--data");
+            psi.ArgumentList.Add(Directory.CreateTempSubdirectory("bw-noglx-").FullName);
+            psi.Environment["DISPLAY"] = ":" + number.Result!.Trim();
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+            using var p = Process.Start(psi)!;
+            var err = p.StandardError.ReadToEndAsync();
+            _ = p.StandardOutput.ReadToEndAsync();
+            Assert.True(p.WaitForExit(60_000));
+            Assert.True(p.ExitCode == 1, $"exit code {p.ExitCode}: {err.Result}");
+            Assert.Contains("Couldn't open the game window", err.Result);
+            Assert.Contains("no GLX", err.Result);
+        }
+        finally
+        {
+            x.Kill();
+            x.WaitForExit(10_000);
+        }
     }
 }
