@@ -38,7 +38,7 @@ internal static class WindowProcess
             .Select(d => Path.Combine(d, program)).FirstOrDefault(File.Exists);
 
     /// <summary>Run the game in a window (under xvfb-run when there is no display).</summary>
-    public static (int code, string stderr) Run(params string[] args)
+    public static (int code, string stderr, string stdout) Run(params string[] args)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Blockwreck.dll");
         ProcessStartInfo psi;
@@ -60,9 +60,9 @@ internal static class WindowProcess
         psi.RedirectStandardOutput = true;
         using var p = Process.Start(psi)!;
         var err = p.StandardError.ReadToEndAsync();
-        _ = p.StandardOutput.ReadToEndAsync();
+        var outText = p.StandardOutput.ReadToEndAsync();
         if (!p.WaitForExit(180_000)) { p.Kill(true); throw new TimeoutException("the game window did not close"); }
-        return (p.ExitCode, err.Result);
+        return (p.ExitCode, err.Result, outText.Result);
     }
 }
 
@@ -73,7 +73,7 @@ public class WindowScreenshotTests
     {
         var dir = Directory.CreateTempSubdirectory("bw-shot-");
         string shot = Path.Combine(dir.FullName, "demo.png");
-        var (code, stderr) = WindowProcess.Run("--scene", "RenderDemo", "--frames", "60", "--screenshot", shot, "--data", dir.FullName);
+        var (code, stderr, _) = WindowProcess.Run("--scene", "RenderDemo", "--frames", "60", "--screenshot", shot, "--data", dir.FullName);
         Assert.True(code == 0, stderr);
         var img = PngImage.Load(shot);
         Assert.Equal((1280, 720), (img.Width, img.Height));
@@ -113,6 +113,21 @@ public class WindowScreenshotTests
                 colours.Add(c.r >> 4 << 8 | c.g >> 4 << 4 | c.b >> 4);
             }
         Assert.True(colours.Count > 20, $"only {colours.Count} colours in the stacks' area");
+    }
+
+    [WindowFact]
+    public void A_window_run_says_in_at_most_one_line_that_it_is_silent()
+    {
+        var dir = Directory.CreateTempSubdirectory("bw-sound-");
+        var (code, stderr, stdout) = WindowProcess.Run("--scene", "GameScene", "--frames", "30", "--data", dir.FullName);
+        Assert.True(code == 0, stderr);
+        var aboutSound = (stderr + "\n" + stdout).Split('\n')
+            .Where(l => l.Contains("audio", StringComparison.OrdinalIgnoreCase) || l.Contains("ALSA", StringComparison.Ordinal)
+                || l.Contains("sound", StringComparison.OrdinalIgnoreCase) || l.Contains("silent", StringComparison.OrdinalIgnoreCase))
+            .ToList();
+        Assert.True(aboutSound.Count <= 1, string.Join("\n", aboutSound.Take(10)));
+        // A machine with a sound device prints nothing; one without says the game is silent.
+        if (aboutSound.Count == 1) Assert.Contains("The game is silent", aboutSound[0]);
     }
 
     [WindowFact]
