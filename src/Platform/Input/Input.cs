@@ -130,6 +130,16 @@ public static class Input
     public static Touch GetTouch(int i) => current.touches[i];
     public static IReadOnlyList<Touch> touches => current.touches;
     public static bool anyKey => current.held.Count > 0;
+
+    /// <summary>A key, mouse button or gamepad button went down this frame.</summary>
+    public static bool anyKeyDown
+    {
+        get
+        {
+            foreach (var k in current.held) if (!previous.held.Contains(k)) return true;
+            return false;
+        }
+    }
     /// <summary>Characters typed this frame.</summary>
     public static string inputString => current.typed.ToString();
 
