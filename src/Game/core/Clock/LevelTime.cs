@@ -19,7 +19,7 @@ public class LevelTime : Kiv
     protected override void Start()
     {
         // The match state has started by now; a tank or survival match plays against the arena limit.
-        if (Prefs.IsYes("isSpecial") || Prefs.IsYes("isSurvival")) isEnabled = true;
+        if (Prefs.IsYes(SaveKeys.IsSpecial) || Prefs.IsYes(SaveKeys.IsSurvival)) isEnabled = true;
         if (isEnabled && TimeManager.I is { } clock) clock.timeToComplete = ArenaLimit;
     }
 
