@@ -12,6 +12,11 @@ public class InGameMenuTests : MatchFlowFixture
     private void LoadCareer(string level, params string[] names)
     {
         LoadMatch(names, level);
+        RecordLoads();
+    }
+
+    private void RecordLoads()
+    {
         SceneManager.Register("MainMenu", 0, _ => { });
         SceneManager.sceneLoaded += s => loaded.Add(s.name);
         Running();
@@ -76,6 +81,22 @@ public class InGameMenuTests : MatchFlowFixture
         RunGame(1.5f);
         Assert.Equal(["MainMenu"], loaded);
         Assert.Equal(current, Prefs.GetString("SelectedLevelGameObjectName"));
+    }
+
+    [Theory]
+    [InlineData("Level 1", "Level 1,Level 2", "GameScene", "Level 2")]
+    [InlineData("Level 1,Level 2", "Level 1", "MainMenu", "Level 1")]
+    public void Next_level_looks_for_the_level_in_the_scene_it_loads_not_in_this_one(
+        string levelsHere, string levelsOfGameScene, string loads, string saved)
+    {
+        LoadMatch(levelsHere.Split(','), "Level 1", () => menu.gameSceneLevels = levelsOfGameScene.Split(','), scene: "Arena", index: 3);
+        SceneManager.Register("GameScene", 2, _ => { });
+        RecordLoads();
+
+        menu.NextLevel();
+        RunGame(1.5f);
+        Assert.Equal([loads], loaded);
+        Assert.Equal(saved, Prefs.GetString("SelectedLevelGameObjectName"));
     }
 
     [Fact]

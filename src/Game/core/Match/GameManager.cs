@@ -121,20 +121,13 @@ public partial class GameManager : KivSingleton<GameManager>
     /// <summary>
     /// The chosen level's name: the hub's, else the saved choice the hub would have read.
     /// </summary>
-    public static string CurrentLevelName => Hub?.currentLevelName ?? Prefs.GetString(SimulatorManager.LevelKey);
+    public static string CurrentLevelName => Hub?.currentLevelName ?? LevelChoice.Saved;
 
     /// <summary>
-    /// The level id: the second space-separated word of the saved level object name ("Level 4" gives "4");
-    /// null for a level without one ("FreeDrive"), whose per-level counters are skipped.
+    /// The id of the saved level choice ("Level 4" gives "4"); null for a level without one ("FreeDrive"),
+    /// whose per-level counters are skipped.
     /// </summary>
-    public static string? LevelId
-    {
-        get
-        {
-            var words = Prefs.GetString(SimulatorManager.LevelKey).Split(' ');
-            return words.Length >= 2 && words[1].Length > 0 ? words[1] : null;
-        }
-    }
+    public static string? LevelId => LevelChoice.Id(LevelChoice.Saved);
 
     protected override void Start()
     {
@@ -142,8 +135,8 @@ public partial class GameManager : KivSingleton<GameManager>
         inGame = false;
         if (isRace) canFinishRace = false;
 
-        bool tank = Prefs.IsYes("isSpecial");
-        if ((tank || Prefs.IsYes("isSurvival"))
+        bool tank = Prefs.IsYes(SaveKeys.IsSpecial);
+        if ((tank || Prefs.IsYes(SaveKeys.IsSurvival))
             && Hub?.currentActiveLevel is { } level && level.GetComponent<LevelTime>() is { } limit)
             limit.isEnabled = true;
         if (vcc != null)
@@ -157,9 +150,9 @@ public partial class GameManager : KivSingleton<GameManager>
 
         currentLevelScore = startingScore;
         var levelName = CurrentLevelName;
-        currentStarsForThisLevel = Prefs.GetInt(levelName + "_currentLevelStars");
-        (oneStarTime, twoStarsTime, threeStarsTime) = Thresholds("starTimesData_" + levelName);
-        (oneStarScore, twoStarsScore, threeStarsScore) = Thresholds("starScoreData_" + levelName);
+        currentStarsForThisLevel = Prefs.GetInt(SaveKeys.CurrentLevelStars(levelName));
+        (oneStarTime, twoStarsTime, threeStarsTime) = Thresholds(SaveKeys.StarTimesData(levelName));
+        (oneStarScore, twoStarsScore, threeStarsScore) = Thresholds(SaveKeys.StarScoreData(levelName));
 
         totalCoinObjectsInLevel = totalCoinObjects = CountChildren(collectableObjects, coinObjectString);
         totalRingObjectsInLevel = totalRingObjects = CountChildren(passableRings, ringObjectString);
@@ -220,7 +213,7 @@ public partial class GameManager : KivSingleton<GameManager>
     public void SetPlayerReady()
     {
         playerReady = true;
-        if (LevelId is { } id) Prefs.AddInt("_level_" + id + "_timesPlayed", 1);
+        if (LevelId is { } id) Prefs.AddInt(SaveKeys.TimesPlayed(id), 1);
         if (Menus is { } menus) menus.EnableMenu(menus.gameplayCanvas);
     }
 
