@@ -103,9 +103,26 @@ public class InGameMenuTests : MatchFlowFixture
     public void Restart_hides_the_banner_and_reloads_the_scene_after_the_interstitial()
     {
         LoadCareer("Level 1", "Level 1");
+        var ads = LocalAdsService.Install(() => new LocalAdsService(0.1f, 5f, new AdReward(1, "Reward")));
+        new GameObject("Ads").AddComponent<AdManager>(a =>
+        {
+            a.bvc = a.gameObject.AddComponent<BannerAdController>();
+            a.ivc = a.gameObject.AddComponent<InterstitialAdController>();
+        });
+        Engine.Frame(1f / 60f);
+        AdManager.I!.DisplayBanner();
+        RunGame(0.2f);
+        Assert.True(ads.BannerVisible);
+        Assert.True(ads.InterstitialReady);
+
         menu.RestartScene();
         menu.RestartScene();
-        RunGame(0.85f);
+        Assert.False(ads.BannerVisible);
+        RunGame(0.35f);
+        Assert.False(ads.InterstitialOpen);
+        RunGame(0.1f);
+        Assert.True(ads.InterstitialOpen);
+        RunGame(0.4f);
         Assert.Empty(loaded);
         RunGame(0.1f);
         Assert.Equal(["GameScene"], loaded);

@@ -68,7 +68,9 @@ public static partial class GameSceneBuilder
         new GameObject("TimeManager").AddComponent<TimeManager>();
 
         var camera = BuildCamera();
-        new GameObject("VehicleSpawner").AddComponent<SceneVehicleSpawner>().cameraObject = camera.GetComponent<VehicleCameraController>();
+        var chase = camera.GetComponent<VehicleCameraController>();
+        match.vcc = chase;
+        new GameObject("VehicleSpawner").AddComponent<SceneVehicleSpawner>().cameraObject = chase;
 
         match.semaphore = BuildUi(camera);
         new GameObject("MatchReport").AddComponent<MatchReport>();

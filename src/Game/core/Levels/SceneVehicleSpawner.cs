@@ -167,7 +167,7 @@ public partial class SceneVehicleSpawner : Kiv
             cameraObject.target = controller?.centerOfMass;
         }
         // A template without the tagged point still gets a camera that follows it.
-        cameraObject.target ??= playerCar.transform;
+        if (cameraObject.target == null) cameraObject.target = playerCar.transform;
         cameraObject.targetFixedPosition = GameObject.FindWithTag("FPView")?.transform;
     }
 

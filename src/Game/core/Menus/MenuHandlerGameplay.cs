@@ -46,6 +46,8 @@ public partial class MenuHandlerGameplay : Kiv, IMatchMenus, IOptionsMenu
     GameObject? IMatchMenus.gameplayCanvas => gameplayCanvas;
     GameObject? IMatchMenus.gamewinCanvas => gamewinCanvas;
     GameObject? IMatchMenus.gameoverCanvas => gameoverCanvas;
+    Text? IMatchMenus.coinsNumberLabel => coinsNumberLabel;
+    Text? IMatchMenus.ringsNumberLabel => ringsNumberLabel;
 
     /// <summary>The scene's in-game menu, re-found once the cached one is destroyed.</summary>
     public static MenuHandlerGameplay? Instance => FindCached(ref instance);
