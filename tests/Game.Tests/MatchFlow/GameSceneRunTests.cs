@@ -136,7 +136,10 @@ public class GameSceneRunTests : EngineFixture
             Assert.NotNull(level.transform.Find("Objects"));
             Assert.NotNull(level.GetComponent<LevelTime>());
         }
-        Assert.NotNull(GameObject.Find("GameManagers")!.GetComponent<GameManager>());
+        var match = GameObject.Find("GameManagers")!.GetComponent<GameManager>()!;
+        // The match state sets up the chase camera the spawner aims.
+        Assert.Same(SceneVehicleSpawner.Instance!.cameraObject, match.vcc);
+        Assert.NotNull(match.vcc);
         Assert.NotNull(GameObject.FindWithTag("ParkingSpot"));
         Assert.NotNull(SceneVehicleSpawner.Instance!.playerCar);
         Assert.Equal(0, Engine.UnhandledErrors);

@@ -12,6 +12,11 @@ public class InGameMenuTests : MatchFlowFixture
     private void LoadCareer(string level, params string[] names)
     {
         LoadMatch(names, level);
+        RecordLoads();
+    }
+
+    private void RecordLoads()
+    {
         SceneManager.Register("MainMenu", 0, _ => { });
         SceneManager.sceneLoaded += s => loaded.Add(s.name);
         Running();
@@ -78,13 +83,46 @@ public class InGameMenuTests : MatchFlowFixture
         Assert.Equal(current, Prefs.GetString("SelectedLevelGameObjectName"));
     }
 
+    [Theory]
+    [InlineData("Level 1", "Level 1,Level 2", "GameScene", "Level 2")]
+    [InlineData("Level 1,Level 2", "Level 1", "MainMenu", "Level 1")]
+    public void Next_level_looks_for_the_level_in_the_scene_it_loads_not_in_this_one(
+        string levelsHere, string levelsOfGameScene, string loads, string saved)
+    {
+        LoadMatch(levelsHere.Split(','), "Level 1", () => menu.gameSceneLevels = levelsOfGameScene.Split(','), scene: "Arena", index: 3);
+        SceneManager.Register("GameScene", 2, _ => { });
+        RecordLoads();
+
+        menu.NextLevel();
+        RunGame(1.5f);
+        Assert.Equal([loads], loaded);
+        Assert.Equal(saved, Prefs.GetString("SelectedLevelGameObjectName"));
+    }
+
     [Fact]
     public void Restart_hides_the_banner_and_reloads_the_scene_after_the_interstitial()
     {
         LoadCareer("Level 1", "Level 1");
+        var ads = LocalAdsService.Install(() => new LocalAdsService(0.1f, 5f, new AdReward(1, "Reward")));
+        new GameObject("Ads").AddComponent<AdManager>(a =>
+        {
+            a.bvc = a.gameObject.AddComponent<BannerAdController>();
+            a.ivc = a.gameObject.AddComponent<InterstitialAdController>();
+        });
+        Engine.Frame(1f / 60f);
+        AdManager.I!.DisplayBanner();
+        RunGame(0.2f);
+        Assert.True(ads.BannerVisible);
+        Assert.True(ads.InterstitialReady);
+
         menu.RestartScene();
         menu.RestartScene();
-        RunGame(0.85f);
+        Assert.False(ads.BannerVisible);
+        RunGame(0.35f);
+        Assert.False(ads.InterstitialOpen);
+        RunGame(0.1f);
+        Assert.True(ads.InterstitialOpen);
+        RunGame(0.4f);
         Assert.Empty(loaded);
         RunGame(0.1f);
         Assert.Equal(["GameScene"], loaded);
