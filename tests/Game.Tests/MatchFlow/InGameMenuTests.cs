@@ -130,11 +130,14 @@ public class InGameMenuTests : MatchFlowFixture
         Assert.Single(loaded);
     }
 
-    [Fact]
-    public void The_back_key_ends_a_running_match_as_lost_a_second_later()
+    [Theory]
+    [InlineData(KeyCode.Backspace)]
+    [InlineData(KeyCode.JoystickButton6)]
+    public void The_back_key_ends_a_running_match_as_lost_a_second_later(KeyCode back)
     {
         LoadCareer("Level 1", "Level 1");
-        Press(KeyCode.Escape);
+        Press(back);
+        Assert.False(menu.gamePaused);
         RunGame(0.9f);
         Assert.True(match.inGame);
         RunGame(0.2f);
@@ -146,14 +149,51 @@ public class InGameMenuTests : MatchFlowFixture
     {
         LoadCareer("Level 1", "Level 1");
         match.inGame = false;
-        Press(KeyCode.Escape);
+        Press(KeyCode.Backspace);
         match.inGame = true;
         menu.PauseGame();
-        Press(KeyCode.Escape);
+        Press(KeyCode.Backspace);
         menu.PauseGame();
         RunGame(3f);
         Assert.True(match.inGame);
         Assert.Null(MatchSummary.result);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(KeyCode.JoystickButton7)]
+    public void The_pause_key_opens_and_closes_the_pause_menu_and_ends_nothing(KeyCode pause)
+    {
+        LoadCareer("Level 1", "Level 1");
+        Press(pause);
+        Assert.True(menu.gamePaused);
+        Assert.True(menu.optionsMenu!.activeSelf);
+        Assert.Equal(MenuHandlerGameplay.PausedTimeScale, Time.timeScale);
+        Press(pause);
+        Assert.False(menu.gamePaused);
+        Assert.Equal(1.2f, Time.timeScale);
+        RunGame(3f);
+        Assert.True(match.inGame);
+        Assert.Null(MatchSummary.result);
+    }
+
+    [Fact]
+    public void The_pause_key_does_nothing_before_the_match_on_its_end_screen_or_once_given_up()
+    {
+        LoadCareer("Level 1", "Level 1");
+        match.inGame = false;
+        Press(KeyCode.Escape);
+        Assert.False(menu.gamePaused);
+
+        match.inGame = true;
+        Press(KeyCode.Backspace);
+        Press(KeyCode.Escape);
+        Assert.False(menu.gamePaused);
+        RunGame(1.1f);
+        Assert.Equal("Fail", MatchSummary.result);
+        Press(KeyCode.Escape);
+        Assert.False(menu.gamePaused);
+        Assert.Equal(1.2f, Time.timeScale);
     }
 
     [Fact]
@@ -164,9 +204,9 @@ public class InGameMenuTests : MatchFlowFixture
         new GameObject("Ads").AddComponent<AdManager>(a => a.bvc = a.gameObject.AddComponent<BannerAdController>());
         Engine.Frame(1f / 60f);
 
-        Press(KeyCode.Escape);
+        Press(KeyCode.Backspace);
         RunGame(0.5f);
-        Press(KeyCode.Escape);
+        Press(KeyCode.Backspace);
         RunGame(0.6f);
         Assert.Equal("Fail", MatchSummary.result);
         Assert.True(ads.BannerVisible);

@@ -78,7 +78,8 @@ public partial class MenuHandlerGameplay : Kiv, IMatchMenus, IOptionsMenu
 
     protected override void Update()
     {
-        if (Input.BackPressed) BackKey();
+        if (Input.PausePressed) PauseKey();
+        if (Input.GiveUpPressed) BackKey();
     }
 
     /// <summary>Show a panel, hiding the pause panel, the loading screen, the exit panel and the HUD; no panel only hides the pause panel.</summary>
