@@ -202,12 +202,13 @@ public static class Engine
         }
     }
 
+    /// <summary>Log and count an exception that escaped game code (a component call, a routine, a wait condition).</summary>
     // Per-frame calls go through here rather than Guard so the hot loop allocates no delegates.
-    private static void Report(Component? owner, Exception thrown)
+    internal static void Report(Component? owner, Exception thrown, string what = "")
     {
         var ex = thrown is TargetInvocationException { InnerException: { } inner } ? inner : thrown;
         UnhandledErrors++;
-        Log.Error((owner != null ? $"{owner.name} ({owner.GetType().Name}): " : "") + ex);
+        Log.Error((owner != null ? $"{owner.name} ({owner.GetType().Name}): " : "") + what + ex);
     }
 
     internal static void Stamp(Component c)

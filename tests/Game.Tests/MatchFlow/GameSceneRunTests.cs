@@ -36,6 +36,38 @@ public class GameSceneRunTests : EngineFixture
     }
 
     [Theory]
+    [InlineData("@300 key Escape down\n@301 key Escape up\n@600 key Escape down\n@601 key Escape up", "Win", 300)]
+    [InlineData("@300 key Backspace down\n@301 key Backspace up", "Fail", 0)]
+    public void In_the_level_1_run_Escape_pauses_and_resumes_and_Backspace_gives_up(string keys, string result, int pausedFrames)
+    {
+        Engine.Clock = new ManualClock();
+        GameSceneBuilder.Register();
+        GameSceneBuilder.ApplyLevelOption("Level 1");
+        Engine.LoadSceneNow(GameSceneBuilder.SceneName);
+        Input.AddDevice(ScriptedInputDevice.Parse(File.ReadAllText(Script("level1-win.input")) + "\n" + keys));
+
+        int frames = 0, paused = 0;
+        float pausedScale = 0;
+        while (MatchSummary.result == null && frames < 60 * 60)
+        {
+            Engine.Frame(1f / 60f);
+            frames++;
+            if (MenuHandlerGameplay.Instance!.gamePaused)
+            {
+                paused++;
+                pausedScale = Time.timeScale;
+            }
+        }
+
+        Assert.Equal(result, MatchSummary.result);
+        Assert.Equal(pausedFrames, paused);
+        if (pausedFrames > 0) Assert.Equal(MenuHandlerGameplay.PausedTimeScale, pausedScale);
+        // The loss comes a second of game time after the press, before the car can reach the spot.
+        if (result == "Fail") Assert.InRange(frames, 300, 300 + 60);
+        Assert.Equal(0, Engine.UnhandledErrors);
+    }
+
+    [Theory]
     [InlineData("Level 2", "level2-win.input")]
     [InlineData("Level 3", "level3-win.input")]
     [InlineData("Level 4", "level4-win.input")]
@@ -94,7 +126,10 @@ public class GameSceneRunTests : EngineFixture
             Assert.NotNull(level.transform.Find("Objects"));
             Assert.NotNull(level.GetComponent<LevelTime>());
         }
-        Assert.NotNull(GameObject.Find("GameManagers")!.GetComponent<GameManager>());
+        var match = GameObject.Find("GameManagers")!.GetComponent<GameManager>()!;
+        // The match state sets up the chase camera the spawner aims.
+        Assert.Same(SceneVehicleSpawner.Instance!.cameraObject, match.vcc);
+        Assert.NotNull(match.vcc);
         Assert.NotNull(GameObject.FindWithTag("ParkingSpot"));
         Assert.NotNull(SceneVehicleSpawner.Instance!.playerCar);
         Assert.Equal(0, Engine.UnhandledErrors);

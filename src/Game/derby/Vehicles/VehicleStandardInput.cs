@@ -47,7 +47,7 @@ public class VehicleStandardInput : Behaviour
         }
         var (throttle, brake) = Pedals(forward, reverse, target.m_speed, continuousForwardAndReverse, goForward);
 
-        bool tank = Prefs.GetString("isSpecial") == Prefs.Yes;
+        bool tank = Prefs.IsYes(SaveKeys.IsSpecial);
         // The match's start lock holds the brake; written here too, or this step's pedals would undo it.
         if (GameManager.I is { brakeOnStart: true } gm && gm.playerObject == gameObject) brake = 1f;
         target.brakeInput = brake;
