@@ -1,18 +1,13 @@
 using System.Collections;
+using Blockwreck.Game.Content;
+using Blockwreck.Game.Core;
 using Blockwreck.Platform;
 
 namespace Blockwreck.App.Tests;
 
-/// <summary>The headless runner in-process: game code that throws fails the run.</summary>
-public class HeadlessRunnerTests : IDisposable
+/// <summary>The headless runner in-process, runs one after another: game code that throws fails the run, and no run sees another's results.</summary>
+public class HeadlessRunnerTests : EngineTest
 {
-    public HeadlessRunnerTests() => Engine.Reset();
-
-    public void Dispose()
-    {
-        Engine.Reset();
-        GC.SuppressFinalize(this);
-    }
 
     public sealed class Faulty : Behaviour
     {
@@ -58,5 +53,24 @@ public class HeadlessRunnerTests : IDisposable
         Assert.Equal(code, exit);
         Assert.StartsWith("scene=Faults frames=20 ", output.ToString());
         if (code == 1) Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains(fault + " broke", StringComparison.Ordinal));
+    }
+
+    // Both rows end one match each; a result left over from the other run would show as a second match.
+    [Theory]
+    [InlineData(MatchTestScene.Name, null, null, 240)]
+    [InlineData(GameSceneBuilder.SceneName, "Level 1", "level1-win.input", 1200)]
+    public void Each_run_reports_only_its_own_match(string scene, string? level, string? script, int frames)
+    {
+        GameHost.Install();
+        GameScenes.RegisterAll();
+        if (level != null) GameSceneBuilder.ApplyLevelOption(level);
+        if (script != null) Input.AddDevice(ScriptedInputDevice.Load(Script(script)));
+        var output = new StringWriter();
+
+        int code = HeadlessRunner.Run(new RunOptions { Scene = scene, Headless = true, Frames = frames }, output);
+
+        Assert.Equal(0, code);
+        Assert.Contains(" result=Win ", output.ToString());
+        Assert.Equal(1, MatchSummary.endedMatches);
     }
 }

@@ -8,16 +8,6 @@ namespace Blockwreck.Game.Tests.MatchFlow;
 
 public class GameSceneRunTests : EngineFixture
 {
-    private static string Script(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "tests", "scripts", name);
-            if (File.Exists(path)) return path;
-        }
-        throw new FileNotFoundException("input script not found", name);
-    }
-
     [Fact]
     public void The_level_1_script_drives_into_the_spot_and_wins_within_60_s()
     {

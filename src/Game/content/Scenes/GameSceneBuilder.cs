@@ -59,7 +59,7 @@ public static partial class GameSceneBuilder
             h.customStaticRoot = staticRoot;
         });
 
-        var match = new GameObject("GameManagers").AddComponent<GameManager>(m =>
+        var match = new GameObject(GameManager.ObjectName).AddComponent<GameManager>(m =>
         {
             m.overrideMultiplayer = true;
             m.syncStart = true;

@@ -115,8 +115,12 @@ public partial class GameManager : KivSingleton<GameManager>
     /// <summary>The in-game menu of the scene, when it has one.</summary>
     internal static IMatchMenus? Menus => FindCached(ref menus);
 
-    /// <summary>The match state, when the scene has its object "GameManagers"; none in free drive, whose object is "GameManager".</summary>
-    internal static GameManager? OfScene => GameObject.Find("GameManagers") != null ? I : null;
+    /// <summary>Name of the object that carries the match state of a play scene.</summary>
+    public const string ObjectName = "GameManagers";
+
+    /// <summary>The match state, when it sits on the active object "GameManagers"; none in free drive, whose object is "GameManager".</summary>
+    internal static GameManager? OfScene =>
+        I is { } match && match.gameObject.activeInHierarchy && match.name == ObjectName ? match : null;
 
     /// <summary>
     /// The chosen level's name: the hub's, else the saved choice the hub would have read.
