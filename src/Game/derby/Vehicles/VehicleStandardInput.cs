@@ -61,7 +61,7 @@ public class VehicleStandardInput : Behaviour
         }
         var (throttle, brake) = Pedals(forward, reverse, target.m_speed, continuousForwardAndReverse, goForward);
 
-        tankKey ??= Prefs.Key("isSpecial");
+        tankKey ??= Prefs.Key(SaveKeys.IsSpecial);
         bool tank = Settings.GetString(tankKey) == Prefs.Yes;
         // The match's start lock holds the brake; written here too, or this step's pedals would undo it.
         if (GameManager.I is { brakeOnStart: true } gm && gm.playerObject == gameObject) brake = 1f;
