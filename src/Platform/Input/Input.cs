@@ -249,7 +249,8 @@ public sealed class InputBindings
     /// <summary>Give up a running match.</summary>
     public const string GiveUp = "GiveUp";
 
-    public IEnumerable<string> AxisNames => axes.Keys;
+    // The concrete collection, so a per-frame walk uses its struct enumerator.
+    public Dictionary<string, (KeyCode[] positive, KeyCode[] negative, string[] deviceAxes)>.KeyCollection AxisNames => axes.Keys;
     public KeyCode[] PositiveKeys(string axis) => axes.TryGetValue(axis, out var a) ? a.positive : [];
     public KeyCode[] NegativeKeys(string axis) => axes.TryGetValue(axis, out var a) ? a.negative : [];
     public string[] DeviceAxesFor(string axis) => axes.TryGetValue(axis, out var a) ? a.deviceAxes : [];

@@ -168,6 +168,8 @@ internal enum EngineHooks
     Update = 1,
     FixedUpdate = 2,
     LateUpdate = 4,
+    /// <summary>The type is an <see cref="IGuiHandler"/>.</summary>
+    Gui = 8,
 }
 
 /// <summary>Run order of a component type: lower runs first in creation, start and every per-frame phase.</summary>

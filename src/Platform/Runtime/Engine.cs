@@ -36,6 +36,7 @@ public static class Engine
     private static PhaseList updates = new(EngineHooks.Update);
     private static PhaseList fixedUpdates = new(EngineHooks.FixedUpdate);
     private static PhaseList lateUpdates = new(EngineHooks.LateUpdate);
+    private static PhaseList guiHandlers = new(EngineHooks.Gui);
     private static long sequence;
     private static double gameTime, fixedAccumulator;
 
@@ -80,6 +81,7 @@ public static class Engine
         updates = new(EngineHooks.Update);
         fixedUpdates = new(EngineHooks.FixedUpdate);
         lateUpdates = new(EngineHooks.LateUpdate);
+        guiHandlers = new(EngineHooks.Gui);
         // Objects of the old world read as destroyed, so statics that cached them (singletons, lazy lookups) let go.
         foreach (var root in Scenes.AllRoots()) MarkDestroyed(root.transform);
         Scenes = new SceneSystem();
@@ -167,6 +169,10 @@ public static class Engine
         Scenes.ProcessLoads();
     }
 
+    /// <summary>Every enabled <see cref="IGuiHandler"/>'s <c>OnGUI</c>, in run order (the UI system's frame end).</summary>
+    internal static void RunGuiHandlers() =>
+        guiHandlers.Walk(static b => { try { ((IGuiHandler)b).OnGUI(); } catch (Exception ex) { Report(b, ex); } });
+
     private static void PhysicsStep(float step)
     {
         Time.inFixedStep = true;
@@ -230,6 +236,7 @@ public static class Engine
             if (Overrides(t, "Update")) hooks |= EngineHooks.Update;
             if (Overrides(t, "FixedUpdate")) hooks |= EngineHooks.FixedUpdate;
             if (Overrides(t, "LateUpdate")) hooks |= EngineHooks.LateUpdate;
+            if (typeof(IGuiHandler).IsAssignableFrom(t)) hooks |= EngineHooks.Gui;
         }
         info = (order, hooks, ComponentIndex.KeysOf(t));
         typeInfo[t] = info;
@@ -308,6 +315,7 @@ public static class Engine
         if ((b.hooks & EngineHooks.Update) != 0) updates.Add(b);
         if ((b.hooks & EngineHooks.FixedUpdate) != 0) fixedUpdates.Add(b);
         if ((b.hooks & EngineHooks.LateUpdate) != 0) lateUpdates.Add(b);
+        if ((b.hooks & EngineHooks.Gui) != 0) guiHandlers.Add(b);
         Guard(b, b.OnEnable);
         if (!b.started) pendingStart.Add(b);
     }
@@ -319,6 +327,7 @@ public static class Engine
         updates.Remove(b);
         fixedUpdates.Remove(b);
         lateUpdates.Remove(b);
+        guiHandlers.Remove(b);
         Routines.StopAll(b);
         Guard(b, b.OnDisable);
     }

@@ -63,6 +63,8 @@ public sealed class GameObject : EngineObject
     }
 
     public IReadOnlyList<Component> Components => components;
+    // The list itself, for engine loops that run every frame: a foreach over the interface boxes its enumerator.
+    internal List<Component> ComponentList => components;
 
     public void SetActive(bool value)
     {

@@ -188,6 +188,25 @@ public class BodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_spinning_compound_far_from_the_origin_keeps_its_shape_without_rebuilds()
+    {
+        // World poses rounded at 2 km read as a moved child every step.
+        P.gravity = Vector3.Zero;
+        var rb = Box(new Vector3(2000, 10, -1500));
+        var child = new GameObject("Arm");
+        child.transform.SetParent(rb.transform, false);
+        child.transform.localPosition = new Vector3(0.7f, 0.3f, 1.9f);
+        child.transform.localRotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0.2f, 0.1f);
+        child.AddComponent<BoxCollider>();
+        Engine.Frame(0.02f);
+        rb.velocity = new Vector3(20, 0, 15);
+        rb.angularVelocity = new Vector3(0.5f, 2f, 0.3f);
+        int generation = rb.generation;
+        Run(1f);
+        Assert.Equal(generation, rb.generation);
+    }
+
+    [Fact]
     public void A_detached_part_moves_on_its_own_and_merges_back()
     {
         P.gravity = Vector3.Zero;
