@@ -25,8 +25,11 @@ public sealed class InputFrame
     public float scroll;
     /// <summary>Raw device axes by name (gamepad sticks and triggers), each -1..1.</summary>
     public readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
+    /// <summary>What <see cref="acceleration"/> holds when no device reports a tilt: lying flat, screen up.</summary>
+    public static readonly Vector3 NoTilt = new(0, 0, -1);
+
     /// <summary>Device tilt, as a phone's accelerometer reports it (x right, y up, z out of the screen, in g).</summary>
-    public Vector3 acceleration = new(0, 0, -1);
+    public Vector3 acceleration = NoTilt;
     public readonly List<Touch> touches = new();
     /// <summary>Characters typed this frame, in order (a text-input device fills it; otherwise key presses do).</summary>
     public readonly System.Text.StringBuilder typed = new();
@@ -95,7 +98,7 @@ public static class Input
         current.mouseDelta = Vector2.Zero;
         current.scroll = 0;
         current.mousePosition = previous.mousePosition;
-        current.acceleration = new Vector3(0, 0, -1);
+        current.acceleration = InputFrame.NoTilt;
         current.typed.Clear();
         // Snapshot before the devices run, so a device that sets a virtual button gets its down edge.
         virtualButtonsPrev.Clear();

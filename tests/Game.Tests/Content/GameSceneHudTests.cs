@@ -41,6 +41,18 @@ public class GameSceneHudTests : EngineFixture
         }
     }
 
+    [Fact]
+    public void The_steering_wheel_has_a_solid_hub_a_see_through_gap_and_its_mark_at_the_top_of_the_rim()
+    {
+        var wheel = HudSprites.SteeringWheel();
+        Assert.Equal(255, Centre(wheel, 130, 130).a);
+        Assert.InRange(Centre(wheel, 81, 81).a, 1, 100);   // only the faint backing between hub and rim
+        var mark = Centre(wheel, 130, 16);
+        var rim = Centre(wheel, 90, 22);
+        Assert.True(mark.r > 200 && mark.g < 120 && mark.b < 80, $"the mark is {mark}");
+        Assert.True(rim.r < 60 && rim.a == 255, $"the rim is {rim}");
+    }
+
     [Theory]
     [InlineData("TiltButton", true, false)]
     [InlineData("ArrowsButton", false, true)]

@@ -50,6 +50,31 @@ public class SteeringSchemeTests : EngineFixture
         Assert.True(replacement.useArrows);
     }
 
+    [Theory]
+    [InlineData(1f, 25f)]
+    [InlineData(-1f, -25f)]
+    [InlineData(0.5f, 13.06f)]
+    [InlineData(0f, 0f)]
+    public void The_desktop_tilt_reads_as_the_phone_would_and_full_tilt_is_25_degrees(float tilt, float degrees)
+    {
+        var (ti, _, _) = Hud();
+        Assert.Equal(degrees, ti.TiltAngle(DesktopTilt.AccelerationForTilt(tilt)), 0.15f);
+    }
+
+    [Fact]
+    public void A_device_that_reports_a_tilt_is_read_instead_of_the_simulated_one()
+    {
+        var phone = new Vector3(0.3f, -0.9f, -0.3f);
+        Input.AddDevice(new Tilted(phone));
+        Engine.Frame(0.1f);
+        Assert.Equal(phone, DesktopTilt.Acceleration);
+    }
+
+    private sealed class Tilted(Vector3 reading) : IInputDevice
+    {
+        public void Poll(InputFrame frame, float time) => frame.acceleration = reading;
+    }
+
     [Fact]
     public void Thirty_degrees_of_tilt_steers_past_full()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blockwreck.Game.Content;
 using Blockwreck.Game.Core;
 using Blockwreck.Platform;
 using Dravik;

@@ -1,3 +1,4 @@
+using Blockwreck.Game.Content;
 using Blockwreck.Game.Core;
 using Blockwreck.Platform;
 

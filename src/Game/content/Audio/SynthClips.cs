@@ -1,14 +1,15 @@
-namespace Blockwreck.Platform;
+using Blockwreck.Platform;
+using static Blockwreck.Platform.Synth;
+
+namespace Blockwreck.Game.Content;
 
 /// <summary>
 /// The game's sounds, made in code (no audio files ship). Looped clips join seamlessly; the engine hum is
 /// one steady tone whose pitch follows the rpm through the source's pitch. All clips are mono at
-/// <see cref="SampleRate"/> and peak below 1. Each is made once, on first use.
+/// <see cref="Synth.SampleRate"/> and peak below 1. Each is made once, on first use.
 /// </summary>
 public static class SynthClips
 {
-    public const int SampleRate = 22050;
-
     private static readonly Dictionary<string, Lazy<AudioClip>> clips = new()
     {
         ["EngineHum"] = new(MakeEngineHum),
@@ -67,8 +68,8 @@ public static class SynthClips
         ? c.Value
         : throw new KeyNotFoundException($"No synthesised clip named '{name}'");
 
-    private static int N(float seconds) => (int)(seconds * SampleRate);
-    private static float T(int i) => i / (float)SampleRate;
+    private static int N(float seconds) => Samples(seconds);
+    private static float T(int i) => TimeAt(i);
 
     private static AudioClip MakeEngineHum()
     {
@@ -226,87 +227,5 @@ public static class SynthClips
             s[i] = lead + bass;
         }
         return Clip("Music", Fade(s, N(0.002f)), 0.5f);
-    }
-
-    private static float Square(float f, float t) => MathF.Sin(2 * MathF.PI * f * t) >= 0 ? 1f : -1f;
-
-    private static float Triangle(float f, float t)
-    {
-        float p = f * t - MathF.Floor(f * t);
-        return 4 * MathF.Abs(p - 0.5f) - 1;
-    }
-
-    private static float[] Noise(int n, int seed)
-    {
-        var s = new float[n];
-        uint x = (uint)seed * 2654435761u + 1;
-        for (int i = 0; i < n; i++)
-        {
-            x ^= x << 13; x ^= x >> 17; x ^= x << 5;
-            s[i] = x / (float)uint.MaxValue * 2 - 1;
-        }
-        return s;
-    }
-
-    private static float[] LowPass(float[] s, float cutoff)
-    {
-        float a = 1 - MathF.Exp(-2 * MathF.PI * cutoff / SampleRate), y = 0;
-        for (int i = 0; i < s.Length; i++) s[i] = y += a * (s[i] - y);
-        return s;
-    }
-
-    private static float[] HighPass(float[] s, float cutoff)
-    {
-        var low = LowPass((float[])s.Clone(), cutoff);
-        for (int i = 0; i < s.Length; i++) s[i] -= low[i];
-        return s;
-    }
-
-    private static float[] BandPass(float[] s, float centre, float q)
-    {
-        float w = 2 * MathF.PI * centre / SampleRate, alpha = MathF.Sin(w) / (2 * q), a0 = 1 + alpha;
-        float b0 = alpha / a0, b2 = -alpha / a0, a1 = -2 * MathF.Cos(w) / a0, a2 = (1 - alpha) / a0;
-        float x1 = 0, x2 = 0, y1 = 0, y2 = 0;
-        for (int i = 0; i < s.Length; i++)
-        {
-            float x = s[i], y = b0 * x + b2 * x2 - a1 * y1 - a2 * y2;
-            x2 = x1; x1 = x; y2 = y1; y1 = y;
-            s[i] = y;
-        }
-        return s;
-    }
-
-    /// <summary>Fold the last <paramref name="overlap"/> samples over the first, so the clip loops without a click.</summary>
-    private static float[] Loop(float[] s, int overlap)
-    {
-        int n = s.Length - overlap;
-        var r = new float[n];
-        Array.Copy(s, r, n);
-        for (int i = 0; i < overlap; i++)
-        {
-            float k = i / (float)overlap;
-            r[i] = s[i] * k + s[n + i] * (1 - k);
-        }
-        return r;
-    }
-
-    private static float[] Fade(float[] s, int n)
-    {
-        n = Math.Min(n, s.Length / 2);
-        for (int i = 0; i < n; i++)
-        {
-            float k = i / (float)n;
-            s[i] *= k;
-            s[^(i + 1)] *= k;
-        }
-        return s;
-    }
-
-    private static AudioClip Clip(string name, float[] s, float peak = 0.8f)
-    {
-        float max = 0;
-        foreach (var v in s) max = MathF.Max(max, MathF.Abs(v));
-        if (max > 0) for (int i = 0; i < s.Length; i++) s[i] *= peak / max;
-        return AudioClip.Create(name, s, SampleRate);
     }
 }
