@@ -35,7 +35,7 @@ public class ServiceWrapperTests : EngineFixture
     {
         AdsScene("Menu", 0);
         Engine.LoadSceneNow("Menu");
-        Run(Tuning.AdLoadSeconds + 0.1f);
+        Run(CoreTuning.AdLoadSeconds + 0.1f);
         return AdManager.I!;
     }
 
@@ -70,7 +70,7 @@ public class ServiceWrapperTests : EngineFixture
         ads.DisplayRewarded(() => paid.Add("first"));
         ads.DisplayRewarded(() => paid.Add("second"));
         Assert.True(service.RewardedPlaying);
-        Run(Tuning.RewardedVideoSeconds - 1f);
+        Run(CoreTuning.RewardedVideoSeconds - 1f);
         Assert.InRange(service.RewardedRemaining, 0.5f, 1.5f);
         Assert.Empty(paid);
 
@@ -82,11 +82,11 @@ public class ServiceWrapperTests : EngineFixture
         service.Close();
 
         SceneManager.LoadScene("Menu");
-        Run(Tuning.AdLoadSeconds + 0.1f);
+        Run(CoreTuning.AdLoadSeconds + 0.1f);
         ads.DisplayRewarded(() => paid.Add("early"));
         Run(1f);
         service.Close();
-        Run(Tuning.RewardedVideoSeconds);
+        Run(CoreTuning.RewardedVideoSeconds);
         Assert.Equal(["second"], paid);
     }
 
@@ -98,7 +98,7 @@ public class ServiceWrapperTests : EngineFixture
         Run(0.05f);
         var called = false;
         AdManager.I!.DisplayRewarded(() => called = true);
-        Run(Tuning.RewardedVideoSeconds + 1f);
+        Run(CoreTuning.RewardedVideoSeconds + 1f);
         Assert.False(called);
         Assert.NotNull(AdManager.I!.adCallBack);
     }
@@ -107,7 +107,7 @@ public class ServiceWrapperTests : EngineFixture
     public void Analytics_events_are_json_lines_in_the_data_folder()
     {
         var folder = Path.Combine(Path.GetTempPath(), "bw-analytics-" + Guid.NewGuid().ToString("N"));
-        var service = new LocalAnalyticsService(folder, Tuning.AnalyticsFileName);
+        var service = new LocalAnalyticsService(folder, CoreTuning.AnalyticsFileName);
         var before = Analytics.Service;
         Analytics.Service = service;
         try
@@ -146,7 +146,7 @@ public class ServiceWrapperTests : EngineFixture
     [Fact]
     public void Language_choice_is_kept_in_the_store_and_falls_back_to_English()
     {
-        Localization.Service = new LocalizationService(Tuning.DefaultLanguage);
+        Localization.Service = new LocalizationService(CoreTuning.DefaultLanguage);
         Assert.Equal("Time", GameText.Get("Time"));
 
         var manager = new LocalizationManager();
@@ -154,7 +154,7 @@ public class ServiceWrapperTests : EngineFixture
         Assert.Equal("Tiempo", GameText.Get("Time"));
         Assert.Equal("Spanish", Settings.GetString(LocalizationService.LanguageKey));
 
-        Localization.Service = new LocalizationService(Tuning.DefaultLanguage);
+        Localization.Service = new LocalizationService(CoreTuning.DefaultLanguage);
         Assert.Equal("Tiempo", GameText.Get("Time"));
         Assert.Equal("NoSuchTerm", GameText.Get("NoSuchTerm"));
 
@@ -167,7 +167,7 @@ public class ServiceWrapperTests : EngineFixture
     {
         using var stream = typeof(GameText).Assembly.GetManifestResourceStream("Blockwreck.Game.Terms.json")!;
         var table = JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(stream)!;
-        var english = table[Tuning.DefaultLanguage];
+        var english = table[CoreTuning.DefaultLanguage];
         foreach (var (language, terms) in table)
             Assert.All(terms.Keys, term => Assert.True(english.ContainsKey(term), $"{language} term '{term}' has no English text"));
     }

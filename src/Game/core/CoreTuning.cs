@@ -1,7 +1,7 @@
-namespace Blockwreck.Game.Content;
+namespace Blockwreck.Game.Core;
 
-/// <summary>Values the game picked itself where the design leaves them open. Keep them all here.</summary>
-public static class Tuning
+/// <summary>Values the game core picked itself where the design leaves them open. Keep them all here.</summary>
+public static class CoreTuning
 {
     /// <summary>The profile word every scene's catalogue carries; saved keys begin with it and "_".</summary>
     public const string CurrentHost = "p";
@@ -21,10 +21,4 @@ public static class Tuning
 
     /// <summary>File in the data folder that the local analytics service appends its events to.</summary>
     public const string AnalyticsFileName = "analytics.jsonl";
-
-    /// <summary>Build index of the small self-ending match scene used by the headless runner.</summary>
-    public const int MatchTestBuildIndex = 90;
-
-    /// <summary>Game seconds the test match runs before it ends itself.</summary>
-    public const float MatchTestSeconds = 2f;
 }

@@ -1,7 +1,7 @@
-namespace Blockwreck.Game.Content;
+namespace Blockwreck.Game.Voxels;
 
 /// <summary>Voxel-engine tuning that no rule of the game fixes.</summary>
-public static class TuningVoxel
+public static class VoxelTuning
 {
     /// <summary>Most debris particles alive at once when a scene gives its debris system no particle system of its own.</summary>
     public const int DebrisMaxParticles = 5000;
