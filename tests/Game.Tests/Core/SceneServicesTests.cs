@@ -16,6 +16,7 @@ public class SceneServicesTests : EngineFixture
         VoxelHost.SceneHasVehicleList = () => true;
         VoxelHost.PrefixedKey = k => "p_" + k;
         VoxelHost.ModelAuthoring = true;
+        VoxelHost.SavedEditVehicle = _ => 9;
         TiltInput.virtualMousePosition = new Vector3(4, 5, 6);
         Add<Unit>("unit");
 
@@ -28,6 +29,7 @@ public class SceneServicesTests : EngineFixture
         Assert.False(VoxelHost.SceneHasVehicleList());
         Assert.Equal("k", VoxelHost.PrefixedKey("k"));
         Assert.False(VoxelHost.ModelAuthoring);
+        Assert.Null(VoxelHost.SavedEditVehicle(null!));
         Assert.Equal(Vector3.Zero, TiltInput.virtualMousePosition);
         Assert.Equal(0, Unit.Cnt);
         Assert.Empty(Unit.ActiveUnits);

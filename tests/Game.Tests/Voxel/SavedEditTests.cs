@@ -10,12 +10,11 @@ public class SavedEditTests : VoxelEngineTest
     private const string SavedEditKey = "savedVoxelDataHex_3";
 
     /// <summary>A vehicle root with a damage manager and one 8-cubed volume holding one voxel at (0, 0, 0).</summary>
-    private static (Volume volume, FakeDamageManager vdm) Vehicle(bool player = true, int buildIndex = 5)
+    private static (Volume volume, FakeDamageManager vdm) Vehicle(bool player = true, int? hostVehicle = Car)
     {
-        SceneManager.Register("Play", buildIndex, _ => { });
+        SceneManager.Register("Play", 5, _ => { });
         Engine.LoadSceneNow("Play");
-        VoxelHost.SceneHasVehicleList = () => true;
-        Settings.SetInt("CarIndex", Car);
+        VoxelHost.SavedEditVehicle = _ => hostVehicle;
         var root = new GameObject("Vehicle");
         root.SetActive(false);
         var vdm = root.AddComponent<FakeDamageManager>(d => d.player = player);
@@ -71,16 +70,18 @@ public class SavedEditTests : VoxelEngineTest
     }
 
     [Fact]
-    public void The_showroom_and_the_editor_choose_the_vehicle_index()
+    public void A_frame_stands_for_the_vehicle_the_host_names_and_keeps_its_own_when_it_names_none()
     {
-        VoxelHost.ShowroomCarIndex = () => 7;
-        var (menu, _) = Vehicle(buildIndex: 0);
-        Assert.Equal(7, menu.GetCurrentFrame().carIndex);
+        Settings.SetString(SavedEditKey, SavedHex(20));
+        var (named, _) = Vehicle();
+        Step(4);
+        Assert.Equal((Car, 20), (named.GetCurrentFrame().carIndex, Solids(named)));
 
         Engine.Reset();
-        Settings.SetInt("editingVehicleIndex", 101);
-        var (editor, _) = Vehicle(buildIndex: 1);
-        Assert.Equal(101, editor.GetCurrentFrame().carIndex);
+        Settings.SetString("savedVoxelDataHex_0", SavedHex(5));
+        var (own, _) = Vehicle(hostVehicle: null);
+        Step(4);
+        Assert.Equal((0, 5), (own.GetCurrentFrame().carIndex, Solids(own)));
     }
 
     public static TheoryData<string, string> BadSaves()
