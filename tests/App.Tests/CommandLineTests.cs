@@ -55,8 +55,26 @@ public class HeadlessProcessTests
         var (code, stdout, stderr) = RunApp("--headless", "--frames", "120", "--data", data.FullName);
         Assert.True(code == 0, stderr);
         var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.StartsWith("scene=", lines[^1]);
-        Assert.Contains("frames=120 seconds=2", lines[^1]);
+        Assert.StartsWith("scene=MainMenu frames=120 seconds=2 active_scene=MainMenu", lines[^1]);
+    }
+
+    [Fact]
+    public void The_menu_script_starts_career_level_1_and_the_line_names_the_scene_open_at_the_end()
+    {
+        var data = Directory.CreateTempSubdirectory("bw-menu-");
+        var script = Path.Combine(RepoRoot(), "tests", "scripts", "menu-career-level1.input");
+        var (code, stdout, stderr) = RunApp("--headless", "--data", data.FullName, "--scene", "MainMenu", "--seconds", "20", "--input", script);
+        Assert.True(code == 0, stderr);
+        var last = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        Assert.StartsWith("scene=MainMenu frames=1200 seconds=20 ", last);
+        Assert.EndsWith(" active_scene=GameScene level=Level_1", last);
+    }
+
+    private static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Blockwreck.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("the repository root was not found above " + AppContext.BaseDirectory);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace Blockwreck.Game.Tests.MatchFlow;
 
 public class GameSceneRunTests : EngineFixture
 {
-    private static string Script(string name)
+    internal static string Script(string name)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
