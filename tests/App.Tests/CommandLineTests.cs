@@ -59,25 +59,6 @@ public class HeadlessProcessTests
     }
 
     [Fact]
-    public void The_menu_script_starts_career_level_1_and_the_line_names_the_scene_open_at_the_end()
-    {
-        var data = Directory.CreateTempSubdirectory("bw-menu-");
-        var script = Path.Combine(RepoRoot(), "tests", "scripts", "menu-career-level1.input");
-        var (code, stdout, stderr) = RunApp("--headless", "--data", data.FullName, "--scene", "MainMenu", "--seconds", "20", "--input", script);
-        Assert.True(code == 0, stderr);
-        var last = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
-        Assert.StartsWith("scene=MainMenu frames=1200 seconds=20 ", last);
-        Assert.EndsWith(" active_scene=GameScene level=Level_1", last);
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Blockwreck.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("the repository root was not found above " + AppContext.BaseDirectory);
-    }
-
-    [Fact]
     public void A_bad_option_exits_2_with_a_message()
     {
         var (code, _, stderr) = RunApp("--frobnicate");

@@ -2,7 +2,6 @@ using Blockwreck.Game.Content;
 using Blockwreck.Game.Core;
 using Blockwreck.Game.Garage;
 using Blockwreck.Game.Tests.Core;
-using Blockwreck.Game.Tests.MatchFlow;
 using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Tests.Content;
@@ -16,15 +15,9 @@ public class MainMenuSceneTests : EngineFixture
         GameScenes.RegisterAll();
     }
 
-    public override void Dispose()
-    {
-        Blockwreck.Game.Voxels.VoxelHost.Reset();
-        base.Dispose();
-    }
-
     private static void Play(string script, float seconds)
     {
-        Input.AddDevice(ScriptedInputDevice.Load(GameSceneRunTests.Script(script)));
+        Input.AddDevice(ScriptedInputDevice.Load(Script(script)));
         Run(seconds);
     }
 

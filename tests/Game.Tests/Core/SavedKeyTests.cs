@@ -1,4 +1,3 @@
-using Blockwreck.Game.Content;
 using Blockwreck.Game.Core;
 using Blockwreck.Platform;
 
@@ -7,9 +6,13 @@ namespace Blockwreck.Game.Tests.Core;
 public class SavedKeyTests : EngineFixture
 {
     [Fact]
-    public void Host_word_is_p()
+    public void The_prefix_is_the_host_word_of_the_scene_catalogue()
     {
-        Assert.Equal("p", Tuning.CurrentHost);
+        Load("Play", 1, _ => Add<VehicleList>("Catalogue", c => c.currentHost = "q"));
+        Assert.Equal("q__camPosIndex", Prefs.Key("_camPosIndex"));
+        Prefs.SetInt("PlayerCoins", 7);
+        Assert.Equal(7, Settings.GetInt("q_PlayerCoins"));
+        Assert.False(Settings.HasKey("p_PlayerCoins"));
     }
 
     [Theory]

@@ -180,7 +180,6 @@ public class ShowroomTests : MenuFixture
         garage.SetBigCarsMode(true);
         Assert.Equal(3, VoxelHost.ShowroomCarIndex());
         Assert.True(VoxelHost.ShowroomBigCarsMode());
-        VoxelHost.Reset();
     }
 
     [Fact]

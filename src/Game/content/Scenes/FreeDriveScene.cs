@@ -34,6 +34,7 @@ public static class FreeDriveScene
         manager.playerObject = car;
 
         var camera = BuildCamera(car);
+        manager.vcc = camera.GetComponent<VehicleCameraController>();
         BuildHud(camera);
         new GameObject("FreeDriveRun").AddComponent<FreeDriveRun>();
     }

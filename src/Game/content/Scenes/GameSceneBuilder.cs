@@ -59,7 +59,7 @@ public static partial class GameSceneBuilder
             h.customStaticRoot = staticRoot;
         });
 
-        var match = new GameObject("GameManagers").AddComponent<GameManager>(m =>
+        var match = new GameObject(GameManager.ObjectName).AddComponent<GameManager>(m =>
         {
             m.overrideMultiplayer = true;
             m.syncStart = true;
@@ -68,7 +68,9 @@ public static partial class GameSceneBuilder
         new GameObject("TimeManager").AddComponent<TimeManager>();
 
         var camera = BuildCamera();
-        new GameObject("VehicleSpawner").AddComponent<SceneVehicleSpawner>().cameraObject = camera.GetComponent<VehicleCameraController>();
+        var chase = camera.GetComponent<VehicleCameraController>();
+        match.vcc = chase;
+        new GameObject("VehicleSpawner").AddComponent<SceneVehicleSpawner>().cameraObject = chase;
 
         match.semaphore = BuildUi(camera);
         new GameObject("MatchReport").AddComponent<MatchReport>();

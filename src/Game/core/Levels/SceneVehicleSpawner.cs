@@ -52,8 +52,7 @@ public partial class SceneVehicleSpawner : Kiv
     protected override void Awake()
     {
         base.Awake();
-        var holder = GameObject.Find("GameManagers")?.GetComponent<GameManager>();
-        Time.timeScale = holder != null ? holder.globalTimeScale : 1f;
+        Time.timeScale = Match is { } match ? match.globalTimeScale : 1f;
         if (VehicleList.Instance is { } catalogue)
         {
             playerCars = catalogue.playerCars;
@@ -167,7 +166,7 @@ public partial class SceneVehicleSpawner : Kiv
             cameraObject.target = controller?.centerOfMass;
         }
         // A template without the tagged point still gets a camera that follows it.
-        cameraObject.target ??= playerCar.transform;
+        if (cameraObject.target == null) cameraObject.target = playerCar.transform;
         cameraObject.targetFixedPosition = GameObject.FindWithTag("FPView")?.transform;
     }
 

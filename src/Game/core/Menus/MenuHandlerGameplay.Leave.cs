@@ -20,6 +20,13 @@ public partial class MenuHandlerGameplay
     /// loading screen only then.</summary>
     public bool IsLeaving => leaving;
 
+    /// <summary>The pause key works as the HUD's pause button: it pauses a running match and resumes a paused one;
+    /// before the match, on the end screens and while leaving it does nothing.</summary>
+    private void PauseKey()
+    {
+        if (gamePaused || (!quitting && !leaving && Match is { inGame: true })) PauseGame();
+    }
+
     /// <summary>The back key ends a running match as lost a second later. It does nothing while paused (the wait
     /// would only run out after the player resumed) and nothing more while a quit is already under way.</summary>
     private void BackKey()

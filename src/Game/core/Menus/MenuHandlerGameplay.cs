@@ -46,6 +46,8 @@ public partial class MenuHandlerGameplay : Kiv, IMatchMenus, IOptionsMenu
     GameObject? IMatchMenus.gameplayCanvas => gameplayCanvas;
     GameObject? IMatchMenus.gamewinCanvas => gamewinCanvas;
     GameObject? IMatchMenus.gameoverCanvas => gameoverCanvas;
+    Text? IMatchMenus.coinsNumberLabel => coinsNumberLabel;
+    Text? IMatchMenus.ringsNumberLabel => ringsNumberLabel;
 
     /// <summary>The scene's in-game menu, re-found once the cached one is destroyed.</summary>
     public static MenuHandlerGameplay? Instance => FindCached(ref instance);
@@ -76,7 +78,8 @@ public partial class MenuHandlerGameplay : Kiv, IMatchMenus, IOptionsMenu
 
     protected override void Update()
     {
-        if (Input.BackPressed) BackKey();
+        if (Input.PausePressed) PauseKey();
+        if (Input.GiveUpPressed) BackKey();
     }
 
     /// <summary>Show a panel, hiding the pause panel, the loading screen, the exit panel and the HUD; no panel only hides the pause panel.</summary>

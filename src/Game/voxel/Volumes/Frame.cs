@@ -77,12 +77,6 @@ public sealed partial class Frame : Behaviour
 
     protected override void Update() => transformMatrix = transform.worldToLocalMatrix;
 
-    protected override void OnCloned(Component original)
-    {
-        immediateGrid = new VoxelGrid();
-        immediateBuffers = new MeshBuffers();
-    }
-
     private bool ParentVolumeRuntimeOnly => ParentVolume && ParentVolume!.RuntimOnlyMesh;
 
     /// <summary>
