@@ -9,7 +9,7 @@ namespace Blockwreck.Game.Content;
 /// <summary>
 /// The menu scene "MainMenu" (build index 0), the game's first scene: the room with the showroom's turntable
 /// and lights, the garage rooms, the vehicle catalogue, the main menu with its panels, the career grid and the
-/// mode launchers. Panels live in the UI part, the garage screens in the garage part.
+/// mode launchers. Panels are built in MainMenuBuilder.Ui.cs, the garage screens in MainMenuBuilder.Garage.cs.
 /// </summary>
 public static partial class MainMenuBuilder
 {

@@ -28,10 +28,10 @@ public static class ShowroomCatalogue
         var b = s.body;
         // The body sits low between the wheels, its floor under the axles.
         float bodyY = s.wheelRadius * 0.7f + b.Y * 0.5f;
-        Part(root, "Body", new(0f, bodyY, 0f), b, s.bodyColor);
+        Piece(root, "Body", new(0f, bodyY, 0f), b, s.bodyColor);
         var cabin = new Vector3(b.X * 0.86f, b.Y * 0.8f, b.Z * 0.45f);
-        Part(root, "Cabin", new(0f, bodyY + (b.Y + cabin.Y) * 0.5f, -b.Z * 0.08f), cabin, s.trimColor);
-        Part(root, "Windscreen", new(0f, bodyY + (b.Y + cabin.Y) * 0.5f, -b.Z * 0.08f + cabin.Z * 0.5f), new(cabin.X * 0.9f, cabin.Y * 0.7f, 0.1f), Glass);
+        Piece(root, "Cabin", new(0f, bodyY + (b.Y + cabin.Y) * 0.5f, -b.Z * 0.08f), cabin, s.trimColor);
+        Piece(root, "Windscreen", new(0f, bodyY + (b.Y + cabin.Y) * 0.5f, -b.Z * 0.08f + cabin.Z * 0.5f), new(cabin.X * 0.9f, cabin.Y * 0.7f, 0.1f), Glass);
         Wheels(root, b.X * 0.5f + 0.05f, b.Z * 0.32f, s.wheelRadius, 0.3f);
         return root;
     }
@@ -42,14 +42,14 @@ public static class ShowroomCatalogue
         var b = s.body;
         float track = s.wheelRadius * 2f;
         foreach (var side in new[] { -1f, 1f })
-            Part(root, side < 0 ? "TrackL" : "TrackR", new(side * (b.X * 0.5f - 0.3f), s.wheelRadius, 0f), new(0.6f, track, b.Z * 1.04f), Tyre, stripe: 2);
+            Piece(root, side < 0 ? "TrackL" : "TrackR", new(side * (b.X * 0.5f - 0.3f), s.wheelRadius, 0f), new(0.6f, track, b.Z * 1.04f), Tyre, stripe: 2);
         float hullY = track + b.Y * 0.5f - 0.1f;
-        Part(root, "Hull", new(0f, hullY, 0f), b, s.bodyColor);
+        Piece(root, "Hull", new(0f, hullY, 0f), b, s.bodyColor);
         var turret = new Vector3(b.X * 0.55f, 0.6f, b.Z * 0.4f);
         float turretY = hullY + (b.Y + turret.Y) * 0.5f;
-        Part(root, "Turret", new(0f, turretY, -b.Z * 0.05f), turret, s.trimColor);
+        Piece(root, "Turret", new(0f, turretY, -b.Z * 0.05f), turret, s.trimColor);
         float barrel = b.Z * 0.55f;
-        Part(root, "Barrel", new(0f, turretY, -b.Z * 0.05f + (turret.Z + barrel) * 0.5f), new(0.22f, 0.22f, barrel), s.trimColor);
+        Piece(root, "Barrel", new(0f, turretY, -b.Z * 0.05f + (turret.Z + barrel) * 0.5f), new(0.22f, 0.22f, barrel), s.trimColor);
         return root;
     }
 
@@ -58,10 +58,10 @@ public static class ShowroomCatalogue
         var root = Root(s.name);
         var b = s.body;
         float bodyY = s.wheelRadius * 2f + 0.2f + b.Y * 0.5f;
-        Part(root, "Body", new(0f, bodyY, 0f), b, s.bodyColor);
+        Piece(root, "Body", new(0f, bodyY, 0f), b, s.bodyColor);
         var cabin = new Vector3(b.X * 0.8f, b.Y * 0.9f, b.Z * 0.4f);
-        Part(root, "Cabin", new(0f, bodyY + (b.Y + cabin.Y) * 0.5f, -b.Z * 0.1f), cabin, s.trimColor);
-        Part(root, "Frame", new(0f, s.wheelRadius + 0.1f, 0f), new(b.X * 0.5f, 0.3f, b.Z * 0.8f), Tyre);
+        Piece(root, "Cabin", new(0f, bodyY + (b.Y + cabin.Y) * 0.5f, -b.Z * 0.1f), cabin, s.trimColor);
+        Piece(root, "Frame", new(0f, s.wheelRadius + 0.1f, 0f), new(b.X * 0.5f, 0.3f, b.Z * 0.8f), Tyre);
         Wheels(root, b.X * 0.5f + 0.4f, b.Z * 0.33f, s.wheelRadius, 0.75f);
         return root;
     }
@@ -78,10 +78,10 @@ public static class ShowroomCatalogue
     private static void Wheels(GameObject root, float x, float z, float radius, float width)
     {
         foreach (var (label, sx, sz) in new[] { ("FL", -1f, 1f), ("FR", 1f, 1f), ("RL", -1f, -1f), ("RR", 1f, -1f) })
-            Part(root, "Wheel" + label, new(sx * x, radius, sz * z), new(width, radius * 2f, radius * 2f), Tyre, stripe: 2);
+            Piece(root, "Wheel" + label, new(sx * x, radius, sz * z), new(width, radius * 2f, radius * 2f), Tyre, stripe: 2);
     }
 
-    private static void Part(GameObject root, string name, Vector3 at, Vector3 size, Color32 color, int stripe = 0)
+    private static void Piece(GameObject root, string name, Vector3 at, Vector3 size, Color32 color, int stripe = 0)
     {
         var body = SceneParts.Child(root, name, at).AddComponent<VoxelCarBody>();
         body.size = size;
