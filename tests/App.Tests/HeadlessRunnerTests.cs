@@ -73,4 +73,18 @@ public class HeadlessRunnerTests : EngineTest
         Assert.Contains(" result=Win ", output.ToString());
         Assert.Equal(1, MatchSummary.endedMatches);
     }
+
+    [Fact]
+    public void A_run_from_the_menu_ends_with_the_scene_open_at_the_end_and_only_what_that_scene_reports()
+    {
+        GameHost.Install();
+        GameScenes.RegisterAll();
+        Input.AddDevice(ScriptedInputDevice.Load(Script("menu-career-level1.input")));
+        var output = new StringWriter();
+
+        int code = HeadlessRunner.Run(new RunOptions { Scene = "MainMenu", Headless = true, Seconds = 20 }, output);
+
+        Assert.Equal(0, code);
+        Assert.Equal("scene=MainMenu frames=1200 seconds=20 active_scene=GameScene level=Level_1", output.ToString().Trim());
+    }
 }

@@ -1,10 +1,11 @@
 using Blockwreck.Game.Core;
+using Blockwreck.Game.Garage;
 using Blockwreck.Game.Voxels;
 using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Content;
 
-/// <summary>Connects the voxel engine to the game's catalogue, saved-key prefix and scenes when the game starts.</summary>
+/// <summary>Connects the voxel engine to the game's catalogue, showroom, saved-key prefix and scenes when the game starts.</summary>
 public static class GameHost
 {
     // Build indices of the scenes that pick a vehicle themselves; every other scene is a play scene.
@@ -14,6 +15,9 @@ public static class GameHost
     {
         VoxelHost.PrefixedKey = Prefs.Key;
         VoxelHost.SceneHasVehicleList = () => VehicleList.Instance != null;
+        // In the menu scene a voxel vehicle loads the saved edit of the vehicle on show.
+        VoxelHost.ShowroomCarIndex = () => Showroom.Instance?.carIndex;
+        VoxelHost.ShowroomBigCarsMode = () => Showroom.Instance is { bigCarsMode: true };
         VoxelHost.SavedEditVehicle = SavedEditVehicle;
     }
 

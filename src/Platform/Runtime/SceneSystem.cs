@@ -84,6 +84,8 @@ internal sealed class SceneSystem
             else loadsLeft[go] = left - 1;
         }
 
+        // The report is what the open scene says: a scene left behind reports nothing more.
+        RunReport.Clear();
         var scene = new Scene(def.Name, def.BuildIndex);
         Active = scene;
         Building = scene;

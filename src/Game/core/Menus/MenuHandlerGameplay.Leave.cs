@@ -54,7 +54,7 @@ public partial class MenuHandlerGameplay
     /// this screen at once, rather than behind a loading screen that never ends.</summary>
     public void MainMenu()
     {
-        if (!CanLoad(MainMenuSceneName) || !StartLeaving()) return;
+        if (!SceneCheck.InBuild(MainMenuSceneName) || !StartLeaving()) return;
         StartCoroutine(LeaveWithAd(MainMenuSceneName));
     }
 
@@ -120,18 +120,11 @@ public partial class MenuHandlerGameplay
 
     private void Load(string scene)
     {
-        if (!CanLoad(scene))
+        if (!SceneCheck.InBuild(scene))
         {
             leaving = false;
             return;
         }
         SceneManager.LoadScene(scene);
-    }
-
-    private static bool CanLoad(string scene)
-    {
-        if (SceneManager.Exists(scene)) return true;
-        Log.Error("Scene '" + scene + "' is not in this build; staying here");
-        return false;
     }
 }
