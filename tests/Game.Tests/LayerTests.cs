@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.RegularExpressions;
 using Blockwreck.Game.Core;
-using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Tests;
 

@@ -10,15 +10,3 @@ public class UpgradeHandler : Kiv
 {
     public int selectedCarIndex;
 }
-
-/// <summary>The tank upgrade screen: the main menu's tank selection writes the shared index 100 + n.</summary>
-public class TankUpgradeHandler : Kiv
-{
-    public int selectedCarIndex;
-}
-
-/// <summary>The big-car upgrade screen: the main menu's big-car selection writes the big-car index.</summary>
-public class BigCarUpgradeHandler : Kiv
-{
-    public int selectedCarIndex;
-}

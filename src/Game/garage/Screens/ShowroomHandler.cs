@@ -17,23 +17,3 @@ public class ShowroomHandler : Kiv
     /// <summary>The scene's handler (first active one), re-found once the cached one is destroyed.</summary>
     public static ShowroomHandler? Instance => FindCached(ref instance);
 }
-
-/// <summary>The tank showroom's unlock handler.</summary>
-public class TankShowroomHandler : Kiv
-{
-    private static TankShowroomHandler? instance;
-
-    public GameObject? notEnoughCoins;
-
-    public static TankShowroomHandler? Instance => FindCached(ref instance);
-}
-
-/// <summary>The big-car showroom's unlock handler.</summary>
-public class BigCarShowroomHandler : Kiv
-{
-    private static BigCarShowroomHandler? instance;
-
-    public GameObject? notEnoughCoins;
-
-    public static BigCarShowroomHandler? Instance => FindCached(ref instance);
-}
