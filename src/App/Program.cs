@@ -26,7 +26,10 @@ public static class Program
         }
     }
 
-    /// <summary>Open the player's store; a damaged one has been set aside, and the player hears of it once, here.</summary>
+    /// <summary>
+    /// Open the player's store and hold it for the run (a second game on the folder is refused); a damaged one
+    /// has been set aside, and the player hears of it once, here.
+    /// </summary>
     private static SqliteSettingsStore OpenStore(string? dataDir)
     {
         string folder = DataFolder.Resolve(dataDir);
@@ -34,6 +37,10 @@ public static class Program
         try
         {
             store = SqliteSettingsStore.Open(folder);
+        }
+        catch (SettingsStoreInUseException ex)
+        {
+            throw new UsageException(ex.Message);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {

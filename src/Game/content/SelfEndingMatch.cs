@@ -19,8 +19,11 @@ public class SelfEndingMatch : Kiv
     protected override void Awake()
     {
         base.Awake();
-        Prefs.SetString("SceneIndex", levelName);
-        Prefs.SetString(SimulatorManager.LevelKey, levelName);
+        Settings.Batch(() =>
+        {
+            Prefs.SetString("SceneIndex", levelName);
+            Prefs.SetString(SimulatorManager.LevelKey, levelName);
+        });
     }
 
     protected override void Start()

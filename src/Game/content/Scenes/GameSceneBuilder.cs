@@ -32,11 +32,11 @@ public static partial class GameSceneBuilder
         WriteLevelKeys(levelName);
     }
 
-    private static void WriteLevelKeys(string levelName)
+    private static void WriteLevelKeys(string levelName) => Settings.Batch(() =>
     {
         Prefs.SetString("SceneIndex", levelName);
         Prefs.SetString(SimulatorManager.LevelKey, levelName);
-    }
+    });
 
     public static void Build(Scene scene)
     {

@@ -38,10 +38,10 @@ public static class Prefs
     public static bool Has(string name) => Settings.HasKey(Key(name));
     public static void Delete(string name) => Settings.DeleteKey(Key(name));
 
-    /// <summary>Add to a prefixed integer and return the new value.</summary>
+    /// <summary>Add to a prefixed integer and return the new value; it stops at the int range instead of wrapping (cash near the top never turns negative).</summary>
     public static int AddInt(string name, int amount)
     {
-        int v = GetInt(name) + amount;
+        int v = (int)Math.Clamp((long)GetInt(name) + amount, int.MinValue, int.MaxValue);
         SetInt(name, v);
         return v;
     }

@@ -68,8 +68,11 @@ public partial class MenuHandlerGameplay
         }
         if (!StartLeaving()) return;
         Log.Info(name);
-        Prefs.SetString("SceneIndex", name);
-        SetLevelStringName(name);
+        Settings.Batch(() =>
+        {
+            Prefs.SetString("SceneIndex", name);
+            SetLevelStringName(name);
+        });
         StartCoroutine(AfterDelay(0.5f, () => AdManager.I?.DisplayInterstitial()));
         StartCoroutine(AfterDelay(1f, () => Load(GameSceneName)));
     }
