@@ -34,10 +34,10 @@ public sealed record RunOptions
           --frames N          stop after N frames
           --seconds S         stop after S seconds (of frames at 1/60 s when headless)
           --seed N            seed the random numbers so a run repeats
-          --data DIR          keep progress and logs in DIR instead of the user's data folder
+          --data DIR          keep progress and logs in DIR instead of the user's data folder (not blank)
           --input FILE        play the timed input events of FILE (see README)
           --level NAME        choose the level to play (for example "Level 1") before the scene starts
-          --screenshot FILE   save a PNG of the last frame (window only)
+          --screenshot FILE   save a PNG of the last frame (window only; a file name, not a folder)
           --help              show this text
         """;
 

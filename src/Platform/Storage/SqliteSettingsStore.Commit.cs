@@ -6,8 +6,8 @@ namespace Blockwreck.Platform;
 // file can't take them.
 public sealed partial class SqliteSettingsStore
 {
-    // SQLite's primary result codes for a full disk and a file that can't be written or opened.
-    private const int SqliteReadOnly = 8, SqliteFull = 13, SqliteCantOpen = 14;
+    // SQLite's primary result codes for a file that can't be written or opened, a failed write and a full disk.
+    private const int SqliteReadOnly = 8, SqliteIoError = 10, SqliteFull = 13, SqliteCantOpen = 14;
 
     // Changes the memory copy holds and the file doesn't yet (a null entry deletes). They are always
     // committed together, so a failed batch retried later still lands whole.
@@ -155,9 +155,10 @@ public sealed partial class SqliteSettingsStore
         {
             SqliteException { SqliteErrorCode: var c } when (c & 0xFF) == SqliteFull => "the disk is full",
             SqliteException { SqliteErrorCode: var c } when (c & 0xFF) == SqliteReadOnly => "the file is read-only",
-            SqliteException { SqliteErrorCode: var c } when (c & 0xFF) == SqliteCantOpen => "the file can't be opened",
+            SqliteException { SqliteErrorCode: var c } when (c & 0xFF) == SqliteCantOpen => "the file can't be opened for writing",
+            SqliteException { SqliteErrorCode: var c } when (c & 0xFF) == SqliteIoError => "the disk couldn't write it (it may be full or failing)",
             UnauthorizedAccessException => "the file or its folder can't be written",
-            _ => ex.Message,
+            _ => ex.Message.TrimEnd('.'),
         };
         return $"{what} ({FilePath})";
     }
