@@ -19,11 +19,7 @@ public class SelfEndingMatch : Kiv
     protected override void Awake()
     {
         base.Awake();
-        Settings.Batch(() =>
-        {
-            Prefs.SetString("SceneIndex", levelName);
-            Prefs.SetString(SimulatorManager.LevelKey, levelName);
-        });
+        LevelChoice.Write(levelName);
     }
 
     protected override void Start()

@@ -10,6 +10,15 @@ internal sealed partial class PhysicsWorld
     private bool Accepts(Collider c, int mask, Rigidbody? ignore) =>
         ((mask >> c.gameObject.layer) & 1) != 0 && (ignore == null || !ReferenceEquals(c.simBody, ignore));
 
+    // The nearest-hit ray's filter reads its mask and ignored body from fields, so a cast (every wheel, every
+    // step) makes no closure. Filters run inside the cast and never cast again.
+    private int rayMask;
+    private Rigidbody? rayIgnore;
+    private Jitter2.Collision.DynamicTree.RayCastFilterPre? rayFilter;
+
+    private bool RayFilter(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape s && byShape.TryGetValue(s.ShapeId, out var c) && Accepts(c, rayMask, rayIgnore);
+
     /// <summary>Nearest hit of a ray; a ray that starts inside a collider does not hit it.</summary>
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers, Rigidbody? ignore, out RaycastHit hit)
     {
@@ -17,10 +26,13 @@ internal sealed partial class PhysicsWorld
         if (!Ray(origin, direction, ref maxDistance, out var o, out var d)) return false;
         bool found = false;
         float best = maxDistance;
-        if (world.DynamicTree.RayCast(o, d, maxDistance,
-                proxy => proxy is RigidBodyShape s && byShape.TryGetValue(s.ShapeId, out var c) && Accepts(c, mask, ignore),
-                static r => !(r.Lambda <= 0f && r.Normal.LengthSquared() == 0f),
-                out var proxyHit, out JVector normal, out float lambda) && proxyHit is RigidBodyShape shapeHit)
+        rayMask = mask;
+        rayIgnore = ignore;
+        bool cast = world.DynamicTree.RayCast(o, d, maxDistance, rayFilter ??= RayFilter,
+            static r => !(r.Lambda <= 0f && r.Normal.LengthSquared() == 0f),
+            out var proxyHit, out JVector normal, out float lambda);
+        rayIgnore = null;
+        if (cast && proxyHit is RigidBodyShape shapeHit)
         {
             found = true;
             best = lambda;

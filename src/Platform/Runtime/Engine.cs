@@ -27,7 +27,8 @@ public interface IEngineSystem
 /// </summary>
 public static class Engine
 {
-    private static readonly Dictionary<Type, (int order, EngineHooks hooks)> typeInfo = new();
+    private static readonly Dictionary<Type, (int order, EngineHooks hooks, Type[] keys)> typeInfo = new();
+    private static readonly List<Action> resetHooks = new();
     private static readonly List<IEngineSystem> systems = new();
     private static readonly List<Behaviour> pendingStart = new();
     private static readonly List<(EngineObject obj, double due)> timedDestroys = new();
@@ -35,6 +36,7 @@ public static class Engine
     private static PhaseList updates = new(EngineHooks.Update);
     private static PhaseList fixedUpdates = new(EngineHooks.FixedUpdate);
     private static PhaseList lateUpdates = new(EngineHooks.LateUpdate);
+    private static PhaseList guiHandlers = new(EngineHooks.Gui);
     private static long sequence;
     private static double gameTime, fixedAccumulator;
 
@@ -79,6 +81,7 @@ public static class Engine
         updates = new(EngineHooks.Update);
         fixedUpdates = new(EngineHooks.FixedUpdate);
         lateUpdates = new(EngineHooks.LateUpdate);
+        guiHandlers = new(EngineHooks.Gui);
         // Objects of the old world read as destroyed, so statics that cached them (singletons, lazy lookups) let go.
         foreach (var root in Scenes.AllRoots()) MarkDestroyed(root.transform);
         Scenes = new SceneSystem();
@@ -97,6 +100,21 @@ public static class Engine
         RenderRegistry.Reset();
         RenderSettings.Reset();
         Log.ResetCounters();
+        Action[] hooks;
+        lock (resetHooks) hooks = resetHooks.ToArray();
+        foreach (var hook in hooks)
+        {
+            try { hook(); } catch (Exception ex) { Log.Exception(ex); }
+        }
+    }
+
+    /// <summary>
+    /// Run <paramref name="reset"/> at the end of every <see cref="Reset"/> from now on: the way statics outside the
+    /// engine (a game's results, its plug-ins) go back to their start state with the world. Kept across resets.
+    /// </summary>
+    public static void AddResetHook(Action reset)
+    {
+        lock (resetHooks) resetHooks.Add(reset);
     }
 
     internal static double GameTime => gameTime;
@@ -151,6 +169,10 @@ public static class Engine
         Scenes.ProcessLoads();
     }
 
+    /// <summary>Every enabled <see cref="IGuiHandler"/>'s <c>OnGUI</c>, in run order (the UI system's frame end).</summary>
+    internal static void RunGuiHandlers() =>
+        guiHandlers.Walk(static b => { try { ((IGuiHandler)b).OnGUI(); } catch (Exception ex) { Report(b, ex); } });
+
     private static void PhysicsStep(float step)
     {
         Time.inFixedStep = true;
@@ -186,23 +208,25 @@ public static class Engine
         }
     }
 
+    /// <summary>Log and count an exception that escaped game code (a component call, a routine, a wait condition).</summary>
     // Per-frame calls go through here rather than Guard so the hot loop allocates no delegates.
-    private static void Report(Component? owner, Exception thrown)
+    internal static void Report(Component? owner, Exception thrown, string what = "")
     {
         var ex = thrown is TargetInvocationException { InnerException: { } inner } ? inner : thrown;
         UnhandledErrors++;
-        Log.Error((owner != null ? $"{owner.name} ({owner.GetType().Name}): " : "") + ex);
+        Log.Error((owner != null ? $"{owner.name} ({owner.GetType().Name}): " : "") + what + ex);
     }
 
     internal static void Stamp(Component c)
     {
-        var (order, hooks) = TypeInfo(c.GetType());
+        var (order, hooks, keys) = TypeInfo(c.GetType());
         c.order = order;
         c.sequence = ++sequence;
+        c.indexKeys = keys;
         if (c is Behaviour b) b.hooks = hooks;
     }
 
-    private static (int, EngineHooks) TypeInfo(Type t)
+    private static (int, EngineHooks, Type[]) TypeInfo(Type t)
     {
         if (typeInfo.TryGetValue(t, out var info)) return info;
         int order = t.GetCustomAttribute<RunOrderAttribute>(true)?.Order ?? 0;
@@ -212,8 +236,9 @@ public static class Engine
             if (Overrides(t, "Update")) hooks |= EngineHooks.Update;
             if (Overrides(t, "FixedUpdate")) hooks |= EngineHooks.FixedUpdate;
             if (Overrides(t, "LateUpdate")) hooks |= EngineHooks.LateUpdate;
+            if (typeof(IGuiHandler).IsAssignableFrom(t)) hooks |= EngineHooks.Gui;
         }
-        info = (order, hooks);
+        info = (order, hooks, ComponentIndex.KeysOf(t));
         typeInfo[t] = info;
         return info;
     }
@@ -228,6 +253,7 @@ public static class Engine
     {
         var go = c.gameObject;
         if (!go.activeInHierarchy) return;
+        ComponentIndex.Enter(c);
         c.RunAwake();
         if (c is Behaviour b && b.enabled && !b.IsDestroyed && go.activeInHierarchy) EnableBehaviour(b);
     }
@@ -258,6 +284,9 @@ public static class Engine
 
     private static void Wake(List<Component> list)
     {
+        // The whole batch is filed before any creation call, so an early one finds a later one by type.
+        foreach (var c in list)
+            if (c.gameObject.activeInHierarchy) ComponentIndex.Enter(c);
         list.Sort(Component.CompareRunOrder);
         foreach (var c in list)
             if (!c.IsDestroyed && c.gameObject.activeInHierarchy) c.RunAwake();
@@ -286,6 +315,7 @@ public static class Engine
         if ((b.hooks & EngineHooks.Update) != 0) updates.Add(b);
         if ((b.hooks & EngineHooks.FixedUpdate) != 0) fixedUpdates.Add(b);
         if ((b.hooks & EngineHooks.LateUpdate) != 0) lateUpdates.Add(b);
+        if ((b.hooks & EngineHooks.Gui) != 0) guiHandlers.Add(b);
         Guard(b, b.OnEnable);
         if (!b.started) pendingStart.Add(b);
     }
@@ -297,6 +327,7 @@ public static class Engine
         updates.Remove(b);
         fixedUpdates.Remove(b);
         lateUpdates.Remove(b);
+        guiHandlers.Remove(b);
         Routines.StopAll(b);
         Guard(b, b.OnDisable);
     }
@@ -376,6 +407,7 @@ public static class Engine
         if (parent != null) parent.children.Remove(go.transform);
         else go.Scene?.RemoveRoot(go);
         MarkDestroyed(go.transform);
+        foreach (var c in all) c.indexedIn?.Remove(c);
     }
 
     private static void MarkDestroyed(Transform t)
@@ -392,5 +424,6 @@ public static class Engine
         Invokes.Cancel(c as Behaviour, null);
         c.IsDestroyed = true;
         c.gameObject.RemoveComponent(c);
+        c.indexedIn?.Remove(c);
     }
 }

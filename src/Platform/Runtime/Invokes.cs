@@ -47,6 +47,19 @@ internal sealed class InvokeSystem
     public bool IsInvoking(Behaviour owner, string? method) =>
         owner.invocations?.Any(i => !i.cancelled && (method == null || i.method == method)) == true;
 
+    // Not through Engine.Guard: a repeating timer fires every period, and a closure per call would be garbage.
+    private static void Call(Invocation inv)
+    {
+        try
+        {
+            inv.target.Invoke(inv.owner, null);
+        }
+        catch (Exception ex)
+        {
+            Engine.Report(inv.owner, ex);
+        }
+    }
+
     public void Fire(double now)
     {
         // Timers added by a call (at the end of the list) wait for the next frame.
@@ -63,7 +76,7 @@ internal sealed class InvokeSystem
             while (!inv.cancelled && inv.next <= now && calls < MaxCatchUpCalls)
             {
                 calls++;
-                if (!hidden) Engine.Guard(o, () => inv.target.Invoke(o, null));
+                if (!hidden) Call(inv);
                 if (inv.period > 0) inv.next += inv.period;
                 else { inv.cancelled = true; break; }
             }

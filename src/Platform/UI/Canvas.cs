@@ -41,12 +41,14 @@ public sealed class Canvas : Behaviour
 
     protected internal override void OnDisable() => live.Remove(this);
 
-    /// <summary>Live root canvases, back to front.</summary>
-    internal static List<Canvas> RootsInOrder()
+    /// <summary>Live root canvases, back to front, into <paramref name="roots"/> (cleared first; the caller's list is reused each frame).</summary>
+    internal static List<Canvas> RootsInOrder(List<Canvas> roots)
     {
-        live.RemoveAll(c => c.IsDestroyed || !c.isActiveAndEnabled);
-        var roots = live.Where(c => c.isRootCanvas).ToList();
-        roots.Sort((a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.sequence.CompareTo(b.sequence));
+        live.RemoveAll(static c => c.IsDestroyed || !c.isActiveAndEnabled);
+        roots.Clear();
+        foreach (var c in live)
+            if (c.isRootCanvas) roots.Add(c);
+        roots.Sort(static (a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.sequence.CompareTo(b.sequence));
         return roots;
     }
 

@@ -8,15 +8,27 @@ public sealed partial class UiSystem
     private void ProcessPointers()
     {
         bool mouseTouched = false;
-        foreach (var touch in Input.touches)
+        for (int i = 0; i < Input.touchCount; i++)
         {
+            var touch = Input.GetTouch(i);
             if (touch.fingerId == 0) mouseTouched = true;
             ProcessTouch(touch);
         }
         // A mouse that is not pressed still hovers (for highlight colours).
         if (!mouseTouched) Hover(Data(0), Input.mousePosition);
-        foreach (var id in pointers.Keys.ToArray())
-            if (id != 0 && !Input.touches.Any(t => t.fingerId == id)) pointers.Remove(id);
+        stalePointers.Clear();
+        foreach (var id in pointers.Keys)
+            if (id != 0 && !Touching(id)) stalePointers.Add(id);
+        foreach (var id in stalePointers) pointers.Remove(id);
+    }
+
+    private readonly List<int> stalePointers = new();
+
+    private static bool Touching(int fingerId)
+    {
+        for (int i = 0; i < Input.touchCount; i++)
+            if (Input.GetTouch(i).fingerId == fingerId) return true;
+        return false;
     }
 
     private PointerEventData Data(int id)

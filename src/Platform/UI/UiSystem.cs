@@ -12,6 +12,9 @@ public sealed partial class UiSystem : IEngineSystem
     private readonly List<IDisposable> drawHooks = new();
     private IUiRenderer? renderer;
     private IInputDevice? textInput;
+    // Filled again each frame (layout, pointers, drawing), never handed out to keep.
+    private readonly List<Canvas> layoutRoots = new(), drawRoots = new();
+    private readonly List<(Graphic, float)> drawList = new();
 
     /// <summary>The system in the engine's loop, if any.</summary>
     public static UiSystem? Current => Engine.GetSystem<UiSystem>();
@@ -42,11 +45,7 @@ public sealed partial class UiSystem : IEngineSystem
         ProcessPointers();
     }
 
-    public void FrameEnd()
-    {
-        foreach (var h in Component.FindObjectsOfType<IGuiHandler>())
-            if (h is Behaviour b && b.isActiveAndEnabled) Engine.Guard(b, h.OnGUI);
-    }
+    public void FrameEnd() => Engine.RunGuiHandlers();
 
     public void Shutdown()
     {
@@ -65,7 +64,7 @@ public sealed partial class UiSystem : IEngineSystem
     /// <summary>Fit every root canvas to the window, then refit each rectangle to its parent's, top down.</summary>
     internal void LayoutAll()
     {
-        foreach (var canvas in Canvas.RootsInOrder())
+        foreach (var canvas in Canvas.RootsInOrder(layoutRoots))
         {
             canvas.FitToScreen(Screen.width, Screen.height);
             LayoutChildren(canvas.transform);
@@ -78,18 +77,21 @@ public sealed partial class UiSystem : IEngineSystem
         {
             if (!child.gameObject.activeSelf) continue;
             child.gameObject.GetComponent<RectTransform>()?.Layout();
-            foreach (var c in child.gameObject.Components)
+            foreach (var c in child.gameObject.ComponentList)
                 if (c is Selectable s && s.isActiveAndEnabled) s.ApplyTint();
             LayoutChildren(child);
         }
     }
 
-    /// <summary>The graphics to draw, back to front, each with its canvas's effective opacity.</summary>
+    /// <summary>
+    /// The graphics to draw, back to front, each with its canvas's effective opacity. The list is the system's
+    /// own and is refilled by the next call.
+    /// </summary>
     internal List<(Graphic graphic, float alpha)> DrawList()
     {
-        var list = new List<(Graphic, float)>();
-        foreach (var canvas in Canvas.RootsInOrder()) Collect(canvas.transform, list, 1f);
-        return list;
+        drawList.Clear();
+        foreach (var canvas in Canvas.RootsInOrder(drawRoots)) Collect(canvas.transform, drawList, 1f);
+        return drawList;
     }
 
     private static void Collect(Transform t, List<(Graphic, float)> into, float parentAlpha)
@@ -97,32 +99,43 @@ public sealed partial class UiSystem : IEngineSystem
         var go = t.gameObject;
         if (!go.activeSelf) return;
         float alpha = parentAlpha;
-        foreach (var c in go.Components)
+        foreach (var c in go.ComponentList)
             if (c is CanvasGroup g && g.enabled && !g.IsDestroyed) alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
-        foreach (var c in go.Components)
+        foreach (var c in go.ComponentList)
             if (c is Graphic gr && gr.isActiveAndEnabled) into.Add((gr, alpha));
         foreach (var child in t.children) Collect(child, into, alpha);
     }
 
     /// <summary>Raycast targets under a point, topmost first.</summary>
-    internal List<GameObject> RaycastAll(Vector2 screen) => Hits(screen).ToList();
+    internal List<GameObject> RaycastAll(Vector2 screen)
+    {
+        var hits = new List<GameObject>();
+        Hits(screen, hits);
+        return hits;
+    }
 
-    internal GameObject? RaycastTop(Vector2 screen) => Hits(screen).FirstOrDefault();
+    /// <summary>The topmost raycast target under a point (every frame, for hover).</summary>
+    internal GameObject? RaycastTop(Vector2 screen) => Hits(screen, null);
 
-    private IEnumerable<GameObject> Hits(Vector2 screen)
+    /// <summary>Hits topmost first into <paramref name="all"/>; without a list, stop at the first and return it.</summary>
+    private GameObject? Hits(Vector2 screen, List<GameObject>? all)
     {
         var list = DrawList();
         for (int i = list.Count - 1; i >= 0; i--)
         {
             var g = list[i].graphic;
             if (!g.raycastTarget || !CanvasGroup.Effect(g.gameObject).blocksRaycasts) continue;
-            if (g.rectTransform.ContainsScreenPoint(screen)) yield return g.gameObject;
+            if (!g.rectTransform.ContainsScreenPoint(screen)) continue;
+            if (all == null) return g.gameObject;
+            all.Add(g.gameObject);
         }
+        return null;
     }
 
     internal Vector2? PointerPosition(int pointerId)
     {
-        foreach (var t in Input.touches) if (t.fingerId == pointerId) return t.position;
+        for (int i = 0; i < Input.touchCount; i++)
+            if (Input.GetTouch(i).fingerId == pointerId) return Input.GetTouch(i).position;
         return pointerId == 0 ? Input.mousePosition : null;
     }
 }

@@ -99,6 +99,7 @@ public static partial class GameSceneBuilder
             m.loadingCanvas = loading;
             m.exitMenu = exit;
             m.optionsMenu = optionsMenu;
+            m.gameSceneLevels = [.. LevelNames];
             m.soundSprite = soundButton.GetComponent<Image>();
             m.soundsONSprite = m.soundSprite!.sprite;
             // Off shows the same button dimmed.

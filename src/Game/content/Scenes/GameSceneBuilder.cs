@@ -29,22 +29,16 @@ public static partial class GameSceneBuilder
     {
         if (!LevelNames.Contains(levelName))
             throw new ArgumentException($"no level named {InputText.Quote(levelName)}; levels: {string.Join(", ", LevelNames)}", nameof(levelName));
-        WriteLevelKeys(levelName);
+        LevelChoice.Write(levelName);
     }
-
-    private static void WriteLevelKeys(string levelName) => Settings.Batch(() =>
-    {
-        Prefs.SetString("SceneIndex", levelName);
-        Prefs.SetString(SimulatorManager.LevelKey, levelName);
-    });
 
     public static void Build(Scene scene)
     {
         // A fresh player (or a saved choice from another scene) starts at the first level rather than on no level.
-        if (!LevelNames.Contains(Prefs.GetString(SimulatorManager.LevelKey)))
+        if (!LevelNames.Contains(LevelChoice.Saved))
         {
             Log.Info("No career level chosen; playing " + LevelNames[0]);
-            WriteLevelKeys(LevelNames[0]);
+            LevelChoice.Write(LevelNames[0]);
         }
 
         Sun();
@@ -65,7 +59,7 @@ public static partial class GameSceneBuilder
             h.customStaticRoot = staticRoot;
         });
 
-        var match = new GameObject("GameManagers").AddComponent<GameManager>(m =>
+        var match = new GameObject(GameManager.ObjectName).AddComponent<GameManager>(m =>
         {
             m.overrideMultiplayer = true;
             m.syncStart = true;
@@ -74,7 +68,9 @@ public static partial class GameSceneBuilder
         new GameObject("TimeManager").AddComponent<TimeManager>();
 
         var camera = BuildCamera();
-        new GameObject("VehicleSpawner").AddComponent<SceneVehicleSpawner>().cameraObject = camera.GetComponent<VehicleCameraController>();
+        var chase = camera.GetComponent<VehicleCameraController>();
+        match.vcc = chase;
+        new GameObject("VehicleSpawner").AddComponent<SceneVehicleSpawner>().cameraObject = chase;
 
         match.semaphore = BuildUi(camera);
         new GameObject("MatchReport").AddComponent<MatchReport>();

@@ -6,51 +6,52 @@ using Dravik;
 namespace Blockwreck.Game.Content;
 
 /// <summary>
-/// Builds a drivable car from a <see cref="CarSpec"/>: box colliders for the body drawn as coloured voxels,
+/// Builds a drivable car from a <see cref="CarDesign"/>: box colliders for the body drawn as coloured voxels,
 /// four wheel colliders with voxel wheels, controller, input and sound.
 /// </summary>
 public static class CarFactory
 {
-    /// <summary>Why the spec can't make a car, or none when it can.</summary>
-    public static string? Problem(CarSpec spec)
+    /// <summary>Why the design can't make a car, or none when it can.</summary>
+    public static string? Problem(CarDesign design)
     {
-        if (!(spec.mass > 0f)) return $"the mass must be above 0 (it is {spec.mass})";
-        if (!(spec.wheelRadius > 0f)) return $"the wheel radius must be above 0 (it is {spec.wheelRadius})";
-        if (!(spec.suspensionDistance > 0f)) return $"the suspension distance must be above 0 (it is {spec.suspensionDistance})";
-        if (!(spec.suspensionSpring > 0f)) return $"the suspension spring must be above 0 (it is {spec.suspensionSpring})";
+        if (!(design.mass > 0f)) return $"the mass must be above 0 (it is {design.mass})";
+        if (!(design.wheelRadius > 0f)) return $"the wheel radius must be above 0 (it is {design.wheelRadius})";
+        if (!(design.suspensionDistance > 0f)) return $"the suspension distance must be above 0 (it is {design.suspensionDistance})";
+        // A spring of 0 is fine: the controller raises a weak spring until the car's weight fits the travel.
+        if (float.IsNaN(design.suspensionSpring)) return "the suspension spring must be a number";
         return null;
     }
 
     /// <summary>
     /// A car in the scene being built (or a template when <paramref name="template"/> is set); none, with an
-    /// error logged, when the spec is unusable. Nothing is created for a bad spec.
+    /// error logged, when the design is unusable. Nothing is created for a bad design.
     /// </summary>
-    public static GameObject? Build(CarSpec spec, Vector3 position, Quaternion rotation, bool template = false)
+    public static GameObject? Build(CarDesign design, Vector3 position, Quaternion rotation, bool template = false)
     {
-        if (Problem(spec) is { } problem)
+        if (Problem(design) is { } problem)
         {
-            Log.Error($"Car '{spec.name}' can't be built: {problem}.");
+            Log.Error($"Car '{design.name}' can't be built: {problem}.");
             return null;
         }
-        var root = template ? GameObject.CreateTemplate(spec.name) : new GameObject(spec.name);
+        var root = template ? GameObject.CreateTemplate(design.name) : new GameObject(design.name);
         // Held inactive while it is put together: the controller reads its wheels when it wakes.
         if (!template) root.SetActive(false);
         root.tag = "Player";
         root.transform.SetPositionAndRotation(position, rotation);
 
         var rb = root.AddComponent<Rigidbody>();
-        rb.mass = spec.mass;
+        rb.mass = design.mass;
 
-        var body = SceneParts.Child(root, "Body", new Vector3(0f, spec.bodyHeight, 0f));
-        body.AddComponent<BoxCollider>().size = spec.bodySize;
-        Visual(body, spec.bodySize, spec.bodyColor);
-        var cabin = SceneParts.Child(root, "Cabin", spec.cabinCenter);
-        cabin.AddComponent<BoxCollider>().size = spec.cabinSize;
-        Visual(cabin, spec.cabinSize, spec.cabinColor);
+        var body = SceneParts.Child(root, "Body", new Vector3(0f, design.bodyHeight, 0f));
+        body.AddComponent<BoxCollider>().size = design.bodySize;
+        Visual(body, design.bodySize, design.bodyColor);
+        var cabin = SceneParts.Child(root, "Cabin", design.cabinCenter);
+        cabin.AddComponent<BoxCollider>().size = design.cabinSize;
+        Visual(cabin, design.cabinSize, design.cabinColor);
 
-        var com = SceneParts.Child(root, "CenterOfMass", spec.centerOfMass);
-        SceneParts.Child(root, "FPView", spec.cabinCenter + new Vector3(0f, 0.1f, 0.5f)).tag = "FPView";
-        SceneParts.Child(root, "InteriorCamPos", spec.cabinCenter + new Vector3(-0.35f, 0.05f, 0.2f)).tag = "InteriorCamPos";
+        var com = SceneParts.Child(root, "CenterOfMass", design.centerOfMass);
+        SceneParts.Child(root, "FPView", design.cabinCenter + new Vector3(0f, 0.1f, 0.5f)).tag = "FPView";
+        SceneParts.Child(root, "InteriorCamPos", design.cabinCenter + new Vector3(-0.35f, 0.05f, 0.2f)).tag = "InteriorCamPos";
 
         var vc = root.AddComponent<VehicleController>();
         vc.centerOfMass = com.transform;
@@ -60,22 +61,22 @@ public static class CarFactory
                      ("FL", -1f, 1f, true), ("FR", 1f, 1f, true), ("RL", -1f, -1f, false), ("RR", 1f, -1f, false),
                  })
         {
-            var at = new Vector3(x * spec.halfTrack, spec.wheelHeight, z * spec.halfWheelbase);
+            var at = new Vector3(x * design.halfTrack, design.wheelHeight, z * design.halfWheelbase);
             var colliderObject = SceneParts.Child(wheelsRoot, "Wheel" + label, at);
             var wc = colliderObject.AddComponent<WheelCollider>();
-            wc.radius = spec.wheelRadius;
-            wc.suspensionDistance = spec.suspensionDistance;
-            wc.suspensionSpring = new JointSpring { spring = spec.suspensionSpring, damper = spec.suspensionDamper, targetPosition = 0.5f };
+            wc.radius = design.wheelRadius;
+            wc.suspensionDistance = design.suspensionDistance;
+            wc.suspensionSpring = new JointSpring { spring = design.suspensionSpring, damper = design.suspensionDamper, targetPosition = 0.5f };
             var visual = SceneParts.Child(wheelsRoot, "Wheel" + label + " Mesh", at);
-            Visual(visual, new Vector3(spec.wheelWidth, spec.wheelRadius * 2f, spec.wheelRadius * 2f), spec.wheelColor, 2);
+            Visual(visual, new Vector3(design.wheelWidth, design.wheelRadius * 2f, design.wheelRadius * 2f), design.wheelColor, 2);
             vc.wheels.Add(new Wheel
             {
                 wheelCollider = wc,
                 wheelTransform = visual.transform,
                 steer = front,
-                drive = front ? spec.frontDrive : spec.rearDrive,
+                drive = front ? design.frontDrive : design.rearDrive,
                 brake = true,
-                handbrake = !front || spec.frontHandbrake,
+                handbrake = !front || design.frontHandbrake,
             });
         }
 

@@ -26,9 +26,6 @@ public static class Prefs
     /// <summary>A number as it goes into a key or a list text: invariant decimal, no leading zeros.</summary>
     public static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>A per-vehicle key: name + index + the vehicle's suffix ("SpeedValue_" + 102 for a tank is SpeedValue_102_TANK).</summary>
-    public static string VehicleKey(string name, int index, VehicleKind kind) => name + Num(index) + VehicleIndex.Suffix(kind);
-
     public static int GetInt(string name, int defaultValue = 0) => Settings.GetInt(Key(name), defaultValue);
     public static float GetFloat(string name) => Settings.GetFloat(Key(name));
     public static string GetString(string name) => Settings.GetString(Key(name));
@@ -38,10 +35,13 @@ public static class Prefs
     public static bool Has(string name) => Settings.HasKey(Key(name));
     public static void Delete(string name) => Settings.DeleteKey(Key(name));
 
-    /// <summary>Add to a prefixed integer and return the new value; it stops at the int range instead of wrapping (cash near the top never turns negative).</summary>
+    /// <summary>A sum that stops at the int range instead of wrapping, so a balance near the top never turns negative.</summary>
+    public static int Add(int value, int amount) => (int)Math.Clamp((long)value + amount, int.MinValue, int.MaxValue);
+
+    /// <summary>Add to a prefixed integer and return the new value; it stops at the int range (see <see cref="Add"/>).</summary>
     public static int AddInt(string name, int amount)
     {
-        int v = (int)Math.Clamp((long)GetInt(name) + amount, int.MinValue, int.MaxValue);
+        int v = Add(GetInt(name), amount);
         SetInt(name, v);
         return v;
     }
