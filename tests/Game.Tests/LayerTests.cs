@@ -14,8 +14,9 @@ public partial class LayerTests
     private const string GameNamespace = "Blockwreck.Game";
     private const string ContentNamespace = "Blockwreck.Game.Content";
 
-    // Game type names that are the engine's own words too: its frame step and a particle render mode.
-    private static readonly string[] SharedWords = ["Frame", "Billboard"];
+    // Game type names that are the engine's own words too: its frame step, a particle render mode and a
+    // batch of settings writes.
+    private static readonly string[] SharedWords = ["Frame", "Billboard", "Batch"];
 
     [Fact]
     public void The_engine_names_no_game_type()
