@@ -1,4 +1,5 @@
 using Blockwreck.Game.Content;
+using Blockwreck.Game.Core;
 using Blockwreck.Platform;
 
 namespace Blockwreck.App;
@@ -114,7 +115,7 @@ public static class Program
 
         using var store = OpenStore(options.DataDir);
         Settings.Store = store;
-        Analytics.Service = new LocalAnalyticsService(Path.GetDirectoryName(store.FilePath), Tuning.AnalyticsFileName);
+        Analytics.Service = new LocalAnalyticsService(Path.GetDirectoryName(store.FilePath), CoreTuning.AnalyticsFileName);
         if (options.Level is { } level) ChooseLevel(scene, level);
         InputBindingsStore.Apply();
         if (options.InputScript is { } script) Input.AddDevice(LoadScript(script));

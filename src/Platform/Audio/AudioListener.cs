@@ -1,8 +1,5 @@
 namespace Blockwreck.Platform;
 
-/// <summary>Which mixer group a source belongs to.</summary>
-public enum AudioCategory { Effects, Music }
-
 /// <summary>
 /// The ears of the scene (usually on the camera): 3D sources are attenuated and panned by their position
 /// relative to this object. Global volume and the category volumes live here too.

@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Blockwreck.Platform;
 
-public enum AudioRolloffMode { Logarithmic, Linear }
-
 /// <summary>
 /// Plays a clip on its object: looped or once, with volume, pitch, and for 3D sources distance attenuation
 /// and panning toward the <see cref="AudioListener"/>. Playback time is kept without an audio device too,

@@ -1,29 +1,5 @@
 namespace Blockwreck.Platform;
 
-/// <summary>One playing sound on the device.</summary>
-public interface IAudioVoice
-{
-    /// <summary>Gain 0..1, pitch (speed) 0..3, pan -1 (left) to 1 (right).</summary>
-    void Set(float gain, float pitch, float pan, bool paused);
-    void SetLoop(bool loop);
-    void Stop();
-}
-
-/// <summary>A device that plays clips; absent headless and when no audio device opens.</summary>
-public interface IAudioBackend : IDisposable
-{
-    IAudioVoice? Start(AudioClip clip, bool loop, float startTime);
-    /// <summary>Once a frame, after the voices' settings were passed on.</summary>
-    void Update();
-}
-
-/// <summary>Tuning of the audio layer, kept in one place.</summary>
-internal static class AudioTuning
-{
-    /// <summary>Highest pitch a source takes (the off-road rumble asks for 2.5).</summary>
-    public const float MaxPitch = 3f;
-}
-
 /// <summary>
 /// Keeps the sources' playback time each frame and feeds the device when there is one: with a window the
 /// Raylib device is opened; headless, or when no device opens, everything runs silent.

@@ -2,53 +2,6 @@ using System.Numerics;
 
 namespace Blockwreck.Platform;
 
-/// <summary>Keys by name; the device layer maps them to real keys and gamepad buttons.</summary>
-public enum KeyCode
-{
-    None, Escape, Space, Return, Backspace, Tab, LeftShift, RightShift, LeftControl, RightControl, LeftAlt,
-    UpArrow, DownArrow, LeftArrow, RightArrow,
-    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
-    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
-    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
-    Mouse0, Mouse1, Mouse2,
-    JoystickButton0, JoystickButton1, JoystickButton2, JoystickButton3, JoystickButton4, JoystickButton5,
-    JoystickButton6, JoystickButton7, JoystickButton8, JoystickButton9,
-}
-
-/// <summary>What one device frame says: which keys are held, where the pointer is, the sticks and the tilt.</summary>
-public sealed class InputFrame
-{
-    public readonly HashSet<KeyCode> held = new();
-    /// <summary>Pointer position in window pixels, origin at the bottom left.</summary>
-    public Vector2 mousePosition;
-    public Vector2 mouseDelta;
-    public float scroll;
-    /// <summary>Raw device axes by name (gamepad sticks and triggers), each -1..1.</summary>
-    public readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
-    /// <summary>Device tilt, as a phone's accelerometer reports it (x right, y up, z out of the screen, in g).</summary>
-    public Vector3 acceleration = new(0, 0, -1);
-    public readonly List<Touch> touches = new();
-    /// <summary>Characters typed this frame, in order (a text-input device fills it; otherwise key presses do).</summary>
-    public readonly System.Text.StringBuilder typed = new();
-}
-
-/// <summary>A source of device frames: the window's keyboard, mouse and gamepad, or a script.</summary>
-public interface IInputDevice
-{
-    /// <summary>Fill <paramref name="frame"/> with this frame's state (the frame arrives cleared).</summary>
-    void Poll(InputFrame frame, float time);
-}
-
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
-
-public struct Touch
-{
-    public int fingerId;
-    public Vector2 position;
-    public Vector2 deltaPosition;
-    public TouchPhase phase;
-}
-
 /// <summary>
 /// Named axes and buttons, keys with edges, pointer, touches and tilt. Devices fill a frame at the start of
 /// each engine frame; virtual axes and buttons set by on-screen controls are mixed in.
@@ -95,7 +48,7 @@ public static class Input
         current.mouseDelta = Vector2.Zero;
         current.scroll = 0;
         current.mousePosition = previous.mousePosition;
-        current.acceleration = new Vector3(0, 0, -1);
+        current.acceleration = InputFrame.NoTilt;
         current.typed.Clear();
         // Snapshot before the devices run, so a device that sets a virtual button gets its down edge.
         virtualButtonsPrev.Clear();
@@ -231,48 +184,4 @@ public static class Input
     public static bool HasVirtualAxis(string name) => virtualAxes.ContainsKey(name);
     public static void SetVirtualButton(string name, bool held) => virtualButtons[name] = held;
     public static void RemoveVirtualButton(string name) => virtualButtons.Remove(name);
-}
-
-/// <summary>Which keys and device axes feed each named axis and button.</summary>
-public sealed class InputBindings
-{
-    public readonly Dictionary<string, (KeyCode[] positive, KeyCode[] negative, string[] deviceAxes)> axes = new(StringComparer.Ordinal);
-    public readonly Dictionary<string, KeyCode[]> buttons = new(StringComparer.Ordinal);
-    public float DeadZone { get; set; } = 0.15f;
-
-    // The back and pause keys, in one place. Desktop players expect Escape to pause a match, so a match's back
-    // key (give up) moves to Backspace; in menus Escape stays the back key.
-    /// <summary>The menus' back key.</summary>
-    public const string Cancel = "Cancel";
-    /// <summary>Pause and resume a match.</summary>
-    public const string Pause = "Pause";
-    /// <summary>Give up a running match.</summary>
-    public const string GiveUp = "GiveUp";
-
-    // The concrete collection, so a per-frame walk uses its struct enumerator.
-    public Dictionary<string, (KeyCode[] positive, KeyCode[] negative, string[] deviceAxes)>.KeyCollection AxisNames => axes.Keys;
-    public KeyCode[] PositiveKeys(string axis) => axes.TryGetValue(axis, out var a) ? a.positive : [];
-    public KeyCode[] NegativeKeys(string axis) => axes.TryGetValue(axis, out var a) ? a.negative : [];
-    public string[] DeviceAxesFor(string axis) => axes.TryGetValue(axis, out var a) ? a.deviceAxes : [];
-    public KeyCode[] ButtonKeys(string button) => buttons.TryGetValue(button, out var b) ? b : [];
-
-    /// <summary>Keyboard and gamepad defaults for every axis and button the game names.</summary>
-    public static InputBindings Defaults()
-    {
-        var b = new InputBindings();
-        b.axes["Horizontal"] = ([KeyCode.RightArrow, KeyCode.D], [KeyCode.LeftArrow, KeyCode.A], ["LeftStickX"]);
-        b.axes["Vertical"] = ([KeyCode.UpArrow, KeyCode.W], [KeyCode.DownArrow, KeyCode.S], ["LeftStickY", "Triggers"]);
-        b.axes["KolvuPitch"] = ([KeyCode.I], [KeyCode.K], ["RightStickY"]);
-        b.buttons["Fire2"] = [KeyCode.LeftAlt, KeyCode.Mouse1, KeyCode.JoystickButton1];
-        b.buttons["Jump"] = [KeyCode.Space, KeyCode.JoystickButton0];
-        b.buttons["Nitro"] = [KeyCode.LeftShift, KeyCode.JoystickButton2];
-        b.buttons["FireVoxelWeapon"] = [KeyCode.F, KeyCode.LeftControl, KeyCode.JoystickButton5];
-        b.buttons["HalvinShiftUp"] = [KeyCode.E, KeyCode.JoystickButton3];
-        b.buttons["HalvinShiftDown"] = [KeyCode.Q, KeyCode.JoystickButton4];
-        b.buttons["Submit"] = [KeyCode.Return, KeyCode.JoystickButton7];
-        b.buttons[Cancel] = [KeyCode.Escape, KeyCode.JoystickButton6];
-        b.buttons[Pause] = [KeyCode.Escape, KeyCode.JoystickButton7];
-        b.buttons[GiveUp] = [KeyCode.Backspace, KeyCode.JoystickButton6];
-        return b;
-    }
 }

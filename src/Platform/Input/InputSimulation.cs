@@ -5,14 +5,11 @@ namespace Blockwreck.Platform;
 /// <summary>
 /// What a desktop lacks, made up after the devices have polled: the left mouse button as touch 0, device
 /// tilt from keys or the right stick, and typed characters from key presses when no text device gave any.
-/// Tilt: J tilts left, L tilts right (ramping like a thumb on a stick), or the gamepad's right stick sideways.
-/// The phone is taken as held in landscape with its screen leaned back 45 degrees; full tilt turns it
-/// <see cref="MaxTiltDegrees"/> about the screen's normal, which reads as full steering in the tilt scheme.
+/// Tilt: J tilts left, L tilts right (ramping like a thumb on a stick), or the gamepad's right stick sideways,
+/// read as <see cref="tilt"/>; what a tilt means to a phone's accelerometer is the game's to say.
 /// </summary>
 public static class InputSimulation
 {
-    /// <summary>Turn of the simulated phone at full tilt, in degrees.</summary>
-    public const float MaxTiltDegrees = 8.84f;
     /// <summary>Tilt ramp for the keys, in full tilts per second.</summary>
     public const float TiltKeyRate = 3f;
     public const KeyCode TiltLeftKey = KeyCode.J;
@@ -21,7 +18,6 @@ public static class InputSimulation
     public const string TiltStickAxis = "RightStickX";
 
     private static float tiltKeys;
-    private static readonly Vector3 restingDefault = new(0, 0, -1);
 
     /// <summary>Current simulated tilt, -1 (full left) to 1 (full right).</summary>
     public static float tilt { get; private set; }
@@ -33,14 +29,6 @@ public static class InputSimulation
         MouseTouch(current, previous);
         Tilt(current, dt);
         TypedFromKeys(current, previous);
-    }
-
-    /// <summary>The phone's reading for a tilt of -1..1 (x right, y up, z out of the screen, in g).</summary>
-    public static Vector3 AccelerationForTilt(float t)
-    {
-        float phi = Mathf.Clamp(t, -1, 1) * MaxTiltDegrees * MathF.PI / 180f;
-        const float lean = 0.70710678f;
-        return new Vector3(MathF.Sin(phi) * lean, -MathF.Cos(phi) * lean, -lean);
     }
 
     private static void MouseTouch(InputFrame current, InputFrame previous)
@@ -55,13 +43,11 @@ public static class InputSimulation
 
     private static void Tilt(InputFrame current, float dt)
     {
-        if (current.acceleration != restingDefault) return; // a device reported a real tilt
         float target = (current.held.Contains(TiltRightKey) ? 1 : 0) - (current.held.Contains(TiltLeftKey) ? 1 : 0);
         tiltKeys = Mathf.MoveTowards(tiltKeys, target, TiltKeyRate * dt);
         float stick = current.axes.GetValueOrDefault(TiltStickAxis);
         if (MathF.Abs(stick) < Input.Bindings.DeadZone) stick = 0;
         tilt = MathF.Abs(stick) > MathF.Abs(tiltKeys) ? stick : tiltKeys;
-        current.acceleration = AccelerationForTilt(tilt);
     }
 
     private static void TypedFromKeys(InputFrame current, InputFrame previous)

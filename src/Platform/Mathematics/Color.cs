@@ -48,23 +48,3 @@ public struct Color : IEquatable<Color>
     public override readonly string ToString() =>
         string.Create(CultureInfo.InvariantCulture, $"RGBA({r:0.000}, {g:0.000}, {b:0.000}, {a:0.000})");
 }
-
-/// <summary>A colour of four bytes.</summary>
-public struct Color32 : IEquatable<Color32>
-{
-    public byte r, g, b, a;
-
-    public Color32(byte r, byte g, byte b, byte a)
-    {
-        this.r = r; this.g = g; this.b = b; this.a = a;
-    }
-
-    public static implicit operator Color(Color32 c) => new(c.r / 255f, c.g / 255f, c.b / 255f, c.a / 255f);
-
-    public static bool operator ==(Color32 x, Color32 y) => x.Equals(y);
-    public static bool operator !=(Color32 x, Color32 y) => !x.Equals(y);
-    public readonly bool Equals(Color32 other) => r == other.r && g == other.g && b == other.b && a == other.a;
-    public override readonly bool Equals(object? obj) => obj is Color32 c && Equals(c);
-    public override readonly int GetHashCode() => r | (g << 8) | (b << 16) | (a << 24);
-    public override readonly string ToString() => $"RGBA({r}, {g}, {b}, {a})";
-}

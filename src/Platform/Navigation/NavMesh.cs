@@ -91,11 +91,3 @@ public static partial class NavMesh
         return !clear;
     }
 }
-
-/// <summary>Holds the active navigation data as an engine system, so an engine reset drops it with the world.</summary>
-internal sealed class NavigationSystem : IEngineSystem
-{
-    public NavMeshData? data;
-
-    public void Shutdown() => data = null;
-}

@@ -2,14 +2,6 @@ using System.Numerics;
 
 namespace Blockwreck.Platform;
 
-public enum LineTextureMode
-{
-    /// <summary>The texture spans the whole line once.</summary>
-    Stretch,
-    /// <summary>The texture repeats every line width along the line.</summary>
-    Tile,
-}
-
 /// <summary>
 /// A strip through a list of points, turned toward the camera. Scroll its texture by moving the material's
 /// <see cref="Material.mainTextureOffset"/>.
@@ -85,10 +77,4 @@ public sealed class LineRenderer : Renderer
         isVisible = true;
         plan.Add(mesh, sharedMaterial ?? TransparentDefaults.Unlit, Matrix4x4.Identity);
     }
-}
-
-/// <summary>Materials for strips and sprites that were given none.</summary>
-internal static class TransparentDefaults
-{
-    internal static readonly Material Unlit = new(Shaders.Unlit) { name = "Strip", transparent = true };
 }

@@ -33,7 +33,7 @@ public sealed class Material
 
     public string name { get; set; } = "";
 
-    /// <summary>The shader key, for example "Velbrook/Car Paint".</summary>
+    /// <summary>The shader key: one of <see cref="Shaders"/>, or a name of the game's own that draws lit.</summary>
     public string shaderName { get; set; }
 
     public Color color { get => GetColor("_Color"); set => SetColor("_Color", value); }
@@ -49,36 +49,4 @@ public sealed class Material
     public void SetColor(string prop, Color c) => colorProps[prop] = c;
     public float GetFloat(string prop) => floatProps.TryGetValue(prop, out var f) ? f : 0f;
     public void SetFloat(string prop, float f) => floatProps[prop] = f;
-}
-
-/// <summary>Shader keys the renderer knows.</summary>
-public static class Shaders
-{
-    /// <summary>Vertex colours times "_Color" and "_Tint", lit by one directional light and ambient.</summary>
-    public const string VertexColor = "Blockwreck/Vertex Color";
-    public const string Unlit = "Blockwreck/Unlit";
-    public const string CarPaint = "Velbrook/Car Paint";
-}
-
-/// <summary>An image in memory (RGBA bytes, row 0 at the top); the renderer uploads it on first use.</summary>
-public sealed class Texture
-{
-    public Texture(int width, int height)
-    {
-        this.width = width;
-        this.height = height;
-        pixels = new Color32[width * height];
-    }
-
-    public int width { get; }
-    public int height { get; }
-    public Color32[] pixels { get; }
-    public string name { get; set; } = "";
-    public int Version { get; private set; }
-
-    public Color32 GetPixel(int x, int y) => pixels[y * width + x];
-    public void SetPixel(int x, int y, Color32 c) => pixels[y * width + x] = c;
-
-    /// <summary>Tell the renderer the pixels changed.</summary>
-    public void Apply() => Version++;
 }

@@ -2,16 +2,6 @@ using System.Numerics;
 
 namespace Blockwreck.Platform;
 
-/// <summary>One piece of a mesh small enough for 16-bit indices.</summary>
-public sealed class SubMesh
-{
-    public required Vector3[] vertices { get; init; }
-    public required Vector3[] normals { get; init; }
-    public required Color32[] colors { get; init; }
-    public required Vector2[] uv { get; init; }
-    public required ushort[] indices { get; init; }
-}
-
 /// <summary>
 /// Cuts mesh data into pieces of at most 65,535 vertices, as the GPU side takes 16-bit indices. Triangles keep
 /// their order and are never cut; vertices shared by triangles of two pieces are copied into both. Missing

@@ -4,7 +4,7 @@ namespace Blockwreck.Platform;
 
 /// <summary>
 /// Pictures drawn in code, since no art ships with the game: solid and gradient fills, circles, rings, rounded
-/// rectangles, a steering wheel and simple icons. Edges are smoothed over about one pixel.
+/// rectangles, simple icons, and any shape given by its signed distance. Edges are smoothed over about one pixel.
 /// </summary>
 public static class ProceduralTextures
 {
@@ -32,30 +32,6 @@ public static class ProceduralTextures
             var q = Vector2.Abs(p) - half;
             return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0) - radius;
         });
-    }
-
-    /// <summary>A steering wheel: rim, hub and three spokes (left, right, down), with a mark at the top.</summary>
-    public static Texture SteeringWheel(int size, Color color, Color mark)
-    {
-        float r = size * 0.5f - 0.5f, rim = size * 0.09f, hub = size * 0.14f, spoke = size * 0.045f;
-        var tex = new Texture(size, size) { name = "Steering Wheel" };
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                var p = Centred(x, y, size, size);
-                float dRim = MathF.Abs(p.Length() - (r - rim * 0.5f)) - rim * 0.5f;
-                float dHub = p.Length() - hub;
-                // Spokes along -x, +x and down (+y in picture rows).
-                float dSpokeH = MathF.Max(MathF.Abs(p.Y) - spoke, MathF.Abs(p.X) - r + rim * 0.5f);
-                float dSpokeV = MathF.Max(MathF.Abs(p.X) - spoke, p.Y < 0 ? -p.Y : p.Y - r + rim * 0.5f);
-                float d = MathF.Min(MathF.Min(dRim, dHub), MathF.Min(dSpokeH, dSpokeV));
-                var c = color;
-                bool top = p.Y < 0 && MathF.Abs(p.X) < spoke * 1.5f && dRim <= 0;
-                if (top) c = mark;
-                tex.SetPixel(x, y, WithCoverage(c, d));
-            }
-        tex.Apply();
-        return tex;
     }
 
     /// <summary>A five-pointed star (stars of the level screens).</summary>
@@ -93,9 +69,20 @@ public static class ProceduralTextures
         return tex;
     }
 
+    /// <summary>
+    /// A picture from a colour and a signed distance in pixels (negative inside) at each point, the point
+    /// measured from the picture's centre with y down the rows; the edge is smoothed over about one pixel.
+    /// </summary>
+    public static Texture FromDistance(int width, int height, string name, Func<Vector2, (Color color, float distance)> shade) =>
+        Make(width, height, name, (x, y) =>
+        {
+            var (c, d) = shade(Centred(x, y, width, height));
+            return WithCoverage(c, d);
+        });
+
     /// <summary>A shape from a signed distance in pixels (negative inside), centred on the picture.</summary>
     private static Texture Shape(int width, int height, string name, Color color, Func<Vector2, float> distance) =>
-        Make(width, height, name, (x, y) => WithCoverage(color, distance(Centred(x, y, width, height))));
+        FromDistance(width, height, name, p => (color, distance(p)));
 
     private static Vector2 Centred(int x, int y, int w, int h) => new(x + 0.5f - w * 0.5f, y + 0.5f - h * 0.5f);
 

@@ -2,51 +2,6 @@ using System.Numerics;
 
 namespace Blockwreck.Platform;
 
-/// <summary>One mesh drawn with one material at one place.</summary>
-public struct DrawCall
-{
-    public Mesh mesh;
-    public Material material;
-    /// <summary>Object to world, game frame.</summary>
-    public Matrix4x4 model;
-    /// <summary>Squared distance from the camera to the draw's origin, for back-to-front sorting.</summary>
-    public float distanceSq;
-}
-
-/// <summary>
-/// The live particles of one system as instance matrices: scale, rotation and position in the game frame, with
-/// the particle's colour stored in the matrix's last column (M14, M24, M34, M44 = r, g, b, a) where an affine
-/// transform keeps 0, 0, 0, 1. The shader takes the colour from there and restores the column.
-/// </summary>
-public sealed class ParticleBatch
-{
-    public ParticleSystem system = null!;
-    public Matrix4x4[] instances = [];
-    public int count;
-    public ParticleRenderMode mode;
-    public bool transparent;
-
-    internal void Reserve(int n)
-    {
-        if (instances.Length < n) instances = new Matrix4x4[Math.Max(n, instances.Length * 2)];
-    }
-}
-
-/// <summary>The light a camera's shader gets: the sun, ambient and the nearest point lights.</summary>
-public struct LightingState
-{
-    /// <summary>Direction the sunlight travels, unit length (world).</summary>
-    public Vector3 sunDirection;
-    /// <summary>Sun colour times intensity (black when there is no directional light).</summary>
-    public Vector3 sunColor;
-    public Vector3 ambient;
-    public int pointCount;
-    /// <summary>Point light positions (xyz) and ranges (w).</summary>
-    public Vector4[] pointPositionRange;
-    /// <summary>Point light colours times intensity.</summary>
-    public Vector3[] pointColor;
-}
-
 /// <summary>
 /// The CPU side of one camera's frame: the matrices, the culled and sorted draws, the particle instance
 /// buffers and the lights. Built by <see cref="SceneRenderer"/>; a backend only turns it into GPU calls.

@@ -2,35 +2,6 @@ using System.Numerics;
 
 namespace Blockwreck.Platform;
 
-/// <summary>Turns prepared camera plans into pictures. The window has a GPU backend; headless runs use <see cref="NullRenderBackend"/>.</summary>
-public interface IRenderBackend
-{
-    /// <summary>Draw the cameras' plans, in order (lowest depth first).</summary>
-    void Draw(IReadOnlyList<RenderPlan> plans);
-}
-
-/// <summary>Draws nothing; for headless runs and for measuring the CPU side alone.</summary>
-public sealed class NullRenderBackend : IRenderBackend
-{
-    /// <summary>Draws, particles and cameras the last frame would have drawn.</summary>
-    public int LastDraws { get; private set; }
-    public int LastParticles { get; private set; }
-    public int LastCameras { get; private set; }
-
-    public void Draw(IReadOnlyList<RenderPlan> plans)
-    {
-        int draws = 0, parts = 0;
-        foreach (var p in plans)
-        {
-            draws += p.opaque.Count + p.transparent.Count;
-            foreach (var b in p.particles) parts += b.count;
-        }
-        LastDraws = draws;
-        LastParticles = parts;
-        LastCameras = plans.Count;
-    }
-}
-
 /// <summary>
 /// The CPU side of drawing a frame: for every enabled camera in depth order it culls the renderers against the
 /// view, sorts transparent draws back to front, fills the particle instance buffers and picks the lights.

@@ -37,8 +37,3 @@ internal sealed class Registry<T> where T : class, IRegistered
         items.Clear();
     }
 }
-
-internal interface IRegistered
-{
-    int RegistryIndex { get; set; }
-}

@@ -48,21 +48,3 @@ public static class Time
         maximumDeltaTime = 0.3333333f;
     }
 }
-
-/// <summary>Real time source of the loop; tests and headless runs step a manual one.</summary>
-public interface IClock
-{
-    double Seconds { get; }
-}
-
-public sealed class StopwatchClock : IClock
-{
-    private readonly System.Diagnostics.Stopwatch sw = System.Diagnostics.Stopwatch.StartNew();
-    public double Seconds => sw.Elapsed.TotalSeconds;
-}
-
-public sealed class ManualClock : IClock
-{
-    public double Seconds { get; set; }
-    public void Advance(double s) => Seconds += s;
-}

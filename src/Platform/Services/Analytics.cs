@@ -1,21 +1,5 @@
 namespace Blockwreck.Platform;
 
-/// <summary>Where a progression stands: started, completed or failed.</summary>
-public enum ProgressionStatus
-{
-    Start = 1,
-    Complete = 2,
-    Fail = 3,
-}
-
-/// <summary>An analytics backend: design events with a value and progression events.</summary>
-public interface IAnalyticsService
-{
-    void Initialize();
-    void DesignEvent(string eventName, float value);
-    void ProgressionEvent(ProgressionStatus status, string progression);
-}
-
 /// <summary>The game's analytics; the host installs a service that writes to its data folder.</summary>
 public static class Analytics
 {

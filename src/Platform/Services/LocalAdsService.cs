@@ -1,8 +1,5 @@
 namespace Blockwreck.Platform;
 
-/// <summary>What a watched rewarded video pays, as the ads service reports it.</summary>
-public readonly record struct AdReward(double Amount, string Type);
-
 /// <summary>
 /// A local stand-in for an ads SDK, run as an engine system on real (unscaled) time: a banner strip that is
 /// shown or hidden; an interstitial and a rewarded video that load after a delay, are consumed by showing,

@@ -3,14 +3,6 @@ using Microsoft.Data.Sqlite;
 
 namespace Blockwreck.Platform;
 
-/// <summary>Another process holds the settings store: two games on one data folder would overwrite each other's progress.</summary>
-public sealed class SettingsStoreInUseException(string folder)
-    : IOException($"Another Blockwreck is using {folder}")
-{
-    /// <summary>The data folder the other process holds.</summary>
-    public string Folder { get; } = folder;
-}
-
 // Opening the file: holding it for this process, checking it, setting a damaged one aside, loading every
 // value into memory.
 public sealed partial class SqliteSettingsStore

@@ -1,21 +1,5 @@
 namespace Blockwreck.Platform;
 
-public struct GradientColorKey(Color color, float time)
-{
-    public Color color = color;
-    /// <summary>Position of the key, 0..1.</summary>
-    public float time = time;
-}
-
-public struct GradientAlphaKey(float alpha, float time)
-{
-    public float alpha = alpha;
-    /// <summary>Position of the key, 0..1.</summary>
-    public float time = time;
-}
-
-public enum GradientMode { Blend, Fixed }
-
 /// <summary>Colour by position 0..1: colour keys and alpha keys, blended or stepped.</summary>
 public sealed class Gradient
 {

@@ -1,9 +1,5 @@
 namespace Blockwreck.Platform;
 
-public enum ImageType { Simple, Filled }
-
-public enum FillMethod { Horizontal, Vertical, Radial360 }
-
 /// <summary>A sprite (or a plain colour when there is none) drawn in the rectangle, optionally partly filled.</summary>
 public sealed class Image : Graphic
 {

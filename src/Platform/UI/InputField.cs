@@ -1,7 +1,5 @@
 namespace Blockwreck.Platform;
 
-public enum InputContentType { Standard, IntegerNumber, DecimalNumber }
-
 /// <summary>
 /// A one-line text entry: click to focus, type on the keyboard, Backspace and Delete erase, the arrows move
 /// the caret, Return or a click elsewhere ends the edit.

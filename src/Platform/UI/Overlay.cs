@@ -1,8 +1,5 @@
 namespace Blockwreck.Platform;
 
-/// <summary>One queued overlay draw: a box (filled rectangle) or a label, in window pixels from the top left.</summary>
-public readonly record struct OverlayCommand(bool box, Rect rect, string text, int fontSize, Color color, TextAnchor alignment);
-
 /// <summary>
 /// Immediate-mode readouts over everything: call from <c>Update</c> or an <see cref="IGuiHandler.OnGUI"/>
 /// every frame the readout should show. Rectangles are window pixels with the origin at the top left.

@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Blockwreck.Platform;
 
-public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
-
 /// <summary>A value between a minimum and a maximum, set by dragging along the slider.</summary>
 public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragHandler
 {

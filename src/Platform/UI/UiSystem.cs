@@ -139,9 +139,3 @@ public sealed partial class UiSystem : IEngineSystem
         return pointerId == 0 ? Input.mousePosition : null;
     }
 }
-
-/// <summary>A component whose <see cref="OnGUI"/> runs once a frame, after the late-frame calls, to queue overlay readouts.</summary>
-public interface IGuiHandler
-{
-    void OnGUI();
-}

@@ -130,36 +130,34 @@ public class AudioTests : EngineTest
     }
 
     [Fact]
-    public void Synthesised_clips_are_non_empty_in_range_and_loops_join_smoothly()
+    public void A_folded_loop_joins_smoothly_a_fade_ends_silent_and_a_clip_reaches_its_peak()
     {
-        foreach (var name in SynthClips.Names)
-        {
-            var c = SynthClips.Get(name);
-            Assert.True(c.sampleCount > SynthClips.SampleRate / 20, name);
-            Assert.Equal(SynthClips.SampleRate, c.frequency);
-            Assert.All(c.samples, v => Assert.InRange(v, -1f, 1f));
-            Assert.True(c.samples.Max(MathF.Abs) > 0.1f, name + " is silent");
-            Assert.DoesNotContain(c.samples, float.IsNaN);
-        }
+        var noise = Synth.Noise(Synth.Samples(0.5f), 3);
+        Assert.Equal(noise, Synth.Noise(noise.Length, 3));
+        Assert.All(noise, v => Assert.InRange(v, -1f, 1f));
+
         // A loop joins smoothly when the step from its last sample to its first is no bigger than its steps inside.
-        foreach (var loop in new[] { SynthClips.EngineHum, SynthClips.TyreSkid, SynthClips.Wind, SynthClips.TurboWhistle, SynthClips.Offroad, SynthClips.Music })
-        {
-            var x = loop.samples;
-            float largest = 0;
-            for (int i = 1; i < x.Length; i++) largest = MathF.Max(largest, MathF.Abs(x[i] - x[i - 1]));
-            Assert.True(MathF.Abs(x[^1] - x[0]) <= largest * 1.01f, $"{loop.name} clicks at its loop point");
-        }
-        Assert.Same(SynthClips.Coin, SynthClips.Get("Coin"));
-        Assert.Throws<KeyNotFoundException>(() => SynthClips.Get("Trumpet"));
+        var loop = Synth.Loop(Synth.LowPass(noise, 800), Synth.Samples(0.1f));
+        float largest = 0;
+        for (int i = 1; i < loop.Length; i++) largest = MathF.Max(largest, MathF.Abs(loop[i] - loop[i - 1]));
+        Assert.True(MathF.Abs(loop[^1] - loop[0]) <= largest * 1.01f, "the loop clicks at its join");
+
+        var tone = new float[Synth.Samples(0.2f)];
+        for (int i = 0; i < tone.Length; i++) tone[i] = 3 * Synth.Square(440, Synth.TimeAt(i));
+        var clip = Synth.Clip("tone", Synth.Fade(tone, 50), 0.6f);
+        Assert.Equal((0f, 0f), (clip.samples[0], clip.samples[^1]));
+        Assert.Equal(0.6f, clip.samples.Max(MathF.Abs), 4);
+        Assert.Equal(Synth.SampleRate, clip.frequency);
     }
 
     [Fact]
     public void A_wav_image_has_the_riff_header_and_every_sample()
     {
-        var bytes = WavFile.Encode(SynthClips.Beep);
+        var beep = Synth.Clip("beep", Synth.Noise(300, 1));
+        var bytes = WavFile.Encode(beep);
         Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
-        Assert.Equal(44 + SynthClips.Beep.sampleCount * 2, bytes.Length);
-        Assert.Equal(SynthClips.SampleRate, BitConverter.ToInt32(bytes, 24));
+        Assert.Equal(44 + beep.sampleCount * 2, bytes.Length);
+        Assert.Equal(Synth.SampleRate, BitConverter.ToInt32(bytes, 24));
     }
 }
 
@@ -169,7 +167,7 @@ public class AudioFromSystemsTests : EngineTest
     private sealed class ContactSystem : IEngineSystem
     {
         public AudioSource? played;
-        public void PhysicsStep(float dt) => played ??= AudioSource.PlayClipAtPoint(SynthClips.Impact, System.Numerics.Vector3.Zero);
+        public void PhysicsStep(float dt) => played ??= AudioSource.PlayClipAtPoint(new AudioClip("thud", 0.5f), System.Numerics.Vector3.Zero);
     }
 
     [Fact]

@@ -69,35 +69,29 @@ public class InputExtrasTests : EngineTest
     }
 
     [Fact]
-    public void J_and_L_tilt_the_simulated_phone_and_full_tilt_reads_as_25_degrees()
+    public void J_and_L_ramp_the_simulated_tilt_and_the_right_stick_sets_it()
     {
         var keys = new Keys();
         Input.AddDevice(keys);
         Engine.Frame(0.1f);
-        Assert.Equal(0f, TiltAngle(), 3);
+        Assert.Equal(0f, InputSimulation.tilt);
 
         keys.held.Add(KeyCode.L);
         Engine.Frame(0.1f);
-        Assert.InRange(TiltAngle(), 1f, 24f);   // ramping
+        Assert.InRange(InputSimulation.tilt, 0.1f, 0.9f);   // ramping
         for (int i = 0; i < 5; i++) Engine.Frame(0.1f);
-        Assert.Equal(25f, TiltAngle(), 0);
+        Assert.Equal(1f, InputSimulation.tilt);
 
         keys.held.Clear();
         keys.held.Add(KeyCode.J);
         for (int i = 0; i < 10; i++) Engine.Frame(0.1f);
-        Assert.Equal(-25f, TiltAngle(), 0);
+        Assert.Equal(-1f, InputSimulation.tilt);
 
         keys.held.Clear();
         keys.stick = 0.5f;
         Engine.Frame(0.1f);
         Engine.Frame(1f);
-        Assert.InRange(TiltAngle(), 12f, 13.5f);
-    }
-
-    // The steering-by-tilt formula: atan2(3 x, -y) in degrees.
-    private static float TiltAngle()
-    {
-        var a = Input.acceleration;
-        return MathF.Atan2(3 * a.X, -a.Y) * 180f / MathF.PI;
+        Assert.Equal(0.5f, InputSimulation.tilt);
+        Assert.Equal(InputFrame.NoTilt, Input.acceleration);
     }
 }

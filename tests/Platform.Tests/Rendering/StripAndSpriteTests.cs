@@ -77,10 +77,11 @@ public class StripAndSpriteTests : EngineTest
         Assert.Equal(0, rect.GetPixel(0, 0).a);
         Assert.Equal(255, rect.GetPixel(40, 0).a);
 
-        var wheel = ProceduralTextures.SteeringWheel(128, Color.Gray, Color.Red);
-        Assert.Equal(255, wheel.GetPixel(64, 64).a);                  // hub
-        Assert.Equal(0, wheel.GetPixel(40, 40).a);                    // gap between hub and rim
-        Assert.Equal((Color32)Color.Red, wheel.GetPixel(64, 4) with { a = 255 }); // mark at the top of the rim
+        // The top half of a picture, red on the left and blue on the right.
+        var split = ProceduralTextures.FromDistance(8, 8, "Split", p => (p.X < 0 ? Color.Red : Color.Blue, p.Y));
+        Assert.Equal((Color32)Color.Red, split.GetPixel(0, 0));
+        Assert.Equal((Color32)Color.Blue, split.GetPixel(7, 2));
+        Assert.Equal(0, split.GetPixel(0, 5).a);
 
         var grad = ProceduralTextures.Gradient(4, 10, Color.Black, Color.White);
         Assert.Equal(0, grad.GetPixel(0, 0).r);

@@ -60,7 +60,7 @@ public static class RenderDemoScene
 
         var car = new GameObject("Painted Block");
         car.AddComponent<MeshFilter>().mesh = Primitives.Box(new Vector3(0, 0.6f, 0), new Vector3(2.2f, 1.2f, 4f));
-        var paint = new Material(Shaders.CarPaint) { name = "Car Paint", color = new Color(0.85f, 0.15f, 0.12f) };
+        var paint = new Material(GameShaders.CarPaint) { name = "Car Paint", color = new Color(0.85f, 0.15f, 0.12f) };
         car.AddComponent<MeshRenderer>().sharedMaterial = paint;
         car.transform.position = new Vector3(0.5f, 0, -3);
         car.transform.rotation = MathX.Euler(0, 25, 0);

@@ -84,8 +84,25 @@ public static class HudSprites
         return wheel ??= Make("SteeringWheel", new Vector2(size, size), t =>
         {
             Stamp(t, ProceduralTextures.Circle(size, WheelBacking), size / 2, size / 2);
-            Stamp(t, ProceduralTextures.SteeringWheel(size, WheelEdge, WheelEdge), size / 2, size / 2);
-            Stamp(t, ProceduralTextures.SteeringWheel(size - 12, WheelBody, WheelMark), size / 2, size / 2);
+            Stamp(t, WheelPicture(size, WheelEdge, WheelEdge), size / 2, size / 2);
+            Stamp(t, WheelPicture(size - 12, WheelBody, WheelMark), size / 2, size / 2);
+        });
+    }
+
+    /// <summary>A steering wheel: rim, hub and three spokes (left, right, down), with a mark at the top.</summary>
+    private static Texture WheelPicture(int size, Color color, Color mark)
+    {
+        float r = size * 0.5f - 0.5f, rim = size * 0.09f, hub = size * 0.14f, spoke = size * 0.045f;
+        return ProceduralTextures.FromDistance(size, size, "Steering Wheel", p =>
+        {
+            float dRim = MathF.Abs(p.Length() - (r - rim * 0.5f)) - rim * 0.5f;
+            float dHub = p.Length() - hub;
+            // Spokes along -x, +x and down (+y in picture rows).
+            float dSpokeH = MathF.Max(MathF.Abs(p.Y) - spoke, MathF.Abs(p.X) - r + rim * 0.5f);
+            float dSpokeV = MathF.Max(MathF.Abs(p.X) - spoke, p.Y < 0 ? -p.Y : p.Y - r + rim * 0.5f);
+            float d = MathF.Min(MathF.Min(dRim, dHub), MathF.Min(dSpokeH, dSpokeV));
+            bool top = p.Y < 0 && MathF.Abs(p.X) < spoke * 1.5f && dRim <= 0;
+            return (top ? mark : color, d);
         });
     }
 

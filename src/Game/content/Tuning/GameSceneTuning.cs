@@ -1,16 +1,6 @@
-using System.Numerics;
 using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Content;
-
-/// <summary>A wall or block of a level's scenery: centre, size (metres) and yaw (degrees).</summary>
-public readonly record struct LevelBlock(Vector3 center, Vector3 size, float yaw = 0f);
-
-/// <summary>
-/// One career level: where the car starts (on the ground, facing <see cref="startYaw"/> degrees from +z), where
-/// its parking spot lies and how big it is, and the scenery around them.
-/// </summary>
-public sealed record LevelLayout(Vector3 start, float startYaw, Vector3 spot, Vector2 spotSize, LevelBlock[] blocks);
 
 /// <summary>The career play scene's levels and the numbers the design leaves open.</summary>
 public static class GameSceneTuning

@@ -3,9 +3,6 @@ using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Content;
 
-/// <summary>The family and look of a display stand-in: its body's size (metres) and colours.</summary>
-public sealed record StandInSpec(string name, Vector3 body, Color32 bodyColor, Color32 trimColor, float wheelRadius);
-
 /// <summary>The menu scene's numbers, links and looks that the design leaves open.</summary>
 public static class MenuTuning
 {

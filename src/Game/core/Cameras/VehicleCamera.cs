@@ -52,11 +52,3 @@ public class VehicleCamera : Kiv
         transform.rotation = MathX.Euler(e.X, e.Y, Math.Clamp(tiltAngle, -10f, 10f));
     }
 }
-
-/// <summary>Settings holder of the older chase camera; no code reads it.</summary>
-public class VehicleCameraConfig : Kiv
-{
-    public float distance = 10f;
-    public float height = 5f;
-    public bool reverseCam = true;
-}

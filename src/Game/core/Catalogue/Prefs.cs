@@ -1,5 +1,4 @@
 using System.Globalization;
-using Blockwreck.Game.Content;
 using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Core;
@@ -18,7 +17,7 @@ public static class Prefs
     /// The saved-key prefix of the scene's catalogue. A scene without one still uses the prefix every
     /// catalogue carries, so a missing catalogue never writes progress under another key.
     /// </summary>
-    public static string Prefix => VehicleList.Instance?.getPrefsPrefix() ?? Tuning.CurrentHost + "_";
+    public static string Prefix => VehicleList.Instance?.getPrefsPrefix() ?? CoreTuning.CurrentHost + "_";
 
     /// <summary>The prefixed form of a key name ("PlayerCoins" gives p_PlayerCoins, "_x" gives p__x).</summary>
     public static string Key(string name) => Prefix + name;

@@ -1,4 +1,3 @@
-using Blockwreck.Game.Content;
 using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Core;
@@ -26,7 +25,7 @@ public class VehicleList : Kiv
     /// <summary>The stand model of the tank showroom.</summary>
     public GameObject? dummySpecial;
     /// <summary>The profile word of the saved-key prefix.</summary>
-    public string currentHost = Tuning.CurrentHost;
+    public string currentHost = CoreTuning.CurrentHost;
 
     /// <summary>The scene's catalogue (first active one), re-found once the cached one is destroyed.</summary>
     public static VehicleList? Instance => FindCached(ref instance);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Blockwreck.Game.Content;
 using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Core;
@@ -35,8 +34,8 @@ public class AdManager : Kiv
         transform.parent = null;
         DontDestroyOnLoad(gameObject);
         registered = this;
-        LocalAdsService.Install(static () => new LocalAdsService(Tuning.AdLoadSeconds, Tuning.RewardedVideoSeconds,
-            new AdReward(Tuning.RewardedAmount, Tuning.RewardedType)));
+        LocalAdsService.Install(static () => new LocalAdsService(CoreTuning.AdLoadSeconds, CoreTuning.RewardedVideoSeconds,
+            new AdReward(CoreTuning.RewardedAmount, CoreTuning.RewardedType)));
     }
 
     protected override void Start()

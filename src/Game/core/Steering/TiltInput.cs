@@ -89,7 +89,7 @@ public class TiltInput : Kiv
 
     protected override void Update()
     {
-        float angle = TiltAngle(Input.acceleration);
+        float angle = TiltAngle(DesktopTilt.Acceleration);
         if (sw != null)
         {
             if (useTilt) sw.wheelAngle = angle;

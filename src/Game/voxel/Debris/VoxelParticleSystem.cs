@@ -1,5 +1,4 @@
 using System.Numerics;
-using Blockwreck.Game.Content;
 using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Voxels;
@@ -16,9 +15,9 @@ public sealed class VoxelParticleSystem : Behaviour
     static VoxelParticleSystem() => Engine.AddResetHook(static () => instance = null);
 
     /// <summary>Seconds each particle lives.</summary>
-    public float ParticleLifetime = TuningVoxel.DebrisLifetime;
+    public float ParticleLifetime = VoxelTuning.DebrisLifetime;
     /// <summary>Target particles per batch; a negative value means 100.</summary>
-    public int MaxBatchParticles = TuningVoxel.DebrisPerBatch;
+    public int MaxBatchParticles = VoxelTuning.DebrisPerBatch;
     /// <summary>The engine particle system on the same object (one is added with full gravity when the object has none).</summary>
     public ParticleSystem? System;
     /// <summary>Axis directions in which particles bounce off voxels.</summary>
@@ -43,7 +42,7 @@ public sealed class VoxelParticleSystem : Behaviour
         instance = this;
         System = GetComponent<ParticleSystem>() ?? gameObject.AddComponent<ParticleSystem>(p =>
         {
-            p.maxParticles = TuningVoxel.DebrisMaxParticles;
+            p.maxParticles = VoxelTuning.DebrisMaxParticles;
             p.gravityModifier = 1f;
             p.playOnAwake = false;
             p.renderMode = ParticleRenderMode.Cube;

@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Blockwreck.Game.Voxels;
 
-/// <summary>One voxel an explosion or destruction removed: its record (colour already tinted), cell and world position.</summary>
-public readonly record struct BatchVoxel(Voxel Voxel, TesseronPoint ArrayPosition, Vector3 WorldPosition);
-
 /// <summary>The voxels one explosion or destruction removed from one volume, in sampling order.</summary>
 public sealed class Batch(Volume voxelObject)
 {

@@ -46,19 +46,7 @@ public sealed partial class Frame : Behaviour
         }
         transformMatrix = transform.worldToLocalMatrix;
 
-        switch (SceneManager.GetActiveScene().buildIndex)
-        {
-            case 0:
-                if (VoxelHost.ShowroomCarIndex() is { } shown) carIndex = shown;
-                break;
-            case 1:
-                carIndex = Settings.GetInt(SaveKeys.EditingVehicleIndex);
-                break;
-            default:
-                if (vdm != null && vdm.isPlayer && VoxelHost.SceneHasVehicleList())
-                    carIndex = Settings.GetInt(VoxelHost.PrefixedKey(SaveKeys.CarIndex));
-                break;
-        }
+        if (VoxelHost.SavedEditVehicle(this) is { } vehicle) carIndex = vehicle;
 
         if (vdm == null) return;
         if (Settings.HasKey(SaveKeys.SavedVoxelData(carIndex)) && vdm.isPlayer && !VoxelHost.ModelAuthoring)

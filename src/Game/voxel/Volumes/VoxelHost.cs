@@ -3,8 +3,8 @@ using Blockwreck.Platform;
 namespace Blockwreck.Game.Voxels;
 
 /// <summary>
-/// What the voxel engine asks of the rest of the game: the showroom, the vehicle catalogue and the saved-key
-/// prefix live in other subsystems and plug in here. The defaults describe a scene with none of them; an engine
+/// What the voxel engine asks of the rest of the game: the showroom, the vehicle catalogue, the saved-key
+/// prefix and which vehicle a frame's saved edit belongs to live in other subsystems and plug in here. The defaults describe a scene with none of them; an engine
 /// reset puts them back, so the game plugs in again after each reset.
 /// </summary>
 public static class VoxelHost
@@ -23,16 +23,23 @@ public static class VoxelHost
     /// <summary>The stored name of a prefixed saved key.</summary>
     public static Func<string, string> PrefixedKey { get; set; } = key => key;
 
+    /// <summary>
+    /// The vehicle whose saved edit a waking frame stands for, or null to keep its own <see cref="Frame.carIndex"/>;
+    /// the game answers by the scene the frame wakes in.
+    /// </summary>
+    public static Func<Frame, int?> SavedEditVehicle { get; set; } = _ => null;
+
     /// <summary>True while models are being authored rather than the game played (no saved edits load then).</summary>
     public static bool ModelAuthoring { get; set; }
 
-    /// <summary>Back to a scene with no showroom, catalogue or prefix.</summary>
+    /// <summary>Back to a scene with no showroom, catalogue, prefix or saved edits.</summary>
     public static void Reset()
     {
         ShowroomCarIndex = () => null;
         ShowroomBigCarsMode = () => false;
         SceneHasVehicleList = () => false;
         PrefixedKey = key => key;
+        SavedEditVehicle = _ => null;
         ModelAuthoring = false;
     }
 }

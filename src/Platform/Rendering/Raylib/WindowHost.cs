@@ -5,9 +5,6 @@ using Raylib_cs;
 
 namespace Blockwreck.Platform;
 
-/// <summary>A window could not be opened (no display, no OpenGL 3.3, no native library).</summary>
-public sealed class WindowUnavailableException(string message, Exception? inner = null) : Exception(message, inner);
-
 /// <summary>
 /// Opens the game window and runs the engine loop in it: each frame the engine advances by the real time
 /// that passed, every enabled camera draws, then the 2D overlays, then the picture is shown. Closing the

@@ -1,0 +1,95 @@
+using System.Globalization;
+using Blockwreck.Platform;
+
+namespace Blockwreck.App;
+
+/// <summary>The options of one run of the game.</summary>
+public sealed record RunOptions
+{
+    public string? Scene { get; init; }
+    public bool Headless { get; init; }
+    public int Frames { get; init; }
+    public double Seconds { get; init; }
+    public int? Seed { get; init; }
+    public string? DataDir { get; init; }
+    public string? InputScript { get; init; }
+    public string? Level { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        Usage: Blockwreck [options]
+               Blockwreck model mesh --size X Y Z --mode greedy|culled|marching [--shade S] < frame.hex
+
+        Options:
+          --scene NAME        open this scene (default: the first scene of the game)
+          --headless          run with no window on a fixed step of 1/60 s
+          --frames N          stop after N frames
+          --seconds S         stop after S seconds (of frames at 1/60 s when headless)
+          --seed N            seed the random numbers so a run repeats
+          --data DIR          keep progress and logs in DIR instead of the user's data folder (not blank)
+          --input FILE        play the timed input events of FILE (see README)
+          --level NAME        choose the level to play (for example "Level 1") before the scene starts
+          --screenshot FILE   save a PNG of the last frame (window only; a file name, not a folder)
+          --help              show this text
+        """;
+
+    public static RunOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new RunOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new UsageException($"option {a} needs a value");
+                return args[++i];
+            }
+            o = a switch
+            {
+                "--scene" => o with { Scene = Value() },
+                "--headless" => o with { Headless = true },
+                "--frames" => o with { Frames = PositiveInt(a, Value()) },
+                "--seconds" => o with { Seconds = PositiveDouble(a, Value()) },
+                "--seed" => o with { Seed = Int(a, Value()) },
+                // A blank folder would quietly fall back to the player's real data folder.
+                "--data" => o with { DataDir = Named(a, Value(), "a folder") },
+                "--input" => o with { InputScript = Named(a, Value(), "a file name") },
+                "--level" => o with { Level = Value() },
+                "--screenshot" => o with { Screenshot = ScreenshotFile(Value()) },
+                "--help" or "-h" => o with { Help = true },
+                _ => throw new UsageException($"unknown option {InputText.Quote(a)}"),
+            };
+        }
+        if (o.Frames > 0 && o.Seconds > 0) throw new UsageException("give --frames or --seconds, not both");
+        if (o.Screenshot != null && o.Headless) throw new UsageException("--screenshot needs a window; leave out --headless");
+        return o;
+    }
+
+    private static string Named(string opt, string v, string what) =>
+        string.IsNullOrWhiteSpace(v) ? throw new UsageException($"{opt} needs {what}, not {InputText.Quote(v)}") : v;
+
+    // Checked before the run, which would otherwise play out in full and only then fail to save the picture.
+    private static string ScreenshotFile(string v)
+    {
+        Named("--screenshot", v, "a file name");
+        if (v.EndsWith('/') || v.EndsWith(Path.DirectorySeparatorChar) || Directory.Exists(v))
+            throw new UsageException($"--screenshot needs a file name, not the folder {InputText.Quote(v)}");
+        return v;
+    }
+
+    private static int Int(string opt, string v) =>
+        int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)
+            ? n : throw new UsageException($"{opt} needs a whole number, not {InputText.Quote(v)}");
+
+    private static int PositiveInt(string opt, string v)
+    {
+        int n = Int(opt, v);
+        return n > 0 ? n : throw new UsageException($"{opt} needs a number above 0, not {InputText.Quote(v)}");
+    }
+
+    private static double PositiveDouble(string opt, string v) =>
+        double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) && d > 0 && double.IsFinite(d)
+            ? d : throw new UsageException($"{opt} needs a number of seconds above 0, not {InputText.Quote(v)}");
+}

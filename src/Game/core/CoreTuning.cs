@@ -1,0 +1,24 @@
+namespace Blockwreck.Game.Core;
+
+/// <summary>Values the game core picked itself where the design leaves them open. Keep them all here.</summary>
+public static class CoreTuning
+{
+    /// <summary>The profile word every scene's catalogue carries; saved keys begin with it and "_".</summary>
+    public const string CurrentHost = "p";
+
+    /// <summary>Real seconds an ad takes to load after it is requested.</summary>
+    public const float AdLoadSeconds = 0.5f;
+
+    /// <summary>Real seconds a rewarded video plays before it pays.</summary>
+    public const float RewardedVideoSeconds = 5f;
+
+    /// <summary>What one watched rewarded video reports to the game (amount and type).</summary>
+    public const double RewardedAmount = 1;
+    public const string RewardedType = "Reward";
+
+    /// <summary>Language used when none has been chosen, and the fallback for terms missing in the chosen one.</summary>
+    public const string DefaultLanguage = "English";
+
+    /// <summary>File in the data folder that the local analytics service appends its events to.</summary>
+    public const string AnalyticsFileName = "analytics.jsonl";
+}

@@ -1,0 +1,3 @@
+namespace Blockwreck.Platform;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

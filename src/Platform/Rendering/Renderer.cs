@@ -1,0 +1,67 @@
+namespace Blockwreck.Platform;
+
+/// <summary>Base of everything that draws.</summary>
+public abstract class Renderer : Behaviour, IRegistered
+{
+    int IRegistered.RegistryIndex { get; set; } = -1;
+
+    public Material[] sharedMaterials { get; set; } = [];
+
+    public Material? sharedMaterial
+    {
+        get => sharedMaterials.Length > 0 ? sharedMaterials[0] : null;
+        set => sharedMaterials = value == null ? [] : [value];
+    }
+
+    /// <summary>The first material, copied on first access so changes stay on this renderer.</summary>
+    public Material? material
+    {
+        get
+        {
+            if (sharedMaterials.Length == 0) return null;
+            return OwnMaterials()[0];
+        }
+        set { sharedMaterial = value; ownsMaterials = false; }
+    }
+
+    public Material[] materials
+    {
+        get => OwnMaterials();
+        set { sharedMaterials = value; ownsMaterials = false; }
+    }
+
+    private bool ownsMaterials;
+
+    /// <summary>This renderer's own copies of its materials, made on first use.</summary>
+    private Material[] OwnMaterials()
+    {
+        if (!ownsMaterials)
+        {
+            sharedMaterials = sharedMaterials.Select(m => new Material(m)).ToArray();
+            ownsMaterials = true;
+        }
+        return sharedMaterials;
+    }
+
+    public bool castShadows { get; set; } = true;
+
+    protected internal override void OnCloned(Component original) => ownsMaterials = false;
+
+    protected internal override void OnEnable() => RenderRegistry.Renderers.Add(this);
+    protected internal override void OnDisable() => RenderRegistry.Renderers.Remove(this);
+
+    internal override void ResetEngineState()
+    {
+        base.ResetEngineState();
+        ((IRegistered)this).RegistryIndex = -1;
+    }
+
+    /// <summary>World-space box around what this renderer draws.</summary>
+    public abstract Bounds bounds { get; }
+
+    /// <summary>True when some camera drew this renderer in the last drawn frame.</summary>
+    public bool isVisible { get; internal set; }
+
+    /// <summary>Add this renderer's draws for one camera; the planner has already checked layer and enable state.</summary>
+    internal abstract void Collect(RenderPlan plan);
+}

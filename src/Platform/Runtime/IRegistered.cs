@@ -1,0 +1,6 @@
+namespace Blockwreck.Platform;
+
+internal interface IRegistered
+{
+    int RegistryIndex { get; set; }
+}

@@ -1,0 +1,7 @@
+namespace Blockwreck.Platform;
+
+public enum SendMessageOptions
+{
+    RequireReceiver,
+    DontRequireReceiver,
+}

@@ -1,0 +1,3 @@
+namespace Blockwreck.Platform;
+
+public enum FillMethod { Horizontal, Vertical, Radial360 }

@@ -1,0 +1,3 @@
+namespace Blockwreck.Platform;
+
+public interface IBeginDragHandler : IEventSystemHandler { void OnBeginDrag(PointerEventData eventData); }

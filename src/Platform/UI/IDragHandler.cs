@@ -1,0 +1,3 @@
+namespace Blockwreck.Platform;
+
+public interface IDragHandler : IEventSystemHandler { void OnDrag(PointerEventData eventData); }

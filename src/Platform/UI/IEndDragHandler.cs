@@ -1,0 +1,3 @@
+namespace Blockwreck.Platform;
+
+public interface IEndDragHandler : IEventSystemHandler { void OnEndDrag(PointerEventData eventData); }

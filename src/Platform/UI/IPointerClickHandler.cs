@@ -1,0 +1,3 @@
+namespace Blockwreck.Platform;
+
+public interface IPointerClickHandler : IEventSystemHandler { void OnPointerClick(PointerEventData eventData); }

@@ -1,0 +1,3 @@
+namespace Blockwreck.Platform;
+
+public interface IPointerDownHandler : IEventSystemHandler { void OnPointerDown(PointerEventData eventData); }

@@ -1,0 +1,3 @@
+namespace Blockwreck.Platform;
+
+public interface IPointerEnterHandler : IEventSystemHandler { void OnPointerEnter(PointerEventData eventData); }

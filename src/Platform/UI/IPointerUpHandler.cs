@@ -1,0 +1,3 @@
+namespace Blockwreck.Platform;
+
+public interface IPointerUpHandler : IEventSystemHandler { void OnPointerUp(PointerEventData eventData); }

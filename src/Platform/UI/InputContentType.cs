@@ -1,0 +1,3 @@
+namespace Blockwreck.Platform;
+
+public enum InputContentType { Standard, IntegerNumber, DecimalNumber }
