@@ -14,5 +14,6 @@ public static class GameScenes
         RenderDemoScene.Register();
         MatchTestScene.Register();
         GameSceneBuilder.Register();
+        DerbyArenaScene.Register();
     }
 }

@@ -19,8 +19,7 @@ public class SelfEndingMatch : Kiv
     protected override void Awake()
     {
         base.Awake();
-        Prefs.SetString("SceneIndex", levelName);
-        Prefs.SetString(SimulatorManager.LevelKey, levelName);
+        SimulatorManager.WriteLevelChoice(levelName);
     }
 
     protected override void Start()

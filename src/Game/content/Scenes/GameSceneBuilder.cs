@@ -11,7 +11,7 @@ namespace Blockwreck.Game.Content;
 /// the match state, clock, hub, spawner, chase camera, the intro, steering choice, HUD, pause, win and
 /// game-over canvases and the in-game menu. Level layouts live in <see cref="GameSceneTuning"/>.
 /// </summary>
-public static partial class GameSceneBuilder
+public static class GameSceneBuilder
 {
     public const string SceneName = MenuHandlerGameplay.GameSceneName;
 
@@ -29,13 +29,7 @@ public static partial class GameSceneBuilder
     {
         if (!LevelNames.Contains(levelName))
             throw new ArgumentException($"no level named '{levelName}'; levels: {string.Join(", ", LevelNames)}", nameof(levelName));
-        WriteLevelKeys(levelName);
-    }
-
-    private static void WriteLevelKeys(string levelName)
-    {
-        Prefs.SetString("SceneIndex", levelName);
-        Prefs.SetString(SimulatorManager.LevelKey, levelName);
+        SimulatorManager.WriteLevelChoice(levelName);
     }
 
     public static void Build(Scene scene)
@@ -44,7 +38,7 @@ public static partial class GameSceneBuilder
         if (!LevelNames.Contains(Prefs.GetString(SimulatorManager.LevelKey)))
         {
             Log.Info("No career level chosen; playing " + LevelNames[0]);
-            WriteLevelKeys(LevelNames[0]);
+            SimulatorManager.WriteLevelChoice(LevelNames[0]);
         }
 
         Sun();
@@ -73,10 +67,10 @@ public static partial class GameSceneBuilder
         // The clock hides its own object when it times out, so it lives apart from the match state.
         new GameObject("TimeManager").AddComponent<TimeManager>();
 
-        var camera = BuildCamera();
+        var camera = ChaseCamera();
         new GameObject("VehicleSpawner").AddComponent<SceneVehicleSpawner>().cameraObject = camera.GetComponent<VehicleCameraController>();
 
-        match.semaphore = BuildUi(camera);
+        match.semaphore = MatchUi.Build(camera, "Drive into the yellow spot").semaphore;
         new GameObject("MatchReport").AddComponent<MatchReport>();
     }
 
@@ -114,16 +108,5 @@ public static partial class GameSceneBuilder
         level.AddComponent<LevelTime>();
         level.SetActive(false);
         return level;
-    }
-
-    private static Camera BuildCamera()
-    {
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
-        var camera = go.AddComponent<Camera>();
-        camera.fieldOfView = 60f;
-        go.AddComponent<VehicleCameraController>();
-        go.AddComponent<CameraSetup>();
-        CameraPresets(go);
-        return camera;
     }
 }

@@ -22,6 +22,8 @@ public partial class PrystAICar
     public const float TurnAssist = 5000f;
 
     private bool uprightPending;
+    // A reverse that ends at a standstill met something behind: drive forward before backing away again.
+    private float mayReverseAt;
 
     protected override void FixedUpdate()
     {
@@ -151,7 +153,7 @@ public partial class PrystAICar
 
     private void Stuck()
     {
-        if (speed <= StuckSpeed && !reversing && raycasting)
+        if (speed <= StuckSpeed && !reversing && raycasting && Time.time >= mayReverseAt)
         {
             reversing = true;
             StartCoroutine(StopReversing());
@@ -170,6 +172,7 @@ public partial class PrystAICar
     {
         yield return Wait.Seconds(ReverseSeconds);
         reversing = false;
+        if (speed <= StuckSpeed) mayReverseAt = Time.time + ReverseSeconds;
     }
 
     private IEnumerator Upright()
