@@ -58,33 +58,39 @@ public partial class VoxelDamageManager
         if (isCollided && Time.fixedTime + 1e-5f >= rearmAt) isCollided = false;
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision) =>
+        HandleContact(collision.collider.gameObject, collision.contactCount > 0 ? collision.contacts[0].point : null);
+
+    /// <summary>
+    /// A contact with <paramref name="other"/> (the other collider's object) began at <paramref name="contact"/>, the
+    /// first contact point: one blast there unless disarmed, and the super-bounce push.
+    /// </summary>
+    internal void HandleContact(GameObject other, Vector3? contact)
     {
         if (isCollided) return;
         isCollided = true;
         rearmAt = Time.fixedTime + RearmSeconds;
 
-        var other = collision.collider.gameObject;
-        var otherRoot = other.transform.root;
-        var contact = collision.contactCount > 0 ? collision.contacts[0].point : transform.position;
-        if (isSuperBounceOn && otherRoot.gameObject.GetComponent<Rigidbody>() is { } otherBody)
+        var otherRoot = other.transform.root.gameObject;
+        var point = contact ?? transform.position;
+        if (isSuperBounceOn && otherRoot.GetComponent<Rigidbody>() is { } otherBody)
         {
             // An opponent never pushes or blasts the player in super bounce.
-            if (!isPlayer && otherRoot.gameObject.CompareTag(PlayerTag)) return;
-            var centre = contact - new Vector3(0f, Rng.Range(0f, BounceLowering), 0f);
+            if (!isPlayer && otherRoot.CompareTag(PlayerTag)) return;
+            var centre = point - new Vector3(0f, Rng.Range(0f, BounceLowering), 0f);
             otherBody.AddExplosionForce(rigidHitForce * 0.5f, centre, rigitHitRadius, 0f);
         }
 
         if (GetComponent<VehicleController>() is { } vc && vc.speed > SpeedAchievementAbove)
             FindCached(ref achievements)?.HandleAchievement("Speed", 0);
 
-        if (exploder == null || collision.contactCount == 0) return;
+        if (exploder == null || contact == null) return;
         if (isPlayer)
         {
             bool floor = other.CompareTag("Floor") || other.CompareTag("MapFloor") || other.layer == FloorLayer;
             exploder.ExplosionRadius = floor ? FloorRadius : PlayerRadius;
         }
-        exploder.transform.position = contact + new Vector3(0f, BlastLift, 0f);
+        exploder.transform.position = point + new Vector3(0f, BlastLift, 0f);
         exploder.Explode(BlastDebrisVelocity);
     }
 
