@@ -102,7 +102,7 @@ public static class Input
         foreach (var (k, v) in virtualButtons) if (v) virtualButtonsPrev.Add(k);
         foreach (var d in devices) d.Poll(current, time);
         InputSimulation.AfterDevices(current, previous, dt);
-        foreach (var name in Bindings.AxisNames)
+        foreach (var name in Bindings.axes.Keys)
         {
             float raw = RawAxis(name);
             float s = smoothed.GetValueOrDefault(name);

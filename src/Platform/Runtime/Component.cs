@@ -162,6 +162,8 @@ internal enum EngineHooks
     Update = 1,
     FixedUpdate = 2,
     LateUpdate = 4,
+    /// <summary>An <see cref="IGuiHandler"/>: its <c>OnGUI</c> runs at the end of the frame.</summary>
+    Gui = 8,
 }
 
 /// <summary>Run order of a component type: lower runs first in creation, start and every per-frame phase.</summary>

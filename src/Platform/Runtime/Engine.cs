@@ -35,6 +35,10 @@ public static class Engine
     private static PhaseList updates = new(EngineHooks.Update);
     private static PhaseList fixedUpdates = new(EngineHooks.FixedUpdate);
     private static PhaseList lateUpdates = new(EngineHooks.LateUpdate);
+    private static PhaseList guiHandlers = new(EngineHooks.Gui);
+
+    /// <summary>The enabled <see cref="IGuiHandler"/> behaviours, in run order (the UI system calls them once a frame).</summary>
+    internal static PhaseList GuiHandlers => guiHandlers;
     private static long sequence;
     private static double gameTime, fixedAccumulator;
 
@@ -79,6 +83,7 @@ public static class Engine
         updates = new(EngineHooks.Update);
         fixedUpdates = new(EngineHooks.FixedUpdate);
         lateUpdates = new(EngineHooks.LateUpdate);
+        guiHandlers = new(EngineHooks.Gui);
         // Objects of the old world read as destroyed, so statics that cached them (singletons, lazy lookups) let go.
         foreach (var root in Scenes.AllRoots()) MarkDestroyed(root.transform);
         Scenes = new SceneSystem();
@@ -187,7 +192,7 @@ public static class Engine
     }
 
     // Per-frame calls go through here rather than Guard so the hot loop allocates no delegates.
-    private static void Report(Component? owner, Exception thrown)
+    internal static void Report(Component? owner, Exception thrown)
     {
         var ex = thrown is TargetInvocationException { InnerException: { } inner } ? inner : thrown;
         UnhandledErrors++;
@@ -212,6 +217,7 @@ public static class Engine
             if (Overrides(t, "Update")) hooks |= EngineHooks.Update;
             if (Overrides(t, "FixedUpdate")) hooks |= EngineHooks.FixedUpdate;
             if (Overrides(t, "LateUpdate")) hooks |= EngineHooks.LateUpdate;
+            if (typeof(IGuiHandler).IsAssignableFrom(t)) hooks |= EngineHooks.Gui;
         }
         info = (order, hooks);
         typeInfo[t] = info;
@@ -286,6 +292,7 @@ public static class Engine
         if ((b.hooks & EngineHooks.Update) != 0) updates.Add(b);
         if ((b.hooks & EngineHooks.FixedUpdate) != 0) fixedUpdates.Add(b);
         if ((b.hooks & EngineHooks.LateUpdate) != 0) lateUpdates.Add(b);
+        if ((b.hooks & EngineHooks.Gui) != 0) guiHandlers.Add(b);
         Guard(b, b.OnEnable);
         if (!b.started) pendingStart.Add(b);
     }
@@ -297,6 +304,7 @@ public static class Engine
         updates.Remove(b);
         fixedUpdates.Remove(b);
         lateUpdates.Remove(b);
+        guiHandlers.Remove(b);
         Routines.StopAll(b);
         Guard(b, b.OnDisable);
     }

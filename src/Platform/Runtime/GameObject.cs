@@ -91,6 +91,9 @@ public sealed class GameObject : EngineObject
 
     internal void RemoveComponent(Component c) => components.Remove(c);
 
+    /// <summary>The components as the list itself, for engine loops that run every frame (its enumerator is not boxed).</summary>
+    internal List<Component> ComponentList => components;
+
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)

@@ -7,6 +7,8 @@ internal sealed class Invocation
     public required Behaviour owner;
     public required string method;
     public required MethodInfo target;
+    /// <summary>The method bound to its owner, made once, so a call allocates nothing.</summary>
+    public required Action call;
     public double next;
     public float period;
     public bool cancelled;
@@ -29,6 +31,7 @@ internal sealed class InvokeSystem
         var inv = new Invocation
         {
             owner = owner, method = method, target = m,
+            call = m.ReturnType == typeof(void) ? (Action)m.CreateDelegate(typeof(Action), owner) : () => m.Invoke(owner, null),
             next = Engine.GameTime + Math.Max(0f, delay),
             period = period,
         };
@@ -63,7 +66,11 @@ internal sealed class InvokeSystem
             while (!inv.cancelled && inv.next <= now && calls < MaxCatchUpCalls)
             {
                 calls++;
-                if (!hidden) Engine.Guard(o, () => inv.target.Invoke(o, null));
+                if (!hidden)
+                {
+                    try { inv.call(); }
+                    catch (Exception ex) { Engine.Report(o, ex); }
+                }
                 if (inv.period > 0) inv.next += inv.period;
                 else { inv.cancelled = true; break; }
             }

@@ -44,11 +44,18 @@ public sealed class Canvas : Behaviour
     /// <summary>Live root canvases, back to front.</summary>
     internal static List<Canvas> RootsInOrder()
     {
-        live.RemoveAll(c => c.IsDestroyed || !c.isActiveAndEnabled);
-        var roots = live.Where(c => c.isRootCanvas).ToList();
-        roots.Sort((a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.sequence.CompareTo(b.sequence));
+        live.RemoveAll(static c => c.IsDestroyed || !c.isActiveAndEnabled);
+        // One list serves every call: layout, drawing and pointer hits each read it once a frame.
+        roots.Clear();
+        foreach (var c in live)
+            if (c.isRootCanvas) roots.Add(c);
+        roots.Sort(ByOrder);
         return roots;
     }
+
+    private static readonly List<Canvas> roots = new();
+    private static readonly Comparison<Canvas> ByOrder = static (a, b) =>
+        a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.sequence.CompareTo(b.sequence);
 
     internal static void ResetAll() => live.Clear();
 

@@ -20,7 +20,7 @@ public sealed class CanvasGroup : Behaviour
         for (var t = go.transform; t != null; t = t.parent)
         {
             bool stop = false;
-            foreach (var c in t.gameObject.Components)
+            foreach (var c in t.gameObject.ComponentList)
             {
                 if (c is not CanvasGroup g || !g.enabled || g.IsDestroyed) continue;
                 a *= g.alpha;

@@ -8,13 +8,20 @@ public sealed partial class UiSystem
     private void ProcessPointers()
     {
         bool mouseTouched = false;
-        foreach (var touch in Input.touches)
+        int touches = Input.touchCount;
+        for (int i = 0; i < touches; i++)
         {
+            var touch = Input.GetTouch(i);
             if (touch.fingerId == 0) mouseTouched = true;
             ProcessTouch(touch);
         }
         // A mouse that is not pressed still hovers (for highlight colours).
         if (!mouseTouched) Hover(Data(0), Input.mousePosition);
+        if (pointers.Count > 1) ForgetLiftedFingers();
+    }
+
+    private void ForgetLiftedFingers()
+    {
         foreach (var id in pointers.Keys.ToArray())
             if (id != 0 && !Input.touches.Any(t => t.fingerId == id)) pointers.Remove(id);
     }

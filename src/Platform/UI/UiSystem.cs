@@ -42,11 +42,12 @@ public sealed partial class UiSystem : IEngineSystem
         ProcessPointers();
     }
 
-    public void FrameEnd()
+    // The engine keeps the enabled handlers, so a frame needs no walk of the scene to find them.
+    public void FrameEnd() => Engine.GuiHandlers.Walk(static b =>
     {
-        foreach (var h in Component.FindObjectsOfType<IGuiHandler>())
-            if (h is Behaviour b && b.isActiveAndEnabled) Engine.Guard(b, h.OnGUI);
-    }
+        try { ((IGuiHandler)b).OnGUI(); }
+        catch (Exception ex) { Engine.Report(b, ex); }
+    });
 
     public void Shutdown()
     {
@@ -78,28 +79,31 @@ public sealed partial class UiSystem : IEngineSystem
         {
             if (!child.gameObject.activeSelf) continue;
             child.gameObject.GetComponent<RectTransform>()?.Layout();
-            foreach (var c in child.gameObject.Components)
+            foreach (var c in child.gameObject.ComponentList)
                 if (c is Selectable s && s.isActiveAndEnabled) s.ApplyTint();
             LayoutChildren(child);
         }
     }
 
     /// <summary>The graphics to draw, back to front, each with its canvas's effective opacity.</summary>
+    /// <remarks>The list is reused by the next call: the pointer hover tests it every frame.</remarks>
     internal List<(Graphic graphic, float alpha)> DrawList()
     {
-        var list = new List<(Graphic, float)>();
-        foreach (var canvas in Canvas.RootsInOrder()) Collect(canvas.transform, list, 1f);
-        return list;
+        drawList.Clear();
+        foreach (var canvas in Canvas.RootsInOrder()) Collect(canvas.transform, drawList, 1f);
+        return drawList;
     }
+
+    private readonly List<(Graphic, float)> drawList = new();
 
     private static void Collect(Transform t, List<(Graphic, float)> into, float parentAlpha)
     {
         var go = t.gameObject;
         if (!go.activeSelf) return;
         float alpha = parentAlpha;
-        foreach (var c in go.Components)
+        foreach (var c in go.ComponentList)
             if (c is CanvasGroup g && g.enabled && !g.IsDestroyed) alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
-        foreach (var c in go.Components)
+        foreach (var c in go.ComponentList)
             if (c is Graphic gr && gr.isActiveAndEnabled) into.Add((gr, alpha));
         foreach (var child in t.children) Collect(child, into, alpha);
     }
@@ -107,17 +111,22 @@ public sealed partial class UiSystem : IEngineSystem
     /// <summary>Raycast targets under a point, topmost first.</summary>
     internal List<GameObject> RaycastAll(Vector2 screen) => Hits(screen).ToList();
 
-    internal GameObject? RaycastTop(Vector2 screen) => Hits(screen).FirstOrDefault();
-
-    private IEnumerable<GameObject> Hits(Vector2 screen)
+    internal GameObject? RaycastTop(Vector2 screen)
     {
         var list = DrawList();
         for (int i = list.Count - 1; i >= 0; i--)
-        {
-            var g = list[i].graphic;
-            if (!g.raycastTarget || !CanvasGroup.Effect(g.gameObject).blocksRaycasts) continue;
-            if (g.rectTransform.ContainsScreenPoint(screen)) yield return g.gameObject;
-        }
+            if (IsHit(list[i].graphic, screen)) return list[i].graphic.gameObject;
+        return null;
+    }
+
+    private static bool IsHit(Graphic g, Vector2 screen) =>
+        g.raycastTarget && CanvasGroup.Effect(g.gameObject).blocksRaycasts && g.rectTransform.ContainsScreenPoint(screen);
+
+    private IEnumerable<GameObject> Hits(Vector2 screen)
+    {
+        var list = DrawList().ToArray();
+        for (int i = list.Length - 1; i >= 0; i--)
+            if (IsHit(list[i].Item1, screen)) yield return list[i].Item1.gameObject;
     }
 
     internal Vector2? PointerPosition(int pointerId)
