@@ -110,26 +110,42 @@ public static class DerbyTuning
             new(new(120, 124, 130, 255), new(80, 84, 90, 255), new(70, 72, 78, 255)), TankVoxel) { topSpeed = 16f, driveForce = 10000f, brakeForce = 15000f },
     ];
 
-    /// <summary>The arena's opponent templates: the four car shapes in two liveries each.</summary>
+    /// <summary>
+    /// The arena's opponent templates: the four car shapes in two liveries each, built a fifth smaller than the
+    /// player's cars on finer voxels, so a blast of the same radius knocks out more of them.
+    /// </summary>
     public static readonly VehicleDesign[] Opponents =
     [
-        Car("Cab", Sedan, BodyStyle.Sedan, new(new(245, 200, 20, 255), new(25, 25, 25, 255), new(50, 50, 55, 255))),
-        Car("Viper", Coupe, BodyStyle.Coupe, new(new(40, 160, 60, 255), new(240, 240, 240, 255), new(35, 35, 38, 255))),
-        Car("Mule", Pickup, BodyStyle.Pickup, new(new(60, 110, 200, 255), new(240, 240, 240, 255), new(150, 150, 156, 255))),
-        Car("Boxer", Van, BodyStyle.Van, new(new(230, 110, 30, 255), new(250, 250, 245, 255), new(60, 60, 64, 255))),
-        Car("Phantom", Sedan, BodyStyle.Sedan, new(new(110, 50, 150, 255), new(230, 200, 60, 255), new(40, 40, 44, 255))),
-        Car("Stinger", Coupe, BodyStyle.Coupe, new(new(30, 30, 34, 255), new(150, 230, 40, 255), new(70, 70, 74, 255))),
-        Car("Rustbucket", Pickup, BodyStyle.Pickup, new(new(150, 85, 45, 255), new(200, 160, 110, 255), new(90, 80, 70, 255))),
-        Car("Tealwagon", Van, BodyStyle.Van, new(new(30, 150, 150, 255), new(240, 230, 200, 255), new(50, 60, 60, 255))),
+        Rival("Cab", Sedan, BodyStyle.Sedan, new(new(245, 200, 20, 255), new(25, 25, 25, 255), new(50, 50, 55, 255))),
+        Rival("Viper", Coupe, BodyStyle.Coupe, new(new(40, 160, 60, 255), new(240, 240, 240, 255), new(35, 35, 38, 255))),
+        Rival("Mule", Pickup, BodyStyle.Pickup, new(new(60, 110, 200, 255), new(240, 240, 240, 255), new(150, 150, 156, 255))),
+        Rival("Boxer", Van, BodyStyle.Van, new(new(230, 110, 30, 255), new(250, 250, 245, 255), new(60, 60, 64, 255))),
+        Rival("Phantom", Sedan, BodyStyle.Sedan, new(new(110, 50, 150, 255), new(230, 200, 60, 255), new(40, 40, 44, 255))),
+        Rival("Stinger", Coupe, BodyStyle.Coupe, new(new(30, 30, 34, 255), new(150, 230, 40, 255), new(70, 70, 74, 255))),
+        Rival("Rustbucket", Pickup, BodyStyle.Pickup, new(new(150, 85, 45, 255), new(200, 160, 110, 255), new(90, 80, 70, 255))),
+        Rival("Tealwagon", Van, BodyStyle.Van, new(new(30, 150, 150, 255), new(240, 230, 200, 255), new(50, 60, 60, 255))),
     ];
+
+    /// <summary>How much smaller the opponents are than the player's cars of the same shape, and their voxel edge.</summary>
+    public const float OpponentScale = 0.8f;
+    private const float OpponentVoxel = CarVoxel * OpponentScale;
+
+    private static VehicleDesign Rival(string name, CarSpec spec, BodyStyle style, Livery livery) =>
+        new(name, Scaled(spec, OpponentScale) with { name = name }, style, livery, OpponentVoxel);
+
+    // Lengths scale by k, mass (and the springs that carry it) by k squared.
+    private static CarSpec Scaled(CarSpec s, float k) => s with
+    {
+        mass = s.mass * k * k, bodySize = s.bodySize * k, bodyHeight = s.bodyHeight * k, cabinSize = s.cabinSize * k,
+        cabinCenter = s.cabinCenter * k, centerOfMass = s.centerOfMass * k, halfTrack = s.halfTrack * k, wheelHeight = s.wheelHeight * k,
+        halfWheelbase = s.halfWheelbase * k, wheelRadius = s.wheelRadius * k, wheelWidth = s.wheelWidth * k,
+        suspensionDistance = s.suspensionDistance * k, suspensionSpring = s.suspensionSpring * k * k, suspensionDamper = s.suspensionDamper * k * k,
+    };
 
     /// <summary>The tank-run enemy, unarmed until tanks have their guns.</summary>
     public static readonly VehicleDesign EnemyTank =
         new("Enemy Tank", Tank with { name = "Enemy Tank" }, BodyStyle.Tank,
             new(new(190, 160, 100, 255), new(150, 120, 70, 255), new(120, 100, 70, 255)), TankVoxel) { aiEngineTorque = 1800f };
-
-    /// <summary>Mass multiplier of an opponent against the same shape driven by the player (opponents are light, so rams throw them).</summary>
-    public const float OpponentMassFactor = 0.9f;
 
     /// <summary>Gear table of the AI cars: the speed each gear starts at (speed unit: m/s × 3) and the torque factor by speed.</summary>
     public static readonly float[] AiGearSpeeds = [0f, 15f, 30f, 45f, 60f, 72f];
@@ -204,7 +220,7 @@ public static class DerbyTuning
     public const float WallStripe = 4f;
 
     /// <summary>The derby's chase-camera presets (distance, height): the first looks over the walls, so backing into one never hides the car.</summary>
-    public static readonly (float distance, float height)[] CamPresets = [(10f, 4.5f), (7f, 2.5f), (14f, 7f)];
+    public static readonly (float distance, float height)[] CamPresets = [(12f, 6f), (8f, 3f), (16f, 8f)];
 
     /// <summary>Lines painted on an arena floor, metres wide.</summary>
     public const float FloorLineWidth = 0.5f;

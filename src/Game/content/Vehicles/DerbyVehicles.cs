@@ -37,7 +37,7 @@ public static class DerbyVehicles
     /// <summary>A template of an opponent of <paramref name="design"/>: driven by the AI car, targets picked in the arena.</summary>
     public static GameObject Opponent(VehicleDesign design)
     {
-        var spec = design.spec with { mass = design.spec.mass * DerbyTuning.OpponentMassFactor };
+        var spec = design.spec;
         var root = CarFactory.Root(spec, Vector3.Zero, Quaternion.Identity, template: true, VoxelDamageManager.OpponentTag);
         var model = VoxelModels.Of(design);
         CarFactory.Body(root, spec, model, L.AIBody);
