@@ -54,6 +54,8 @@ public static class HeadlessRunner
         sb.Append("scene=").Append(scene.Replace(' ', '_'));
         sb.Append(" frames=").Append(frames.ToString(CultureInfo.InvariantCulture));
         sb.Append(" seconds=").Append((frames * FrameStep).ToString("0.###", CultureInfo.InvariantCulture));
+        // The scene open at the end: a run that starts in the menu can end in a play scene.
+        sb.Append(" active_scene=").Append(SceneManager.GetActiveScene().name.Replace(' ', '_'));
         foreach (var (k, v) in RunReport.Entries) sb.Append(' ').Append(k).Append('=').Append(v);
         if (extra != null) sb.Append(' ').Append(extra);
         return sb.ToString();

@@ -65,8 +65,7 @@ public class HeadlessProcessTests
         var (code, stdout, stderr) = RunApp("--headless", "--frames", "120", "--data", data.FullName);
         Assert.True(code == 0, stderr);
         var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.StartsWith("scene=", lines[^1]);
-        Assert.Contains("frames=120 seconds=2", lines[^1]);
+        Assert.StartsWith("scene=MainMenu frames=120 seconds=2 active_scene=MainMenu", lines[^1]);
     }
 
     [Fact]

@@ -5,11 +5,12 @@ namespace Blockwreck.Game.Content;
 /// <summary>Registers every scene the game has, by name and build index.</summary>
 public static class GameScenes
 {
-    /// <summary>The scene the runners open when none is asked for: the career levels.</summary>
-    public const string DefaultScene = GameSceneBuilder.SceneName;
+    /// <summary>The scene the runners open when none is asked for: the main menu.</summary>
+    public const string DefaultScene = MainMenuBuilder.SceneName;
 
     public static void RegisterAll()
     {
+        MainMenuBuilder.Register();
         FreeDriveScene.Register();
         RenderDemoScene.Register();
         MatchTestScene.Register();

@@ -13,7 +13,7 @@ public static class MatchTestScene
     private static void Build(Scene scene)
     {
         new GameObject("VehicleList").AddComponent<VehicleList>();
-        new GameObject("GameManagers").AddComponent<GameManager>(g => g.overrideMultiplayer = true);
+        new GameObject(GameManager.ObjectName).AddComponent<GameManager>(g => g.overrideMultiplayer = true);
         new GameObject("MatchDriver").AddComponent<SelfEndingMatch>();
     }
 }

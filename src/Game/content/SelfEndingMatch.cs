@@ -19,7 +19,7 @@ public class SelfEndingMatch : Kiv
     protected override void Awake()
     {
         base.Awake();
-        SimulatorManager.WriteLevelChoice(levelName);
+        LevelChoice.Write(levelName);
     }
 
     protected override void Start()

@@ -102,7 +102,7 @@ public static class Input
         foreach (var (k, v) in virtualButtons) if (v) virtualButtonsPrev.Add(k);
         foreach (var d in devices) d.Poll(current, time);
         InputSimulation.AfterDevices(current, previous, dt);
-        foreach (var name in Bindings.axes.Keys)
+        foreach (var name in Bindings.AxisNames)
         {
             float raw = RawAxis(name);
             float s = smoothed.GetValueOrDefault(name);
@@ -130,6 +130,16 @@ public static class Input
     public static Touch GetTouch(int i) => current.touches[i];
     public static IReadOnlyList<Touch> touches => current.touches;
     public static bool anyKey => current.held.Count > 0;
+
+    /// <summary>A key, mouse button or gamepad button went down this frame.</summary>
+    public static bool anyKeyDown
+    {
+        get
+        {
+            foreach (var k in current.held) if (!previous.held.Contains(k)) return true;
+            return false;
+        }
+    }
     /// <summary>Characters typed this frame.</summary>
     public static string inputString => current.typed.ToString();
 
@@ -206,8 +216,14 @@ public static class Input
         return false;
     }
 
-    /// <summary>The back key: Escape on a keyboard, the Back/Select button on a gamepad.</summary>
-    public static bool BackPressed => GetKeyDown(KeyCode.Escape) || GetKeyDown(KeyCode.JoystickButton6);
+    /// <summary>The back key of menus (button "Cancel": Escape, the gamepad's Back button).</summary>
+    public static bool BackPressed => GetButtonDown(InputBindings.Cancel);
+
+    /// <summary>Opens and closes the pause menu of a match (button "Pause": Escape, the gamepad's Start button).</summary>
+    public static bool PausePressed => GetButtonDown(InputBindings.Pause);
+
+    /// <summary>The back key of a running match, which gives it up (button "GiveUp": Backspace, the gamepad's Back button).</summary>
+    public static bool GiveUpPressed => GetButtonDown(InputBindings.GiveUp);
 
     // The virtual-axis layer used by on-screen controls.
     public static void SetVirtualAxis(string name, float value) => virtualAxes[name] = value;
@@ -224,7 +240,17 @@ public sealed class InputBindings
     public readonly Dictionary<string, KeyCode[]> buttons = new(StringComparer.Ordinal);
     public float DeadZone { get; set; } = 0.15f;
 
-    public IEnumerable<string> AxisNames => axes.Keys;
+    // The back and pause keys, in one place. Desktop players expect Escape to pause a match, so a match's back
+    // key (give up) moves to Backspace; in menus Escape stays the back key.
+    /// <summary>The menus' back key.</summary>
+    public const string Cancel = "Cancel";
+    /// <summary>Pause and resume a match.</summary>
+    public const string Pause = "Pause";
+    /// <summary>Give up a running match.</summary>
+    public const string GiveUp = "GiveUp";
+
+    // The concrete collection, so a per-frame walk uses its struct enumerator.
+    public Dictionary<string, (KeyCode[] positive, KeyCode[] negative, string[] deviceAxes)>.KeyCollection AxisNames => axes.Keys;
     public KeyCode[] PositiveKeys(string axis) => axes.TryGetValue(axis, out var a) ? a.positive : [];
     public KeyCode[] NegativeKeys(string axis) => axes.TryGetValue(axis, out var a) ? a.negative : [];
     public string[] DeviceAxesFor(string axis) => axes.TryGetValue(axis, out var a) ? a.deviceAxes : [];
@@ -244,7 +270,9 @@ public sealed class InputBindings
         b.buttons["HalvinShiftUp"] = [KeyCode.E, KeyCode.JoystickButton3];
         b.buttons["HalvinShiftDown"] = [KeyCode.Q, KeyCode.JoystickButton4];
         b.buttons["Submit"] = [KeyCode.Return, KeyCode.JoystickButton7];
-        b.buttons["Cancel"] = [KeyCode.Escape, KeyCode.JoystickButton6];
+        b.buttons[Cancel] = [KeyCode.Escape, KeyCode.JoystickButton6];
+        b.buttons[Pause] = [KeyCode.Escape, KeyCode.JoystickButton7];
+        b.buttons[GiveUp] = [KeyCode.Backspace, KeyCode.JoystickButton6];
         return b;
     }
 }

@@ -17,7 +17,8 @@ public sealed class InputScriptException(string source, int line, string message
 /// player's keyboard and mouse drive.
 /// <para>One event per line: <c>TIME KIND NAME VALUE</c>. Blank lines are skipped; <c>#</c> starts a comment.</para>
 /// <list type="bullet">
-/// <item><c>TIME</c>: game seconds (<c>1.5</c>), or <c>@FRAME</c> for an engine frame number (the first frame is 1).
+/// <item><c>TIME</c>: game seconds (<c>1.5</c>; they wait while a paused game's time scale holds time), or <c>@FRAME</c>
+/// for an engine frame number (the first frame is 1), which counts on through a pause.
 /// An event applies at the first frame whose start time (or number) has reached it; events due in one frame
 /// apply in file order.</item>
 /// <item><c>axis NAME VALUE</c>: hold the virtual axis NAME at VALUE (a number) until changed; VALUE <c>off</c>

@@ -43,6 +43,11 @@ internal sealed partial class PhysicsWorld
     // Callbacks may destroy colliders at once, which edits the pair tables: events walk copies.
     private readonly List<Touch> touchBuffer = new();
     private readonly List<(Collider, Collider)> pairBuffer = new();
+    private readonly List<(int, int)> forgotten = new();
+    // One record per side, refilled for every pair (see Collision: valid only inside the callback).
+    private readonly Collision recordA = new(), recordB = new();
+    // Copies of component lists being called; a stack, as a callback may lead to another send.
+    private static readonly Stack<List<Component>> spareComponentLists = new();
     private long stepCount;
 
     private static (int, int) Key(Collider a, Collider b) =>
@@ -50,8 +55,11 @@ internal sealed partial class PhysicsWorld
 
     private void ForgetPairs(Collider c)
     {
-        foreach (var k in touching.Where(p => p.Value.a == (object)c || p.Value.b == (object)c).Select(p => p.Key).ToList())
-            touching.Remove(k);
+        forgotten.Clear();
+        foreach (var (key, touch) in touching)
+            if (touch.a == (object)c || touch.b == (object)c) forgotten.Add(key);
+        foreach (var key in forgotten) touching.Remove(key);
+        forgotten.Clear();
         overlapping.RemoveWhere(p => ReferenceEquals(p.Item1, c) || ReferenceEquals(p.Item2, c));
     }
 
@@ -146,8 +154,8 @@ internal sealed partial class PhysicsWorld
             if (touch.points.Count == 0) continue;
             bool entered = touch.seen == 0;
             touch.seen = step;
-            if (entered) Deliver(touch, Hooks.CollisionEnter, static (b, c) => b.OnCollisionEnter(c));
-            else if (touch.awake) Deliver(touch, Hooks.CollisionStay, static (b, c) => b.OnCollisionStay(c));
+            if (entered) Deliver(touch, Hooks.CollisionEnter);
+            else if (touch.awake) Deliver(touch, Hooks.CollisionStay);
         }
         touchBuffer.Clear();
         foreach (var (key, touch) in previous)
@@ -158,7 +166,7 @@ internal sealed partial class PhysicsWorld
             if (touch.seen != 0 && EngineObject.IsAlive(touch.a) && EngineObject.IsAlive(touch.b))
             {
                 touch.points.Clear();
-                Deliver(touch, Hooks.CollisionExit, static (b, c) => b.OnCollisionExit(c));
+                Deliver(touch, Hooks.CollisionExit);
             }
             spareTouches.Push(touch);
         }
@@ -181,31 +189,43 @@ internal sealed partial class PhysicsWorld
         touch.impulseOnA += normal * (c.Impulse * substeps);
     }
 
-    private void Deliver(Touch touch, Hooks hook, Action<Behaviour, Collision> call)
+    private void Deliver(Touch touch, Hooks hook)
     {
         bool toA = Listens(touch.a, hook), toB = Listens(touch.b, hook);
         if (!toA && !toB) return;
-        var at = touch.points.Count > 0 ? touch.points[0].point : touch.a.transform.position;
+        var points = touch.points;
+        var at = points.Count > 0 ? points[0].point : touch.a.transform.position;
         var va = StepStartVelocity(touch.a, at);
         var vb = StepStartVelocity(touch.b, at);
-        // Each side's record is built only when someone on that side listens (a floor seldom does).
-        var forA = toA ? new Collision(touch.a, touch.b, vb - va, touch.impulseOnA, touch.points.ToArray()) : null;
-        var forB = toB ? new Collision(touch.b, touch.a, va - vb, -touch.impulseOnA, Mirrored(touch)) : null;
-        if (forA != null) SendToOwners(touch.a, b => call(b, forA));
-        if (forB != null) SendToOwners(touch.b, b => call(b, forB));
-    }
-
-    /// <summary>The contacts as the second collider sees them: normals flipped, the colliders swapped.</summary>
-    private static ContactPoint[] Mirrored(Touch touch)
-    {
-        var points = touch.points.ToArray();
-        for (int i = 0; i < points.Length; i++)
+        // Each side's record is filled only when someone on that side listens (a floor seldom does). The
+        // second side sees the same points with the normal flipped and the colliders swapped.
+        if (toA)
         {
-            points[i].normal = -points[i].normal;
-            points[i].thisCollider = touch.b;
-            points[i].otherCollider = touch.a;
+            recordA.Set(touch.a, touch.b, vb - va, touch.impulseOnA);
+            for (int i = 0; i < points.Count; i++) recordA.Add(points[i]);
         }
-        return points;
+        if (toB)
+        {
+            recordB.Set(touch.b, touch.a, va - vb, -touch.impulseOnA);
+            for (int i = 0; i < points.Count; i++)
+            {
+                var p = points[i];
+                p.normal = -p.normal;
+                p.thisCollider = touch.b;
+                p.otherCollider = touch.a;
+                recordB.Add(p);
+            }
+        }
+        try
+        {
+            if (toA) SendToOwners(touch.a, hook, recordA, null);
+            if (toB) SendToOwners(touch.b, hook, recordB, null);
+        }
+        finally
+        {
+            recordA.Clear();
+            recordB.Clear();
+        }
     }
 
     /// <summary>Velocity of a collider's body at a point as it was when the step began.</summary>
@@ -216,21 +236,50 @@ internal sealed partial class PhysicsWorld
         return rb.stepStartVelocity + Vector3.Cross(rb.stepStartAngular, at - rb.body.Position.ToV());
     }
 
-    /// <summary>Call every behaviour on the collider's object and on its body's object.</summary>
-    internal static void SendToOwners(Collider c, Action<Behaviour> call)
+    /// <summary>
+    /// Call every behaviour on the collider's object and on its body's object: a collision hook with
+    /// <paramref name="record"/>, a trigger hook with <paramref name="other"/>.
+    /// </summary>
+    private static void SendToOwners(Collider c, Hooks hook, Collision? record, Collider? other)
     {
-        SendTo(c.gameObject, call);
+        SendTo(c.gameObject, hook, record, other);
         var rb = c.simBody ?? c.FindBody();
-        if (rb != null && !ReferenceEquals(rb.gameObject, c.gameObject)) SendTo(rb.gameObject, call);
+        if (rb != null && !ReferenceEquals(rb.gameObject, c.gameObject)) SendTo(rb.gameObject, hook, record, other);
     }
 
-    private static void SendTo(GameObject go, Action<Behaviour> call)
+    private static void SendTo(GameObject go, Hooks hook, Collision? record, Collider? other)
     {
         if (go.IsDestroyed || !go.activeInHierarchy) return;
-        foreach (var comp in go.Components.ToArray())
+        // A callback may add or destroy components: walk a copy.
+        var list = spareComponentLists.Count > 0 ? spareComponentLists.Pop() : new List<Component>();
+        list.AddRange(go.Components);
+        try
         {
-            if (comp is not Behaviour b || b.IsDestroyed) continue;
-            Engine.Guard(b, () => call(b));
+            foreach (var comp in list)
+            {
+                if (comp is not Behaviour b || b.IsDestroyed) continue;
+                try
+                {
+                    switch (hook)
+                    {
+                        case Hooks.CollisionEnter: b.OnCollisionEnter(record!); break;
+                        case Hooks.CollisionStay: b.OnCollisionStay(record!); break;
+                        case Hooks.CollisionExit: b.OnCollisionExit(record!); break;
+                        case Hooks.TriggerEnter: b.OnTriggerEnter(other!); break;
+                        case Hooks.TriggerStay: b.OnTriggerStay(other!); break;
+                        case Hooks.TriggerExit: b.OnTriggerExit(other!); break;
+                    }
+                }
+                catch (Exception ex)
+                {
+                    Engine.Report(b, ex);
+                }
+            }
+        }
+        finally
+        {
+            list.Clear();
+            spareComponentLists.Push(list);
         }
     }
 
@@ -280,13 +329,13 @@ internal sealed partial class PhysicsWorld
             var (a, b) = pair;
             if (entered)
             {
-                if (Listens(a, Hooks.TriggerEnter)) SendToOwners(a, x => x.OnTriggerEnter(b));
-                if (Listens(b, Hooks.TriggerEnter)) SendToOwners(b, x => x.OnTriggerEnter(a));
+                if (Listens(a, Hooks.TriggerEnter)) SendToOwners(a, Hooks.TriggerEnter, null, b);
+                if (Listens(b, Hooks.TriggerEnter)) SendToOwners(b, Hooks.TriggerEnter, null, a);
             }
             else
             {
-                if (Listens(a, Hooks.TriggerStay)) SendToOwners(a, x => x.OnTriggerStay(b));
-                if (Listens(b, Hooks.TriggerStay)) SendToOwners(b, x => x.OnTriggerStay(a));
+                if (Listens(a, Hooks.TriggerStay)) SendToOwners(a, Hooks.TriggerStay, null, b);
+                if (Listens(b, Hooks.TriggerStay)) SendToOwners(b, Hooks.TriggerStay, null, a);
             }
         }
         pairBuffer.Clear();
@@ -297,8 +346,8 @@ internal sealed partial class PhysicsWorld
         {
             var (a, b) = pair;
             if (!EngineObject.IsAlive(a) || !EngineObject.IsAlive(b)) continue;
-            if (Listens(a, Hooks.TriggerExit)) SendToOwners(a, x => x.OnTriggerExit(b));
-            if (Listens(b, Hooks.TriggerExit)) SendToOwners(b, x => x.OnTriggerExit(a));
+            if (Listens(a, Hooks.TriggerExit)) SendToOwners(a, Hooks.TriggerExit, null, b);
+            if (Listens(b, Hooks.TriggerExit)) SendToOwners(b, Hooks.TriggerExit, null, a);
         }
     }
 

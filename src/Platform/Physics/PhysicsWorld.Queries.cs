@@ -10,18 +10,14 @@ internal sealed partial class PhysicsWorld
     private bool Accepts(Collider c, int mask, Rigidbody? ignore) =>
         ((mask >> c.gameObject.layer) & 1) != 0 && (ignore == null || !ReferenceEquals(c.simBody, ignore));
 
-    // The ray's filter reads the query's mask and ignored body from here, so a ray allocates no closure:
-    // wheels and AI cars cast several rays per car every step. Queries run on the main thread, one at a time.
+    // The nearest-hit ray's filter reads its mask and ignored body from fields, so a cast (every wheel, every
+    // step) makes no closure. Filters run inside the cast and never cast again.
     private int rayMask;
     private Rigidbody? rayIgnore;
-    private DynamicTree.RayCastFilterPre? rayFilter;
+    private Jitter2.Collision.DynamicTree.RayCastFilterPre? rayFilter;
 
-    private DynamicTree.RayCastFilterPre RayFilter(int mask, Rigidbody? ignore)
-    {
-        rayMask = mask;
-        rayIgnore = ignore;
-        return rayFilter ??= proxy => proxy is RigidBodyShape s && byShape.TryGetValue(s.ShapeId, out var c) && Accepts(c, rayMask, rayIgnore);
-    }
+    private bool RayFilter(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape s && byShape.TryGetValue(s.ShapeId, out var c) && Accepts(c, rayMask, rayIgnore);
 
     /// <summary>Nearest hit of a ray; a ray that starts inside a collider does not hit it.</summary>
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers, Rigidbody? ignore, out RaycastHit hit)
@@ -30,9 +26,13 @@ internal sealed partial class PhysicsWorld
         if (!Ray(origin, direction, ref maxDistance, out var o, out var d)) return false;
         bool found = false;
         float best = maxDistance;
-        if (world.DynamicTree.RayCast(o, d, maxDistance, RayFilter(mask, ignore),
-                static r => !(r.Lambda <= 0f && r.Normal.LengthSquared() == 0f),
-                out var proxyHit, out JVector normal, out float lambda) && proxyHit is RigidBodyShape shapeHit)
+        rayMask = mask;
+        rayIgnore = ignore;
+        bool cast = world.DynamicTree.RayCast(o, d, maxDistance, rayFilter ??= RayFilter,
+            static r => !(r.Lambda <= 0f && r.Normal.LengthSquared() == 0f),
+            out var proxyHit, out JVector normal, out float lambda);
+        rayIgnore = null;
+        if (cast && proxyHit is RigidBodyShape shapeHit)
         {
             found = true;
             best = lambda;

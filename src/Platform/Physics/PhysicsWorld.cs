@@ -32,6 +32,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     private readonly Registry<Rigidbody> bodies = new();
     internal readonly List<WheelCollider> wheels = new();
     internal readonly List<HingeJoint> joints = new();
+    private readonly List<HingeJoint> jointBuffer = new();
     private readonly List<Collider> liveTriggers = new();
     internal readonly Dictionary<ulong, Collider> byShape = new();
     private readonly List<Rigidbody> writeOrder = new();
@@ -107,7 +108,10 @@ internal sealed partial class PhysicsWorld : IEngineSystem
             RestoreStepPoses();
             Sync();
             for (int i = 0; i < wheels.Count; i++) wheels[i].Simulate(dt);
-            foreach (var j in joints.ToArray()) j.BeforeStep(dt);
+            // A joint may break (and a handler add or remove joints) mid-walk: walk a copy.
+            jointBuffer.Clear();
+            jointBuffer.AddRange(joints);
+            foreach (var j in jointBuffer) j.BeforeStep(dt);
             foreach (var rb in bodies.Items)
             {
                 rb.IntegrateForces(dt);
@@ -122,7 +126,10 @@ internal sealed partial class PhysicsWorld : IEngineSystem
             if (threaded) UseThreads(Physics.workerThreads);
             world.Step(dt, threaded);
             WriteBack();
-            foreach (var j in joints.ToArray()) j.AfterStep(dt);
+            jointBuffer.Clear();
+            jointBuffer.AddRange(joints);
+            foreach (var j in jointBuffer) j.AfterStep(dt);
+            jointBuffer.Clear();
             RaiseCollisions();
             RaiseTriggers();
         }
@@ -484,13 +491,31 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         if (b.MotionType != MotionType.Static) b.SetActivationState(true);
     }
 
+    /// <summary>
+    /// A collider's pose in its body's frame (positions scaled as in the world), from the local poses between
+    /// them: far from the origin the difference of two world poses drifts by rounding each step, which read as
+    /// a moved collider and rebuilt the body every step.
+    /// </summary>
     private static (Vector3 pos, Quaternion rot) Relative(Rigidbody rb, Collider c)
     {
-        if (ReferenceEquals(rb.gameObject, c.gameObject)) return (Vector3.Zero, Quaternion.Identity);
         var rt = rb.transform;
-        var inv = Quaternion.Inverse(rt.rotation);
-        var ct = c.transform;
-        return (Vector3.Transform(ct.position - rt.position, inv), Quaternion.Normalize(inv * ct.rotation));
+        var t = c.transform;
+        if (ReferenceEquals(t, rt)) return (Vector3.Zero, Quaternion.Identity);
+        var pos = Vector3.Zero;
+        var rot = Quaternion.Identity;
+        for (; t != null && !ReferenceEquals(t, rt); t = t.parent)
+        {
+            pos = Vector3.Transform(pos * t.localScale, t.localRotation) + t.localPosition;
+            rot = t.localRotation * rot;
+        }
+        if (t == null)
+        {
+            // Not below its body (should not happen): fall back to the world poses.
+            var inv = Quaternion.Inverse(rt.rotation);
+            var ct = c.transform;
+            return (Vector3.Transform(ct.position - rt.position, inv), Quaternion.Normalize(inv * ct.rotation));
+        }
+        return (pos * rt.lossyScale, Quaternion.Normalize(rot));
     }
 
     private static bool Near(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;

@@ -17,6 +17,10 @@ public abstract class Component : EngineObject
     internal int order;
     internal long sequence;
     internal bool awoken;
+    // Where the scene index files this component: its keys (by type), the index holding it, and whether it holds a claim there.
+    internal Type[]? indexKeys;
+    internal ComponentIndex? indexedIn;
+    internal bool claimant;
 
     internal void Attach(GameObject go) => owner = go;
 
@@ -47,6 +51,8 @@ public abstract class Component : EngineObject
     {
         awoken = false;
         IsDestroyed = false;
+        indexedIn = null;
+        claimant = false;
     }
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
@@ -162,7 +168,7 @@ internal enum EngineHooks
     Update = 1,
     FixedUpdate = 2,
     LateUpdate = 4,
-    /// <summary>An <see cref="IGuiHandler"/>: its <c>OnGUI</c> runs at the end of the frame.</summary>
+    /// <summary>The type is an <see cref="IGuiHandler"/>.</summary>
     Gui = 8,
 }
 

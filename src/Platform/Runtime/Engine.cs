@@ -27,7 +27,8 @@ public interface IEngineSystem
 /// </summary>
 public static class Engine
 {
-    private static readonly Dictionary<Type, (int order, EngineHooks hooks)> typeInfo = new();
+    private static readonly Dictionary<Type, (int order, EngineHooks hooks, Type[] keys)> typeInfo = new();
+    private static readonly List<Action> resetHooks = new();
     private static readonly List<IEngineSystem> systems = new();
     private static readonly List<Behaviour> pendingStart = new();
     private static readonly List<(EngineObject obj, double due)> timedDestroys = new();
@@ -36,9 +37,6 @@ public static class Engine
     private static PhaseList fixedUpdates = new(EngineHooks.FixedUpdate);
     private static PhaseList lateUpdates = new(EngineHooks.LateUpdate);
     private static PhaseList guiHandlers = new(EngineHooks.Gui);
-
-    /// <summary>The enabled <see cref="IGuiHandler"/> behaviours, in run order (the UI system calls them once a frame).</summary>
-    internal static PhaseList GuiHandlers => guiHandlers;
     private static long sequence;
     private static double gameTime, fixedAccumulator;
 
@@ -102,6 +100,21 @@ public static class Engine
         RenderRegistry.Reset();
         RenderSettings.Reset();
         Log.ResetCounters();
+        Action[] hooks;
+        lock (resetHooks) hooks = resetHooks.ToArray();
+        foreach (var hook in hooks)
+        {
+            try { hook(); } catch (Exception ex) { Log.Exception(ex); }
+        }
+    }
+
+    /// <summary>
+    /// Run <paramref name="reset"/> at the end of every <see cref="Reset"/> from now on: the way statics outside the
+    /// engine (a game's results, its plug-ins) go back to their start state with the world. Kept across resets.
+    /// </summary>
+    public static void AddResetHook(Action reset)
+    {
+        lock (resetHooks) resetHooks.Add(reset);
     }
 
     internal static double GameTime => gameTime;
@@ -156,6 +169,10 @@ public static class Engine
         Scenes.ProcessLoads();
     }
 
+    /// <summary>Every enabled <see cref="IGuiHandler"/>'s <c>OnGUI</c>, in run order (the UI system's frame end).</summary>
+    internal static void RunGuiHandlers() =>
+        guiHandlers.Walk(static b => { try { ((IGuiHandler)b).OnGUI(); } catch (Exception ex) { Report(b, ex); } });
+
     private static void PhysicsStep(float step)
     {
         Time.inFixedStep = true;
@@ -191,23 +208,25 @@ public static class Engine
         }
     }
 
+    /// <summary>Log and count an exception that escaped game code (a component call, a routine, a wait condition).</summary>
     // Per-frame calls go through here rather than Guard so the hot loop allocates no delegates.
-    internal static void Report(Component? owner, Exception thrown)
+    internal static void Report(Component? owner, Exception thrown, string what = "")
     {
         var ex = thrown is TargetInvocationException { InnerException: { } inner } ? inner : thrown;
         UnhandledErrors++;
-        Log.Error((owner != null ? $"{owner.name} ({owner.GetType().Name}): " : "") + ex);
+        Log.Error((owner != null ? $"{owner.name} ({owner.GetType().Name}): " : "") + what + ex);
     }
 
     internal static void Stamp(Component c)
     {
-        var (order, hooks) = TypeInfo(c.GetType());
+        var (order, hooks, keys) = TypeInfo(c.GetType());
         c.order = order;
         c.sequence = ++sequence;
+        c.indexKeys = keys;
         if (c is Behaviour b) b.hooks = hooks;
     }
 
-    private static (int, EngineHooks) TypeInfo(Type t)
+    private static (int, EngineHooks, Type[]) TypeInfo(Type t)
     {
         if (typeInfo.TryGetValue(t, out var info)) return info;
         int order = t.GetCustomAttribute<RunOrderAttribute>(true)?.Order ?? 0;
@@ -219,7 +238,7 @@ public static class Engine
             if (Overrides(t, "LateUpdate")) hooks |= EngineHooks.LateUpdate;
             if (typeof(IGuiHandler).IsAssignableFrom(t)) hooks |= EngineHooks.Gui;
         }
-        info = (order, hooks);
+        info = (order, hooks, ComponentIndex.KeysOf(t));
         typeInfo[t] = info;
         return info;
     }
@@ -234,6 +253,7 @@ public static class Engine
     {
         var go = c.gameObject;
         if (!go.activeInHierarchy) return;
+        ComponentIndex.Enter(c);
         c.RunAwake();
         if (c is Behaviour b && b.enabled && !b.IsDestroyed && go.activeInHierarchy) EnableBehaviour(b);
     }
@@ -264,6 +284,9 @@ public static class Engine
 
     private static void Wake(List<Component> list)
     {
+        // The whole batch is filed before any creation call, so an early one finds a later one by type.
+        foreach (var c in list)
+            if (c.gameObject.activeInHierarchy) ComponentIndex.Enter(c);
         list.Sort(Component.CompareRunOrder);
         foreach (var c in list)
             if (!c.IsDestroyed && c.gameObject.activeInHierarchy) c.RunAwake();
@@ -384,6 +407,7 @@ public static class Engine
         if (parent != null) parent.children.Remove(go.transform);
         else go.Scene?.RemoveRoot(go);
         MarkDestroyed(go.transform);
+        foreach (var c in all) c.indexedIn?.Remove(c);
     }
 
     private static void MarkDestroyed(Transform t)
@@ -400,5 +424,6 @@ public static class Engine
         Invokes.Cancel(c as Behaviour, null);
         c.IsDestroyed = true;
         c.gameObject.RemoveComponent(c);
+        c.indexedIn?.Remove(c);
     }
 }

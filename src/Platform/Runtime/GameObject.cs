@@ -8,6 +8,7 @@ public sealed class GameObject : EngineObject
     private readonly List<Component> components = new(4);
     private bool selfActive = true;
     private string objectName;
+    private Scene? scene;
 
     /// <summary>Create an object in the scene being built, or the active scene.</summary>
     public GameObject(string name = "GameObject") : this(name, Engine.Scenes.SceneForNewObjects) { }
@@ -34,7 +35,16 @@ public sealed class GameObject : EngineObject
     public GameObject gameObject => this;
 
     /// <summary>The scene this object belongs to; null for templates.</summary>
-    public Scene? Scene { get; internal set; }
+    public Scene? Scene
+    {
+        get => scene;
+        internal set
+        {
+            if (ReferenceEquals(scene, value)) return;
+            scene = value;
+            ComponentIndex.Rehome(this);
+        }
+    }
 
     /// <summary>True for an object (or a child of one) made by <see cref="CreateTemplate"/>.</summary>
     public bool IsTemplate { get; internal set; }
@@ -53,6 +63,8 @@ public sealed class GameObject : EngineObject
     }
 
     public IReadOnlyList<Component> Components => components;
+    // The list itself, for engine loops that run every frame: a foreach over the interface boxes its enumerator.
+    internal List<Component> ComponentList => components;
 
     public void SetActive(bool value)
     {
@@ -90,9 +102,6 @@ public sealed class GameObject : EngineObject
     }
 
     internal void RemoveComponent(Component c) => components.Remove(c);
-
-    /// <summary>The components as the list itself, for engine loops that run every frame (its enumerator is not boxed).</summary>
-    internal List<Component> ComponentList => components;
 
     public T? GetComponent<T>() where T : class
     {

@@ -7,8 +7,6 @@ internal sealed class Invocation
     public required Behaviour owner;
     public required string method;
     public required MethodInfo target;
-    /// <summary>The method bound to its owner, made once, so a call allocates nothing.</summary>
-    public required Action call;
     public double next;
     public float period;
     public bool cancelled;
@@ -31,7 +29,6 @@ internal sealed class InvokeSystem
         var inv = new Invocation
         {
             owner = owner, method = method, target = m,
-            call = m.ReturnType == typeof(void) ? (Action)m.CreateDelegate(typeof(Action), owner) : () => m.Invoke(owner, null),
             next = Engine.GameTime + Math.Max(0f, delay),
             period = period,
         };
@@ -50,6 +47,19 @@ internal sealed class InvokeSystem
     public bool IsInvoking(Behaviour owner, string? method) =>
         owner.invocations?.Any(i => !i.cancelled && (method == null || i.method == method)) == true;
 
+    // Not through Engine.Guard: a repeating timer fires every period, and a closure per call would be garbage.
+    private static void Call(Invocation inv)
+    {
+        try
+        {
+            inv.target.Invoke(inv.owner, null);
+        }
+        catch (Exception ex)
+        {
+            Engine.Report(inv.owner, ex);
+        }
+    }
+
     public void Fire(double now)
     {
         // Timers added by a call (at the end of the list) wait for the next frame.
@@ -66,11 +76,7 @@ internal sealed class InvokeSystem
             while (!inv.cancelled && inv.next <= now && calls < MaxCatchUpCalls)
             {
                 calls++;
-                if (!hidden)
-                {
-                    try { inv.call(); }
-                    catch (Exception ex) { Engine.Report(o, ex); }
-                }
+                if (!hidden) Call(inv);
                 if (inv.period > 0) inv.next += inv.period;
                 else { inv.cancelled = true; break; }
             }

@@ -106,7 +106,7 @@ internal sealed class RoutineSystem
         {
             bool done;
             try { done = r.condition.Done; }
-            catch (Exception ex) { Log.Exception(ex); done = true; }
+            catch (Exception ex) { Engine.Report(r.owner, ex); done = true; }
             if (!done) return false;
             r.condition = null;
             return true;
@@ -131,7 +131,8 @@ internal sealed class RoutineSystem
             }
             catch (Exception ex)
             {
-                Log.Error($"{r.owner?.name} ({r.owner?.GetType().Name}): routine failed: {ex}");
+                // Counted like any other escape, so a headless run that lost a routine fails.
+                Engine.Report(r.owner, ex, "routine failed: ");
                 Stop(r);
                 return;
             }

@@ -19,6 +19,9 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> RootObjects => roots;
 
+    /// <summary>This scene's live components by type.</summary>
+    internal ComponentIndex Index { get; } = new();
+
     public GameObject[] GetRootGameObjects() => roots.Where(r => !r.IsDestroyed).ToArray();
 
     internal void AddRoot(GameObject go)

@@ -84,6 +84,8 @@ internal sealed class SceneSystem
             else loadsLeft[go] = left - 1;
         }
 
+        // The report is what the open scene says: a scene left behind reports nothing more.
+        RunReport.Clear();
         var scene = new Scene(def.Name, def.BuildIndex);
         Active = scene;
         Building = scene;
@@ -142,9 +144,20 @@ internal sealed class SceneSystem
         }
     }
 
-    public T? FindObjectOfType<T>(bool includeInactive) where T : class => ObjectsOfType<T>(includeInactive).FirstOrDefault();
+    public T? FindObjectOfType<T>(bool includeInactive) where T : class =>
+        includeInactive ? ObjectsOfType<T>(true).FirstOrDefault() : SceneRegistry.Find<T>();
 
-    public T[] FindObjectsOfType<T>(bool includeInactive) where T : class => ObjectsOfType<T>(includeInactive).ToArray();
+    public T[] FindObjectsOfType<T>(bool includeInactive) where T : class
+    {
+        if (includeInactive) return ObjectsOfType<T>(true).ToArray();
+        var found = new List<T>();
+        SceneRegistry.FindAll(found);
+        return found.ToArray();
+    }
+
+    // Components on inactive objects may never have woken, so only a walk finds those.
+    internal T? WalkFirst<T>() where T : class => ObjectsOfType<T>(false).FirstOrDefault();
+    internal IEnumerable<T> WalkAll<T>() where T : class => ObjectsOfType<T>(false);
 
     private IEnumerable<T> ObjectsOfType<T>(bool includeInactive) where T : class
     {

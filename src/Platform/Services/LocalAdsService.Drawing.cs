@@ -24,6 +24,16 @@ public sealed partial class LocalAdsService
         return false;
     }
 
+    /// <summary>Any click, new touch or key closes an open interstitial (a rewarded video wants its close box).</summary>
+    private bool InterstitialDismissed()
+    {
+        if (!InterstitialOpen) return false;
+        if (Input.anyKeyDown) return true;
+        foreach (var t in Input.touches)
+            if (t.phase == TouchPhase.Began) return true;
+        return false;
+    }
+
     // Pointers count from the bottom left, the overlay from the top left.
     private static bool Inside(Rect box, Vector2 bottomLeftPoint) =>
         box.Contains(new Vector2(bottomLeftPoint.X, Screen.height - bottomLeftPoint.Y));

@@ -6,13 +6,17 @@ public readonly record struct AdReward(double Amount, string Type);
 /// <summary>
 /// A local stand-in for an ads SDK, run as an engine system on real (unscaled) time: a banner strip that is
 /// shown or hidden; an interstitial and a rewarded video that load after a delay, are consumed by showing,
-/// and stay open until <see cref="Close"/>. A rewarded video plays for a fixed time and pays through its
+/// and stay open until <see cref="Close"/>. An interstitial also closes on any click, tap or key, and by itself
+/// after <see cref="InterstitialSeconds"/>. A rewarded video plays for a fixed time and pays through its
 /// handler only when it has played to the end; closing it early pays nothing. What is showing is drawn in
 /// the immediate overlay, and a click or tap on its close box closes a full-screen ad.
 /// </summary>
 public sealed partial class LocalAdsService : IEngineSystem
 {
-    private float interstitialLoading = -1f, rewardedLoading = -1f;
+    /// <summary>Real seconds an interstitial stays up when nobody closes it.</summary>
+    public const float InterstitialSeconds = 5f;
+
+    private float interstitialLoading = -1f, rewardedLoading = -1f, interstitialLeft;
     private Action<AdReward>? rewardHandler;
 
     /// <param name="loadSeconds">Real seconds from a load request to a ready ad.</param>
@@ -77,6 +81,7 @@ public sealed partial class LocalAdsService : IEngineSystem
         if (!InterstitialReady || InterstitialOpen || RewardedOpen) return false;
         InterstitialReady = false;
         InterstitialOpen = true;
+        interstitialLeft = InterstitialSeconds;
         Log.Info("Ads: interstitial shown");
         return true;
     }
@@ -119,6 +124,7 @@ public sealed partial class LocalAdsService : IEngineSystem
     public void Advance(float realSeconds)
     {
         FinishLoads(realSeconds);
+        if (InterstitialOpen && (interstitialLeft -= realSeconds) <= 0f) Close();
         if (!RewardedPlaying) return;
         RewardedRemaining = Math.Max(0f, RewardedRemaining - realSeconds);
         if (RewardedRemaining == 0f) Complete();
@@ -127,7 +133,7 @@ public sealed partial class LocalAdsService : IEngineSystem
     void IEngineSystem.FrameStart()
     {
         Advance(Time.unscaledDeltaTime);
-        if (CloseBoxPressed()) Close();
+        if (CloseBoxPressed() || InterstitialDismissed()) Close();
     }
 
     void IEngineSystem.FrameEnd() => Draw();

@@ -41,21 +41,16 @@ public sealed class Canvas : Behaviour
 
     protected internal override void OnDisable() => live.Remove(this);
 
-    /// <summary>Live root canvases, back to front.</summary>
-    internal static List<Canvas> RootsInOrder()
+    /// <summary>Live root canvases, back to front, into <paramref name="roots"/> (cleared first; the caller's list is reused each frame).</summary>
+    internal static List<Canvas> RootsInOrder(List<Canvas> roots)
     {
         live.RemoveAll(static c => c.IsDestroyed || !c.isActiveAndEnabled);
-        // One list serves every call: layout, drawing and pointer hits each read it once a frame.
         roots.Clear();
         foreach (var c in live)
             if (c.isRootCanvas) roots.Add(c);
-        roots.Sort(ByOrder);
+        roots.Sort(static (a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.sequence.CompareTo(b.sequence));
         return roots;
     }
-
-    private static readonly List<Canvas> roots = new();
-    private static readonly Comparison<Canvas> ByOrder = static (a, b) =>
-        a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.sequence.CompareTo(b.sequence);
 
     internal static void ResetAll() => live.Clear();
 

@@ -8,8 +8,7 @@ public sealed partial class UiSystem
     private void ProcessPointers()
     {
         bool mouseTouched = false;
-        int touches = Input.touchCount;
-        for (int i = 0; i < touches; i++)
+        for (int i = 0; i < Input.touchCount; i++)
         {
             var touch = Input.GetTouch(i);
             if (touch.fingerId == 0) mouseTouched = true;
@@ -17,13 +16,19 @@ public sealed partial class UiSystem
         }
         // A mouse that is not pressed still hovers (for highlight colours).
         if (!mouseTouched) Hover(Data(0), Input.mousePosition);
-        if (pointers.Count > 1) ForgetLiftedFingers();
+        stalePointers.Clear();
+        foreach (var id in pointers.Keys)
+            if (id != 0 && !Touching(id)) stalePointers.Add(id);
+        foreach (var id in stalePointers) pointers.Remove(id);
     }
 
-    private void ForgetLiftedFingers()
+    private readonly List<int> stalePointers = new();
+
+    private static bool Touching(int fingerId)
     {
-        foreach (var id in pointers.Keys.ToArray())
-            if (id != 0 && !Input.touches.Any(t => t.fingerId == id)) pointers.Remove(id);
+        for (int i = 0; i < Input.touchCount; i++)
+            if (Input.GetTouch(i).fingerId == fingerId) return true;
+        return false;
     }
 
     private PointerEventData Data(int id)

@@ -12,6 +12,9 @@ public sealed partial class UiSystem : IEngineSystem
     private readonly List<IDisposable> drawHooks = new();
     private IUiRenderer? renderer;
     private IInputDevice? textInput;
+    // Filled again each frame (layout, pointers, drawing), never handed out to keep.
+    private readonly List<Canvas> layoutRoots = new(), drawRoots = new();
+    private readonly List<(Graphic, float)> drawList = new();
 
     /// <summary>The system in the engine's loop, if any.</summary>
     public static UiSystem? Current => Engine.GetSystem<UiSystem>();
@@ -42,12 +45,7 @@ public sealed partial class UiSystem : IEngineSystem
         ProcessPointers();
     }
 
-    // The engine keeps the enabled handlers, so a frame needs no walk of the scene to find them.
-    public void FrameEnd() => Engine.GuiHandlers.Walk(static b =>
-    {
-        try { ((IGuiHandler)b).OnGUI(); }
-        catch (Exception ex) { Engine.Report(b, ex); }
-    });
+    public void FrameEnd() => Engine.RunGuiHandlers();
 
     public void Shutdown()
     {
@@ -66,7 +64,7 @@ public sealed partial class UiSystem : IEngineSystem
     /// <summary>Fit every root canvas to the window, then refit each rectangle to its parent's, top down.</summary>
     internal void LayoutAll()
     {
-        foreach (var canvas in Canvas.RootsInOrder())
+        foreach (var canvas in Canvas.RootsInOrder(layoutRoots))
         {
             canvas.FitToScreen(Screen.width, Screen.height);
             LayoutChildren(canvas.transform);
@@ -85,16 +83,16 @@ public sealed partial class UiSystem : IEngineSystem
         }
     }
 
-    /// <summary>The graphics to draw, back to front, each with its canvas's effective opacity.</summary>
-    /// <remarks>The list is reused by the next call: the pointer hover tests it every frame.</remarks>
+    /// <summary>
+    /// The graphics to draw, back to front, each with its canvas's effective opacity. The list is the system's
+    /// own and is refilled by the next call.
+    /// </summary>
     internal List<(Graphic graphic, float alpha)> DrawList()
     {
         drawList.Clear();
-        foreach (var canvas in Canvas.RootsInOrder()) Collect(canvas.transform, drawList, 1f);
+        foreach (var canvas in Canvas.RootsInOrder(drawRoots)) Collect(canvas.transform, drawList, 1f);
         return drawList;
     }
-
-    private readonly List<(Graphic, float)> drawList = new();
 
     private static void Collect(Transform t, List<(Graphic, float)> into, float parentAlpha)
     {
@@ -109,29 +107,35 @@ public sealed partial class UiSystem : IEngineSystem
     }
 
     /// <summary>Raycast targets under a point, topmost first.</summary>
-    internal List<GameObject> RaycastAll(Vector2 screen) => Hits(screen).ToList();
+    internal List<GameObject> RaycastAll(Vector2 screen)
+    {
+        var hits = new List<GameObject>();
+        Hits(screen, hits);
+        return hits;
+    }
 
-    internal GameObject? RaycastTop(Vector2 screen)
+    /// <summary>The topmost raycast target under a point (every frame, for hover).</summary>
+    internal GameObject? RaycastTop(Vector2 screen) => Hits(screen, null);
+
+    /// <summary>Hits topmost first into <paramref name="all"/>; without a list, stop at the first and return it.</summary>
+    private GameObject? Hits(Vector2 screen, List<GameObject>? all)
     {
         var list = DrawList();
         for (int i = list.Count - 1; i >= 0; i--)
-            if (IsHit(list[i].graphic, screen)) return list[i].graphic.gameObject;
+        {
+            var g = list[i].graphic;
+            if (!g.raycastTarget || !CanvasGroup.Effect(g.gameObject).blocksRaycasts) continue;
+            if (!g.rectTransform.ContainsScreenPoint(screen)) continue;
+            if (all == null) return g.gameObject;
+            all.Add(g.gameObject);
+        }
         return null;
-    }
-
-    private static bool IsHit(Graphic g, Vector2 screen) =>
-        g.raycastTarget && CanvasGroup.Effect(g.gameObject).blocksRaycasts && g.rectTransform.ContainsScreenPoint(screen);
-
-    private IEnumerable<GameObject> Hits(Vector2 screen)
-    {
-        var list = DrawList().ToArray();
-        for (int i = list.Length - 1; i >= 0; i--)
-            if (IsHit(list[i].Item1, screen)) yield return list[i].Item1.gameObject;
     }
 
     internal Vector2? PointerPosition(int pointerId)
     {
-        foreach (var t in Input.touches) if (t.fingerId == pointerId) return t.position;
+        for (int i = 0; i < Input.touchCount; i++)
+            if (Input.GetTouch(i).fingerId == pointerId) return Input.GetTouch(i).position;
         return pointerId == 0 ? Input.mousePosition : null;
     }
 }

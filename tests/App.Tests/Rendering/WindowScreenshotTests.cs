@@ -15,16 +15,30 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A fact that needs the virtual display server itself (to start one with unusual options).</summary>
+public sealed class XvfbFactAttribute : FactAttribute
+{
+    public XvfbFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture != Architecture.X64)
+            Skip = "the window library's native build is for linux-x64 only";
+        else if (WindowProcess.OnPath("Xvfb") == null)
+            Skip = "no Xvfb on the PATH";
+    }
+}
+
 internal static class WindowProcess
 {
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    public static string? XvfbRun =>
+    public static string? XvfbRun => OnPath("xvfb-run");
+
+    public static string? OnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
-            .Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
+            .Select(d => Path.Combine(d, program)).FirstOrDefault(File.Exists);
 
     /// <summary>Run the game in a window (under xvfb-run when there is no display).</summary>
-    public static (int code, string stderr) Run(params string[] args)
+    public static (int code, string stderr, string stdout) Run(params string[] args)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Blockwreck.dll");
         ProcessStartInfo psi;
@@ -46,9 +60,9 @@ internal static class WindowProcess
         psi.RedirectStandardOutput = true;
         using var p = Process.Start(psi)!;
         var err = p.StandardError.ReadToEndAsync();
-        _ = p.StandardOutput.ReadToEndAsync();
+        var outText = p.StandardOutput.ReadToEndAsync();
         if (!p.WaitForExit(180_000)) { p.Kill(true); throw new TimeoutException("the game window did not close"); }
-        return (p.ExitCode, err.Result);
+        return (p.ExitCode, err.Result, outText.Result);
     }
 }
 
@@ -59,7 +73,7 @@ public class WindowScreenshotTests
     {
         var dir = Directory.CreateTempSubdirectory("bw-shot-");
         string shot = Path.Combine(dir.FullName, "demo.png");
-        var (code, stderr) = WindowProcess.Run("--scene", "RenderDemo", "--frames", "60", "--screenshot", shot, "--data", dir.FullName);
+        var (code, stderr, _) = WindowProcess.Run("--scene", "RenderDemo", "--frames", "60", "--screenshot", shot, "--data", dir.FullName);
         Assert.True(code == 0, stderr);
         var img = PngImage.Load(shot);
         Assert.Equal((1280, 720), (img.Width, img.Height));
@@ -102,6 +116,21 @@ public class WindowScreenshotTests
     }
 
     [WindowFact]
+    public void A_window_run_says_in_at_most_one_line_that_it_is_silent()
+    {
+        var dir = Directory.CreateTempSubdirectory("bw-sound-");
+        var (code, stderr, stdout) = WindowProcess.Run("--scene", "GameScene", "--frames", "30", "--data", dir.FullName);
+        Assert.True(code == 0, stderr);
+        var aboutSound = (stderr + "\n" + stdout).Split('\n')
+            .Where(l => l.Contains("audio", StringComparison.OrdinalIgnoreCase) || l.Contains("ALSA", StringComparison.Ordinal)
+                || l.Contains("sound", StringComparison.OrdinalIgnoreCase) || l.Contains("silent", StringComparison.OrdinalIgnoreCase))
+            .ToList();
+        Assert.True(aboutSound.Count <= 1, string.Join("\n", aboutSound.Take(10)));
+        // A machine with a sound device prints nothing; one without says the game is silent.
+        if (aboutSound.Count == 1) Assert.Contains("The game is silent", aboutSound[0]);
+    }
+
+    [WindowFact]
     public void A_display_that_cannot_be_reached_is_a_clear_error_not_a_crash()
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Blockwreck.dll");
@@ -117,5 +146,42 @@ public class WindowScreenshotTests
         Assert.True(p.WaitForExit(60_000));
         Assert.Equal(1, p.ExitCode);
         Assert.Contains("Couldn't open the game window", err.Result);
+    }
+
+    [XvfbFact]
+    public void A_display_without_opengl_is_a_clear_error_not_a_crash()
+    {
+        var server = new ProcessStartInfo(WindowProcess.OnPath("Xvfb")!) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-displayfd", "1", "-extension", "GLX", "-nolisten", "tcp", "-screen", "0", "640x480x24" })
+            server.ArgumentList.Add(a);
+        using var x = Process.Start(server)!;
+        try
+        {
+            _ = x.StandardError.ReadToEndAsync();
+            var number = x.StandardOutput.ReadLineAsync();
+            Assert.True(number.Wait(30_000) && number.Result is not null, "Xvfb named no display");
+
+            string dll = Path.Combine(AppContext.BaseDirectory, "Blockwreck.dll");
+            var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+            psi.ArgumentList.Add(dll);
+            psi.ArgumentList.Add("--frames");
+            psi.ArgumentList.Add("1");
+            psi.ArgumentList.Add("--data");
+            psi.ArgumentList.Add(Directory.CreateTempSubdirectory("bw-noglx-").FullName);
+            psi.Environment["DISPLAY"] = ":" + number.Result!.Trim();
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+            using var p = Process.Start(psi)!;
+            var err = p.StandardError.ReadToEndAsync();
+            _ = p.StandardOutput.ReadToEndAsync();
+            Assert.True(p.WaitForExit(60_000));
+            Assert.True(p.ExitCode == 1, $"exit code {p.ExitCode}: {err.Result}");
+            Assert.Contains("Couldn't open the game window", err.Result);
+            Assert.Contains("no GLX", err.Result);
+        }
+        finally
+        {
+            x.Kill();
+            x.WaitForExit(10_000);
+        }
     }
 }

@@ -5,20 +5,8 @@ using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Tests.Content;
 
-public class GameHostTests : IDisposable
+public class GameHostTests : EngineTest
 {
-    public GameHostTests()
-    {
-        Engine.Reset();
-        Settings.Store = new MemorySettingsStore();
-    }
-
-    public void Dispose()
-    {
-        VoxelHost.Reset();
-        Engine.Reset();
-    }
-
     [Fact]
     public void The_voxel_engine_reads_the_prefixed_big_car_flag_and_sees_the_scene_catalogue()
     {

@@ -65,14 +65,13 @@ public class ComponentBasesTests : EngineFixture
             b = Add<Unit>("B");
             c = Add<Unit>("C");
         });
-        int before = Unit.Cnt - 3;
 
         b.enabled = false;
-        Assert.Equal(before + 3, Unit.Cnt);
-        Assert.Equal([a, c], Unit.ActiveUnits.Where(u => u == a || u == b || u == c));
+        Assert.Equal(3, Unit.Cnt);
+        Assert.Equal([a, c], Unit.ActiveUnits);
 
         b.enabled = true;
-        Assert.Equal([a, c, b], Unit.ActiveUnits.Where(u => u == a || u == b || u == c));
+        Assert.Equal([a, c, b], Unit.ActiveUnits);
 
         EngineObject.DestroyImmediate(a.gameObject);
         Assert.DoesNotContain(Unit.ActiveUnits, u => ReferenceEquals(u, a));

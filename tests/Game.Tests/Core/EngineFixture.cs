@@ -1,26 +1,22 @@
-using Blockwreck.Game.Core;
 using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Tests.Core;
 
-/// <summary>A fresh engine, an empty store and no match result for every test.</summary>
-public abstract class EngineFixture : IDisposable
+/// <summary>A fresh engine, an empty store and no match result for every test, with the log captured.</summary>
+public abstract class EngineFixture : EngineTest
 {
     protected readonly LogCapture log;
 
     protected EngineFixture()
     {
-        Engine.Reset();
-        Settings.Store = new MemorySettingsStore();
-        MatchSummary.Reset();
         Log.ConsoleLevel = null;
         log = Log.Capture();
     }
 
-    public virtual void Dispose()
+    public override void Dispose()
     {
         log.Dispose();
-        Engine.Reset();
+        base.Dispose();
     }
 
     /// <summary>Register a scene built by <paramref name="build"/> and load it now.</summary>

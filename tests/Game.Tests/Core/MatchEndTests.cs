@@ -1,5 +1,6 @@
 using Blockwreck.Game.Core;
 using Blockwreck.Platform;
+using Dravik;
 
 namespace Blockwreck.Game.Tests.Core;
 
@@ -271,23 +272,74 @@ public class MatchEndTests : EngineFixture
         Assert.Equal(1, Prefs.GetInt("_level_5_timesPlayed"));
     }
 
-    [Fact]
-    public void Last_coin_wins_the_level()
+    private static Transform Parent(string name, params string[] children)
     {
+        var parent = new GameObject(name).transform;
+        foreach (var n in children) new GameObject(n).transform.parent = parent;
+        return parent;
+    }
+
+    /// <summary>A counter label inside its frame object.</summary>
+    private static Text Counter(string frame)
+    {
+        var label = new GameObject("Count").AddComponent<Text>();
+        label.transform.SetParent(new GameObject(frame).transform, false);
+        return label;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_counter_a_level_is_won_by_counts_up_to_its_total_and_the_win_while_the_other_is_hidden(bool rings)
+    {
+        Text coinLabel = null!, ringLabel = null!;
         StartMatch(setup: g =>
         {
-            var coins = new GameObject("Coins").transform;
-            foreach (var n in new[] { "Coin1", "Coin2", "Energy" })
-                new GameObject(n).transform.parent = coins;
-            g.collectableObjects = coins;
+            (coinLabel, ringLabel) = (Counter("CoinFrame"), Counter("RingFrame"));
+            g.collectableObjects = Parent("Coins", "Coin1", "Coin2", "Energy");
             g.coinObjectString = "Coin";
+            g.passableRings = Parent("Rings", "Ring1", "Ring2", "Ring3");
+            g.ringObjectString = "Ring";
+            g.collectCoinsForWin = !rings;
+            g.passRingsForWin = rings;
+            Add<StubMenus>("Menus", m => (m.coins, m.rings) = (coinLabel, ringLabel));
         });
-        Assert.Equal(2, gm.totalCoinObjectsInLevel);
-        gm.DeductCoins();
-        Assert.True(gm.inGame);
-        gm.DeductCoins();
-        Assert.False(gm.inGame);
+        Assert.Equal((2, 3), (gm.totalCoinObjectsInLevel, gm.totalRingObjectsInLevel));
+        var (counted, hidden, total) = rings ? (ringLabel, coinLabel, 3) : (coinLabel, ringLabel, 2);
+        Action deduct = rings ? gm.DeductRings : gm.DeductCoins;
+        Assert.Equal("0 / " + total, counted.text);
+        Assert.True(counted.transform.parent!.gameObject.activeSelf);
+        Assert.False(hidden.transform.parent!.gameObject.activeSelf);
+
+        for (int i = 1; i < total; i++)
+        {
+            deduct();
+            Assert.Equal(i + " / " + total, counted.text);
+            Assert.True(gm.inGame);
+        }
+        deduct();
+        Assert.Equal(total + " / " + total, counted.text);
         Assert.Equal("Win", MatchSummary.result);
+        // A late pick-up after the last one neither counts past the total nor ends the match again.
+        deduct();
+        Assert.Equal(total + " / " + total, counted.text);
+        Assert.Equal(1, MatchSummary.endedMatches);
+    }
+
+    [Theory]
+    [InlineData("Yes", false, 2f)]
+    [InlineData("No", true, 3f)]
+    public void The_chase_camera_follows_a_tank_by_its_heading_and_a_car_by_its_travel(string special, bool followVelocity, float damping)
+    {
+        Prefs.SetString("isSpecial", special);
+        VehicleCameraController cam = null!;
+        StartMatch(setup: g =>
+        {
+            cam = Add<VehicleCameraController>("Main Camera");
+            cam.smoothFollowSettings.followVelocity = !followVelocity;
+            g.vcc = cam;
+        });
+        Assert.Equal((followVelocity, damping), (cam.smoothFollowSettings.followVelocity, cam.smoothFollowSettings.rotationDamping));
     }
 
     [Theory]
@@ -297,15 +349,17 @@ public class MatchEndTests : EngineFixture
     public void Tank_and_survival_matches_switch_on_the_level_time_limit(string flag, string value, bool enabled)
     {
         Prefs.SetString(flag, value);
-        StubLevelTime limit = null!;
+        LevelTime limit = null!;
         Load("Play", 1, _ =>
         {
             var level = new GameObject("Level 5");
-            limit = level.AddComponent<StubLevelTime>();
+            limit = level.AddComponent<LevelTime>();
             Add<StubHub>("LevelHub", h => h.activeLevel = level);
             Add<GameManager>("GameManagers");
+            Add<Game.Core.TimeManager>("TimeManager");
         });
         Engine.Frame(1f / 60f);
         Assert.Equal(enabled, limit.isEnabled);
+        Assert.Equal(enabled ? LevelTime.ArenaLimit : 0f, Game.Core.TimeManager.I!.timeToComplete);
     }
 }

@@ -12,11 +12,6 @@ public sealed class StubHub : Behaviour, ILevelHub
     public GameObject? currentActiveLevel => activeLevel;
 }
 
-public sealed class StubLevelTime : Behaviour, ILevelTime
-{
-    public bool isEnabled { get; set; }
-}
-
 public sealed class StubArena : Behaviour, IRoundCash
 {
     public int cash;
@@ -33,10 +28,13 @@ public sealed class StubClock : Behaviour, IMatchClock
 public sealed class StubMenus : Behaviour, IMatchMenus
 {
     public GameObject? gameplay, win, over;
+    public Text? coins, rings;
     public readonly List<string> calls = new();
     public GameObject? gameplayCanvas => gameplay;
     public GameObject? gamewinCanvas => win;
     public GameObject? gameoverCanvas => over;
+    public Text? coinsNumberLabel => coins;
+    public Text? ringsNumberLabel => rings;
     public void EnableMenu(GameObject? panel) => calls.Add("Enable " + panel?.name);
     public void DisableMenu(GameObject? panel) => calls.Add("Disable " + panel?.name);
 }

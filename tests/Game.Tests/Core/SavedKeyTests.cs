@@ -1,4 +1,3 @@
-using Blockwreck.Game.Content;
 using Blockwreck.Game.Core;
 using Blockwreck.Platform;
 
@@ -7,9 +6,13 @@ namespace Blockwreck.Game.Tests.Core;
 public class SavedKeyTests : EngineFixture
 {
     [Fact]
-    public void Host_word_is_p()
+    public void The_prefix_is_the_host_word_of_the_scene_catalogue()
     {
-        Assert.Equal("p", Tuning.CurrentHost);
+        Load("Play", 1, _ => Add<VehicleList>("Catalogue", c => c.currentHost = "q"));
+        Assert.Equal("q__camPosIndex", Prefs.Key("_camPosIndex"));
+        Prefs.SetInt("PlayerCoins", 7);
+        Assert.Equal(7, Settings.GetInt("q_PlayerCoins"));
+        Assert.False(Settings.HasKey("p_PlayerCoins"));
     }
 
     [Theory]
@@ -48,7 +51,20 @@ public class SavedKeyTests : EngineFixture
     [InlineData("ForceValue_", 0, VehicleKind.BigCar, "ForceValue_0_BIG")]
     public void Vehicle_keys_use_plain_decimals_and_suffixes(string name, int index, VehicleKind kind, string expected)
     {
-        Assert.Equal(expected, Prefs.VehicleKey(name, index, kind));
+        Assert.Equal(expected, SaveKeys.VehicleKey(name, index, kind));
+    }
+
+    [Theory]
+    [InlineData("Level 7", "7", 7)]
+    [InlineData("Level 10", "10", 10)]
+    [InlineData("FreeDrive", null, null)]
+    [InlineData("Level", null, null)]
+    [InlineData("Level x", "x", null)]
+    [InlineData("", null, null)]
+    public void A_level_name_gives_its_id_and_number(string name, string? id, int? number)
+    {
+        Assert.Equal(id, LevelChoice.Id(name));
+        Assert.Equal(number, LevelChoice.Number(name));
     }
 
     [Fact]

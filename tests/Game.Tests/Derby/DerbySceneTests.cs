@@ -11,16 +11,6 @@ namespace Blockwreck.Game.Tests.Derby;
 
 public class DerbySceneTests : EngineFixture
 {
-    private static string Script(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "tests", "scripts", name);
-            if (File.Exists(path)) return path;
-        }
-        throw new FileNotFoundException("input script not found", name);
-    }
-
     public DerbySceneTests()
     {
         Engine.Clock = new ManualClock();

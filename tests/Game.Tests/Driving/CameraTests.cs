@@ -69,6 +69,27 @@ public class CameraTests : DrivingFixture
     }
 
     [Fact]
+    public void The_fixed_mode_sits_at_the_fixed_point_and_at_the_target_once_that_point_is_destroyed()
+    {
+        var target = new GameObject("Target").transform;
+        target.SetPositionAndRotation(new Vector3(3f, 1f, 4f), MathX.Euler(0f, 90f, 0f));
+        var point = new GameObject("FPView").transform;
+        point.position = new Vector3(-2f, 6f, 1f);
+        var cam = new GameObject("Cam").AddComponent<VehicleCameraController>();
+        cam.mode = VehicleCameraController.Mode.Fixed;
+        cam.target = target;
+        cam.targetFixedPosition = point;
+        Engine.Frame(Step);
+        Assert.Equal(point.position, cam.transform.position);
+
+        EngineObject.Destroy(point.gameObject);
+        Engine.Frame(Step);
+        Engine.Frame(Step);
+        Assert.Equal(target.position, cam.transform.position);
+        Assert.True(Quaternion.Dot(target.rotation, cam.transform.rotation) > 0.9999f);
+    }
+
+    [Fact]
     public void Smooth_follow_settles_behind_and_above_the_target()
     {
         var target = new GameObject("Target").transform;

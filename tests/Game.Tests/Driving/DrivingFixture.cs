@@ -29,9 +29,9 @@ public abstract class DrivingFixture : EngineFixture
     }
 
     /// <summary>A car with only the controller (no stand-in input), placed at rest just above <paramref name="position"/>.</summary>
-    protected static VehicleController Car(Vector3 position, Quaternion? rotation = null, CarSpec? spec = null)
+    protected static VehicleController Car(Vector3 position, Quaternion? rotation = null, CarDesign? design = null)
     {
-        var car = CarFactory.Build(spec ?? VehicleTuning.Derby, position, rotation ?? Quaternion.Identity)!;
+        var car = CarFactory.Build(design ?? VehicleTuning.Derby, position, rotation ?? Quaternion.Identity)!;
         // Tests write the controller's inputs directly.
         car.GetComponent<VehicleStandardInput>()!.enabled = false;
         return car.GetComponent<VehicleController>()!;

@@ -8,9 +8,6 @@ namespace Blockwreck.Game.Tests.Driving;
 
 public class FreeDriveSceneTests : EngineFixture
 {
-    private static string ScriptPath([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
-        Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "scripts", "freedrive-full-throttle.input");
-
     [Fact]
     public void Full_throttle_script_drives_the_car_and_reports_its_top_speed()
     {
@@ -18,7 +15,7 @@ public class FreeDriveSceneTests : EngineFixture
         Engine.Clock = new ManualClock();
         FreeDriveScene.Register();
         Engine.LoadSceneNow(FreeDriveScene.SceneName);
-        Input.AddDevice(ScriptedInputDevice.Load(ScriptPath()));
+        Input.AddDevice(ScriptedInputDevice.Load(Script("freedrive-full-throttle.input")));
         Run(15f);
 
         Assert.Equal(0, Engine.UnhandledErrors);

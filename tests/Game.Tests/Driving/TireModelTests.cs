@@ -87,19 +87,24 @@ public class TireModelTests
         Assert.False(float.IsNaN(wd.angularVelocity));
     }
 
-    [Fact]
-    public void Driving_wheel_force_is_held_to_the_grip_and_lateral_force_to_its_share()
+    [Theory]
+    // Rolling straight: the whole 1000 N grip goes forward and the wheel spins at the full drive slip.
+    [InlineData(0f, -300f, 0f, 1000f)]
+    // Sliding sideways at 1 m/s: the slip is (1, 2), so the grip is shared 1 : 2 between the directions.
+    [InlineData(1f, -800f, -447.21f, 894.43f)]
+    public void A_driving_wheel_gives_its_grip_shared_along_the_slip(float sideways, float rigForce, float lateral, float forward)
     {
         var vc = new VehicleController { throttleInput = 1f };
         var wd = new WheelData(new Wheel { drive = true })
         {
-            grounded = true, downforce = 1000f, localVelocity = new Vector2(0f, 0f), localRigForce = new Vector2(-300f, 0f),
+            grounded = true, downforce = 1000f, localVelocity = new Vector2(sideways, 0f), localRigForce = new Vector2(rigForce, 0f),
         };
+        // Full throttle at rest asks 2000 N of a tyre that can hold 1000 N.
         vc.ComputeTireForces(wd, 0.4f, 1f, 0f);
-        // Demand 2000 N against a 1000 N grip: the tyre gives the grip and the wheel spins up.
-        Assert.InRange(wd.tireForce.Y, 0f, 1000f + 1e-3f);
-        Assert.True(wd.angularVelocity > 0f);
-        Assert.True(MathF.Abs(wd.tireForce.X) <= 300f);
+        Assert.Equal(lateral, wd.tireForce.X, 0.05f);
+        Assert.Equal(forward, wd.tireForce.Y, 0.05f);
+        Assert.Equal(1000f, wd.tireForce.Length(), 0.05f);
+        Assert.Equal(vc.maxDriveSlip / 0.4f, wd.angularVelocity, 3);
     }
 
     [Fact]

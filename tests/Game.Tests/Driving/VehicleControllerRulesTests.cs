@@ -44,9 +44,10 @@ public class VehicleControllerRulesTests : DrivingFixture
     }
 
     [Theory]
-    [InlineData(0f, 0.25f)]
     [InlineData(35000f, 0f)]
-    public void A_car_with_no_spring_or_no_suspension_travel_is_not_built_at_all(float spring, float travel)
+    [InlineData(35000f, -0.1f)]
+    [InlineData(float.NaN, 0.25f)]
+    public void A_car_with_no_suspension_travel_or_a_spring_that_is_no_number_is_not_built_at_all(float spring, float travel)
     {
         int before = SceneManager.GetActiveScene().GetRootGameObjects().Length;
         var car = CarFactory.Build(VehicleTuning.Derby with { suspensionSpring = spring, suspensionDistance = travel },
@@ -74,6 +75,24 @@ public class VehicleControllerRulesTests : DrivingFixture
         Assert.Empty(vc.wheelData);
         Assert.Equal(friction.stiffness, wc.forwardFriction.stiffness);
         Assert.True(log.Contains("suspension distance of wheel 'W' must be above 0", LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_zero_spring_is_raised_until_the_weight_sags_the_whole_travel()
+    {
+        Ground();
+        var vc = Car(new Vector3(0f, 0.3f, 0f), design: VehicleTuning.Derby with { suspensionSpring = 0f });
+        Assert.True(vc.enabled);
+        foreach (var wd in vc.wheelData)
+        {
+            var spring = wd.collider!.suspensionSpring;
+            float weight = wd.collider.sprungMass * 9.81f;
+            Assert.Equal(weight / wd.collider.suspensionDistance, spring.spring, 0.5f);
+            Assert.Equal(1f, spring.targetPosition);
+        }
+        Drive(1f);
+        Assert.All(vc.wheelData, wd => Assert.True(wd.grounded));
+        Assert.All(vc.wheelData, wd => Assert.True(float.IsFinite(wd.tireForce.X) && float.IsFinite(wd.tireForce.Y)));
     }
 
     [Fact]

@@ -218,3 +218,76 @@ public class VehicleMotionEffectsTests : DrivingFixture
         Assert.NotEqual(before, vc.wheelData[0].angularPosition);
     }
 }
+
+/// <summary>An audio device that remembers each voice's clip and the gain it was last given.</summary>
+public sealed class RecordingAudioBackend : IAudioBackend
+{
+    public sealed class Voice(AudioClip clip) : IAudioVoice
+    {
+        public readonly AudioClip clip = clip;
+        public float gain;
+        public void Set(float gain, float pitch, float pan, bool paused) => this.gain = gain;
+        public void SetLoop(bool loop) { }
+        public void Stop() { }
+    }
+
+    public readonly List<Voice> voices = new();
+
+    public IAudioVoice? Start(AudioClip clip, bool loop, float startTime)
+    {
+        var v = new Voice(clip);
+        voices.Add(v);
+        return v;
+    }
+
+    public void Update() { }
+    public void Dispose() { }
+}
+
+public class OneShotSoundTests : DrivingFixture
+{
+    private readonly RecordingAudioBackend device = new();
+    private readonly AudioClip clip = AudioClip.Create("knock", new float[4410], 44100);   // 0.1 s
+
+    private VehicleAudio Rig()
+    {
+        Engine.AddSystem(new AudioSystem(device));
+        new GameObject("Ears").AddComponent<AudioListener>();
+        var gm = new GameObject("GameManager").AddComponent<GameManager>();
+        var vc = Car(new Vector3(0f, 0.3f, 0f));
+        Drive(0.1f);
+        gm.inGame = true;
+        return vc.GetComponent<VehicleAudio>()!;
+    }
+
+    [Fact]
+    public void A_far_one_shot_is_quieter_than_a_near_one()
+    {
+        var audio = Rig();
+        var near = audio.PlayOneTime(clip, new Vector3(0f, 0f, 1f), 1f, 1f)!;
+        var far = audio.PlayOneTime(clip, new Vector3(0f, 0f, 150f), 1f, 1f)!;
+        Engine.Frame(Step);
+        var knocks = device.voices.Where(v => v.clip == clip).ToList();
+        float nearGain = knocks[0].gain, farGain = knocks[1].gain;
+        Assert.True(nearGain > 0.5f, $"near {nearGain}");
+        Assert.True(farGain < nearGain * 0.05f, $"near {nearGain} far {farGain}");
+        Assert.NotSame(near, far);
+    }
+
+    [Fact]
+    public void One_shots_share_a_small_pool_of_sources()
+    {
+        var audio = Rig();
+        int OneShotObjects() => audio.GetComponentsInChildren<AudioSource>().Count(s => s.gameObject.name == VehicleAudio.OneShotObjectName);
+        var first = new List<AudioSource>();
+        for (int i = 0; i < 20; i++) first.Add(audio.PlayOneTime(clip, new Vector3(i, 0f, 0f), 1f, 1f)!);
+        Assert.Equal(VehicleAudio.OneShotPoolSize, OneShotObjects());
+        Assert.Same(first[0], first[VehicleAudio.OneShotPoolSize]);   // all busy: the oldest is taken again
+        Drive(0.3f);
+        Assert.All(first, s => Assert.False(s.isPlaying));
+        var again = audio.PlayOneTime(clip, Vector3.Zero, 1f, 1f)!;
+        Assert.Contains(again, first);
+        Assert.True(again.isPlaying);
+        Assert.Equal(VehicleAudio.OneShotPoolSize, OneShotObjects());
+    }
+}

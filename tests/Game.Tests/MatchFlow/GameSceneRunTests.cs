@@ -8,16 +8,6 @@ namespace Blockwreck.Game.Tests.MatchFlow;
 
 public class GameSceneRunTests : EngineFixture
 {
-    private static string Script(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var path = Path.Combine(dir.FullName, "tests", "scripts", name);
-            if (File.Exists(path)) return path;
-        }
-        throw new FileNotFoundException("input script not found", name);
-    }
-
     [Fact]
     public void The_level_1_script_drives_into_the_spot_and_wins_within_60_s()
     {
@@ -43,6 +33,38 @@ public class GameSceneRunTests : EngineFixture
         Assert.Equal("3", RunReport.Get("stars"));
         Assert.Equal("3", RunReport.Get("cash"));
         Assert.Equal("Level 1", SimulatorManager.I!.currentLevelName);
+    }
+
+    [Theory]
+    [InlineData("@300 key Escape down\n@301 key Escape up\n@600 key Escape down\n@601 key Escape up", "Win", 300)]
+    [InlineData("@300 key Backspace down\n@301 key Backspace up", "Fail", 0)]
+    public void In_the_level_1_run_Escape_pauses_and_resumes_and_Backspace_gives_up(string keys, string result, int pausedFrames)
+    {
+        Engine.Clock = new ManualClock();
+        GameSceneBuilder.Register();
+        GameSceneBuilder.ApplyLevelOption("Level 1");
+        Engine.LoadSceneNow(GameSceneBuilder.SceneName);
+        Input.AddDevice(ScriptedInputDevice.Parse(File.ReadAllText(Script("level1-win.input")) + "\n" + keys));
+
+        int frames = 0, paused = 0;
+        float pausedScale = 0;
+        while (MatchSummary.result == null && frames < 60 * 60)
+        {
+            Engine.Frame(1f / 60f);
+            frames++;
+            if (MenuHandlerGameplay.Instance!.gamePaused)
+            {
+                paused++;
+                pausedScale = Time.timeScale;
+            }
+        }
+
+        Assert.Equal(result, MatchSummary.result);
+        Assert.Equal(pausedFrames, paused);
+        if (pausedFrames > 0) Assert.Equal(MenuHandlerGameplay.PausedTimeScale, pausedScale);
+        // The loss comes a second of game time after the press, before the car can reach the spot.
+        if (result == "Fail") Assert.InRange(frames, 300, 300 + 60);
+        Assert.Equal(0, Engine.UnhandledErrors);
     }
 
     [Theory]
@@ -104,7 +126,10 @@ public class GameSceneRunTests : EngineFixture
             Assert.NotNull(level.transform.Find("Objects"));
             Assert.NotNull(level.GetComponent<LevelTime>());
         }
-        Assert.NotNull(GameObject.Find("GameManagers")!.GetComponent<GameManager>());
+        var match = GameObject.Find("GameManagers")!.GetComponent<GameManager>()!;
+        // The match state sets up the chase camera the spawner aims.
+        Assert.Same(SceneVehicleSpawner.Instance!.cameraObject, match.vcc);
+        Assert.NotNull(match.vcc);
         Assert.NotNull(GameObject.FindWithTag("ParkingSpot"));
         Assert.NotNull(SceneVehicleSpawner.Instance!.playerCar);
         Assert.Equal(0, Engine.UnhandledErrors);

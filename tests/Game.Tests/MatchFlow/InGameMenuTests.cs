@@ -12,6 +12,11 @@ public class InGameMenuTests : MatchFlowFixture
     private void LoadCareer(string level, params string[] names)
     {
         LoadMatch(names, level);
+        RecordLoads();
+    }
+
+    private void RecordLoads()
+    {
         SceneManager.Register("MainMenu", 0, _ => { });
         SceneManager.sceneLoaded += s => loaded.Add(s.name);
         Running();
@@ -78,13 +83,46 @@ public class InGameMenuTests : MatchFlowFixture
         Assert.Equal(current, Prefs.GetString("SelectedLevelGameObjectName"));
     }
 
+    [Theory]
+    [InlineData("Level 1", "Level 1,Level 2", "GameScene", "Level 2")]
+    [InlineData("Level 1,Level 2", "Level 1", "MainMenu", "Level 1")]
+    public void Next_level_looks_for_the_level_in_the_scene_it_loads_not_in_this_one(
+        string levelsHere, string levelsOfGameScene, string loads, string saved)
+    {
+        LoadMatch(levelsHere.Split(','), "Level 1", () => menu.gameSceneLevels = levelsOfGameScene.Split(','), scene: "Arena", index: 3);
+        SceneManager.Register("GameScene", 2, _ => { });
+        RecordLoads();
+
+        menu.NextLevel();
+        RunGame(1.5f);
+        Assert.Equal([loads], loaded);
+        Assert.Equal(saved, Prefs.GetString("SelectedLevelGameObjectName"));
+    }
+
     [Fact]
     public void Restart_hides_the_banner_and_reloads_the_scene_after_the_interstitial()
     {
         LoadCareer("Level 1", "Level 1");
+        var ads = LocalAdsService.Install(() => new LocalAdsService(0.1f, 5f, new AdReward(1, "Reward")));
+        new GameObject("Ads").AddComponent<AdManager>(a =>
+        {
+            a.bvc = a.gameObject.AddComponent<BannerAdController>();
+            a.ivc = a.gameObject.AddComponent<InterstitialAdController>();
+        });
+        Engine.Frame(1f / 60f);
+        AdManager.I!.DisplayBanner();
+        RunGame(0.2f);
+        Assert.True(ads.BannerVisible);
+        Assert.True(ads.InterstitialReady);
+
         menu.RestartScene();
         menu.RestartScene();
-        RunGame(0.85f);
+        Assert.False(ads.BannerVisible);
+        RunGame(0.35f);
+        Assert.False(ads.InterstitialOpen);
+        RunGame(0.1f);
+        Assert.True(ads.InterstitialOpen);
+        RunGame(0.4f);
         Assert.Empty(loaded);
         RunGame(0.1f);
         Assert.Equal(["GameScene"], loaded);
@@ -92,11 +130,14 @@ public class InGameMenuTests : MatchFlowFixture
         Assert.Single(loaded);
     }
 
-    [Fact]
-    public void The_back_key_ends_a_running_match_as_lost_a_second_later()
+    [Theory]
+    [InlineData(KeyCode.Backspace)]
+    [InlineData(KeyCode.JoystickButton6)]
+    public void The_back_key_ends_a_running_match_as_lost_a_second_later(KeyCode back)
     {
         LoadCareer("Level 1", "Level 1");
-        Press(KeyCode.Escape);
+        Press(back);
+        Assert.False(menu.gamePaused);
         RunGame(0.9f);
         Assert.True(match.inGame);
         RunGame(0.2f);
@@ -108,14 +149,51 @@ public class InGameMenuTests : MatchFlowFixture
     {
         LoadCareer("Level 1", "Level 1");
         match.inGame = false;
-        Press(KeyCode.Escape);
+        Press(KeyCode.Backspace);
         match.inGame = true;
         menu.PauseGame();
-        Press(KeyCode.Escape);
+        Press(KeyCode.Backspace);
         menu.PauseGame();
         RunGame(3f);
         Assert.True(match.inGame);
         Assert.Null(MatchSummary.result);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(KeyCode.JoystickButton7)]
+    public void The_pause_key_opens_and_closes_the_pause_menu_and_ends_nothing(KeyCode pause)
+    {
+        LoadCareer("Level 1", "Level 1");
+        Press(pause);
+        Assert.True(menu.gamePaused);
+        Assert.True(menu.optionsMenu!.activeSelf);
+        Assert.Equal(MenuHandlerGameplay.PausedTimeScale, Time.timeScale);
+        Press(pause);
+        Assert.False(menu.gamePaused);
+        Assert.Equal(1.2f, Time.timeScale);
+        RunGame(3f);
+        Assert.True(match.inGame);
+        Assert.Null(MatchSummary.result);
+    }
+
+    [Fact]
+    public void The_pause_key_does_nothing_before_the_match_on_its_end_screen_or_once_given_up()
+    {
+        LoadCareer("Level 1", "Level 1");
+        match.inGame = false;
+        Press(KeyCode.Escape);
+        Assert.False(menu.gamePaused);
+
+        match.inGame = true;
+        Press(KeyCode.Backspace);
+        Press(KeyCode.Escape);
+        Assert.False(menu.gamePaused);
+        RunGame(1.1f);
+        Assert.Equal("Fail", MatchSummary.result);
+        Press(KeyCode.Escape);
+        Assert.False(menu.gamePaused);
+        Assert.Equal(1.2f, Time.timeScale);
     }
 
     [Fact]
@@ -126,9 +204,9 @@ public class InGameMenuTests : MatchFlowFixture
         new GameObject("Ads").AddComponent<AdManager>(a => a.bvc = a.gameObject.AddComponent<BannerAdController>());
         Engine.Frame(1f / 60f);
 
-        Press(KeyCode.Escape);
+        Press(KeyCode.Backspace);
         RunGame(0.5f);
-        Press(KeyCode.Escape);
+        Press(KeyCode.Backspace);
         RunGame(0.6f);
         Assert.Equal("Fail", MatchSummary.result);
         Assert.True(ads.BannerVisible);

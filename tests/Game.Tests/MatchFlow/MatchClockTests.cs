@@ -109,15 +109,10 @@ public class MatchClockTests : MatchFlowFixture
     {
         Prefs.SetString("isSpecial", special);
         Prefs.SetString("isSurvival", survival);
-        LoadMatch(["Level 1"], "Level 1", () => { });
-        // The level's time component starts when the hub shows the level.
-        var level = SimulatorManager.I!.currentActiveLevel!;
-        Assert.Equal(0f, TimeManager.I!.timeToComplete);
-        level.SetActive(false);
-        level.AddComponent<LevelTime>();
-        level.SetActive(true);
+        // The level's time component starts when the hub shows the level, after the match state.
+        LoadMatch(["Level 1"], "Level 1", () => levels[0].AddComponent<LevelTime>());
         Engine.Frame(Step);
         Assert.Equal(limit, TimeManager.I!.timeToComplete);
-        Assert.Equal(limit > 0f, level.GetComponent<LevelTime>()!.isEnabled);
+        Assert.Equal(limit > 0f, levels[0].GetComponent<LevelTime>()!.isEnabled);
     }
 }

@@ -58,6 +58,7 @@ public abstract class MatchFlowFixture : EngineFixture
                 m.optionsMenu = new GameObject("Options");
                 m.gameoverCanvas = new GameObject("GameOver");
                 m.gamewinCanvas = new GameObject("Win");
+                if (scene == MenuHandlerGameplay.GameSceneName) m.gameSceneLevels = levelNames;
                 m.optionsMenu.SetActive(false);
                 m.gameoverCanvas.SetActive(false);
                 m.gamewinCanvas.SetActive(false);

@@ -20,7 +20,7 @@ public class SpawnerTests : MatchFlowFixture
         return t;
     }).ToArray();
 
-    private GameObject Spawn(bool syncStart = false)
+    private GameObject Spawn(bool syncStart = false, bool brakeOnStart = true)
     {
         LoadMatch(["Level 1"], "Level 1", () =>
         {
@@ -33,6 +33,7 @@ public class SpawnerTests : MatchFlowFixture
             camera = new GameObject("Camera").AddComponent<VehicleCameraController>();
             new GameObject("Spawner").AddComponent<SceneVehicleSpawner>(s => s.cameraObject = camera);
             match.syncStart = syncStart;
+            match.brakeOnStart = brakeOnStart;
         });
         return SceneVehicleSpawner.Instance!.playerCar!;
     }
@@ -106,11 +107,20 @@ public class SpawnerTests : MatchFlowFixture
     }
 
     [Fact]
-    public void The_chase_camera_follows_the_centre_of_mass_and_a_start_light_match_holds_the_brake()
+    public void The_chase_camera_follows_the_centre_of_mass()
     {
-        var car = Spawn(syncStart: true);
+        var car = Spawn();
         Assert.Same(car.GetComponent<VehicleController>()!.centerOfMass, camera.target);
-        Assert.True(match.brakeOnStart);
         Assert.False(SceneVehicleSpawner.Instance!.multiplayerEnabled);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_start_light_match_holds_the_brake_and_any_other_keeps_the_scene_value(bool syncStart, bool held)
+    {
+        // The scene starts the lock released, so only the spawner can set it.
+        Spawn(syncStart, brakeOnStart: false);
+        Assert.Equal(held, match.brakeOnStart);
     }
 }

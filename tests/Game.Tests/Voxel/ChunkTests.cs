@@ -49,6 +49,55 @@ public class ChunkTests : VoxelEngineTest
     }
 
     [Fact]
+    public void A_hidden_chunk_keeps_its_finished_build_until_its_first_frame_step_after_being_shown()
+    {
+        var v = Started();
+        var c = ChunkAt(v, 0, 0, 0);
+        var before = c.Result;
+        v.SetVoxelStateAtArrayPosition(3, 1, 3, VoxelState.Hidden);
+        Step(6);
+        c.gameObject.SetActive(false);
+        Assert.True(SpinWait.SpinUntil(() => c.status == ChunkStatus.Ready, 10_000));
+        Step(3);
+        Assert.Equal(ChunkStatus.Ready, c.status);
+        Assert.Same(before, c.Result);
+
+        c.gameObject.SetActive(true);
+        Step();
+        Assert.Equal(ChunkStatus.NoChange, c.status);
+        Assert.Equal(Mesh(v, 0), c.Result.Vertices);
+    }
+
+    [Fact]
+    public void A_chunk_asked_to_copy_its_mesh_into_the_collider_does_so_at_the_next_frame_step()
+    {
+        var v = Started(init: x => x.CollisionMode = CollisionMode.MeshColliderConvex);
+        var c = ChunkAt(v, 0, 0, 0);
+        var collider = c.GetComponent<MeshCollider>()!;
+        Assert.NotSame(c.GetComponent<MeshFilter>()!.mesh, collider.sharedMesh);
+
+        c.updateColliderNextFrame = true;
+        Assert.NotSame(c.GetComponent<MeshFilter>()!.mesh, collider.sharedMesh);
+        Step();
+        Assert.Same(c.GetComponent<MeshFilter>()!.mesh, collider.sharedMesh);
+        Assert.False(c.updateColliderNextFrame);
+    }
+
+    [Fact]
+    public void Idle_chunks_cost_no_allocation_per_frame()
+    {
+        var v = Started();
+        v.SetVoxelStateAtArrayPosition(3, 1, 3, VoxelState.Hidden);
+        Step(6);
+        Settle(v);
+        Step(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_chunk_hit_while_building_is_built_again_after_the_upload()
     {
         var v = Started();

@@ -31,7 +31,6 @@ public class ExplosionTests : VoxelEngineTest
         var cells = batch.Voxels.Select(b => b.ArrayPosition).ToList();
         Assert.Equal(cells.Count, cells.Distinct().Count());
         Assert.All(batch.Voxels, b => Assert.True(Vector3.Distance(b.WorldPosition, centre) <= 0.4f + 1e-5f));
-        Assert.Equal(cells.OrderBy(c => c.X).ThenBy(c => c.Y).ThenBy(c => c.Z), cells.OrderBy(c => c.X).ThenBy(c => c.Y).ThenBy(c => c.Z));
         Assert.True(cells.Zip(cells.Skip(1)).All(p => p.First.X <= p.Second.X));
         var f = v.GetCurrentFrame();
         for (int z = 0; z < 32; z++)
@@ -45,6 +44,21 @@ public class ExplosionTests : VoxelEngineTest
                     if (d > 0.4f + 0.09f) Assert.False(hidden, $"({x}, {y}, {z}) is out of reach");
                 }
         Assert.Equal(cells.Count, f.Voxels.Count(x => x.State == VoxelState.Hidden));
+    }
+
+    [Fact]
+    public void The_batch_lists_cells_in_sampling_order_x_outer_and_z_inner()
+    {
+        var v = Full(size: 4);
+        // Round the corner shared by eight cells, the sphere takes every sample pair but the far one:
+        // seven cells, each first sampled in a different (x, y, z) step.
+        var batch = v.Explode(new Vector3(0.1f, 0.1f, 0.1f), 0.06f, 0, ExplodeValueFilterOperation.GreaterThanOrEqualTo);
+
+        Assert.Equal(
+        [
+            new TesseronPoint(0, 0, 0), new TesseronPoint(0, 0, 1), new TesseronPoint(0, 1, 0), new TesseronPoint(0, 1, 1),
+            new TesseronPoint(1, 0, 0), new TesseronPoint(1, 0, 1), new TesseronPoint(1, 1, 0),
+        ], batch.Voxels.Select(b => b.ArrayPosition));
     }
 
     [Fact]

@@ -6,6 +6,8 @@ namespace Blockwreck.Game.Tests.Voxels;
 public class SavedEditTests : VoxelEngineTest
 {
     private const int Car = 3;
+    // The stored key text, as saved games hold it.
+    private const string SavedEditKey = "savedVoxelDataHex_3";
 
     /// <summary>A vehicle root with a damage manager and one 8-cubed volume holding one voxel at (0, 0, 0).</summary>
     private static (Volume volume, FakeDamageManager vdm) Vehicle(bool player = true, int buildIndex = 5)
@@ -35,7 +37,7 @@ public class SavedEditTests : VoxelEngineTest
     [Fact]
     public void The_players_saved_edit_replaces_the_voxels_after_a_twentieth_of_a_second()
     {
-        Settings.SetString(Frame.SavedKey(Car), SavedHex(20));
+        Settings.SetString(SavedEditKey, SavedHex(20));
         var (v, vdm) = Vehicle();
         Step();
         Assert.Equal(1, vdm.activeChunks);
@@ -55,7 +57,7 @@ public class SavedEditTests : VoxelEngineTest
     [InlineData(true, false, true)]
     public void Big_car_mode_and_other_drivers_never_load_a_saved_edit(bool player, bool showroomBigCars, bool bigCarsKey)
     {
-        Settings.SetString(Frame.SavedKey(Car), SavedHex(20));
+        Settings.SetString(SavedEditKey, SavedHex(20));
         if (bigCarsKey) Settings.SetInt("BigCarsMode", 1);
         VoxelHost.ShowroomBigCarsMode = () => showroomBigCars;
         using var log = Log.Capture();
@@ -76,7 +78,7 @@ public class SavedEditTests : VoxelEngineTest
         Assert.Equal(7, menu.GetCurrentFrame().carIndex);
 
         Engine.Reset();
-        Settings.SetInt(Frame.EditingVehicleIndexKey, 101);
+        Settings.SetInt("editingVehicleIndex", 101);
         var (editor, _) = Vehicle(buildIndex: 1);
         Assert.Equal(101, editor.GetCurrentFrame().carIndex);
     }
@@ -101,7 +103,7 @@ public class SavedEditTests : VoxelEngineTest
     [MemberData(nameof(BadSaves))]
     public void Bad_saved_text_keeps_the_shipped_voxels_and_chunks(string why, string text)
     {
-        Settings.SetString(Frame.SavedKey(Car), text);
+        Settings.SetString(SavedEditKey, text);
         using var log = Log.Capture();
         var (v, _) = Vehicle();
         Step();

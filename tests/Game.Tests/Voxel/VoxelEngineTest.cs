@@ -4,28 +4,17 @@ using Blockwreck.Platform;
 namespace Blockwreck.Game.Tests.Voxels;
 
 /// <summary>A fresh engine, memory settings and no showroom for every test.</summary>
-public abstract class VoxelEngineTest : IDisposable
+public abstract class VoxelEngineTest : EngineTest
 {
-    protected VoxelEngineTest()
-    {
-        Engine.Reset();
-        VoxelHost.Reset();
-        Settings.Store = new MemorySettingsStore();
-        Log.ConsoleLevel = null;
-    }
+    protected VoxelEngineTest() => Log.ConsoleLevel = null;
 
-    public virtual void Dispose()
+    public override void Dispose()
     {
-        Engine.Reset();
-        VoxelHost.Reset();
+        base.Dispose();
         Log.ConsoleLevel = LogLevel.Warning;
-        GC.SuppressFinalize(this);
     }
 
-    protected static void Step(int frames = 1, float dt = 1 / 60f)
-    {
-        for (int i = 0; i < frames; i++) Engine.Frame(dt);
-    }
+    protected static void Step(int frames = 1, float dt = 1 / 60f) => Frames(frames, dt);
 
     /// <summary>Run frames until every queued chunk build has been uploaded.</summary>
     protected static void Settle(Volume v)

@@ -105,14 +105,37 @@ public class VoxelFormatTests
         Assert.All(small, v => Assert.Equal(big.Voxels[0], v));
     }
 
-    [Fact]
-    public void A_decompression_bomb_inflates_no_further_than_the_frame()
+    /// <summary>One gzip member of <paramref name="count"/> copies of one record, written a block at a time.</summary>
+    private static byte[] RepeatedRecords(Voxel record, int count)
     {
-        var bomb = TestFrame.Gzip(new byte[64 << 20]);
+        var block = new byte[Voxel.BYTE_SIZE * 10_000];
+        for (int o = 0; o < block.Length; o += Voxel.BYTE_SIZE) record.WriteTo(block.AsSpan(o));
+        using var ms = new MemoryStream();
+        using (var gz = new GZipStream(ms, CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            for (int left = count; left > 0; left -= 10_000)
+                gz.Write(block, 0, Voxel.BYTE_SIZE * Math.Min(left, 10_000));
+        }
+        return ms.ToArray();
+    }
 
+    [Fact]
+    public void A_decompression_bomb_costs_the_frame_not_the_content()
+    {
+        // 48 MiB of valid solid records (a 256 x 256 x 128 frame) squeezed into a small stream, read as a 4³ frame.
+        var record = new Voxel(VoxelState.Active, 9, new Color32(10, 20, 30, 40));
+        const int records = 256 * 256 * 128;
+        var bomb = RepeatedRecords(record, records);
+        Assert.True(bomb.Length < records * Voxel.BYTE_SIZE / 200);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
         var voxels = VoxelCodec.Decompress(bomb, 4, 4, 4);
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.All(voxels, v => Assert.Equal(VoxelState.Inactive, v.State));
+        Assert.Equal(64, voxels.Length);
+        Assert.All(voxels, v => Assert.Equal(record, v));
+        // Inflating the content whole would take all 48 MiB; the frame and the stream's buffers are a sliver of it.
+        Assert.InRange(spent, 0, 2L << 20);
     }
 
     public static TheoryData<string, string> BadText => new()

@@ -71,6 +71,19 @@ public class ScriptedInputTests : EngineTest
     }
 
     [Fact]
+    public void While_time_is_held_frame_events_fire_and_game_second_events_wait()
+    {
+        Input.AddDevice(ScriptedInputDevice.Parse("0.5 key A down\n@100 key B down\n"));
+        Time.timeScale = 0.0001f;
+        Frames(200);
+        Assert.True(Input.GetKey(KeyCode.B));
+        Assert.False(Input.GetKey(KeyCode.A));
+        Time.timeScale = 1f;
+        Frames(31);
+        Assert.True(Input.GetKey(KeyCode.A));
+    }
+
+    [Fact]
     public void Pointer_events_become_mouse_and_touch_zero_in_bottom_left_window_pixels()
     {
         Input.AddDevice(ScriptedInputDevice.Parse("@1 pointer down 100 20\n@2 pointer move 110 20\n@3 pointer up 110 20"));

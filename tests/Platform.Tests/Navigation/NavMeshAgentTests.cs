@@ -3,17 +3,14 @@ using Blockwreck.Platform;
 
 namespace Blockwreck.Platform.Tests.Navigation;
 
-public class NavMeshAgentTests
+public class NavMeshAgentTests : EngineTest
 {
     private static readonly Bounds Floor = new(new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
     private static readonly Bounds Wall = new(new Vector3(0, 1.5f, 0), new Vector3(20, 3, 1));
     private const float Frame = 1f / 60f;
 
-    public NavMeshAgentTests()
-    {
-        Engine.Reset();
+    public NavMeshAgentTests() =>
         NavMesh.Bake(new NavBakeSettings { area = Floor, cellSize = 0.5f, agentRadius = 1f }, [Floor, Wall]);
-    }
 
     private static NavMeshAgent Spawn(Vector3 at, Action<NavMeshAgent>? init = null)
     {

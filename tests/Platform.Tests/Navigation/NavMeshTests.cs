@@ -3,7 +3,7 @@ using Blockwreck.Platform;
 
 namespace Blockwreck.Platform.Tests.Navigation;
 
-public class NavMeshTests
+public class NavMeshTests : EngineTest
 {
     // A 40 × 40 m floor at y = 0; a wall along x from -10 to 10 at z = 0, 1 m thick and 3 m high.
     private static readonly Bounds Floor = Box(0, -0.5f, 0, 40, 1, 40);
@@ -21,8 +21,6 @@ public class NavMeshTests
         float dz = MathF.Max(MathF.Max(b.min.Z - p.Z, p.Z - b.max.Z), 0);
         return MathF.Sqrt(dx * dx + dz * dz);
     }
-
-    public NavMeshTests() => Engine.Reset();
 
     [Fact]
     public void Path_goes_round_the_wall_clear_of_its_grown_footprint()

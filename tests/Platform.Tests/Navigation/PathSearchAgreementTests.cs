@@ -4,10 +4,8 @@ using Blockwreck.Platform;
 namespace Blockwreck.Platform.Tests.Navigation;
 
 /// <summary>The path search against a plain Dijkstra over the same cells and moves, on random block fields.</summary>
-public class PathSearchAgreementTests
+public class PathSearchAgreementTests : EngineTest
 {
-    public PathSearchAgreementTests() => Engine.Reset();
-
     private static readonly (int dx, int dz)[] Moves = [(1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (1, -1), (-1, 1), (-1, -1)];
 
     // Shortest route length in cells over the 8 moves, no corner cutting; infinity when unreachable.

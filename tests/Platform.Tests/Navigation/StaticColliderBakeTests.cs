@@ -3,10 +3,8 @@ using Blockwreck.Platform;
 
 namespace Blockwreck.Platform.Tests.Navigation;
 
-public class StaticColliderBakeTests
+public class StaticColliderBakeTests : EngineTest
 {
-    public StaticColliderBakeTests() => Engine.Reset();
-
     private static GameObject Block(string name, Vector3 at, Vector3 size, int layer = 0)
     {
         var go = new GameObject(name) { layer = layer };

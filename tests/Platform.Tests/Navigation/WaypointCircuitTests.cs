@@ -3,10 +3,8 @@ using Blockwreck.Platform;
 
 namespace Blockwreck.Platform.Tests.Navigation;
 
-public class WaypointCircuitTests
+public class WaypointCircuitTests : EngineTest
 {
-    public WaypointCircuitTests() => Engine.Reset();
-
     // A 40 × 20 m rectangle driven anticlockwise seen from above: 120 m a lap.
     private static readonly Vector3[] Corners = [new(0, 0, 0), new(40, 0, 0), new(40, 0, 20), new(0, 0, 20)];
 

@@ -188,6 +188,25 @@ public class BodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_spinning_compound_far_from_the_origin_keeps_its_shape_without_rebuilds()
+    {
+        // World poses rounded at 2 km read as a moved child every step.
+        P.gravity = Vector3.Zero;
+        var rb = Box(new Vector3(2000, 10, -1500));
+        var child = new GameObject("Arm");
+        child.transform.SetParent(rb.transform, false);
+        child.transform.localPosition = new Vector3(0.7f, 0.3f, 1.9f);
+        child.transform.localRotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0.2f, 0.1f);
+        child.AddComponent<BoxCollider>();
+        Engine.Frame(0.02f);
+        rb.velocity = new Vector3(20, 0, 15);
+        rb.angularVelocity = new Vector3(0.5f, 2f, 0.3f);
+        int generation = rb.generation;
+        Run(1f);
+        Assert.Equal(generation, rb.generation);
+    }
+
+    [Fact]
     public void A_detached_part_moves_on_its_own_and_merges_back()
     {
         P.gravity = Vector3.Zero;
@@ -311,5 +330,37 @@ public class BodyTests : PhysicsFixture
             return h.ToHashCode();
         }
         Assert.Equal(Hash(), Hash());
+    }
+
+    [Fact]
+    public void A_multithreaded_step_settles_a_pile_of_boxes_as_the_single_threaded_one_does()
+    {
+        static List<Rigidbody> Pile(bool threaded)
+        {
+            Engine.Reset();
+            Platform.Physics.multithreaded = threaded;
+            Platform.Physics.workerThreads = 4;
+            Floor();
+            var boxes = new List<Rigidbody>();
+            // An 8 x 8 grid of columns of five half-metre boxes, each a little off the one below, dropped from above.
+            for (int c = 0; c < 64; c++)
+                for (int layer = 0; layer < 5; layer++)
+                {
+                    var at = new Vector3(c % 8 * 0.8f + layer % 2 * 0.06f, 0.4f + layer * 0.6f, c / 8 * 0.8f - layer % 3 * 0.05f);
+                    boxes.Add(Box(at, 0.5f, new Vector3(0.5f, 0.5f, 0.5f)));
+                }
+            Run(6f);
+            return boxes;
+        }
+
+        var single = Pile(false).Select(b => b.transform.position.Y).Order().ToArray();
+        var pile = Pile(true);
+        foreach (var b in pile)
+        {
+            Assert.True(b.IsSleeping() || b.velocity.Length() < 0.05f, $"a box still moves at {b.velocity.Length():0.###} m/s");
+            Assert.True(b.transform.position.Y > 0.2f, $"a box sank to {b.transform.position.Y:0.###}");
+        }
+        var threaded = pile.Select(b => b.transform.position.Y).Order().ToArray();
+        for (int i = 0; i < single.Length; i++) Assert.Equal(single[i], threaded[i], 0.05f);
     }
 }

@@ -4,12 +4,20 @@ namespace Blockwreck.Platform.Tests.Physics;
 
 public class CallbackTests : PhysicsFixture
 {
+    /// <summary>What a callback saw, copied out: the engine reuses the record once the callback returns.</summary>
+    private sealed record Seen(Collider thisCollider, Collider collider, Vector3 relativeVelocity, Vector3 impulse, ContactPoint[] contacts)
+    {
+        public static Seen Of(Collision c) => new(c.thisCollider, c.collider, c.relativeVelocity, c.impulse, c.contacts.ToArray());
+        public int contactCount => contacts.Length;
+        public ContactPoint GetContact(int i) => contacts[i];
+    }
+
     private sealed class Recorder : Behaviour
     {
         public readonly List<string> events = new();
-        public readonly List<Collision> collisions = new();
+        public readonly List<Seen> collisions = new();
 
-        protected internal override void OnCollisionEnter(Collision c) { events.Add("enter " + c.gameObject.name); collisions.Add(c); }
+        protected internal override void OnCollisionEnter(Collision c) { events.Add("enter " + c.gameObject.name); collisions.Add(Seen.Of(c)); }
         protected internal override void OnCollisionExit(Collision c) => events.Add("exit " + c.gameObject.name);
         protected internal override void OnTriggerEnter(Collider other) => events.Add("tenter " + other.gameObject.name);
         protected internal override void OnTriggerExit(Collider other) => events.Add("texit " + other.gameObject.name);
@@ -62,6 +70,84 @@ public class CallbackTests : PhysicsFixture
             Assert.Same(a.thisCollider, b.otherCollider);
             Assert.Same(a.otherCollider, b.thisCollider);
         }
+    }
+
+    [Fact]
+    public void Pairs_reported_in_one_step_each_get_their_own_contacts()
+    {
+        var floor = Floor();
+        var floorLog = floor.AddComponent<Recorder>();
+        var balls = new List<Recorder>();
+        for (int i = 0; i < 3; i++)
+        {
+            var ball = Ball(new Vector3(i * 3f, 2f, 0));
+            ball.gameObject.name = "Ball" + i;
+            balls.Add(ball.gameObject.AddComponent<Recorder>());
+        }
+        Run(1.5f);
+
+        Assert.Equal(3, floorLog.collisions.Count);
+        foreach (var seen in floorLog.collisions)
+        {
+            var ball = balls.Single(b => b.gameObject.name == seen.collider.name).collisions.Single();
+            Assert.Same(floor.GetComponent<BoxCollider>(), seen.thisCollider);
+            Assert.Equal(ball.contactCount, seen.contactCount);
+            foreach (var p in seen.contacts)
+            {
+                Assert.Same(seen.collider, p.otherCollider);
+                Assert.InRange(p.point.X, seen.collider.transform.position.X - 0.6f, seen.collider.transform.position.X + 0.6f);
+            }
+        }
+    }
+
+    private sealed class Pusher : Behaviour
+    {
+        public Rigidbody? body;
+        protected internal override void FixedUpdate() => body!.AddForce(new Vector3(3f, 0, 0), ForceMode.Acceleration);
+    }
+
+    private sealed class Listener : Behaviour
+    {
+        public int stays, points, triggerStays;
+        protected internal override void OnCollisionStay(Collision c)
+        {
+            stays++;
+            foreach (var p in c.contacts) if (p.normal.LengthSquared() > 0) points++;
+        }
+        protected internal override void OnTriggerStay(Collider other) => triggerStays++;
+    }
+
+    [Fact]
+    public void Steady_contacts_triggers_and_joints_allocate_nothing_per_step()
+    {
+        var floor = Floor();
+        var floorListener = floor.AddComponent<Listener>();
+        var zone = new GameObject("Zone");
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.size = new Vector3(200, 4, 200);
+        zone.AddComponent<Listener>();
+        var listeners = new List<Listener>();
+        for (int i = 0; i < 4; i++)
+        {
+            var box = Box(new Vector3(0, 0.5f, i * 3f));
+            box.gameObject.AddComponent<Pusher>().body = box;
+            listeners.Add(box.gameObject.AddComponent<Listener>());
+        }
+        var arm = Box(new Vector3(0, 3f, -5f), size: new Vector3(0.2f, 1f, 0.2f));
+        var hinge = arm.gameObject.AddComponent<HingeJoint>();
+        hinge.anchor = new Vector3(0, 0.5f, 0);
+        hinge.axis = Vector3.UnitZ;
+        arm.AddForce(new Vector3(2f, 0, 0), ForceMode.VelocityChange);
+        Run(1f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Run(2f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(listeners, l => Assert.True(l.stays > 50 && l.points >= l.stays && l.triggerStays > 50));
+        Assert.True(floorListener.stays > 200);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -3,13 +3,9 @@ using System.Numerics;
 namespace Blockwreck.Platform.Tests.Physics;
 
 /// <summary>Fresh engine per test and small builders for physics scenes.</summary>
-public abstract class PhysicsFixture
+public abstract class PhysicsFixture : EngineTest
 {
-    protected PhysicsFixture()
-    {
-        Engine.Reset();
-        Platform.Physics.EnsureWorld();
-    }
+    protected PhysicsFixture() => Platform.Physics.EnsureWorld();
 
     protected static GameObject Floor(float y = 0f, PhysicMaterial? material = null, Quaternion? rotation = null)
     {

@@ -118,9 +118,12 @@ public class LifecycleTests : EngineTest
         SceneManager.Register("B", 3, _ => { });
         Engine.LoadSceneNow("A");
         Frames(1);
+        RunReport.Set("coins", 5);
         SceneManager.LoadScene("B");
         Frames(1);
         Assert.Equal("B", SceneManager.GetActiveScene().name);
+        // The run report is what the open scene reports.
+        Assert.Empty(RunReport.Entries);
         Assert.Contains("a.OnDisable", Probe.Journal);
         Assert.Contains("a.OnDestroy", Probe.Journal);
         Assert.True(kept == null);

@@ -25,7 +25,7 @@ public class LocalAdsDrawingTests : EngineTest
     }
 
     [Fact]
-    public void Banner_and_interstitial_show_in_the_overlay_and_the_close_box_closes()
+    public void Banner_and_interstitial_show_in_the_overlay_and_a_rewarded_video_closes_only_on_its_close_box()
     {
         var ads = Installed();
         ads.ShowBanner();
@@ -36,14 +36,47 @@ public class LocalAdsDrawingTests : EngineTest
         Assert.Contains(Overlay.Commands, c => c.box && c.rect.Equals(LocalAdsService.BannerStrip));
         Assert.Contains(Overlay.Commands, c => !c.box && c.text == "Advertisement");
         Assert.Contains(Overlay.Commands, c => c.box && c.rect.Equals(LocalAdsService.CloseBox));
+        ads.Close();
 
+        ads.LoadRewarded();
+        ads.ShowRewarded(_ => { });
+        Frames(1);
         ClickAt(new Vector2(Screen.width / 2f, Screen.height / 2f));
-        Assert.True(ads.InterstitialOpen);
+        Assert.True(ads.RewardedOpen);
 
         var close = LocalAdsService.CloseBox;
         ClickAt(new Vector2(close.x + close.width / 2, close.y + close.height / 2));
-        Assert.False(ads.InterstitialOpen);
+        Assert.False(ads.RewardedOpen);
         Assert.DoesNotContain(Overlay.Commands, c => c.rect.Equals(LocalAdsService.CloseBox));
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Mouse0)]
+    [InlineData(KeyCode.Space)]
+    [InlineData(KeyCode.JoystickButton0)]
+    public void An_interstitial_closes_on_any_click_or_key(KeyCode press)
+    {
+        var ads = Installed();
+        ads.LoadInterstitial();
+        ads.ShowInterstitial();
+        Frames(10);
+        Assert.True(ads.InterstitialOpen);
+        mouse.keys.Add(press);
+        Frames(1);
+        Assert.False(ads.InterstitialOpen);
+    }
+
+    [Fact]
+    public void An_interstitial_closes_by_itself_after_5_real_seconds_even_in_a_paused_match()
+    {
+        var ads = Installed();
+        ads.LoadInterstitial();
+        Time.timeScale = 0.0001f;
+        ads.ShowInterstitial();
+        Frames(290);
+        Assert.True(ads.InterstitialOpen);
+        Frames(20);
+        Assert.False(ads.InterstitialOpen);
     }
 
     [Fact]

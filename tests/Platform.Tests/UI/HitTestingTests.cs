@@ -152,4 +152,23 @@ public class CopiedControlTests : UiTest
         Click(Screen(200, 0));
         Assert.Equal(["wired", "wired", "copy only"], calls);
     }
+
+    [Fact]
+    public void A_steady_frame_of_a_hovered_canvas_with_an_overlay_readout_allocates_nothing()
+    {
+        var panel = Element<CanvasGroup>(canvas.transform, "Panel", Vector2.Zero, new(700, 400));
+        for (int i = 0; i < 6; i++)
+            Element<Button>(panel.transform, "B" + i, new(-250 + i * 100, 0), new(80, 80)).gameObject.AddComponent<Image>();
+        Element<Text>(canvas.transform, "Label", new(0, 300), new(400, 40)).text = "Score";
+        new GameObject("Readout").AddComponent<GuiProbe>();
+        MoveTo(Screen(-250, 0));
+        Frames(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Contains(Overlay.Commands, c => c.text == "Speed: 12");
+        Assert.Equal(0, allocated);
+    }
 }

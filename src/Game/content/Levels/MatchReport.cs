@@ -3,12 +3,16 @@ using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Content;
 
-/// <summary>Adds the stars of an ended match to the run report, next to its result and cash.</summary>
+/// <summary>Reports the level the scene plays, and the stars of an ended match next to its result and cash.</summary>
 public class MatchReport : Behaviour
 {
     private int seen;
 
-    protected override void Start() => seen = MatchSummary.endedMatches;
+    protected override void Start()
+    {
+        seen = MatchSummary.endedMatches;
+        RunReport.Set("level", SimulatorManager.I?.currentLevelName ?? "");
+    }
 
     protected override void LateUpdate()
     {

@@ -42,13 +42,13 @@ public static class DerbyArenaScene
     {
         if (!LevelNames.Contains(levelName))
             throw new ArgumentException($"no level named '{levelName}'; levels: {string.Join(", ", LevelNames)}", nameof(levelName));
-        SimulatorManager.WriteLevelChoice(levelName);
+        LevelChoice.Write(levelName);
     }
 
     private static void Build(ArenaLayout layout)
     {
         DefineLayers();
-        if (!LevelNames.Contains(Prefs.GetString(SimulatorManager.LevelKey))) SimulatorManager.WriteLevelChoice(LevelName);
+        if (!LevelNames.Contains(LevelChoice.Saved)) LevelChoice.Write(LevelName);
 
         Sun();
         RenderSettings.ambientLight = DerbyTuning.Ambient;
@@ -75,7 +75,9 @@ public static class DerbyArenaScene
         new GameObject("TimeManager").AddComponent<TimeManager>();
 
         var camera = ChaseCamera(DerbyTuning.CamPresets);
-        new GameObject("VehicleSpawner").AddComponent<SceneVehicleSpawner>().cameraObject = camera.GetComponent<VehicleCameraController>();
+        var chase = camera.GetComponent<VehicleCameraController>();
+        match.vcc = chase;
+        new GameObject("VehicleSpawner").AddComponent<SceneVehicleSpawner>().cameraObject = chase;
 
         var (semaphore, hud) = MatchUi.Build(camera, "Wreck them all!");
         match.semaphore = semaphore;

@@ -12,9 +12,9 @@ namespace Blockwreck.Game.Content;
 /// </summary>
 public static class FreeDriveScene
 {
-    public const string SceneName = "FreeDrive";
+    public const string SceneName = MenuHandlerMainMenu.FreeDriveSceneName;
     /// <summary>The level object inside the scene, as the level choice names it.</summary>
-    public const string LevelName = "FreeDrive";
+    public const string LevelName = MenuHandlerMainMenu.FreeDriveSceneName;
 
     public static void Register() => SceneManager.Register(SceneName, VehicleTuning.FreeDriveBuildIndex, Build);
 
@@ -34,6 +34,7 @@ public static class FreeDriveScene
         manager.playerObject = car;
 
         var camera = BuildCamera(car);
+        manager.vcc = camera.GetComponent<VehicleCameraController>();
         BuildHud(camera);
         new GameObject("FreeDriveRun").AddComponent<FreeDriveRun>();
     }

@@ -29,16 +29,16 @@ public static class GameSceneBuilder
     {
         if (!LevelNames.Contains(levelName))
             throw new ArgumentException($"no level named '{levelName}'; levels: {string.Join(", ", LevelNames)}", nameof(levelName));
-        SimulatorManager.WriteLevelChoice(levelName);
+        LevelChoice.Write(levelName);
     }
 
     public static void Build(Scene scene)
     {
         // A fresh player (or a saved choice from another scene) starts at the first level rather than on no level.
-        if (!LevelNames.Contains(Prefs.GetString(SimulatorManager.LevelKey)))
+        if (!LevelNames.Contains(LevelChoice.Saved))
         {
             Log.Info("No career level chosen; playing " + LevelNames[0]);
-            SimulatorManager.WriteLevelChoice(LevelNames[0]);
+            LevelChoice.Write(LevelNames[0]);
         }
 
         Sun();
@@ -59,7 +59,7 @@ public static class GameSceneBuilder
             h.customStaticRoot = staticRoot;
         });
 
-        var match = new GameObject("GameManagers").AddComponent<GameManager>(m =>
+        var match = new GameObject(GameManager.ObjectName).AddComponent<GameManager>(m =>
         {
             m.overrideMultiplayer = true;
             m.syncStart = true;
@@ -68,7 +68,9 @@ public static class GameSceneBuilder
         new GameObject("TimeManager").AddComponent<TimeManager>();
 
         var camera = ChaseCamera();
-        new GameObject("VehicleSpawner").AddComponent<SceneVehicleSpawner>().cameraObject = camera.GetComponent<VehicleCameraController>();
+        var chase = camera.GetComponent<VehicleCameraController>();
+        match.vcc = chase;
+        new GameObject("VehicleSpawner").AddComponent<SceneVehicleSpawner>().cameraObject = chase;
 
         match.semaphore = MatchUi.Build(camera, "Drive into the yellow spot").semaphore;
         new GameObject("MatchReport").AddComponent<MatchReport>();

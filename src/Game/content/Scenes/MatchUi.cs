@@ -78,6 +78,7 @@ internal static class MatchUi
             m.loadingCanvas = loading;
             m.exitMenu = exit;
             m.optionsMenu = optionsMenu;
+            m.gameSceneLevels = [.. GameSceneBuilder.LevelNames];
             m.soundSprite = soundButton.GetComponent<Image>();
             m.soundsONSprite = m.soundSprite!.sprite;
             // Off shows the same button dimmed.

@@ -123,7 +123,7 @@ public static class HudSprites
         return sprite;
     }
 
-    private static Sprite Make(string name, Vector2 size, Action<Texture> draw)
+    internal static Sprite Make(string name, Vector2 size, Action<Texture> draw)
     {
         var texture = new Texture((int)size.X, (int)size.Y) { name = name };
         draw(texture);
@@ -132,7 +132,7 @@ public static class HudSprites
     }
 
     /// <summary>Lay <paramref name="src"/> over <paramref name="dst"/> centred on (cx, cy), blending by alpha.</summary>
-    private static void Stamp(Texture dst, Texture src, int cx, int cy)
+    internal static void Stamp(Texture dst, Texture src, int cx, int cy)
     {
         int ox = cx - src.width / 2, oy = cy - src.height / 2;
         for (int y = 0; y < src.height; y++)

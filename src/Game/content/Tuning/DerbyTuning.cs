@@ -29,46 +29,46 @@ public static class DerbyTuning
     public const float WheelVoxel = 0.1f;
 
     // Body boxes of the shapes; the voxel models are built to fill them.
-    private static readonly CarSpec Sedan = VehicleTuning.Derby;
-    private static readonly CarSpec Coupe = VehicleTuning.Derby with
+    private static readonly CarDesign Sedan = VehicleTuning.Derby;
+    private static readonly CarDesign Coupe = VehicleTuning.Derby with
     {
         name = "Coupe", mass = 950f, bodySize = new(1.8f, 0.5f, 4.0f), bodyHeight = 0.7f,
         cabinSize = new(1.5f, 0.45f, 1.6f), cabinCenter = new(0f, 1.17f, -0.4f), centerOfMass = new(0f, 0.4f, 0f),
     };
-    private static readonly CarSpec Pickup = VehicleTuning.Derby with
+    private static readonly CarDesign Pickup = VehicleTuning.Derby with
     {
         name = "Pickup", mass = 1300f, bodySize = new(1.8f, 0.65f, 4.0f), bodyHeight = 0.85f,
         cabinSize = new(1.6f, 0.6f, 1.5f), cabinCenter = new(0f, 1.475f, 0.45f), centerOfMass = new(0f, 0.5f, 0.1f),
         wheelRadius = 0.45f, wheelHeight = 0.6f, suspensionSpring = 42000f, suspensionDamper = 4200f,
     };
-    private static readonly CarSpec Van = VehicleTuning.Derby with
+    private static readonly CarDesign Van = VehicleTuning.Derby with
     {
         name = "Van", mass = 1400f, bodySize = new(1.8f, 0.6f, 3.9f), bodyHeight = 0.8f,
         cabinSize = new(1.7f, 0.9f, 2.9f), cabinCenter = new(0f, 1.55f, -0.35f), centerOfMass = new(0f, 0.55f, 0f),
         suspensionSpring = 45000f, suspensionDamper = 4500f,
     };
-    private static readonly CarSpec MonsterTruck = VehicleTuning.Derby with
+    private static readonly CarDesign MonsterTruck = VehicleTuning.Derby with
     {
         name = "Monster", mass = 3000f, bodySize = new(2.6f, 0.8f, 5.0f), bodyHeight = 1.9f,
         cabinSize = new(2.2f, 0.8f, 2.2f), cabinCenter = new(0f, 2.7f, -0.3f), centerOfMass = new(0f, 1.1f, 0f),
         halfTrack = 1.55f, wheelHeight = 1.3f, halfWheelbase = 1.8f, wheelRadius = 0.95f, wheelWidth = 0.7f,
         suspensionDistance = 0.4f, suspensionSpring = 90000f, suspensionDamper = 9000f,
     };
-    private static readonly CarSpec Bus = VehicleTuning.Derby with
+    private static readonly CarDesign Bus = VehicleTuning.Derby with
     {
         name = "Bus", mass = 5000f, bodySize = new(2.5f, 1.0f, 6.2f), bodyHeight = 1.3f,
         cabinSize = new(2.4f, 1.4f, 6.0f), cabinCenter = new(0f, 2.5f, 0f), centerOfMass = new(0f, 0.9f, 0f),
         halfTrack = 1.3f, wheelHeight = 0.85f, halfWheelbase = 2.2f, wheelRadius = 0.6f, wheelWidth = 0.45f,
         suspensionDistance = 0.3f, suspensionSpring = 140000f, suspensionDamper = 14000f,
     };
-    private static readonly CarSpec Tank = VehicleTuning.Derby with
+    private static readonly CarDesign Tank = VehicleTuning.Derby with
     {
         name = "Tank", mass = 4000f, bodySize = new(2.2f, 0.7f, 4.4f), bodyHeight = 0.95f,
         cabinSize = new(1.6f, 0.6f, 1.8f), cabinCenter = new(0f, 1.6f, -0.3f), centerOfMass = new(0f, 0.6f, 0f),
         halfTrack = 1.1f, wheelHeight = 0.45f, halfWheelbase = 1.5f, wheelRadius = 0.35f, wheelWidth = 0.4f,
         suspensionDistance = 0.2f, suspensionSpring = 120000f, suspensionDamper = 12000f,
     };
-    private static readonly CarSpec HeavyTank = Tank with
+    private static readonly CarDesign HeavyTank = Tank with
     {
         name = "Heavy Tank", mass = 5000f, bodySize = new(2.4f, 0.8f, 4.6f), bodyHeight = 1.0f,
         cabinSize = new(1.8f, 0.7f, 2.0f), cabinCenter = new(0f, 1.75f, -0.4f),
@@ -77,7 +77,7 @@ public static class DerbyTuning
 
     private const float CarVoxel = 0.125f, BigVoxel = 0.2f, TankVoxel = 0.15f;
 
-    private static VehicleDesign Car(string name, CarSpec spec, BodyStyle style, Livery livery) =>
+    private static VehicleDesign Car(string name, CarDesign spec, BodyStyle style, Livery livery) =>
         new(name, spec with { name = name }, style, livery, CarVoxel);
 
     /// <summary>The player's cars (car index 0 to 3); car 0 handles as the career's car.</summary>
@@ -130,11 +130,11 @@ public static class DerbyTuning
     public const float OpponentScale = 0.8f;
     private const float OpponentVoxel = CarVoxel * OpponentScale;
 
-    private static VehicleDesign Rival(string name, CarSpec spec, BodyStyle style, Livery livery) =>
+    private static VehicleDesign Rival(string name, CarDesign spec, BodyStyle style, Livery livery) =>
         new(name, Scaled(spec, OpponentScale) with { name = name }, style, livery, OpponentVoxel);
 
     // Lengths scale by k, mass (and the springs that carry it) by k squared.
-    private static CarSpec Scaled(CarSpec s, float k) => s with
+    private static CarDesign Scaled(CarDesign s, float k) => s with
     {
         mass = s.mass * k * k, bodySize = s.bodySize * k, bodyHeight = s.bodyHeight * k, cabinSize = s.cabinSize * k,
         cabinCenter = s.cabinCenter * k, centerOfMass = s.centerOfMass * k, halfTrack = s.halfTrack * k, wheelHeight = s.wheelHeight * k,

@@ -4,7 +4,7 @@ using Blockwreck.Platform;
 namespace Blockwreck.Game.Content;
 
 /// <summary>The build of one car template: body, wheels and suspension. Every value the design leaves open.</summary>
-public sealed record CarSpec
+public sealed record CarDesign
 {
     public string name { get; init; } = "Car";
     /// <summary>Kilograms.</summary>
@@ -44,7 +44,7 @@ public sealed record CarSpec
 public static class VehicleTuning
 {
     /// <summary>The free-drive car.</summary>
-    public static readonly CarSpec Derby = new() { name = "Derby Car" };
+    public static readonly CarDesign Derby = new() { name = "Derby Car" };
 
     /// <summary>Chase-camera presets (distance, height) the camera button cycles through.</summary>
     public static readonly (float distance, float height)[] CamPresets = [(7f, 2.5f), (10f, 4f), (5f, 1.8f)];

@@ -6,52 +6,53 @@ using Dravik;
 namespace Blockwreck.Game.Content;
 
 /// <summary>
-/// Builds a drivable car from a <see cref="CarSpec"/>: box colliders for the body, four wheel colliders with
+/// Builds a drivable car from a <see cref="CarDesign"/>: box colliders for the body, four wheel colliders with
 /// visible wheels, controller, input and sound. The body is drawn either as coloured voxel boxes over the
 /// colliders or, given a <see cref="VoxelModel"/>, as one voxel volume "Body".
 /// </summary>
 public static class CarFactory
 {
-    /// <summary>Why the spec can't make a car, or none when it can.</summary>
-    public static string? Problem(CarSpec spec)
+    /// <summary>Why the design can't make a car, or none when it can.</summary>
+    public static string? Problem(CarDesign design)
     {
-        if (!(spec.mass > 0f)) return $"the mass must be above 0 (it is {spec.mass})";
-        if (!(spec.wheelRadius > 0f)) return $"the wheel radius must be above 0 (it is {spec.wheelRadius})";
-        if (!(spec.suspensionDistance > 0f)) return $"the suspension distance must be above 0 (it is {spec.suspensionDistance})";
-        if (!(spec.suspensionSpring > 0f)) return $"the suspension spring must be above 0 (it is {spec.suspensionSpring})";
+        if (!(design.mass > 0f)) return $"the mass must be above 0 (it is {design.mass})";
+        if (!(design.wheelRadius > 0f)) return $"the wheel radius must be above 0 (it is {design.wheelRadius})";
+        if (!(design.suspensionDistance > 0f)) return $"the suspension distance must be above 0 (it is {design.suspensionDistance})";
+        // A spring of 0 is fine: the controller raises a weak spring until the car's weight fits the travel.
+        if (float.IsNaN(design.suspensionSpring)) return "the suspension spring must be a number";
         return null;
     }
 
     /// <summary>
     /// A car in the scene being built (or a template when <paramref name="template"/> is set); none, with an
-    /// error logged, when the spec is unusable. Nothing is created for a bad spec.
+    /// error logged, when the design is unusable. Nothing is created for a bad design.
     /// </summary>
-    public static GameObject? Build(CarSpec spec, Vector3 position, Quaternion rotation, bool template = false, VoxelModel? body = null,
+    public static GameObject? Build(CarDesign design, Vector3 position, Quaternion rotation, bool template = false, VoxelModel? body = null,
         bool wheelsShown = true)
     {
-        if (Problem(spec) is { } problem)
+        if (Problem(design) is { } problem)
         {
-            Log.Error($"Car '{spec.name}' can't be built: {problem}.");
+            Log.Error($"Car '{design.name}' can't be built: {problem}.");
             return null;
         }
-        var root = Root(spec, position, rotation, template, "Player");
-        Body(root, spec, body, 0);
-        var com = SceneParts.Child(root, "CenterOfMass", spec.centerOfMass);
-        SceneParts.Child(root, "FPView", spec.cabinCenter + new Vector3(0f, 0.1f, 0.5f)).tag = "FPView";
-        SceneParts.Child(root, "InteriorCamPos", spec.cabinCenter + new Vector3(-0.35f, 0.05f, 0.2f)).tag = "InteriorCamPos";
+        var root = Root(design, position, rotation, template, "Player");
+        Body(root, design, body, 0);
+        var com = SceneParts.Child(root, "CenterOfMass", design.centerOfMass);
+        SceneParts.Child(root, "FPView", design.cabinCenter + new Vector3(0f, 0.1f, 0.5f)).tag = "FPView";
+        SceneParts.Child(root, "InteriorCamPos", design.cabinCenter + new Vector3(-0.35f, 0.05f, 0.2f)).tag = "InteriorCamPos";
 
         var vc = root.AddComponent<VehicleController>();
         vc.centerOfMass = com.transform;
-        foreach (var w in Wheels(root, spec, voxelWheels: body != null, wheelsShown))
+        foreach (var w in Wheels(root, design, voxelWheels: body != null, wheelsShown))
         {
             vc.wheels.Add(new Wheel
             {
                 wheelCollider = w.collider,
                 wheelTransform = w.visual,
                 steer = w.front,
-                drive = w.front ? spec.frontDrive : spec.rearDrive,
+                drive = w.front ? design.frontDrive : design.rearDrive,
                 brake = true,
-                handbrake = !w.front || spec.frontHandbrake,
+                handbrake = !w.front || design.frontHandbrake,
             });
         }
 
@@ -66,13 +67,13 @@ public static class CarFactory
     /// The root of a vehicle with its rigid body. A live one is held inactive while it is put together (the
     /// controllers read their wheels when they wake); the caller shows it.
     /// </summary>
-    internal static GameObject Root(CarSpec spec, Vector3 position, Quaternion rotation, bool template, string tag)
+    internal static GameObject Root(CarDesign design, Vector3 position, Quaternion rotation, bool template, string tag)
     {
-        var root = template ? GameObject.CreateTemplate(spec.name) : new GameObject(spec.name);
+        var root = template ? GameObject.CreateTemplate(design.name) : new GameObject(design.name);
         if (!template) root.SetActive(false);
         root.tag = tag;
         root.transform.SetPositionAndRotation(position, rotation);
-        root.AddComponent<Rigidbody>().mass = spec.mass;
+        root.AddComponent<Rigidbody>().mass = design.mass;
         return root;
     }
 
@@ -80,28 +81,28 @@ public static class CarFactory
     /// The body and cabin colliders on <paramref name="layer"/>; drawn as voxel boxes, or by the voxel volume
     /// of <paramref name="model"/> (the colliders' objects are then not named "Body", the volume's name).
     /// </summary>
-    internal static void Body(GameObject root, CarSpec spec, VoxelModel? model, int layer)
+    internal static void Body(GameObject root, CarDesign design, VoxelModel? model, int layer)
     {
-        var body = SceneParts.Child(root, model != null ? "BodyCollider" : "Body", new Vector3(0f, spec.bodyHeight, 0f));
-        body.AddComponent<BoxCollider>().size = spec.bodySize;
+        var body = SceneParts.Child(root, model != null ? "BodyCollider" : "Body", new Vector3(0f, design.bodyHeight, 0f));
+        body.AddComponent<BoxCollider>().size = design.bodySize;
         body.layer = layer;
-        var cabin = SceneParts.Child(root, model != null ? "CabinCollider" : "Cabin", spec.cabinCenter);
-        cabin.AddComponent<BoxCollider>().size = spec.cabinSize;
+        var cabin = SceneParts.Child(root, model != null ? "CabinCollider" : "Cabin", design.cabinCenter);
+        cabin.AddComponent<BoxCollider>().size = design.cabinSize;
         cabin.layer = layer;
         if (model != null)
         {
             root.AddComponent<VoxelBody>(b => b.model = model);
             return;
         }
-        Visual(body, spec.bodySize, spec.bodyColor);
-        Visual(cabin, spec.cabinSize, spec.cabinColor);
+        Visual(body, design.bodySize, design.bodyColor);
+        Visual(cabin, design.cabinSize, design.cabinColor);
     }
 
     /// <summary>One wheel: its collider, its visible wheel and whether it is at the front.</summary>
     internal readonly record struct BuiltWheel(string label, WheelCollider collider, Transform? visual, bool front);
 
-    /// <summary>The four wheels FL, FR, RL, RR under a child "Wheels": colliders with the spec's suspension and, unless hidden (a tank's tracks), their visible wheels.</summary>
-    internal static BuiltWheel[] Wheels(GameObject root, CarSpec spec, bool voxelWheels, bool visible = true)
+    /// <summary>The four wheels FL, FR, RL, RR under a child "Wheels": colliders with the design's suspension and, unless hidden (a tank's tracks), their visible wheels.</summary>
+    internal static BuiltWheel[] Wheels(GameObject root, CarDesign design, bool voxelWheels, bool visible = true)
     {
         var wheelsRoot = SceneParts.Child(root, "Wheels", Vector3.Zero);
         var built = new BuiltWheel[4];
@@ -111,21 +112,21 @@ public static class CarFactory
                      ("FL", -1f, 1f, true), ("FR", 1f, 1f, true), ("RL", -1f, -1f, false), ("RR", 1f, -1f, false),
                  })
         {
-            var at = new Vector3(x * spec.halfTrack, spec.wheelHeight, z * spec.halfWheelbase);
+            var at = new Vector3(x * design.halfTrack, design.wheelHeight, z * design.halfWheelbase);
             var colliderObject = SceneParts.Child(wheelsRoot, "Wheel" + label, at);
             var wc = colliderObject.AddComponent<WheelCollider>();
-            wc.radius = spec.wheelRadius;
-            wc.suspensionDistance = spec.suspensionDistance;
-            wc.suspensionSpring = new JointSpring { spring = spec.suspensionSpring, damper = spec.suspensionDamper, targetPosition = 0.5f };
+            wc.radius = design.wheelRadius;
+            wc.suspensionDistance = design.suspensionDistance;
+            wc.suspensionSpring = new JointSpring { spring = design.suspensionSpring, damper = design.suspensionDamper, targetPosition = 0.5f };
             GameObject? visual = visible ? SceneParts.Child(wheelsRoot, "Wheel" + label + " Mesh", at) : null;
             if (visual != null && voxelWheels)
             {
-                visual.AddComponent<MeshFilter>().mesh = VoxelWheel.Mesh(spec.wheelRadius, spec.wheelWidth);
+                visual.AddComponent<MeshFilter>().mesh = VoxelWheel.Mesh(design.wheelRadius, design.wheelWidth);
                 visual.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shaders.VertexColor);
             }
             else if (visual != null)
             {
-                Visual(visual, new Vector3(spec.wheelWidth, spec.wheelRadius * 2f, spec.wheelRadius * 2f), spec.wheelColor, 2);
+                Visual(visual, new Vector3(design.wheelWidth, design.wheelRadius * 2f, design.wheelRadius * 2f), design.wheelColor, 2);
             }
             built[i++] = new BuiltWheel(label, wc, visual?.transform, front);
         }

@@ -81,7 +81,7 @@ public static class DerbyVehicles
     }
 
     // The exploder, the damage model and its three effects (smoke, fire, explosion), hidden until damage shows them.
-    private static void DamageParts(GameObject root, CarSpec spec, bool isPlayer, GameObject? hpCanvas)
+    private static void DamageParts(GameObject root, CarDesign spec, bool isPlayer, GameObject? hpCanvas)
     {
         SceneParts.Child(root, VoxelDamageManager.ExploderName, Vector3.Zero).AddComponent<Exploder>();
         var top = new Vector3(0f, spec.bodyHeight + spec.bodySize.Y / 2f, spec.bodySize.Z * 0.3f);
@@ -126,7 +126,7 @@ public static class DerbyVehicles
     }
 
     // The floating bar: its object is the opponent's hpCanvas (the bar hides it at death, the arena shows it again).
-    private static HealthBar_AI HealthBar(GameObject root, CarSpec spec)
+    private static HealthBar_AI HealthBar(GameObject root, CarDesign spec)
     {
         var canvas = SceneParts.Child(root, "HPCanvas", new Vector3(0f, MathF.Max(DerbyTuning.HealthBarHeight, spec.cabinCenter.Y + spec.cabinSize.Y), 0f));
         var slider = SceneParts.Child(canvas, "Slider", Vector3.Zero).AddComponent<Slider>(s => s.interactable = false);

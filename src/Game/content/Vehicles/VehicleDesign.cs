@@ -21,7 +21,7 @@ public sealed record Livery(Color32 paint, Color32 stripe, Color32 trim);
 /// One vehicle of the catalogue: its physics (<see cref="spec"/>: mass, body and cabin boxes, wheels), the
 /// shape and colours of its voxel body, the voxel edge that fits it in 32 cells, and its drive numbers.
 /// </summary>
-public sealed record VehicleDesign(string name, CarSpec spec, BodyStyle style, Livery livery, float voxelSize)
+public sealed record VehicleDesign(string name, CarDesign spec, BodyStyle style, Livery livery, float voxelSize)
 {
     /// <summary>Top speed forward (m/s), drive force per driven wheel and brake force per wheel (N) of the player's controller; the controller's own defaults.</summary>
     public float topSpeed { get; init; } = 27.78f;

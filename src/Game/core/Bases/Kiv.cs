@@ -16,12 +16,12 @@ public abstract class Kiv : Behaviour
 
     /// <summary>
     /// Lazy instance lookup: the cached reference while it is alive, else the first active component that is
-    /// a <typeparamref name="T"/> (a component type or an interface) in the loaded scenes (cached, absent when
-    /// there is none). Never creates one.
+    /// a <typeparamref name="T"/> (a component type or an interface) in the loaded scenes, in creation order (cached,
+    /// absent when there is none). The search is a look-up in the scene registry. Never creates one.
     /// </summary>
     public static T? FindCached<T>(ref T? cache) where T : class
     {
-        if (!EngineObject.IsAlive(cache as EngineObject)) cache = FindObjectOfType<T>();
+        if (!EngineObject.IsAlive(cache as EngineObject)) cache = SceneRegistry.Find<T>();
         return cache;
     }
 

@@ -1,13 +1,18 @@
+using Blockwreck.Platform;
+
 namespace Blockwreck.Game.Core;
 
 /// <summary>
 /// A component type that keeps two registries: every instance ever created, and the ones enabled now.
-/// Both survive scene loads; a destroyed entry in <see cref="Units"/> stays and reads as absent.
+/// Both survive scene loads (a destroyed entry in <see cref="Units"/> stays and reads as absent) and are dropped
+/// when the engine resets.
 /// </summary>
 public abstract class KivList<T> : Kiv where T : KivList<T>
 {
     private static List<T>? units;
     private static List<T>? activeUnits;
+
+    static KivList() => Engine.AddResetHook(static () => units = activeUnits = null);
 
     /// <summary>Every instance whose creation hook has run, in creation order.</summary>
     public static IReadOnlyList<T> Units => (IReadOnlyList<T>?)units ?? [];

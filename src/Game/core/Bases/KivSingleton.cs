@@ -4,14 +4,13 @@ namespace Blockwreck.Game.Core;
 
 /// <summary>
 /// A manager with one registered instance per type, reached through <see cref="I"/>. The first instance
-/// created in the loaded scenes registers; a destroyed one reads as absent, so the next scene's takes over.
+/// created in the loaded scenes registers with the scene registry; a destroyed one (or one whose scene unloaded)
+/// is no longer registered, so the next scene's takes over.
 /// </summary>
 public abstract class KivSingleton<T> : Kiv where T : KivSingleton<T>
 {
-    private static T? registered;
-
     /// <summary>The registered instance; null when none is registered or it has been destroyed.</summary>
-    public static T? I => EngineObject.IsAlive(registered) ? registered : null;
+    public static T? I => SceneRegistry.Claimed<T>();
 
     protected override void Awake()
     {
@@ -21,10 +20,9 @@ public abstract class KivSingleton<T> : Kiv where T : KivSingleton<T>
                 DisplayText + " is instantiating a singleton that has already been declared, of type " + typeof(T).Name);
         if (this is not T self)
         {
-            registered = null;
             var own = GetType().Name;
             throw new ArgumentException(own + " generic definition is incorrect! Check " + own + "!");
         }
-        registered = self;
+        SceneRegistry.Claim(self);
     }
 }

@@ -6,9 +6,6 @@ namespace Blockwreck.Game.Core;
 /// <summary>The chase-camera distance and height presets the player cycles through; the choice is saved.</summary>
 public class NextCamPosition : Kiv
 {
-    /// <summary>Saved key (prefixed) of the chosen preset.</summary>
-    public const string CamPosIndexKey = "_camPosIndex";
-
     /// <summary>The chase camera on the object tagged "MainCamera".</summary>
     public VehicleCameraController? playerCam;
     /// <summary>That camera's smooth-follow settings, which the presets write.</summary>
@@ -25,9 +22,9 @@ public class NextCamPosition : Kiv
     {
         playerCam = GameObject.FindWithTag("MainCamera")?.GetComponent<VehicleCameraController>();
         settings = playerCam?.smoothFollowSettings;
-        isItSpecial = Prefs.GetString("isSpecial");
+        isItSpecial = Prefs.GetString(SaveKeys.IsSpecial);
         maxIndex = camPos.Count - 1;
-        camIndex = StartIndex(Prefs.GetInt(CamPosIndexKey), maxIndex);
+        camIndex = StartIndex(Prefs.GetInt(SaveKeys.CamPosIndex), maxIndex);
         Apply();
     }
 
@@ -39,7 +36,7 @@ public class NextCamPosition : Kiv
     {
         camIndex = camIndex >= maxIndex ? 0 : camIndex + 1;
         Apply();
-        Prefs.SetInt(CamPosIndexKey, camIndex);
+        Prefs.SetInt(SaveKeys.CamPosIndex, camIndex);
     }
 
     private void Apply()

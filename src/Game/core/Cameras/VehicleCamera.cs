@@ -36,16 +36,14 @@ public class VehicleCamera : Kiv
         if (playerCar == null || playerRigid == null) return;
         var car = playerCar;
         var localVelocity = car.InverseTransformDirection(playerRigid.velocity);
-        float carYaw = Yaw(car.forward);
+        float carYaw = ChaseFollow.Yaw(car.forward);
         float wantedYaw = reverseCam && 3f * localVelocity.Z < -2f ? carYaw + 180f : carYaw;
-        float wantedHeight = car.position.Y + height;
 
-        float currentYaw = Yaw(transform.forward);
-        float yaw = Mathf.LerpAngle(currentYaw, wantedYaw, rotationDamping * Time.deltaTime);
-        float h = transform.position.Y + (wantedHeight - transform.position.Y) * Mathf.Clamp01(heightDamping * Time.deltaTime);
-
-        var pos = car.position - MathX.Euler(0f, yaw, 0f).Rotate(new Vector3(0f, 0f, distance));
-        pos.Y = h;
+        // The camera's own pose is the state of its chase.
+        float yaw = ChaseFollow.Yaw(transform.forward);
+        float h = transform.position.Y;
+        var pos = ChaseFollow.Step(ref yaw, ref h, car.position, wantedYaw, car.position.Y + height, distance,
+            rotationDamping, heightDamping, Time.deltaTime);
         if (highwayCam) pos.X = 0f;
         transform.position = pos;
         if (highwayCam) return;
@@ -53,8 +51,6 @@ public class VehicleCamera : Kiv
         var e = MathX.ToEuler(transform.rotation);
         transform.rotation = MathX.Euler(e.X, e.Y, Math.Clamp(tiltAngle, -10f, 10f));
     }
-
-    private static float Yaw(Vector3 f) => MathF.Atan2(f.X, f.Z) * Mathf.Rad2Deg;
 }
 
 /// <summary>Settings holder of the older chase camera; no code reads it.</summary>

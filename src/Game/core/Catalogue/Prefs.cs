@@ -48,9 +48,6 @@ public static class Prefs
     /// <summary>A number as it goes into a key or a list text: invariant decimal, no leading zeros.</summary>
     public static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>A per-vehicle key: name + index + the vehicle's suffix ("SpeedValue_" + 102 for a tank is SpeedValue_102_TANK).</summary>
-    public static string VehicleKey(string name, int index, VehicleKind kind) => name + Num(index) + VehicleIndex.Suffix(kind);
-
     public static int GetInt(string name, int defaultValue = 0) => Settings.GetInt(Key(name), defaultValue);
     public static float GetFloat(string name) => Settings.GetFloat(Key(name));
     public static string GetString(string name) => Settings.GetString(Key(name));

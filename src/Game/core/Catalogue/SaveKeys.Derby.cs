@@ -4,22 +4,10 @@ namespace Blockwreck.Game.Core;
 // All of them are prefixed (read and written through Prefs).
 public static partial class SaveKeys
 {
-    /// <summary>"Yes" in tank play.</summary>
-    public const string IsSpecial = "isSpecial";
-    /// <summary>1 while big-car mode is on (deleted when off).</summary>
-    public const string BigCarsMode = "BigCarsMode";
-    /// <summary>The chosen car or tank (tanks count from 100).</summary>
-    public const string CarIndex = "CarIndex";
-    /// <summary>The chosen big car.</summary>
-    public const string BigCarIndex = "BigCarIndex";
-    /// <summary>1 while war mode is on.</summary>
-    public const string WarMode = "WarMode";
-    /// <summary>Present while tank-run mode is on.</summary>
-    public const string TankRunMode = "TankRunMode";
-    /// <summary>1 while super bounce is on; every opening of the arena settings puts it back to 0.</summary>
+    /// <summary>Int 1 on / 0 off: super bounce. Written by the arena settings (every opening puts 0); read by the damage model.</summary>
     public const string SuperBounceMode = "_superBounceMode";
 
-    /// <summary>Opponents out at once and seconds between spawns, per play kind (arena settings).</summary>
+    /// <summary>Ints: opponents out at once and whole seconds between spawns, per play kind. Written by the arena settings; the voxel arena reads the car pair.</summary>
     public const string MaxOpponentsTank = "_maxOpponentsTank";
     public const string SpawnDelayTank = "_spawnDelayTank";
     public const string MaxOpponentsCar = "_maxOpponentsCar";
@@ -27,9 +15,8 @@ public static partial class SaveKeys
     public const string MaxOpponentsSurvival = "_maxOpponentsSurvival";
     public const string SpawnDelaySurvival = "_spawnDelaySurvival";
 
-    /// <summary>Upgrade values of one vehicle: "SpeedValue_" + index + the kind's suffix, and so on.</summary>
-    public static string SpeedValue(int index, VehicleKind kind) => Prefs.VehicleKey("SpeedValue_", index, kind);
-    public static string ForceValue(int index, VehicleKind kind) => Prefs.VehicleKey("ForceValue_", index, kind);
-    public static string ResistValue(int index, VehicleKind kind) => Prefs.VehicleKey("ResistValue_", index, kind);
-    public static string AimSpeedValue(int index, VehicleKind kind) => Prefs.VehicleKey("AimSpeedValue_", index, kind);
+    /// <summary>Float: the resistance upgrade of a vehicle (hit points added, rounded up).</summary>
+    public static string ResistValue(int index, VehicleKind kind) => VehicleKey("ResistValue_", index, kind);
+    /// <summary>Float: the aim-speed upgrade of a tank's turret.</summary>
+    public static string AimSpeedValue(int index, VehicleKind kind) => VehicleKey("AimSpeedValue_", index, kind);
 }

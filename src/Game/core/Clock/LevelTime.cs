@@ -16,10 +16,9 @@ public class LevelTime : Kiv
     /// <summary>Toggled by <see cref="PauseTime"/>; nothing reads it.</summary>
     public bool isPaused;
 
+    // Starts after the match state, which switches the limit on for a tank or survival match.
     protected override void Start()
     {
-        // The match state has started by now; a tank or survival match plays against the arena limit.
-        if (Prefs.IsYes("isSpecial") || Prefs.IsYes("isSurvival")) isEnabled = true;
         if (isEnabled && TimeManager.I is { } clock) clock.timeToComplete = ArenaLimit;
     }
 

@@ -52,8 +52,7 @@ public partial class SceneVehicleSpawner : Kiv
     protected override void Awake()
     {
         base.Awake();
-        var holder = GameObject.Find("GameManagers")?.GetComponent<GameManager>();
-        Time.timeScale = holder != null ? holder.globalTimeScale : 1f;
+        Time.timeScale = Match is { } match ? match.globalTimeScale : 1f;
         if (VehicleList.Instance is { } catalogue)
         {
             playerCars = catalogue.playerCars;
@@ -65,7 +64,7 @@ public partial class SceneVehicleSpawner : Kiv
 
     protected override void Start()
     {
-        currentCarIndex = Prefs.GetInt("CarIndex");
+        currentCarIndex = Prefs.GetInt(SaveKeys.CarIndex);
         if (Match is { overrideMultiplayer: true }) multiplayerEnabled = false;
 
         var levelName = SimulatorManager.I?.currentLevelName;
@@ -76,12 +75,12 @@ public partial class SceneVehicleSpawner : Kiv
             startingPosition = level.transform.Find("Start/StartingPosition") ?? startingPosition;
         }
 
-        isBigCarMode = Prefs.GetInt("BigCarsMode", 0) == 1;
-        Spawn(isBigCarMode ? Prefs.GetInt("BigCarIndex") : Prefs.GetInt("CarIndex"));
+        isBigCarMode = Prefs.GetInt(SaveKeys.BigCarsMode, 0) == 1;
+        Spawn(isBigCarMode ? Prefs.GetInt(SaveKeys.BigCarIndex) : Prefs.GetInt(SaveKeys.CarIndex));
     }
 
     /// <summary>Which family the saved choice plays with.</summary>
-    private VehicleKind Kind => isBigCarMode ? VehicleKind.BigCar : Prefs.IsYes("isSpecial") ? VehicleKind.Tank : VehicleKind.Car;
+    private VehicleKind Kind => isBigCarMode ? VehicleKind.BigCar : Prefs.IsYes(SaveKeys.IsSpecial) ? VehicleKind.Tank : VehicleKind.Car;
 
     private void Spawn(int index)
     {
@@ -144,8 +143,8 @@ public partial class SceneVehicleSpawner : Kiv
     /// <summary>Saved speed and force replace the template's values only when both are set.</summary>
     private static void ApplyUpgrades(VehicleController? controller, VehicleKind kind, int index)
     {
-        float speed = Prefs.GetFloat(Prefs.VehicleKey("SpeedValue_", index, kind));
-        float force = Prefs.GetFloat(Prefs.VehicleKey("ForceValue_", index, kind));
+        float speed = Prefs.GetFloat(SaveKeys.SpeedValue(index, kind));
+        float force = Prefs.GetFloat(SaveKeys.ForceValue(index, kind));
         if (controller == null || speed <= 0f || force <= 0f) return;
         controller.maxSpeedForward = speed;
         controller.maxDriveForce = force;
@@ -167,7 +166,7 @@ public partial class SceneVehicleSpawner : Kiv
             cameraObject.target = controller?.centerOfMass;
         }
         // A template without the tagged point still gets a camera that follows it.
-        cameraObject.target ??= playerCar.transform;
+        if (cameraObject.target == null) cameraObject.target = playerCar.transform;
         cameraObject.targetFixedPosition = GameObject.FindWithTag("FPView")?.transform;
     }
 

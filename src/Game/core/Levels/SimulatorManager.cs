@@ -9,19 +9,6 @@ namespace Blockwreck.Game.Core;
 [RunOrder(RunOrders.LevelHub)]
 public class SimulatorManager : KivSingleton<SimulatorManager>, ILevelHub
 {
-    /// <summary>The saved key naming the level to play.</summary>
-    public const string LevelKey = "SelectedLevelGameObjectName";
-
-    /// <summary>The saved key of the level name the star records use; written with <see cref="LevelKey"/>.</summary>
-    public const string SceneIndexKey = "SceneIndex";
-
-    /// <summary>Choose the level to play, as a level menu does: both saved level keys get its name.</summary>
-    public static void WriteLevelChoice(string levelName)
-    {
-        Prefs.SetString(SceneIndexKey, levelName);
-        Prefs.SetString(LevelKey, levelName);
-    }
-
     /// <summary>The chosen level ("Level " + number, or "FreeDrive").</summary>
     public string currentLevelName = "";
     /// <summary>The active level root; absent when no level has the chosen name.</summary>
@@ -42,7 +29,7 @@ public class SimulatorManager : KivSingleton<SimulatorManager>, ILevelHub
 
     protected override void Start()
     {
-        currentLevelName = Prefs.GetString(LevelKey);
+        currentLevelName = LevelChoice.Saved;
         foreach (var level in SimpleLevelManager.I?.levels ?? [])
         {
             if (level == null) continue;

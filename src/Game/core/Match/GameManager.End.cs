@@ -77,33 +77,33 @@ public partial class GameManager
         {
             if (overrideMultiplayer)
             {
-                var key = "_level_" + id + "_bestTime";
+                var key = SaveKeys.BestTime(id);
                 float best = Prefs.GetFloat(key);
                 // A win without a recorded time must not replace a real best with 0.
                 if (playerTime > 0f && (best == 0f || best > playerTime)) Prefs.SetFloat(key, playerTime);
             }
             else
             {
-                Prefs.AddInt("_level_" + id + "_timesWon", 1);
+                Prefs.AddInt(SaveKeys.TimesWon(id), 1);
             }
         }
-        if (isArenaMode && !isArenaEndless) Prefs.AddInt("_timesWonArena", 1);
+        if (isArenaMode && !isArenaEndless) Prefs.AddInt(SaveKeys.TimesWonArena, 1);
     }
 
     private void RecordFail()
     {
-        if (LevelId is { } id) Prefs.AddInt("_level_" + id + "_timesLost", 1);
+        if (LevelId is { } id) Prefs.AddInt(SaveKeys.TimesLost(id), 1);
 
         // Only a mode that earns cash during the match (the voxel arena) pays a round; others pay nothing.
         var hub = Hub as Component;
         int roundCash = hub != null ? hub.GetComponent<IRoundCash>()?.totalDamage ?? 0 : 0;
-        Prefs.AddInt("PlayerCoins", roundCash);
+        Prefs.AddInt(SaveKeys.PlayerCoins, roundCash);
         cashPaid += roundCash;
 
-        int bestRound = Prefs.GetInt("BestRoundCash");
+        int bestRound = Prefs.GetInt(SaveKeys.BestRoundCash);
         Log.Info("Prefs round score: " + bestRound.ToString(CultureInfo.InvariantCulture)
             + ", This Round score: " + roundCash.ToString(CultureInfo.InvariantCulture));
-        if (roundCash > bestRound) Prefs.SetInt("BestRoundCash", roundCash);
+        if (roundCash > bestRound) Prefs.SetInt(SaveKeys.BestRoundCash, roundCash);
 
         FindObjectOfType<IAchievementProgress>()?.HandleAchievement("TotalCoins", roundCash);
     }

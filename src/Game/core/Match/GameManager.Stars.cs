@@ -33,7 +33,7 @@ public partial class GameManager
     }
 
     /// <summary>Store the level's stars under the saved scene choice.</summary>
-    public void setNewStarsTime(int stars) => Prefs.SetInt(Prefs.GetString("SceneIndex") + "_currentLevelStars", stars);
+    public void setNewStarsTime(int stars) => Prefs.SetInt(SaveKeys.CurrentLevelStars(Prefs.GetString(SaveKeys.SceneIndex)), stars);
 
     /// <summary>The same as <see cref="setNewStarsTime"/>.</summary>
     public void setNewStarsScore(int stars) => setNewStarsTime(stars);
@@ -43,18 +43,18 @@ public partial class GameManager
     {
         if (newStarsForThisLevel <= currentStarsForThisLevel) return;
         int gain = newStarsForThisLevel - currentStarsForThisLevel;
-        Prefs.AddInt("PlayerCoins", gain);
+        Prefs.AddInt(SaveKeys.PlayerCoins, gain);
         cashPaid += gain;
     }
 
     /// <summary>The first win of a level unlocks one more level.</summary>
     public void SetUnlockedLevelCount()
     {
-        var passKey = "passOnce_" + CurrentLevelName;
+        var passKey = SaveKeys.PassOnce(CurrentLevelName);
         if (Prefs.GetInt(passKey) != 0) return;
         Prefs.SetInt(passKey, 1);
-        int count = Prefs.GetInt("unlockedLevelCount") + 1;
+        int count = Prefs.GetInt(SaveKeys.UnlockedLevelCount) + 1;
         Log.Info("Unlock count: " + count.ToString(CultureInfo.InvariantCulture));
-        Prefs.SetInt("unlockedLevelCount", count);
+        Prefs.SetInt(SaveKeys.UnlockedLevelCount, count);
     }
 }

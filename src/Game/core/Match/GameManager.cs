@@ -1,4 +1,5 @@
 using Blockwreck.Platform;
+using Dravik;
 
 namespace Blockwreck.Game.Core;
 
@@ -57,6 +58,8 @@ public partial class GameManager : KivSingleton<GameManager>
     public bool collectCoinsForWin, passRingsForWin;
     /// <summary>The level score at the start.</summary>
     public int startingScore;
+    /// <summary>The chase camera; its follow settings are set for the vehicle kind at start.</summary>
+    public VehicleCameraController? vcc;
     /// <summary>Played at a win.</summary>
     public AudioSource? endOfLevelSound;
     /// <summary>Respawn point; race checkpoints move it.</summary>
@@ -93,8 +96,11 @@ public partial class GameManager : KivSingleton<GameManager>
     /// <summary>The level score used by the score rule.</summary>
     public int currentLevelScore;
 
-    // The chase camera, the parking spot, the start light, the two-player facade and the menu's coin and ring
-    // labels join this state with the code that owns them; until then their steps are skipped here.
+    /// <summary>How fast the chase camera turns after a tank, which it follows by heading, not by travel.</summary>
+    public const float TankChaseRotationDamping = 2f;
+
+    // The parking spot and the two-player facade join this state with the code that owns them; until then their
+    // steps are skipped here.
 
     private static IMatchClock? clock;
     private static ILevelHub? hub;
@@ -109,26 +115,23 @@ public partial class GameManager : KivSingleton<GameManager>
     /// <summary>The in-game menu of the scene, when it has one.</summary>
     internal static IMatchMenus? Menus => FindCached(ref menus);
 
-    /// <summary>The match state, when the scene has its object "GameManagers"; none in free drive, whose object is "GameManager".</summary>
-    internal static GameManager? OfScene => GameObject.Find("GameManagers") != null ? I : null;
+    /// <summary>Name of the object that carries the match state of a play scene.</summary>
+    public const string ObjectName = "GameManagers";
+
+    /// <summary>The match state, when it sits on the active object "GameManagers"; none in free drive, whose object is "GameManager".</summary>
+    internal static GameManager? OfScene =>
+        I is { } match && match.gameObject.activeInHierarchy && match.name == ObjectName ? match : null;
 
     /// <summary>
     /// The chosen level's name: the hub's, else the saved choice the hub would have read.
     /// </summary>
-    public static string CurrentLevelName => Hub?.currentLevelName ?? Prefs.GetString(SimulatorManager.LevelKey);
+    public static string CurrentLevelName => Hub?.currentLevelName ?? LevelChoice.Saved;
 
     /// <summary>
-    /// The level id: the second space-separated word of the saved level object name ("Level 4" gives "4");
-    /// null for a level without one ("FreeDrive"), whose per-level counters are skipped.
+    /// The id of the saved level choice ("Level 4" gives "4"); null for a level without one ("FreeDrive"),
+    /// whose per-level counters are skipped.
     /// </summary>
-    public static string? LevelId
-    {
-        get
-        {
-            var words = Prefs.GetString(SimulatorManager.LevelKey).Split(' ');
-            return words.Length >= 2 && words[1].Length > 0 ? words[1] : null;
-        }
-    }
+    public static string? LevelId => LevelChoice.Id(LevelChoice.Saved);
 
     protected override void Start()
     {
@@ -136,20 +139,29 @@ public partial class GameManager : KivSingleton<GameManager>
         inGame = false;
         if (isRace) canFinishRace = false;
 
-        if ((Prefs.IsYes("isSpecial") || Prefs.IsYes("isSurvival"))
-            && Hub?.currentActiveLevel is { } level && level.GetComponent<ILevelTime>() is { } limit)
+        bool tank = Prefs.IsYes(SaveKeys.IsSpecial);
+        if ((tank || Prefs.IsYes(SaveKeys.IsSurvival))
+            && Hub?.currentActiveLevel is { } level && level.GetComponent<LevelTime>() is { } limit)
             limit.isEnabled = true;
+        if (vcc != null)
+        {
+            var follow = vcc.smoothFollowSettings;
+            if (tank) follow.rotationDamping = TankChaseRotationDamping;
+            follow.followVelocity = !tank;
+        }
         if (parkingSportParticleMat != null) parkingSportParticleMat.color = new Color(1, 0, 0, 1);
         Time.targetFrameRate = 60;
 
         currentLevelScore = startingScore;
         var levelName = CurrentLevelName;
-        currentStarsForThisLevel = Prefs.GetInt(levelName + "_currentLevelStars");
-        (oneStarTime, twoStarsTime, threeStarsTime) = Thresholds("starTimesData_" + levelName);
-        (oneStarScore, twoStarsScore, threeStarsScore) = Thresholds("starScoreData_" + levelName);
+        currentStarsForThisLevel = Prefs.GetInt(SaveKeys.CurrentLevelStars(levelName));
+        (oneStarTime, twoStarsTime, threeStarsTime) = Thresholds(SaveKeys.StarTimesData(levelName));
+        (oneStarScore, twoStarsScore, threeStarsScore) = Thresholds(SaveKeys.StarScoreData(levelName));
 
         totalCoinObjectsInLevel = totalCoinObjects = CountChildren(collectableObjects, coinObjectString);
         totalRingObjectsInLevel = totalRingObjects = CountChildren(passableRings, ringObjectString);
+        StartCounter(Menus?.coinsNumberLabel, collectCoinsForWin, totalCoinObjectsInLevel);
+        StartCounter(Menus?.ringsNumberLabel, passRingsForWin, totalRingObjectsInLevel);
 
         if (overrideMultiplayer)
         {
@@ -173,6 +185,19 @@ public partial class GameManager : KivSingleton<GameManager>
         return n;
     }
 
+    /// <summary>A counter the level is won by reads "0 / " + the total; any other is hidden with its frame.</summary>
+    private static void StartCounter(Text? label, bool counts, int total)
+    {
+        if (label == null) return;
+        if (counts) ShowCount(label, 0, total);
+        else (label.transform.parent != null ? label.transform.parent.gameObject : label.gameObject).SetActive(false);
+    }
+
+    private static void ShowCount(Text? label, int done, int total)
+    {
+        if (label != null) label.text = Prefs.Num(done) + " / " + Prefs.Num(total);
+    }
+
     protected override void Update()
     {
         if (sendScoreAtFail && Clock is { } clock) playerTime = clock.timer;
@@ -192,26 +217,25 @@ public partial class GameManager : KivSingleton<GameManager>
     public void SetPlayerReady()
     {
         playerReady = true;
-        if (LevelId is { } id) Prefs.AddInt("_level_" + id + "_timesPlayed", 1);
+        if (LevelId is { } id) Prefs.AddInt(SaveKeys.TimesPlayed(id), 1);
         if (Menus is { } menus) menus.EnableMenu(menus.gameplayCanvas);
     }
 
     /// <summary>A coin was collected; the last one wins a coin level.</summary>
     public void DeductCoins()
     {
-        totalCoinObjects--;
-        if (totalCoinObjects > 0) return;
-        totalCoinObjects = 0;
-        EndGame("Win");
+        totalCoinObjects = Math.Max(0, totalCoinObjects - 1);
+        // Counted after the floor, so a pick-up after the last one never shows more than the total.
+        ShowCount(Menus?.coinsNumberLabel, totalCoinObjectsInLevel - totalCoinObjects, totalCoinObjectsInLevel);
+        if (totalCoinObjects == 0) EndGame("Win");
     }
 
     /// <summary>A ring was passed; the last one wins a ring level.</summary>
     public void DeductRings()
     {
-        totalRingObjects--;
-        if (totalRingObjects > 0) return;
-        totalRingObjects = 0;
-        EndGame("Win");
+        totalRingObjects = Math.Max(0, totalRingObjects - 1);
+        ShowCount(Menus?.ringsNumberLabel, totalRingObjectsInLevel - totalRingObjects, totalRingObjectsInLevel);
+        if (totalRingObjects == 0) EndGame("Win");
     }
 
     /// <summary>Add to the match total shown on the win canvas.</summary>

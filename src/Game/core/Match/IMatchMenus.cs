@@ -8,6 +8,9 @@ public interface IMatchMenus
     GameObject? gameplayCanvas { get; }
     GameObject? gamewinCanvas { get; }
     GameObject? gameoverCanvas { get; }
+    /// <summary>The coin and ring counters of the HUD.</summary>
+    Text? coinsNumberLabel { get; }
+    Text? ringsNumberLabel { get; }
 
     /// <summary>Show a panel, hiding the other canvases.</summary>
     void EnableMenu(GameObject? panel);

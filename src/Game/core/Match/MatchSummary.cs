@@ -8,6 +8,8 @@ namespace Blockwreck.Game.Core;
 /// </summary>
 public static class MatchSummary
 {
+    static MatchSummary() => Engine.AddResetHook(Reset);
+
     /// <summary>"Win" or "Fail"; null until a match has ended.</summary>
     public static string? result { get; private set; }
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Core;
@@ -20,6 +19,13 @@ public partial class MenuHandlerGameplay
     /// <summary>A way out of the scene (restart, next level, menu) is under way; the end screens show the
     /// loading screen only then.</summary>
     public bool IsLeaving => leaving;
+
+    /// <summary>The pause key works as the HUD's pause button: it pauses a running match and resumes a paused one;
+    /// before the match, on the end screens and while leaving it does nothing.</summary>
+    private void PauseKey()
+    {
+        if (gamePaused || (!quitting && !leaving && Match is { inGame: true })) PauseGame();
+    }
 
     /// <summary>The back key ends a running match as lost a second later. It does nothing while paused (the wait
     /// would only run out after the player resumed) and nothing more while a quit is already under way.</summary>
@@ -48,28 +54,27 @@ public partial class MenuHandlerGameplay
     /// this screen at once, rather than behind a loading screen that never ends.</summary>
     public void MainMenu()
     {
-        if (!CanLoad(MainMenuSceneName) || !StartLeaving()) return;
+        if (!SceneCheck.InBuild(MainMenuSceneName) || !StartLeaving()) return;
         StartCoroutine(LeaveWithAd(MainMenuSceneName));
     }
 
     /// <summary>
-    /// Play the next level: both level keys name it, an interstitial shows after 0.5 s and the play scene loads
-    /// after 1 s. After the last level of the scene (or from a level without a number) it goes back to the menu
-    /// instead, keeping the saved choice on a level that exists.
+    /// Play the next level: both level keys name it, an interstitial shows after 0.5 s and "GameScene" loads
+    /// after 1 s. When "GameScene" has no such level (after its last one, or from a level without a number) it
+    /// goes back to the menu instead, keeping the saved choice on a level that exists.
     /// </summary>
     public void NextLevel()
     {
-        var name = TryLevelNumber(out int number) ? "Level " + (number + 1).ToString(CultureInfo.InvariantCulture) : "";
-        if (!HasLevel(name))
+        var name = LevelChoice.Number(CurrentLevelName) is { } number ? "Level " + Prefs.Num(number + 1) : "";
+        if (!gameSceneLevels.Contains(name))
         {
-            Log.Info("No level after '" + (SimulatorManager.I?.currentLevelName ?? "") + "'; back to the menu");
+            Log.Info("No level after '" + CurrentLevelName + "' in " + GameSceneName + "; back to the menu");
             MainMenu();
             return;
         }
         if (!StartLeaving()) return;
         Log.Info(name);
-        Prefs.SetString("SceneIndex", name);
-        SetLevelStringName(name);
+        LevelChoice.Write(name);
         StartCoroutine(AfterDelay(0.5f, () => AdManager.I?.DisplayInterstitial()));
         StartCoroutine(AfterDelay(1f, () => Load(GameSceneName)));
     }
@@ -82,25 +87,13 @@ public partial class MenuHandlerGameplay
     }
 
     /// <summary>Save the level to play.</summary>
-    public void SetLevelStringName(string name) => Prefs.SetString(SimulatorManager.LevelKey, name);
+    public void SetLevelStringName(string name) => Prefs.SetString(SaveKeys.SelectedLevel, name);
 
-    /// <summary>The number of the level being played (its name's second word); 0 when it has none.</summary>
-    public int ParseLevelData() => TryLevelNumber(out int n) ? n : 0;
+    /// <summary>The number of the level being played (the hub's level name); 0 when it has none.</summary>
+    public int ParseLevelData() => LevelChoice.Number(CurrentLevelName) ?? 0;
 
-    private static bool TryLevelNumber(out int number)
-    {
-        number = 0;
-        var words = (SimulatorManager.I?.currentLevelName ?? "").Split(' ');
-        return words.Length >= 2 && int.TryParse(words[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out number);
-    }
-
-    private static bool HasLevel(string name)
-    {
-        if (SimpleLevelManager.I is not { } levels) return false;
-        foreach (var level in levels.levels)
-            if (level != null && level.name == name) return true;
-        return false;
-    }
+    // The hub's level, not the saved choice: the level this scene is showing.
+    private static string CurrentLevelName => SimulatorManager.I?.currentLevelName ?? "";
 
     // One way out per scene: a second press while an ad and a load are under way changes nothing.
     private bool StartLeaving()
@@ -127,18 +120,11 @@ public partial class MenuHandlerGameplay
 
     private void Load(string scene)
     {
-        if (!CanLoad(scene))
+        if (!SceneCheck.InBuild(scene))
         {
             leaving = false;
             return;
         }
         SceneManager.LoadScene(scene);
-    }
-
-    private static bool CanLoad(string scene)
-    {
-        if (SceneManager.Exists(scene)) return true;
-        Log.Error("Scene '" + scene + "' is not in this build; staying here");
-        return false;
     }
 }

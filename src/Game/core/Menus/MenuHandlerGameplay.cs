@@ -38,11 +38,16 @@ public partial class MenuHandlerGameplay : Kiv, IMatchMenus, IOptionsMenu
     public AudioSource? musicSource;
     /// <summary>The match is paused.</summary>
     public bool gamePaused;
+    /// <summary>The level names of "GameScene", the scene next level loads (scene data: this scene's own levels
+    /// may be others).</summary>
+    public string[] gameSceneLevels = [];
 
     bool IOptionsMenu.optionsMenuOn => optionsMenuOn;
     GameObject? IMatchMenus.gameplayCanvas => gameplayCanvas;
     GameObject? IMatchMenus.gamewinCanvas => gamewinCanvas;
     GameObject? IMatchMenus.gameoverCanvas => gameoverCanvas;
+    Text? IMatchMenus.coinsNumberLabel => coinsNumberLabel;
+    Text? IMatchMenus.ringsNumberLabel => ringsNumberLabel;
 
     /// <summary>The scene's in-game menu, re-found once the cached one is destroyed.</summary>
     public static MenuHandlerGameplay? Instance => FindCached(ref instance);
@@ -57,9 +62,9 @@ public partial class MenuHandlerGameplay : Kiv, IMatchMenus, IOptionsMenu
     {
         musicSource = Soundtracks.Instance?.GetComponent<AudioSource>();
         Time.timeScale = MatchTimeScale;
-        if (Prefs.Has("PlayerVolume"))
+        if (Prefs.Has(SaveKeys.PlayerVolume))
         {
-            soundsOn = Prefs.GetInt("PlayerVolume") != 0;
+            soundsOn = Prefs.GetInt(SaveKeys.PlayerVolume) != 0;
             AudioListener.volume = soundsOn ? 1f : 0f;
         }
         else
@@ -68,12 +73,13 @@ public partial class MenuHandlerGameplay : Kiv, IMatchMenus, IOptionsMenu
         }
         // The icon shows the saved switch from the start, not only after the first press.
         if (soundSprite != null) soundSprite.sprite = soundsOn ? soundsONSprite : soundsOFFSprite;
-        if (musicSource != null) musicSource.enabled = !(Prefs.Has("MusicVolume") && Prefs.GetInt("MusicVolume") == 0);
+        if (musicSource != null) musicSource.enabled = !(Prefs.Has(SaveKeys.MusicVolume) && Prefs.GetInt(SaveKeys.MusicVolume) == 0);
     }
 
     protected override void Update()
     {
-        if (Input.BackPressed) BackKey();
+        if (Input.PausePressed) PauseKey();
+        if (Input.GiveUpPressed) BackKey();
     }
 
     /// <summary>Show a panel, hiding the pause panel, the loading screen, the exit panel and the HUD; no panel only hides the pause panel.</summary>
@@ -152,8 +158,8 @@ public partial class MenuHandlerGameplay : Kiv, IMatchMenus, IOptionsMenu
     /// menu starts it, so the first press on a fresh save turns sounds off.</summary>
     public void EnableSound()
     {
-        bool turnOff = Prefs.GetInt("PlayerVolume", 1) != 0;
-        Prefs.SetInt("PlayerVolume", turnOff ? 0 : 1);
+        bool turnOff = Prefs.GetInt(SaveKeys.PlayerVolume, 1) != 0;
+        Prefs.SetInt(SaveKeys.PlayerVolume, turnOff ? 0 : 1);
         AudioListener.volume = turnOff ? 0f : 1f;
         if (soundSprite != null) soundSprite.sprite = turnOff ? soundsOFFSprite : soundsONSprite;
         soundsOn = !turnOff;

@@ -11,9 +11,6 @@ public class ControllerType : Kiv
         accelerometer = 1,
     }
 
-    /// <summary>Saved key (no prefix): 0 buttons, 1 tilt.</summary>
-    public const string Key = "ControllerType";
-
     public Kind controllerType;
     public Sprite? enabledTexture;
     public Sprite? defaultTexture;
@@ -30,7 +27,7 @@ public class ControllerType : Kiv
     protected override void Update()
     {
         if (sprite == null) return;
-        var wanted = Settings.GetInt(Key) == (int)controllerType ? enabledTexture : defaultTexture;
+        var wanted = Settings.GetInt(SaveKeys.ControllerType) == (int)controllerType ? enabledTexture : defaultTexture;
         if (sprite.sprite != wanted) sprite.sprite = wanted;
     }
 
@@ -38,7 +35,7 @@ public class ControllerType : Kiv
     public void Check()
     {
         bool tilt = controllerType == Kind.accelerometer;
-        Settings.SetInt(Key, tilt ? 1 : 0);
+        Settings.SetInt(SaveKeys.ControllerType, tilt ? 1 : 0);
         GameObject.FindWithTag("Player")?.SendMessage(tilt ? "EnableAccelerometer" : "DisableAccelerometer", null,
             SendMessageOptions.DontRequireReceiver);
     }

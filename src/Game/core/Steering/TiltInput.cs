@@ -49,8 +49,10 @@ public class TiltInput : Kiv
     /// <summary>The named axis registered for <see cref="mapping"/>, while enabled.</summary>
     public string? m_SteerAxis;
 
-    /// <summary>The virtual mouse position the mouse mappings write, pixels.</summary>
+    /// <summary>The virtual mouse position the mouse mappings write, pixels; back at the origin after an engine reset.</summary>
     public static System.Numerics.Vector3 virtualMousePosition;
+
+    static TiltInput() => Engine.AddResetHook(static () => virtualMousePosition = default);
 
     protected override void OnEnable()
     {

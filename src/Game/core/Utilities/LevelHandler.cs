@@ -13,17 +13,14 @@ public class LevelHandler : Kiv
     /// <summary>Level objects (scene data only).</summary>
     public GameObject[] levels = [];
 
-    /// <summary>The unprefixed ownership key of a mode: "OwnedModeIndex" + number.</summary>
-    public static string OwnedKey(int mode) => "OwnedModeIndex" + Prefs.Num(mode);
-
     /// <summary>A mode is owned when its key exists.</summary>
-    public static bool IsOwned(int mode) => Settings.HasKey(OwnedKey(mode));
+    public static bool IsOwned(int mode) => Settings.HasKey(SaveKeys.OwnedModeIndex(mode));
 
     protected override void Awake()
     {
         base.Awake();
         for (int mode = 0; mode <= 1; mode++)
-            if (!IsOwned(mode)) Settings.SetInt(OwnedKey(mode), 1);
+            if (!IsOwned(mode)) Settings.SetInt(SaveKeys.OwnedModeIndex(mode), 1);
     }
 
     protected override void Start() => Check();
@@ -43,7 +40,7 @@ public class LevelHandler : Kiv
     /// <summary>Bound to a mode's buy button: own it and refresh the buttons.</summary>
     public void Purchase(int index)
     {
-        Settings.SetInt(OwnedKey(index), 1);
+        Settings.SetInt(SaveKeys.OwnedModeIndex(index), 1);
         if (index >= 0 && index < modes.Length && modes[index] != null)
         {
             modes[index].SetActive(false);

@@ -85,7 +85,9 @@ public partial class VoxelDamageManager : Kiv, IVoxelDamageManager
     {
         voxelVolume = GetComponentInChildren<Volume>();
         exploder = transform.Find(ExploderName)?.gameObject.GetComponent<Exploder>();
-        if (voxelVolume != null) StartCoroutine(Priming());
+        // Blasts are reported only where the debris system is (a derby); elsewhere, the showroom say, priming
+        // would only knock a hole into the vehicle on show for half a second.
+        if (voxelVolume != null && VoxelParticleSystem.Instance != null) StartCoroutine(Priming());
         ApplyUpgrades();
         HideEffects();
         if (smokeParticle != null)

@@ -242,29 +242,71 @@ public partial class VehicleAudio
         StartLooping(src, SpeedGate);
     }
 
-    /// <summary>A sound played once at a point; its source goes away when the clip has played.</summary>
-    private void PlayOneTime(AudioClip? clip, Vector3 position, float volume, float pitch)
+    /// <summary>
+    /// A sound played once at a point. Its source comes from the vehicle's small pool: a source that has
+    /// finished its clip, a new one while the pool has room, else the one started longest ago.
+    /// </summary>
+    internal AudioSource? PlayOneTime(AudioClip? clip, Vector3 position, float volume, float pitch)
     {
-        if (clip == null || volume < 0.01f || pitch < 0.01f) return;
-        AudioSource src;
-        GameObject go;
-        if (audioClipTemplate != null)
-        {
-            src = transform.parent != null ? Instantiate(audioClipTemplate, transform.parent) : Instantiate(audioClipTemplate);
-            go = src.gameObject;
-        }
-        else
-        {
-            go = new GameObject("One shot audio");
-            go.transform.SetParent(transform, false);
-            src = go.AddComponent<AudioSource>();
-        }
-        go.transform.position = position;
+        if (clip == null || volume < 0.01f || pitch < 0.01f || !InGame) return null;
+        var src = OneShotSource();
+        if (src == null) return null;
+        src.transform.position = position;
         src.clip = clip;
         src.volume = volume;
         src.pitch = pitch;
         src.loop = false;
-        if (InGame) src.Play();
-        Destroy(go, clip.length / pitch);
+        src.Play();
+        return src;
+    }
+
+    private AudioSource? OneShotSource()
+    {
+        int oldest = -1;
+        for (int i = m_oneShots.Count - 1; i >= 0; i--)
+        {
+            var voice = m_oneShots[i];
+            if (!voice.source)
+            {
+                m_oneShots.RemoveAt(i);
+                continue;
+            }
+            if (!voice.source.isPlaying) return Started(voice);
+            if (oldest < 0 || voice.started < m_oneShots[oldest].started) oldest = i;
+        }
+        if (m_oneShots.Count < OneShotPoolSize && NewOneShotSource() is { } made)
+        {
+            var voice = new OneShotVoice(made);
+            m_oneShots.Add(voice);
+            return Started(voice);
+        }
+        return oldest >= 0 ? Started(m_oneShots[oldest]) : null;
+    }
+
+    private AudioSource Started(OneShotVoice voice)
+    {
+        voice.started = ++m_oneShotStarts;
+        return voice.source;
+    }
+
+    /// <summary>A copy of the template under the vehicle's parent, or a plain source under the vehicle: fully 3D, no Doppler shift.</summary>
+    private AudioSource? NewOneShotSource()
+    {
+        if (audioClipTemplate != null)
+            return transform.parent != null ? Instantiate(audioClipTemplate, transform.parent) : Instantiate(audioClipTemplate);
+        var go = new GameObject(OneShotObjectName);
+        go.transform.SetParent(transform, false);
+        var src = go.AddComponent<AudioSource>();
+        src.spatialBlend = 1f;
+        src.dopplerLevel = 0f;
+        return src;
+    }
+
+    /// <summary>Template copies sit beside the vehicle, not under it: they go with it.</summary>
+    private void DestroyOneShotSources()
+    {
+        foreach (var voice in m_oneShots)
+            if (voice.source && !voice.source.transform.IsChildOf(transform)) Destroy(voice.source.gameObject);
+        m_oneShots.Clear();
     }
 }

@@ -172,6 +172,21 @@ public partial class VehicleAudio : Behaviour
         public float lastBumpTime;
     }
 
+    /// <summary>Sources a vehicle keeps for its one-shot sounds (bumps, impacts, scratches).</summary>
+    public const int OneShotPoolSize = 6;
+    /// <summary>Name of a one-shot source made without a template.</summary>
+    public const string OneShotObjectName = "One shot audio";
+
+    private sealed class OneShotVoice(AudioSource source)
+    {
+        public readonly AudioSource source = source;
+        /// <summary>Number of the last start (higher is more recent).</summary>
+        public long started;
+    }
+
+    private List<OneShotVoice> m_oneShots = new();
+    private long m_oneShotStarts;
+
     private VehicleController? m_vehicle;
     private float m_engineRpm, m_throttleRpm, m_rpmDampingRate, m_wheelsRpm;
     private int m_gear, m_lastGear;
@@ -208,6 +223,19 @@ public partial class VehicleAudio : Behaviour
     {
         if (m_vehicle != null) m_vehicle.onImpact -= DoImpactAudio;
         engine.audioSource?.Stop();
+    }
+
+    protected override void OnDestroy() => DestroyOneShotSources();
+
+    protected override void OnCloned(Component original)
+    {
+        // A copy starts with a pool of its own: the pool's sources copied along with the vehicle go.
+        m_oneShots = new();
+        for (int i = transform.childCount - 1; i >= 0; i--)
+        {
+            var child = transform.GetChild(i).gameObject;
+            if (child.name == OneShotObjectName && child.GetComponent<AudioSource>() != null) Destroy(child);
+        }
     }
 
     /// <summary>A source that is not a child of this vehicle would play for some other object: refuse it.</summary>

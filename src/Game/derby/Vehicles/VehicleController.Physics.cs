@@ -47,7 +47,7 @@ public partial class VehicleController
             enabled = false;
             return;
         }
-        // A zero spring or travel makes the suspension tuning divide by zero: refuse the whole vehicle up front.
+        // No travel leaves the suspension tuning nothing to divide by: refuse the whole vehicle up front.
         foreach (var w in wheels)
         {
             if (w.wheelCollider is { } wc && SuspensionProblem(wc) is { } problem)
@@ -92,8 +92,9 @@ public partial class VehicleController
     {
         if (!(wc.suspensionDistance > 0f))
             return $"The suspension distance of wheel '{wc.gameObject.name}' must be above 0 (it is {wc.suspensionDistance}).";
-        if (!(wc.suspensionSpring.spring > 0f))
-            return $"The suspension spring of wheel '{wc.gameObject.name}' must be above 0 (it is {wc.suspensionSpring.spring}).";
+        // A weak or zero spring is raised by the tuning; only a spring that is no number can't be.
+        if (float.IsNaN(wc.suspensionSpring.spring))
+            return $"The suspension spring of wheel '{wc.gameObject.name}' must be a number.";
         return null;
     }
 
@@ -104,8 +105,10 @@ public partial class VehicleController
         float weight = sprungMass * Physics.gravity.Length();
         float travel = wc.suspensionDistance;
         var spring = wc.suspensionSpring;
-        if (travel <= 0f || spring.spring <= 0f) return;
-        spring.targetPosition = Math.Clamp(weight / spring.spring / travel, 0f, 1f);
+        if (!(travel > 0f) || float.IsNaN(spring.spring)) return;
+        // No spring sags all the way under any load (and not at all under none).
+        float sag = spring.spring > 0f ? weight / spring.spring / travel : weight > 0f ? 1f : 0f;
+        spring.targetPosition = Math.Clamp(sag, 0f, 1f);
         spring.spring = Math.Clamp(spring.spring, weight / travel, weight / (0.1f * travel));
         wc.suspensionSpring = spring;
     }

@@ -21,7 +21,17 @@ public class VehicleStandardInput : Behaviour
     public SteeringWheel? sw;
     public bool m_doReset;
 
-    protected override void OnEnable() => target ??= GetComponent<VehicleController>();
+    // The saved tank flag is read every step (the store's cache answers); its key is formed once per enable.
+    private string? tankKey;
+    // The gear line is logged when the direction changes, not every step.
+    private bool? loggedForward;
+
+    protected override void OnEnable()
+    {
+        target ??= GetComponent<VehicleController>();
+        tankKey = null;
+        loggedForward = null;
+    }
 
     protected override void Start() => sw = GameObject.FindWithTag("MainCamera")?.GetComponent<SteeringWheel>();
 
@@ -43,11 +53,16 @@ public class VehicleStandardInput : Behaviour
         if (!continuousForwardAndReverse)
         {
             goForward = GearBoxUI.I?.GoForward ?? true;
-            Log.Info(goForward ? "Reverse: False" : "Reverse: True");
+            if (loggedForward != goForward)
+            {
+                loggedForward = goForward;
+                Log.Info(goForward ? "Reverse: False" : "Reverse: True");
+            }
         }
         var (throttle, brake) = Pedals(forward, reverse, target.m_speed, continuousForwardAndReverse, goForward);
 
-        bool tank = Prefs.GetString("isSpecial") == Prefs.Yes;
+        tankKey ??= Prefs.Key(SaveKeys.IsSpecial);
+        bool tank = Settings.GetString(tankKey) == Prefs.Yes;
         // The match's start lock holds the brake; written here too, or this step's pedals would undo it.
         if (GameManager.I is { brakeOnStart: true } gm && gm.playerObject == gameObject) brake = 1f;
         target.brakeInput = brake;

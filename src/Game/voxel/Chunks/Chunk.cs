@@ -5,7 +5,8 @@ namespace Blockwreck.Game.Voxels;
 /// <summary>
 /// One chunk object of a frame: its own mesh (and, on a collidable volume, its own collider mesh) built from
 /// the frame's voxels in its box. Threaded builds mesh a copy of the chunk's cells taken on the main thread
-/// when queued; <see cref="status"/> hands the result back, and the main thread uploads it at the next frame step.
+/// when queued; <see cref="status"/> hands the result back, and <see cref="ChunkUploads"/> uploads it on the
+/// main thread at the next frame step. The cell copies and working lists are lent per build, not kept.
 /// </summary>
 public sealed class Chunk : Behaviour
 {
@@ -22,14 +23,22 @@ public sealed class Chunk : Behaviour
     /// <summary>The chunk already replaced the mesh it was loaded with by a mesh of its own.</summary>
     public bool hasCreatedRuntimeMesh, hasCreatedRuntimeColMesh;
     /// <summary>When set, the next frame step copies the visible mesh into the collider.</summary>
-    public bool updateColliderNextFrame;
+    public bool updateColliderNextFrame
+    {
+        get => copyColliderNextFrame;
+        set
+        {
+            copyColliderNextFrame = value;
+            if (value) ChunkUploads.Ensure().CopyColliderNextFrame(this);
+        }
+    }
+    private bool copyColliderNextFrame;
 
     /// <summary>The chunk's mesh collider; null when the volume doesn't collide.</summary>
     public MeshCollider? mc;
 
     private int statusValue;
-    private VoxelGrid snapshot = new();
-    private MeshBuffers buffers = new();
+    private VoxelGrid? queuedGrid;
     private MeshData? pending;
     private Exception? pendingError;
     private int generation, queuedGeneration;
@@ -54,37 +63,45 @@ public sealed class Chunk : Behaviour
     /// <summary>The volume three levels up: chunk object, "Chunks", frame, volume.</summary>
     public Volume? FindVolume() => transform.parent?.parent?.parent?.gameObject.GetComponent<Volume>();
 
-    protected override void Update()
+    /// <summary>Upload a finished threaded build (the collector, main thread, once <see cref="status"/> reads Ready).</summary>
+    internal void CollectBuild()
     {
-        if (status == ChunkStatus.Ready)
-        {
-            var result = pending;
-            var error = pendingError;
-            pending = null;
-            pendingError = null;
-            bool current = queuedGeneration == generation;
-            Volatile.Write(ref statusValue, (int)ChunkStatus.NoChange);
-            if (error != null) Log.Error($"{name}: meshing failed: {error}");
-            else if (current && result != null && FindVolume() is { } volume) UploadVisible(result, volume);
-        }
-        if (updateColliderNextFrame)
-        {
-            updateColliderNextFrame = false;
-            var mesh = LookUpFilter()?.mesh;
-            mesh?.RecalculateBounds();
-            if (mc) mc!.sharedMesh = mesh;
-        }
+        var result = pending;
+        var error = pendingError;
+        pending = null;
+        pendingError = null;
+        bool current = queuedGeneration == generation;
+        Volatile.Write(ref statusValue, (int)ChunkStatus.NoChange);
+        if (error != null) Log.Error($"{name}: meshing failed: {error}");
+        else if (current && result != null && FindVolume() is { } volume) UploadVisible(result, volume);
+    }
+
+    /// <summary>The cell copy of a finished build, handed back once (main thread, after Ready).</summary>
+    internal VoxelGrid? TakeGrid()
+    {
+        var grid = queuedGrid;
+        queuedGrid = null;
+        return grid;
+    }
+
+    /// <summary>Give the collider the visible mesh (the collector, for <see cref="updateColliderNextFrame"/>).</summary>
+    internal void CopyVisibleToCollider()
+    {
+        copyColliderNextFrame = false;
+        var mesh = LookUpFilter()?.mesh;
+        mesh?.RecalculateBounds();
+        if (mc) mc!.sharedMesh = mesh;
     }
 
     protected override void OnCloned(Component original)
     {
-        // A copy starts idle with buffers of its own, whatever the original was doing.
+        // A copy starts idle, whatever the original was doing.
         statusValue = (int)ChunkStatus.NoChange;
-        snapshot = new VoxelGrid();
-        buffers = new MeshBuffers();
+        queuedGrid = null;
         pending = null;
         pendingError = null;
         generation = queuedGeneration = 0;
+        if (copyColliderNextFrame) ChunkUploads.Ensure().CopyColliderNextFrame(this);
     }
 
     /// <summary>
@@ -93,11 +110,14 @@ public sealed class Chunk : Behaviour
     /// </summary>
     internal void QueueBuild(ReadOnlySpan<Voxel> voxels, int ub0, int ub1, int ub2, MeshingMode mode, MeshSettings settings)
     {
-        snapshot.Fill(voxels, Origin.X, Origin.Y, Origin.Z, Extent.X, Extent.Y, Extent.Z, ub0, ub1, ub2);
+        var uploads = ChunkUploads.Ensure();
+        queuedGrid = uploads.RentGrid();
+        queuedGrid.Fill(voxels, Origin.X, Origin.Y, Origin.Z, Extent.X, Extent.Y, Extent.Z, ub0, ub1, ub2);
         queuedMode = mode;
         queuedSettings = settings;
         queuedGeneration = generation;
         Volatile.Write(ref statusValue, (int)ChunkStatus.CalculatingMesh);
+        uploads.Queued(this);
         ThreadPool.UnsafeQueueUserWorkItem(static c => c.RunQueuedBuild(), this, preferLocal: false);
     }
 
@@ -105,7 +125,8 @@ public sealed class Chunk : Behaviour
     {
         try
         {
-            MeshGenerator.Generate(queuedMode, snapshot, queuedSettings, buffers);
+            var buffers = MeshBuffers.ForThisThread;
+            MeshGenerator.Generate(queuedMode, queuedGrid!, queuedSettings, buffers);
             pending = buffers.ToMeshData();
         }
         catch (Exception ex)
@@ -116,11 +137,13 @@ public sealed class Chunk : Behaviour
     }
 
     /// <summary>
-    /// Build on the calling (main) thread with its own grid and buffers, upload, and refresh the collider. A
+    /// Build on the calling (main) thread with its grid and buffers, upload, and refresh the collider. A
     /// threaded build still in flight is outdated by this one and its result is dropped.
     /// </summary>
-    internal void BuildImmediate(ReadOnlySpan<Voxel> voxels, int ub0, int ub1, int ub2, Volume volume, VoxelGrid grid, MeshBuffers into)
+    internal void BuildImmediate(ReadOnlySpan<Voxel> voxels, int ub0, int ub1, int ub2, Volume volume)
     {
+        var grid = VoxelGrid.ForThisThread;
+        var into = MeshBuffers.ForThisThread;
         generation++;
         LookUpFilter();
         grid.Fill(voxels, Origin.X, Origin.Y, Origin.Z, Extent.X, Extent.Y, Extent.Z, ub0, ub1, ub2);

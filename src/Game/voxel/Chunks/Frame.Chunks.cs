@@ -33,9 +33,6 @@ public sealed partial class Frame
         chunksZ = nz;
     }
 
-    private VoxelGrid immediateGrid = new();
-    private MeshBuffers immediateBuffers = new();
-
     private ReadOnlySpan<Voxel> MeshSource => EditingVoxels is { Length: > 0 } ? EditingVoxels : Voxels;
 
     /// <summary>Chunks per axis for the volume's chunk size.</summary>
@@ -97,7 +94,7 @@ public sealed partial class Frame
             if (immediate)
             {
                 c.IsUpdated = false;
-                c.BuildImmediate(MeshSource, XSize - 1, YSize - 1, ZSize - 1, volume, immediateGrid, immediateBuffers);
+                c.BuildImmediate(MeshSource, XSize - 1, YSize - 1, ZSize - 1, volume);
             }
             else if (c.status == ChunkStatus.NoChange)
             {
@@ -123,7 +120,7 @@ public sealed partial class Frame
     private void BuildAll(Volume volume)
     {
         foreach (var c in chunks!)
-            if (c) c.BuildImmediate(MeshSource, XSize - 1, YSize - 1, ZSize - 1, volume, immediateGrid, immediateBuffers);
+            if (c) c.BuildImmediate(MeshSource, XSize - 1, YSize - 1, ZSize - 1, volume);
     }
 
     /// <summary>Mark every chunk for the next periodic tick.</summary>

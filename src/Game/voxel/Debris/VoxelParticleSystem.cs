@@ -12,7 +12,8 @@ namespace Blockwreck.Game.Voxels;
 public sealed class VoxelParticleSystem : Behaviour
 {
     private static VoxelParticleSystem? instance;
-    private static bool resetHookAdded;
+
+    static VoxelParticleSystem() => Engine.AddResetHook(static () => instance = null);
 
     /// <summary>Seconds each particle lives.</summary>
     public float ParticleLifetime = TuningVoxel.DebrisLifetime;
@@ -40,11 +41,6 @@ public sealed class VoxelParticleSystem : Behaviour
             return;
         }
         instance = this;
-        if (!resetHookAdded)
-        {
-            Engine.AddSystem(new ResetHook());
-            resetHookAdded = true;
-        }
         System = GetComponent<ParticleSystem>() ?? gameObject.AddComponent<ParticleSystem>(p =>
         {
             p.maxParticles = TuningVoxel.DebrisMaxParticles;
@@ -125,14 +121,4 @@ public sealed class VoxelParticleSystem : Behaviour
     }
 
     private static bool Solid(Frame frame, Vector3 point) => frame.GetVoxelAtWorldPosition(point) is { State: VoxelState.Active };
-
-    /// <summary>Forgets the instance when the engine is reset, so a fresh world starts without one.</summary>
-    private sealed class ResetHook : IEngineSystem
-    {
-        public void Shutdown()
-        {
-            instance = null;
-            resetHookAdded = false;
-        }
-    }
 }

@@ -19,10 +19,15 @@ public sealed class MeshData(Vector3[] vertices, Color32[] colors, Vector2[] uvs
 
 /// <summary>
 /// A mesher's working lists, cleared (not reallocated) at the start of every run and reused across
-/// builds of one chunk. Only one thread uses a set at a time.
+/// builds. Only one thread uses a set at a time: each thread that meshes chunks has its own.
 /// </summary>
 public sealed class MeshBuffers
 {
+    [ThreadStatic] private static MeshBuffers? threadBuffers;
+
+    /// <summary>This thread's set; a build copies its result out before the thread takes another.</summary>
+    internal static MeshBuffers ForThisThread => threadBuffers ??= new MeshBuffers();
+
     private Vector3[] vertices = new Vector3[1024];
     private Color32[] colors = new Color32[1024];
     private Vector2[] uvs = new Vector2[1024];

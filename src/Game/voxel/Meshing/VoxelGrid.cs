@@ -7,6 +7,11 @@ namespace Blockwreck.Game.Voxels;
 /// </summary>
 public sealed class VoxelGrid
 {
+    [ThreadStatic] private static VoxelGrid? threadGrid;
+
+    /// <summary>A grid for builds that fill and mesh on one thread (the main thread's immediate builds).</summary>
+    internal static VoxelGrid ForThisThread => threadGrid ??= new VoxelGrid();
+
     internal byte[] Solid = [];
     internal int[] Color = [];
     /// <summary>Solidity of each padded row along x as bits (bit = padded x), when a row fits in 64 bits.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blockwreck.Game.Core;
 using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Voxels;
@@ -9,12 +10,6 @@ namespace Blockwreck.Game.Voxels;
 /// </summary>
 public sealed partial class Frame : Behaviour
 {
-    /// <summary>Saved key of a player's edited vehicle, followed by "_" and the vehicle index.</summary>
-    public const string SavedVoxelDataKey = "savedVoxelDataHex";
-    /// <summary>Saved key of a vehicle as first opened in the editor, followed by "_" and the vehicle index.</summary>
-    public const string OriginalVoxelDataKey = "originalVoxelDataHex";
-    /// <summary>Saved key of the vehicle the editor works on.</summary>
-    public const string EditingVehicleIndexKey = "editingVehicleIndex";
     /// <summary>Seconds after creation at which the player's saved edit replaces the shipped voxels.</summary>
     public const float SavedVehicleLoadDelay = 0.05f;
 
@@ -40,9 +35,6 @@ public sealed partial class Frame : Behaviour
     /// <summary>Voxel edge in world units (the volume's).</summary>
     public float VoxelSize => ParentVolume ? ParentVolume!.VoxelSize : 0.1f;
 
-    /// <summary>The saved key of a vehicle's edited voxels.</summary>
-    public static string SavedKey(int vehicleIndex) => SavedVoxelDataKey + "_" + vehicleIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
     protected override void Awake()
     {
         EnsureVoxels();
@@ -60,16 +52,16 @@ public sealed partial class Frame : Behaviour
                 if (VoxelHost.ShowroomCarIndex() is { } shown) carIndex = shown;
                 break;
             case 1:
-                carIndex = Settings.GetInt(EditingVehicleIndexKey);
+                carIndex = Settings.GetInt(SaveKeys.EditingVehicleIndex);
                 break;
             default:
                 if (vdm != null && vdm.isPlayer && VoxelHost.SceneHasVehicleList())
-                    carIndex = Settings.GetInt(VoxelHost.PrefixedKey("CarIndex"));
+                    carIndex = Settings.GetInt(VoxelHost.PrefixedKey(SaveKeys.CarIndex));
                 break;
         }
 
         if (vdm == null) return;
-        if (Settings.HasKey(SavedKey(carIndex)) && vdm.isPlayer && !VoxelHost.ModelAuthoring)
+        if (Settings.HasKey(SaveKeys.SavedVoxelData(carIndex)) && vdm.isPlayer && !VoxelHost.ModelAuthoring)
         {
             if (ParentVolume) ParentVolume!.ScheduleSavedVehicleLoad(this, SavedVehicleLoadDelay);
             else Invoke(nameof(LoadSavedVehicle), SavedVehicleLoadDelay);
@@ -85,12 +77,6 @@ public sealed partial class Frame : Behaviour
 
     protected override void Update() => transformMatrix = transform.worldToLocalMatrix;
 
-    protected override void OnCloned(Component original)
-    {
-        immediateGrid = new VoxelGrid();
-        immediateBuffers = new MeshBuffers();
-    }
-
     private bool ParentVolumeRuntimeOnly => ParentVolume && ParentVolume!.RuntimOnlyMesh;
 
     /// <summary>
@@ -104,7 +90,7 @@ public sealed partial class Frame : Behaviour
             Log.Info("BIG CARS, DO NOT EDIT THEIR MESH DATA HERE PLEASE 3");
             return;
         }
-        if (Settings.GetInt(VoxelHost.PrefixedKey("BigCarsMode"), 0) == 1)
+        if (Settings.GetInt(VoxelHost.PrefixedKey(SaveKeys.BigCarsMode), 0) == 1)
         {
             Log.Info("BIG CARS, DO NOT EDIT THEIR MESH DATA HERE PLEASE 2");
             return;
@@ -112,7 +98,7 @@ public sealed partial class Frame : Behaviour
         byte[] bytes;
         try
         {
-            bytes = StringToByteArray(Settings.GetString(SavedKey(carIndex)));
+            bytes = StringToByteArray(Settings.GetString(SaveKeys.SavedVoxelData(carIndex)));
             FromCompressedByteArray(bytes);
         }
         catch (VoxelFormatException ex)

@@ -1,11 +1,16 @@
+using Blockwreck.Platform;
+
 namespace Blockwreck.Game.Voxels;
 
 /// <summary>
 /// What the voxel engine asks of the rest of the game: the showroom, the vehicle catalogue and the saved-key
-/// prefix live in other subsystems and plug in here. The defaults describe a scene with none of them.
+/// prefix live in other subsystems and plug in here. The defaults describe a scene with none of them; an engine
+/// reset puts them back, so the game plugs in again after each reset.
 /// </summary>
 public static class VoxelHost
 {
+    static VoxelHost() => Engine.AddResetHook(Reset);
+
     /// <summary>The vehicle on display in the showroom, or null when the scene has no showroom.</summary>
     public static Func<int?> ShowroomCarIndex { get; set; } = () => null;
 
@@ -21,7 +26,7 @@ public static class VoxelHost
     /// <summary>True while models are being authored rather than the game played (no saved edits load then).</summary>
     public static bool ModelAuthoring { get; set; }
 
-    /// <summary>Back to a scene with no showroom, catalogue or prefix (tests).</summary>
+    /// <summary>Back to a scene with no showroom, catalogue or prefix.</summary>
     public static void Reset()
     {
         ShowroomCarIndex = () => null;

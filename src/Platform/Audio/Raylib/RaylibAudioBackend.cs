@@ -22,19 +22,28 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     private RaylibAudioBackend() { }
 
-    /// <summary>Open the default device; null (silence) when there is none.</summary>
+    private static bool toldSilent;
+
+    /// <summary>Open the default device; null (silence) when there is none, said in one line.</summary>
     public static IAudioBackend? TryOpen()
     {
+        string why;
         try
         {
+            AlsaErrors.Silence();
+            // The library's own warning would be a second line about the same missing device.
+            RL.SetTraceLogLevel(TraceLogLevel.Error);
             RL.InitAudioDevice();
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
             if (RL.IsAudioDeviceReady()) return new RaylibAudioBackend();
-            Log.Info("No audio device: the game runs silent");
+            why = "no sound device was found";
         }
         catch (Exception ex)
         {
-            Log.Warning("Audio device failed to open, the game runs silent: " + ex.Message);
+            why = "the sound device failed to open (" + ex.Message + ")";
         }
+        if (!toldSilent) Log.Warning("The game is silent: " + why + ".");
+        toldSilent = true;
         return null;
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
@@ -17,7 +16,6 @@ namespace Blockwreck.Platform;
 internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     private const int CullFront = 0, CullBack = 1;
-    private const uint GlDepthBufferBit = 0x100;
     /// <summary>Frames a GPU mesh may go undrawn before it is freed.</summary>
     private const int EvictAfterFrames = 600;
 
@@ -133,13 +131,14 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         else
         {
-            glClear(GlDepthBufferBit);
+            // Depth only: the library clears both buffers, so hold the colour writes while it does.
+            Rlgl.EnableDepthMask();
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
         }
         Rlgl.DisableScissorTest();
     }
-
-    [DllImport("libGL.so.1")]
-    private static extern void glClear(uint mask);
 
     /// <summary>The game's camera space (+z ahead) to GL clip space, depth -1 at the near plane and 1 at the far.</summary>
     internal static Matrix4x4 GlProjection(Camera cam, float aspect)

@@ -52,9 +52,8 @@ public static class WindowHost
         if (!HasDisplay())
             throw new WindowUnavailableException(
                 "Couldn't open the game window: no display is set (DISPLAY is empty). Run under 'xvfb-run -a' for a virtual one, or use --headless.");
-        if (!DisplayReachable())
-            throw new WindowUnavailableException(
-                $"Couldn't open the game window: the display '{Environment.GetEnvironmentVariable("DISPLAY")}' can't be reached. Run under 'xvfb-run -a' for a virtual one, or use --headless.");
+        if (X11Problem() is { } problem)
+            throw new WindowUnavailableException($"Couldn't open the game window: the display '{Environment.GetEnvironmentVariable("DISPLAY")}' {problem}. Run under 'xvfb-run -a' for a virtual one, or use --headless.");
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -65,24 +64,30 @@ public static class WindowHost
         {
             throw new WindowUnavailableException("Couldn't open the game window: the window library could not be loaded (" + ex.Message + ")", ex);
         }
+        // A window that did not open is never touched again (not even closed): the library has no state to undo.
         if (!Raylib.IsWindowReady())
-            throw new WindowUnavailableException("Couldn't open the game window: the display offers no OpenGL 3.3 surface.");
+            throw new WindowUnavailableException("Couldn't open the game window: the display went away or offers no OpenGL 3.3 surface. Run under 'xvfb-run -a' for a virtual one, or use --headless.");
     }
 
-    /// <summary>On X11, whether the display server answers; anything else is left to the window library.</summary>
-    private static bool DisplayReachable()
+    /// <summary>
+    /// On X11, what keeps the display from holding a GL window (it does not answer, or has no GLX), else null;
+    /// anything else is left to the window library. The library crashes when its window can't be made, so
+    /// this is asked first.
+    /// </summary>
+    private static string? X11Problem()
     {
-        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
         try
         {
             var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return false;
+            if (display == IntPtr.Zero) return "can't be reached";
+            bool glx = XQueryExtension(display, "GLX", out _, out _, out _) != 0;
             XCloseDisplay(display);
-            return true;
+            return glx ? null : "offers no OpenGL (no GLX extension)";
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
-            return true;
+            return null;
         }
     }
 
@@ -91,6 +96,9 @@ public static class WindowHost
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport("libX11.so.6", CharSet = CharSet.Ansi, BestFitMapping = false)]
+    private static extern int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 
     private static bool HasDisplay() =>
         !OperatingSystem.IsLinux()

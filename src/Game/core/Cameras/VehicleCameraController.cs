@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blockwreck.Game.Core;
 using Blockwreck.Platform;
 
 namespace Dravik;
@@ -93,7 +94,8 @@ public class VehicleCameraController : Behaviour
         switch (mode)
         {
             case Mode.Fixed:
-                var at = targetFixedPosition ?? target;
+                // A fixed point destroyed with its part falls back to the target.
+                var at = targetFixedPosition != null ? targetFixedPosition : target;
                 if (at != null) transform.SetPositionAndRotation(at.position, at.rotation);
                 break;
             case Mode.SmoothFollow:
@@ -111,11 +113,9 @@ public class VehicleCameraController : Behaviour
         if (target == null) return;
         lastTargetPosition = target.position;
         smoothedVelocity = target.forward * 2f;
-        wantedYaw = Yaw(target.forward);
+        wantedYaw = ChaseFollow.Yaw(target.forward);
         followPrimed = true;
     }
-
-    private static float Yaw(Vector3 dir) => MathF.Atan2(dir.X, dir.Z) * Mathf.Rad2Deg;
 
     private void SmoothFollow(float dt)
     {
@@ -135,17 +135,13 @@ public class VehicleCameraController : Behaviour
             if (v.Length() > 1f)
             {
                 smoothedVelocity = Vector3.Lerp(smoothedVelocity, v, Mathf.Clamp01(s.velocityDamping * dt));
-                wantedYaw = Yaw(smoothedVelocity);
+                wantedYaw = ChaseFollow.Yaw(smoothedVelocity);
             }
         }
         lastTargetPosition = tp;
-        float wanted = s.followVelocity ? wantedYaw : Yaw(target.forward);
-        yaw += Mathf.DeltaAngle(yaw, wanted) * Mathf.Clamp01(s.rotationDamping * dt);
-        smoothedHeight += (tp.Y + s.height - smoothedHeight) * Mathf.Clamp01(s.heightDamping * dt);
-
-        var pos = tp - MathX.Euler(0f, yaw, 0f).Rotate(Vector3.UnitZ) * s.distance;
-        pos.Y = smoothedHeight;
-        transform.position = pos;
+        float wanted = s.followVelocity ? wantedYaw : ChaseFollow.Yaw(target.forward);
+        transform.position = ChaseFollow.Step(ref yaw, ref smoothedHeight, tp, wanted, tp.Y + s.height, s.distance,
+            s.rotationDamping, s.heightDamping, dt);
         transform.LookAt(tp + Vector3.UnitY * s.height * s.viewHeightRatio);
     }
 

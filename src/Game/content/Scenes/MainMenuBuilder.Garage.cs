@@ -1,0 +1,113 @@
+using System.Numerics;
+using Blockwreck.Game.Core;
+using Blockwreck.Game.Garage;
+using Blockwreck.Platform;
+
+namespace Blockwreck.Game.Content;
+
+public static partial class MainMenuBuilder
+{
+    private static readonly Vector2 ArrowSize = new(110f, 110f);
+    /// <summary>Where the browse arrows sit, either side of the vehicle on show.</summary>
+    private const float ArrowLeftX = -90f, ArrowRightX = 470f, ArrowY = -20f;
+
+    /// <summary>The three family screens of the garage: cars, tanks and big cars, each over its room.</summary>
+    private static void BuildGarageScreens(GameObject canvas, MenuHandlerMainMenu menu, Showroom garage, SelectCar selector)
+    {
+        menu.selectVehicleMenu = FamilyScreen(canvas, menu, garage, "SelectVehicleMenu", 0,
+            garage.negativeCarIndex, garage.positiveCarIndex, selector.SelectedCar);
+        menu.tankSelectMenu = FamilyScreen(canvas, menu, garage, "TankSelectMenu", 1,
+            garage.negativeTankIndex, garage.positiveTankIndex, selector.SelectedTank);
+        menu.bigCarSelectMenu = FamilyScreen(canvas, menu, garage, "BigCarSelectMenu", 2,
+            garage.negativeBigCarsIndex, garage.positiveBigCarsIndex, selector.SelectedBigCar);
+    }
+
+    private static readonly string[] FamilyTabs = ["CARS", "TANKS", "BIG CARS"];
+
+    private static GameObject FamilyScreen(GameObject canvas, MenuHandlerMainMenu menu, Showroom garage, string name, int family,
+        Action previous, Action next, Action select)
+    {
+        var panel = Screen(canvas, name);
+        Header(panel, menu, "GARAGE", () =>
+        {
+            CloseRooms(menu, garage);
+            menu.EnableMenu(menu.entranceMenu);
+        });
+        for (int i = 0; i < FamilyTabs.Length; i++)
+        {
+            int tab = i;
+            var color = tab == family ? MenuTuning.PlayColor : MenuTuning.PlainColor;
+            MenuButton(panel, "Tab" + FamilyTabs[i].Replace(" ", ""), FamilyTabs[i], new Vector2(ColumnX, 130f - i * 80f), PlainSize, color, 30)
+                .onClick.AddListener(() =>
+                {
+                    if (tab == family) return;
+                    if (tab == 0) OpenCarRoom(menu, garage);
+                    else if (tab == 1) OpenTankRoom(menu, garage);
+                    else OpenBigCarRoom(menu, garage);
+                });
+        }
+        ArrowButton(panel, "Previous", new Vector2(ArrowLeftX, ArrowY), left: true).onClick.AddListener(previous);
+        ArrowButton(panel, "Next", new Vector2(ArrowRightX, ArrowY), left: false).onClick.AddListener(next);
+        MenuButton(panel, "SelectButton", "SELECT", new Vector2((ArrowLeftX + ArrowRightX) / 2f, -270f), new Vector2(320f, 84f), MenuTuning.PlayColor, 40)
+            .onClick.AddListener(() =>
+            {
+                select();
+                CloseRooms(menu, garage);
+                menu.EnableMenu(menu.gameTypeMenu);
+            });
+        return panel;
+    }
+
+    /// <summary>The car room (the entrance's GARAGE): cars on the turntable, the other families' modes off.</summary>
+    private static void OpenCarRoom(MenuHandlerMainMenu menu, Showroom garage)
+    {
+        CloseRooms(menu, garage);
+        if (garage.tankMode) garage.SetTankMode(false);
+        menu.ShowroomMenu();
+        menu.EnableMenu(menu.selectVehicleMenu);
+    }
+
+    private static void OpenTankRoom(MenuHandlerMainMenu menu, Showroom garage)
+    {
+        CloseRooms(menu, garage);
+        if (!garage.tankMode) garage.SetTankMode(true);
+        menu.TankSelectMenu();
+        menu.EnableMenu(menu.tankSelectMenu);
+    }
+
+    private static void OpenBigCarRoom(MenuHandlerMainMenu menu, Showroom garage)
+    {
+        CloseRooms(menu, garage);
+        if (garage.tankMode) garage.SetTankMode(false);
+        garage.SetBigCarsMode(true);
+        menu.BigCarSelectMenu();
+        menu.EnableMenu(menu.bigCarSelectMenu);
+    }
+
+    /// <summary>
+    /// Close whichever room is open. Big-car mode goes with its room: no play scene of this build has big cars,
+    /// and the saved mode would leave the career with no vehicle to spawn.
+    /// </summary>
+    private static void CloseRooms(MenuHandlerMainMenu menu, Showroom garage)
+    {
+        if (menu.showroomMenuOn) menu.ShowroomMenu();
+        if (menu.tankSelectMenuOn) menu.TankSelectMenu();
+        if (menu.bigCarSelectMenuOn)
+        {
+            menu.BigCarSelectMenu();
+            garage.SetBigCarsMode(false);
+        }
+    }
+
+    /// <summary>A round browse button with an arrow pointing left or right.</summary>
+    private static Button ArrowButton(GameObject parent, string name, Vector2 position, bool left)
+    {
+        var button = MenuButton(parent, name, "", position, ArrowSize, MenuTuning.PlainColor, 28);
+        button.GetComponent<Image>()!.sprite = HudSprites.Rounded(ArrowSize, ArrowSize.X / 2f);
+        var icon = SceneParts.Element(button.gameObject, "Icon", Vector2.Zero, ArrowSize * 0.5f).AddComponent<Image>();
+        icon.sprite = HudSprites.Arrow();
+        icon.raycastTarget = false;
+        icon.transform.localRotation = MathX.Euler(0f, 0f, left ? 90f : -90f);
+        return button;
+    }
+}

@@ -1,0 +1,96 @@
+namespace Blockwreck.Game.Core;
+
+/// <summary>
+/// Every key the game keeps in the settings store, by name. Saved games depend on these texts: never change one.
+/// Prefixed keys go through <see cref="Prefs"/> (which adds the catalogue's prefix); unprefixed ones, marked so,
+/// go to <c>Settings</c> as they stand. Builders append numbers in plain invariant decimal and names as they are.
+/// </summary>
+public static partial class SaveKeys
+{
+    // Level choice: every launcher writes both with the same "Level " + number (see LevelChoice.Write).
+
+    /// <summary>String: the level object the play scene shows ("Level " + number, or "FreeDrive"). Written by the
+    /// launchers and the in-game menu's next level; read by the level hub.</summary>
+    public const string SelectedLevel = "SelectedLevelGameObjectName";
+    /// <summary>String: the level whose stars a win stores. Written with <see cref="SelectedLevel"/>.</summary>
+    public const string SceneIndex = "SceneIndex";
+
+    // Mode of the match, written by the arena launchers.
+
+    /// <summary>Yes/no: a tank match. Read by the spawner, the match state, the clock, the camera and the input.</summary>
+    public const string IsSpecial = "isSpecial";
+    /// <summary>Yes/no: a survival match (the arena time limit).</summary>
+    public const string IsSurvival = "isSurvival";
+
+    // Per level: the match state writes them at the end (or the start) of a match.
+
+    /// <summary>Int 0 to 3: the best stars of a level (by name). Written on a win that earns more.</summary>
+    public static string CurrentLevelStars(string levelName) => levelName + "_currentLevelStars";
+    /// <summary>Text of three integers: the time thresholds of a level's stars. Read at match start.</summary>
+    public static string StarTimesData(string levelName) => "starTimesData_" + levelName;
+    /// <summary>Text of three integers: the score thresholds of a level's stars. Read at match start.</summary>
+    public static string StarScoreData(string levelName) => "starScoreData_" + levelName;
+    /// <summary>Int 1: the level has been won once (it then unlocks no further level).</summary>
+    public static string PassOnce(string levelName) => "passOnce_" + levelName;
+    /// <summary>Int: how many levels the first wins have unlocked.</summary>
+    public const string UnlockedLevelCount = "unlockedLevelCount";
+    /// <summary>Int: plays of a level (by id), +1 when the player gets ready.</summary>
+    public static string TimesPlayed(string levelId) => LevelCounter(levelId, "_timesPlayed");
+    /// <summary>Int: two-player wins of a level (by id).</summary>
+    public static string TimesWon(string levelId) => LevelCounter(levelId, "_timesWon");
+    /// <summary>Int: fails of a level (by id).</summary>
+    public static string TimesLost(string levelId) => LevelCounter(levelId, "_timesLost");
+    /// <summary>Float seconds, 0 = none: the best time of a level (by id), won alone.</summary>
+    public static string BestTime(string levelId) => LevelCounter(levelId, "_bestTime");
+    /// <summary>Int: arena wins outside the endless arena.</summary>
+    public const string TimesWonArena = "_timesWonArena";
+
+    private static string LevelCounter(string levelId, string counter) => "_level_" + levelId + counter;
+
+    // Cash.
+
+    /// <summary>Int: the cash balance. The match state adds a round's cash; the menus spend it.</summary>
+    public const string PlayerCoins = "PlayerCoins";
+    /// <summary>Int: the best round cash of a fail.</summary>
+    public const string BestRoundCash = "BestRoundCash";
+
+    // Vehicle choice and upgrades: the main menu and the showroom write them; the spawner reads them.
+
+    /// <summary>Int: the player's vehicle index (cars 0 to n − 1, tanks 100 + n).</summary>
+    public const string CarIndex = "CarIndex";
+    /// <summary>Int: the big-car index, used in big-car mode.</summary>
+    public const string BigCarIndex = "BigCarIndex";
+    /// <summary>Int 1 while big-car mode is on, deleted when off; read with default 0.</summary>
+    public const string BigCarsMode = "BigCarsMode";
+    /// <summary>Float: the speed upgrade of a vehicle ("SpeedValue_" + index + the kind's suffix).</summary>
+    public static string SpeedValue(int index, VehicleKind kind) => VehicleKey("SpeedValue_", index, kind);
+    /// <summary>Float: the force upgrade of a vehicle.</summary>
+    public static string ForceValue(int index, VehicleKind kind) => VehicleKey("ForceValue_", index, kind);
+
+    /// <summary>A per-vehicle key: name + index + the vehicle's suffix ("SpeedValue_" + 102 for a tank is SpeedValue_102_TANK).</summary>
+    public static string VehicleKey(string name, int index, VehicleKind kind) => name + Prefs.Num(index) + VehicleIndex.Suffix(kind);
+
+    // Sound and view.
+
+    /// <summary>Int 1 on / 0 off: sound effects. Written by the sound switches of the main and in-game menus.</summary>
+    public const string PlayerVolume = "PlayerVolume";
+    /// <summary>Int 1 on / 0 off: music. Written by the main menu.</summary>
+    public const string MusicVolume = "MusicVolume";
+    /// <summary>Int: the chosen chase-camera position, written by the camera switch.</summary>
+    public const string CamPosIndex = "_camPosIndex";
+    /// <summary>Unprefixed int 0 buttons / 1 tilt: the steering of the classic car and tank controllers, written by their option.</summary>
+    public const string ControllerType = "ControllerType";
+    /// <summary>Unprefixed int 1 on / 0 off: lens flares, written by the options switch.</summary>
+    public const string LensFlares = "LensFlares";
+    /// <summary>Unprefixed int 1, present when owned: a bought game mode.</summary>
+    public static string OwnedModeIndex(int mode) => "OwnedModeIndex" + Prefs.Num(mode);
+
+    // Voxel edits (unprefixed), written by the voxel editor.
+
+    /// <summary>Unprefixed hex text of a compressed frame: the player's edited vehicle; read when the vehicle loads.</summary>
+    public static string SavedVoxelData(int vehicleIndex) => "savedVoxelDataHex_" + Prefs.Num(vehicleIndex);
+    /// <summary>Unprefixed hex text: a vehicle as first opened in the editor; written once, never read.</summary>
+    public static string OriginalVoxelData(int vehicleIndex) => "originalVoxelDataHex_" + Prefs.Num(vehicleIndex);
+    /// <summary>Unprefixed int: the vehicle index the editor works on.</summary>
+    public const string EditingVehicleIndex = "editingVehicleIndex";
+}

@@ -1,0 +1,92 @@
+using Blockwreck.Game.Content;
+using Blockwreck.Game.Core;
+using Blockwreck.Game.Garage;
+using Blockwreck.Game.Tests.Core;
+using Blockwreck.Platform;
+
+namespace Blockwreck.Game.Tests.Content;
+
+public class MainMenuSceneTests : EngineFixture
+{
+    public MainMenuSceneTests()
+    {
+        Engine.Clock = new ManualClock();
+        GameHost.Install();
+        GameScenes.RegisterAll();
+    }
+
+    private static void Play(string script, float seconds)
+    {
+        Input.AddDevice(ScriptedInputDevice.Load(Script(script)));
+        Run(seconds);
+    }
+
+    [Fact]
+    public void The_game_opens_on_the_menu_with_the_entrance_and_the_vehicles_of_the_showroom()
+    {
+        Assert.Equal("MainMenu", GameScenes.DefaultScene);
+        Engine.LoadSceneNow(GameScenes.DefaultScene);
+        Assert.Equal(0, SceneManager.GetActiveScene().buildIndex);
+        Run(0.1f);
+
+        var menu = MenuHandlerMainMenu.Instance!;
+        Assert.True(menu.entranceMenu!.activeSelf);
+        Assert.Equal("$0", menu.coinsLabel!.text);
+        var garage = Showroom.Instance!;
+        Assert.True(garage.playerCars.Length >= 4);
+        Assert.Equal((2, 2), (garage.playerTanks.Length, garage.playerBigCars.Length));
+        Assert.NotNull(garage.currentCar);
+        Assert.Equal(GameSceneBuilder.LevelNames.Select((_, i) => (i + 1).ToString()), MenuLevelManager.I!.menuLevels.Select(b => b.name));
+        Assert.All(MenuLevelManager.I.menuLevels, b => Assert.All(new[] { "Lock", "Text 1", "Stars", "HowTo" },
+            part => Assert.NotNull(MenuLevelManager.getChildGameObject(b, part))));
+        Assert.Equal(0, Engine.UnhandledErrors);
+    }
+
+    [Fact]
+    public void Play_career_level_1_start_opens_the_career_scene_on_level_1()
+    {
+        Engine.LoadSceneNow(MainMenuBuilder.SceneName);
+        Play("menu-career-level1.input", 5f);
+        Assert.Equal("GameScene", SceneManager.GetActiveScene().name);
+        Assert.Equal("Level 1", SimulatorManager.I!.currentLevelName);
+        Assert.Equal("Level_1", RunReport.Get("level"));
+        Assert.Null(RunReport.Get("coins"));
+        Assert.Equal(0, Engine.UnhandledErrors);
+    }
+
+    [Fact]
+    public void Garage_shows_the_first_car_on_the_turntable_in_its_room()
+    {
+        Engine.LoadSceneNow(MainMenuBuilder.SceneName);
+        Play("menu-showroom.input", 2f);
+        var menu = MenuHandlerMainMenu.Instance!;
+        var garage = Showroom.Instance!;
+        Assert.True(menu.showroomMenuOn && menu.showroom!.activeSelf && menu.selectVehicleMenu!.activeSelf);
+        Assert.Equal(0, garage.carIndex);
+        // A held body's pose comes back from the physics world rounded to single precision.
+        Assert.True(System.Numerics.Vector3.Distance(garage.spawnTransform!.position, garage.currentCar!.transform.position) < 1e-4f);
+        Assert.Single(GameObject.FindGameObjectsWithTag("Player"));
+    }
+
+    [Fact]
+    public void The_end_screens_main_menu_button_goes_back_to_the_menu()
+    {
+        GameSceneBuilder.ApplyLevelOption("Level 1");
+        Engine.LoadSceneNow(GameSceneBuilder.SceneName);
+        Run(0.5f);
+        // As after the intro: the match runs, then is lost.
+        GameManager.I!.inGame = true;
+        GameManager.I.EndGame("Fail");
+        var over = MenuHandlerGameplay.Instance!.gameoverCanvas!;
+        Run(0.5f);
+        Assert.True(over.activeSelf);
+        var button = over.transform.Find("Background/MainMenuButton")!.GetComponent<Button>()!;
+        button.onClick.Invoke();
+        Run(1.5f);
+
+        Assert.Equal("MainMenu", SceneManager.GetActiveScene().name);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(MenuHandlerMainMenu.Instance!.entranceMenu!.activeSelf);
+        Assert.Equal(0, Engine.UnhandledErrors);
+    }
+}
