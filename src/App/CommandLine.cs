@@ -1,9 +1,14 @@
 using System.Globalization;
+using Blockwreck.Platform;
 
 namespace Blockwreck.App;
 
 /// <summary>A command line that can't be run; the message says why.</summary>
-public sealed class UsageException(string message) : Exception(message);
+/// <param name="suggestHelp">Whether --help would show the way (a wrong option), or the fault lies elsewhere (a bad file, a busy folder).</param>
+public sealed class UsageException(string message, bool suggestHelp = true) : Exception(message)
+{
+    public bool SuggestHelp { get; } = suggestHelp;
+}
 
 /// <summary>The options of one run of the game.</summary>
 public sealed record RunOptions
@@ -31,12 +36,12 @@ public sealed record RunOptions
           --frames N          stop after N frames
           --seconds S         stop after S seconds (of frames at 1/60 s when headless)
           --seed N            seed the random numbers so a run repeats
-          --data DIR          keep progress and logs in DIR instead of the user's data folder
+          --data DIR          keep progress and logs in DIR instead of the user's data folder (not blank)
           --input FILE        play the timed input events of FILE (see README)
           --level NAME        choose the level to play (for example "Level 1") before the scene starts
           --pref KEY=VALUE    save the game's key KEY (prefix added) as a whole number or text before the scene
                               starts; repeatable (for example --pref isSpecial=No --pref _maxOpponentsCar=7)
-          --screenshot FILE   save a PNG of the last frame (window only)
+          --screenshot FILE   save a PNG of the last frame (window only; a file name, not a folder)
           --help              show this text
         """;
 
@@ -59,13 +64,14 @@ public sealed record RunOptions
                 "--frames" => o with { Frames = PositiveInt(a, Value()) },
                 "--seconds" => o with { Seconds = PositiveDouble(a, Value()) },
                 "--seed" => o with { Seed = Int(a, Value()) },
-                "--data" => o with { DataDir = Value() },
-                "--input" => o with { InputScript = Value() },
+                // A blank folder would quietly fall back to the player's real data folder.
+                "--data" => o with { DataDir = Named(a, Value(), "a folder") },
+                "--input" => o with { InputScript = Named(a, Value(), "a file name") },
                 "--level" => o with { Level = Value() },
-                "--screenshot" => o with { Screenshot = Value() },
+                "--screenshot" => o with { Screenshot = ScreenshotFile(Value()) },
                 "--pref" => o with { Prefs = [.. o.Prefs, Pref(Value())] },
                 "--help" or "-h" => o with { Help = true },
-                _ => throw new UsageException($"unknown option '{a}'"),
+                _ => throw new UsageException($"unknown option {InputText.Quote(a)}"),
             };
         }
         if (o.Frames > 0 && o.Seconds > 0) throw new UsageException("give --frames or --seconds, not both");
@@ -76,21 +82,33 @@ public sealed record RunOptions
     private static (string, string) Pref(string v)
     {
         int eq = v.IndexOf('=');
-        if (eq <= 0) throw new UsageException($"--pref needs KEY=VALUE, not '{v}'");
+        if (eq <= 0) throw new UsageException($"--pref needs KEY=VALUE, not {InputText.Quote(v)}");
         return (v[..eq], v[(eq + 1)..]);
+    }
+
+    private static string Named(string opt, string v, string what) =>
+        string.IsNullOrWhiteSpace(v) ? throw new UsageException($"{opt} needs {what}, not {InputText.Quote(v)}") : v;
+
+    // Checked before the run, which would otherwise play out in full and only then fail to save the picture.
+    private static string ScreenshotFile(string v)
+    {
+        Named("--screenshot", v, "a file name");
+        if (v.EndsWith('/') || v.EndsWith(Path.DirectorySeparatorChar) || Directory.Exists(v))
+            throw new UsageException($"--screenshot needs a file name, not the folder {InputText.Quote(v)}");
+        return v;
     }
 
     private static int Int(string opt, string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)
-            ? n : throw new UsageException($"{opt} needs a whole number, not '{v}'");
+            ? n : throw new UsageException($"{opt} needs a whole number, not {InputText.Quote(v)}");
 
     private static int PositiveInt(string opt, string v)
     {
         int n = Int(opt, v);
-        return n > 0 ? n : throw new UsageException($"{opt} needs a number above 0, not '{v}'");
+        return n > 0 ? n : throw new UsageException($"{opt} needs a number above 0, not {InputText.Quote(v)}");
     }
 
     private static double PositiveDouble(string opt, string v) =>
         double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) && d > 0 && double.IsFinite(d)
-            ? d : throw new UsageException($"{opt} needs a number of seconds above 0, not '{v}'");
+            ? d : throw new UsageException($"{opt} needs a number of seconds above 0, not {InputText.Quote(v)}");
 }

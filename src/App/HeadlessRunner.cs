@@ -34,15 +34,15 @@ public static class HeadlessRunner
         }
         catch (Exception ex)
         {
-            Console.Error.WriteLine("blockwreck: the run failed: " + ex);
-            output.WriteLine(Summary(options.Scene!, done, "error=" + ex.GetType().Name));
+            StandardStreams.Error.WriteLine("blockwreck: the run failed: " + ex);
+            Program.WriteOut(Summary(options.Scene!, done, "error=" + ex.GetType().Name), output);
             return 1;
         }
 
-        output.WriteLine(Summary(options.Scene!, done, null));
+        if (Program.WriteOut(Summary(options.Scene!, done, null), output) != 0) return 1;
         if (Engine.UnhandledErrors > 0)
         {
-            Console.Error.WriteLine($"blockwreck: {Engine.UnhandledErrors} unhandled error(s) during the run (see the log above)");
+            StandardStreams.Error.WriteLine($"blockwreck: {Engine.UnhandledErrors} unhandled error(s) during the run (see the log above)");
             return 1;
         }
         return 0;

@@ -7,26 +7,44 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args is ["model", "mesh", ..]) return Blockwreck.Game.Voxels.ModelMeshCommand.Run(args[2..], Console.In, Console.Out, Console.Error);
+        var error = StandardStreams.Error;
+        if (args is ["model", "mesh", ..])
+            return Blockwreck.Game.Voxels.ModelMeshCommand.Run(args[2..], StandardStreams.Input(), StandardStreams.Output(), error);
         try
         {
             var options = RunOptions.Parse(args);
-            if (options.Help)
-            {
-                Console.WriteLine(RunOptions.Usage);
-                return 0;
-            }
+            if (options.Help) return WriteOut(RunOptions.Usage);
             return Run(options);
         }
         catch (UsageException ex)
         {
-            Console.Error.WriteLine("blockwreck: " + ex.Message);
-            Console.Error.WriteLine("Try --help.");
+            error.WriteLine("blockwreck: " + ex.Message);
+            if (ex.SuggestHelp) error.WriteLine("Try --help.");
             return 2;
         }
     }
 
-    /// <summary>Open the player's store; a damaged one has been set aside, and the player hears of it once, here.</summary>
+    /// <summary>Print to standard output; output that can't be written is one line on standard error and exit 1.</summary>
+    internal static int WriteOut(string text, TextWriter? output = null)
+    {
+        output ??= StandardStreams.Output();
+        try
+        {
+            output.WriteLine(text);
+            output.Flush();
+            return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            StandardStreams.Error.WriteLine("blockwreck: can't write the output: " + (ex.InnerException ?? ex).Message);
+            return 1;
+        }
+    }
+
+    /// <summary>
+    /// Open the player's store and hold it for the run (a second game on the folder is refused); a damaged one
+    /// has been set aside, and the player hears of it once, here.
+    /// </summary>
     private static SqliteSettingsStore OpenStore(string? dataDir)
     {
         string folder = DataFolder.Resolve(dataDir);
@@ -35,9 +53,13 @@ public static class Program
         {
             store = SqliteSettingsStore.Open(folder);
         }
+        catch (SettingsStoreInUseException ex)
+        {
+            throw new UsageException(ex.Message, suggestHelp: false);
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
-            throw new UsageException($"can't open the progress file in '{folder}': {ex.Message}");
+            throw new UsageException($"can't open the progress file in '{folder}': {ex.Message}", suggestHelp: false);
         }
         if (store.RecoveredFrom is { } moved)
         {
@@ -52,7 +74,7 @@ public static class Program
         Action<string> apply = scene == GameSceneBuilder.SceneName ? GameSceneBuilder.ApplyLevelOption
             : DerbyArenaScene.IsArena(scene) ? DerbyArenaScene.ApplyLevelOption
             : throw new UsageException($"--level chooses a level of {GameSceneBuilder.SceneName} or an arena "
-                + $"({DerbyArenaScene.ScenePrefix}N); scene '{scene}' has none to choose");
+                + $"({DerbyArenaScene.ScenePrefix}N); scene {InputText.Quote(scene)} has none to choose");
         try
         {
             apply(level);
@@ -63,8 +85,11 @@ public static class Program
         }
     }
 
-    /// <summary>The --pref keys, prefixed as the game's keys are: a whole number is saved as one, anything else as text.</summary>
-    private static void WritePrefs(IReadOnlyList<(string key, string value)> prefs)
+    /// <summary>
+    /// The --pref keys, prefixed as the game's keys are and saved together: a whole number is saved as one,
+    /// anything else as text.
+    /// </summary>
+    private static void WritePrefs(IReadOnlyList<(string key, string value)> prefs) => Settings.Batch(() =>
     {
         foreach (var (key, value) in prefs)
         {
@@ -73,7 +98,7 @@ public static class Program
             else
                 Blockwreck.Game.Core.Prefs.SetString(key, value);
         }
-    }
+    });
 
     private static ScriptedInputDevice LoadScript(string path)
     {
@@ -83,11 +108,11 @@ public static class Program
         }
         catch (InputScriptException ex)
         {
-            throw new UsageException("bad input script: " + ex.Message);
+            throw new UsageException("bad input script: " + ex.Message, suggestHelp: false);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new UsageException($"can't read the input script '{path}': {ex.Message}");
+            throw new UsageException($"can't read the input script {InputText.Quote(path)}: {ex.Message}", suggestHelp: false);
         }
     }
 
@@ -100,7 +125,7 @@ public static class Program
         if (!SceneManager.Exists(scene))
         {
             var names = string.Join(", ", SceneManager.Registered.OrderBy(d => d.BuildIndex).Select(d => d.Name));
-            throw new UsageException($"no scene named '{scene}'; scenes: {names}");
+            throw new UsageException($"no scene named {InputText.Quote(scene)}; scenes: {names}");
         }
         if (options.Seed is { } seed) Rng.Seed(seed);
 
@@ -112,7 +137,7 @@ public static class Program
         InputBindingsStore.Apply();
         if (options.InputScript is { } script) Input.AddDevice(LoadScript(script));
         options = options with { Scene = scene };
-        return options.Headless ? HeadlessRunner.Run(options, Console.Out) : RunWindow(options);
+        return options.Headless ? HeadlessRunner.Run(options, StandardStreams.Output()) : RunWindow(options);
     }
 
     private static int RunWindow(RunOptions options)
@@ -130,7 +155,7 @@ public static class Program
         }
         catch (WindowUnavailableException ex)
         {
-            Console.Error.WriteLine("blockwreck: " + ex.Message);
+            StandardStreams.Error.WriteLine("blockwreck: " + ex.Message);
             return 1;
         }
         return 0;

@@ -15,6 +15,7 @@ public class CommandLineTests
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window; leave out --headless")]
     [InlineData("--pref isSpecial", "--pref needs KEY=VALUE, not 'isSpecial'")]
     [InlineData("--pref =7", "--pref needs KEY=VALUE, not '=7'")]
+    [InlineData("\u001b[2J", "unknown option '\\u001B[2J'")]
     public void Bad_options_are_refused_with_a_message(string line, string message)
     {
         var ex = Assert.Throws<UsageException>(() => RunOptions.Parse(line.Split(' ')));
@@ -119,6 +120,26 @@ public class HeadlessProcessTests
 
 public class StoreWiringTests
 {
+    [Fact]
+    public void A_second_game_on_the_same_data_folder_is_refused()
+    {
+        var data = Directory.CreateTempSubdirectory("bw-two-games-");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Blockwreck.StoreWriter.dll"));
+        psi.ArgumentList.Add("hold");
+        psi.ArgumentList.Add(Path.Combine(data.FullName, "settings.db"));
+        using var first = Process.Start(psi)!;
+        Assert.Equal("open", first.StandardOutput.ReadLine());
+
+        var (code, _, stderr) = HeadlessProcessTests.RunApp("--headless", "--frames", "2", "--data", data.FullName);
+        first.StandardInput.Close();
+        first.WaitForExit();
+
+        Assert.Equal(2, code);
+        Assert.Equal($"blockwreck: Another Blockwreck is using {data.FullName}", stderr.Trim());
+        Assert.Equal(0, HeadlessProcessTests.RunApp("--headless", "--frames", "2", "--data", data.FullName).code);
+    }
+
     [Fact]
     public void A_damaged_progress_file_is_set_aside_and_the_player_is_told()
     {

@@ -1,18 +1,32 @@
 using Blockwreck.Platform;
 using Blockwreck.StoreWriter;
 
-// Test helper: writes a burst of keys to a store file and prints each index once its write has returned.
-// Usage: Blockwreck.StoreWriter <store file> <count>
-if (args.Length != 2 || !int.TryParse(args[1], out var count) || count < 0)
+// Test helper, started and killed by the store tests:
+//   Blockwreck.StoreWriter <store file> <count>   writes a burst of keys, printing each index once its write has returned
+//   Blockwreck.StoreWriter hold <store file>      opens the store, prints "open" and keeps it until standard input closes
+//   Blockwreck.StoreWriter win <data folder>      plays a won match, stopping after every settings write (see WinRun)
+switch (args)
 {
-    Console.Error.WriteLine("usage: Blockwreck.StoreWriter <store file> <count>");
-    return 2;
+    case ["hold", var file]:
+        using (new SqliteSettingsStore(file))
+        {
+            Console.Out.WriteLine("open");
+            Console.In.ReadToEnd();
+        }
+        return 0;
+    case ["win", var folder]:
+        return WinRun.Run(folder);
+    case [var file, var countText] when int.TryParse(countText, out var count) && count >= 0:
+        using (var store = new SqliteSettingsStore(file))
+        {
+            for (var i = 0; i < count; i++)
+            {
+                Burst.Write(store, i);
+                Console.Out.WriteLine(i);
+            }
+        }
+        return 0;
+    default:
+        Console.Error.WriteLine("usage: Blockwreck.StoreWriter <store file> <count> | hold <store file> | win <data folder>");
+        return 2;
 }
-
-using var store = new SqliteSettingsStore(args[0]);
-for (var i = 0; i < count; i++)
-{
-    Burst.Write(store, i);
-    Console.Out.WriteLine(i);
-}
-return 0;

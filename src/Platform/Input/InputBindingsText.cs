@@ -56,27 +56,27 @@ public static class InputBindingsStore
             if (entry.StartsWith("dz=", StringComparison.Ordinal))
             {
                 if (!float.TryParse(entry.AsSpan(3), NumberStyles.Float, CultureInfo.InvariantCulture, out var dz) || dz < 0 || dz >= 1)
-                    return Fail($"bad dead zone '{entry}'", out error);
+                    return Fail($"bad dead zone {InputText.Quote(entry)}", out error);
                 deadZone = dz;
                 continue;
             }
             int eq = entry.IndexOf('=');
-            if (entry.Length < 3 || entry[1] != ':' || eq < 3) return Fail($"bad entry '{entry}'", out error);
+            if (entry.Length < 3 || entry[1] != ':' || eq < 3) return Fail($"bad entry {InputText.Quote(entry)}", out error);
             string name = entry[2..eq], value = entry[(eq + 1)..];
             switch (entry[0])
             {
                 case 'a':
                     var parts = value.Split('/');
                     if (parts.Length != 3 || !TryKeys(parts[0], out var pos) || !TryKeys(parts[1], out var neg))
-                        return Fail($"bad axis '{entry}'", out error);
+                        return Fail($"bad axis {InputText.Quote(entry)}", out error);
                     axes[name] = (pos, neg, parts[2].Split(',', StringSplitOptions.RemoveEmptyEntries));
                     break;
                 case 'b':
-                    if (!TryKeys(value, out var keys)) return Fail($"bad button '{entry}'", out error);
+                    if (!TryKeys(value, out var keys)) return Fail($"bad button {InputText.Quote(entry)}", out error);
                     buttons[name] = keys;
                     break;
                 default:
-                    return Fail($"bad entry '{entry}'", out error);
+                    return Fail($"bad entry {InputText.Quote(entry)}", out error);
             }
         }
         foreach (var (k, v) in axes) into.axes[k] = v;

@@ -3,13 +3,21 @@ using System.Numerics;
 
 namespace Blockwreck.Platform;
 
-/// <summary>A line of an input script that cannot be read.</summary>
-public sealed class InputScriptException(string source, int line, string message)
-    : FormatException($"{source}:{line}: {message}")
+/// <summary>A line of an input script that cannot be read, or a script that can't be read at all.</summary>
+public sealed class InputScriptException : FormatException
 {
-    public string ScriptName { get; } = source;
-    /// <summary>1-based line number of the bad line.</summary>
-    public int LineNumber { get; } = line;
+    public InputScriptException(string source, int line, string message) : base($"{source}:{line}: {message}")
+    {
+        ScriptName = source;
+        LineNumber = line;
+    }
+
+    /// <summary>The whole script is refused (too big); <see cref="LineNumber"/> is 0.</summary>
+    public InputScriptException(string source, string message) : base($"{source}: {message}") => ScriptName = source;
+
+    public string ScriptName { get; }
+    /// <summary>1-based line number of the bad line; 0 when the fault is the whole file.</summary>
+    public int LineNumber { get; }
 }
 
 /// <summary>
@@ -21,14 +29,15 @@ public sealed class InputScriptException(string source, int line, string message
 /// for an engine frame number (the first frame is 1), which counts on through a pause.
 /// An event applies at the first frame whose start time (or number) has reached it; events due in one frame
 /// apply in file order.</item>
-/// <item><c>axis NAME VALUE</c>: hold the virtual axis NAME at VALUE (a number) until changed; VALUE <c>off</c>
+/// <item><c>axis NAME VALUE</c>: hold the axis NAME (one the input bindings know, or a mouse axis) at VALUE (a number) until changed; VALUE <c>off</c>
 /// removes it, giving the axis back to the keys. Example: <c>0.5 axis Vertical 1</c>.</item>
-/// <item><c>key NAME down|up</c>: press or release a key by its <see cref="KeyCode"/> name. Example: <c>2 key Space down</c>.</item>
-/// <item><c>button NAME down|up</c>: press or release the named button (as an on-screen control would). Example: <c>@30 button Nitro down</c>.</item>
+/// <item><c>key NAME down|up</c>: press or release a key by its <see cref="KeyCode"/> name (any letter case). Example: <c>2 key Space down</c>.</item>
+/// <item><c>button NAME down|up</c>: press or release a button the input bindings know (as an on-screen control would). Example: <c>@30 button Nitro down</c>.</item>
 /// <item><c>pointer down|move|up X Y</c>: the mouse's left button (touch 0) at X, Y in pixels of a 1280 x 720 view
 /// with the origin at the top left, as in a screenshot; scaled to the actual window size. Example:
 /// <c>3 pointer down 640 360</c>. A down and an up need separate frames to make a click.</item>
 /// </list>
+/// A name the bindings don't know is a bad line, as is a script over <see cref="MaxBytes"/>.
 /// </summary>
 public sealed class ScriptedInputDevice : IInputDevice
 {
@@ -37,29 +46,64 @@ public sealed class ScriptedInputDevice : IInputDevice
 
     private enum Kind { Axis, Key, Button, Pointer }
 
+    /// <summary>The largest script file read: far more events than a run plays, and it bounds the memory a wrong file can take.</summary>
+    public const long MaxBytes = 16L << 20;
+
+    private static readonly Dictionary<string, KeyCode> KeysByName = Enum.GetValues<KeyCode>()
+        .Where(k => k != KeyCode.None).ToDictionary(k => k.ToString(), StringComparer.OrdinalIgnoreCase);
+
     private sealed record Event(int line, float? time, int? frame, Kind kind, string name, string value, float number, Vector2 point);
 
-    private readonly List<Event> events;
-    private readonly bool[] done;
+    private static readonly Comparison<Event> FileOrder = (a, b) => a.line.CompareTo(b.line);
+
+    // Each kind of event in the order it comes due; a cursor per list moves past the ones applied, so a
+    // frame looks only at the events it applies.
+    private readonly Event[] byTime, byFrame;
+    private int nextTime, nextFrame;
+    private readonly List<Event> due = new();
     private readonly HashSet<KeyCode> held = new();
     private bool pointerDown, pointerUsed;
     private Vector2 pointer;
 
     private ScriptedInputDevice(List<Event> events)
     {
-        this.events = events;
-        done = new bool[events.Count];
+        // Stable sorts: events due together keep their file order.
+        byTime = events.Where(e => e.time != null).OrderBy(e => e.time!.Value).ToArray();
+        byFrame = events.Where(e => e.frame != null).OrderBy(e => e.frame!.Value).ToArray();
     }
 
     /// <summary>Events not yet applied.</summary>
-    public int Pending => done.Count(d => !d);
+    public int Pending => byTime.Length - nextTime + byFrame.Length - nextFrame;
 
-    /// <summary>Read a script file; a bad line throws <see cref="InputScriptException"/>.</summary>
-    public static ScriptedInputDevice Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
-
-    /// <summary>Read a script from text; a bad line throws <see cref="InputScriptException"/>.</summary>
-    public static ScriptedInputDevice Parse(string text, string source = "input script")
+    /// <summary>
+    /// Read a script file; a bad line, or a file over <see cref="MaxBytes"/>, throws <see cref="InputScriptException"/>.
+    /// A file that can't be read throws the system's <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>.
+    /// </summary>
+    public static ScriptedInputDevice Load(string path)
     {
+        var name = Path.GetFileName(path);
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1 << 16);
+        // Read no further than the limit: a device such as /dev/zero never ends.
+        using var text = new MemoryStream();
+        var buffer = new byte[1 << 16];
+        int n;
+        while ((n = file.Read(buffer, 0, (int)Math.Min(buffer.Length, MaxBytes + 1 - text.Length))) > 0)
+        {
+            text.Write(buffer, 0, n);
+            if (text.Length > MaxBytes) throw new InputScriptException(name, $"the script is over {MaxBytes >> 20} MB");
+        }
+        text.Position = 0;
+        using var reader = new StreamReader(text, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return Parse(reader.ReadToEnd(), name);
+    }
+
+    /// <summary>
+    /// Read a script from text; a bad line throws <see cref="InputScriptException"/>. Axis and button names are
+    /// checked against <paramref name="bindings"/> (the current <see cref="Input.Bindings"/> when null).
+    /// </summary>
+    public static ScriptedInputDevice Parse(string text, string source = "input script", InputBindings? bindings = null)
+    {
+        bindings ??= Input.Bindings;
         var list = new List<Event>();
         var lines = text.Replace("\r\n", "\n").Split('\n');
         for (int i = 0; i < lines.Length; i++)
@@ -69,12 +113,15 @@ public sealed class ScriptedInputDevice : IInputDevice
             if (hash >= 0) line = line[..hash];
             var t = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (t.Length == 0) continue;
-            list.Add(ParseLine(t, source, i + 1));
+            list.Add(ParseLine(t, source, i + 1, bindings));
         }
         return new ScriptedInputDevice(list);
     }
 
-    private static Event ParseLine(string[] t, string source, int n)
+    private static bool KnownAxis(string name, InputBindings b) =>
+        b.axes.ContainsKey(name) || name is "Mouse X" or "Mouse Y" or "Mouse ScrollWheel";
+
+    private static Event ParseLine(string[] t, string source, int n, InputBindings bindings)
     {
         InputScriptException Bad(string m) => new(source, n, m);
         if (t.Length < 3) throw Bad("expected TIME KIND NAME VALUE");
@@ -82,38 +129,40 @@ public sealed class ScriptedInputDevice : IInputDevice
         int? frame = null;
         if (t[0].StartsWith('@'))
         {
-            if (!int.TryParse(t[0].AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out var f)) throw Bad($"bad frame '{t[0]}'");
+            if (!int.TryParse(t[0].AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out var f)) throw Bad($"bad frame {InputText.Quote(t[0])}");
             frame = f;
         }
         else if (float.TryParse(t[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && float.IsFinite(s)) time = s;
-        else throw Bad($"bad time '{t[0]}' (game seconds or @FRAME)");
+        else throw Bad($"bad time {InputText.Quote(t[0])} (game seconds or @FRAME)");
 
         switch (t[1].ToLowerInvariant())
         {
             case "axis":
                 if (t.Length != 4) throw Bad("axis takes a name and a value");
+                if (!KnownAxis(t[2], bindings)) throw Bad($"unknown axis {InputText.Quote(t[2])}");
                 if (t[3] == "off") return new(n, time, frame, Kind.Axis, t[2], "off", 0, default);
                 if (!float.TryParse(t[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
-                    throw Bad($"bad axis value '{t[3]}' (a number or off)");
+                    throw Bad($"bad axis value {InputText.Quote(t[3])} (a number or off)");
                 return new(n, time, frame, Kind.Axis, t[2], "", v, default);
             case "key":
                 if (t.Length != 4) throw Bad("key takes a key name and down or up");
-                if (!Enum.TryParse<KeyCode>(t[2], true, out var k) || !Enum.IsDefined(k) || int.TryParse(t[2], out _) || k == KeyCode.None)
-                    throw Bad($"unknown key '{t[2]}'");
+                // By name only: the enum parser would also take numbers and "A,B" flag lists.
+                if (!KeysByName.TryGetValue(t[2], out var k)) throw Bad($"unknown key {InputText.Quote(t[2])}");
                 return new(n, time, frame, Kind.Key, k.ToString(), DownUp(t[3], Bad), 0, default);
             case "button":
                 if (t.Length != 4) throw Bad("button takes a button name and down or up");
+                if (!bindings.buttons.ContainsKey(t[2])) throw Bad($"unknown button {InputText.Quote(t[2])}");
                 return new(n, time, frame, Kind.Button, t[2], DownUp(t[3], Bad), 0, default);
             case "pointer":
                 var action = t[2].ToLowerInvariant();
-                if (action is not ("down" or "move" or "up")) throw Bad($"bad pointer action '{t[2]}' (down, move or up)");
+                if (action is not ("down" or "move" or "up")) throw Bad($"bad pointer action {InputText.Quote(t[2])} (down, move or up)");
                 if (t.Length != 5) throw Bad("pointer takes an action and X Y");
                 if (!float.TryParse(t[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) || !float.IsFinite(x)
                     || !float.TryParse(t[4], NumberStyles.Float, CultureInfo.InvariantCulture, out var y) || !float.IsFinite(y))
                     throw Bad("bad pointer position");
                 return new(n, time, frame, Kind.Pointer, action, "", 0, new Vector2(x, y));
             default:
-                throw Bad($"unknown kind '{t[1]}' (axis, key, button or pointer)");
+                throw Bad($"unknown kind {InputText.Quote(t[1])} (axis, key, button or pointer)");
         }
     }
 
@@ -121,20 +170,16 @@ public sealed class ScriptedInputDevice : IInputDevice
     {
         "down" => "down",
         "up" => "up",
-        _ => throw bad($"expected down or up, got '{s}'"),
+        _ => throw bad($"expected down or up, got {InputText.Quote(s)}"),
     };
 
     public void Poll(InputFrame frame, float time)
     {
-        for (int i = 0; i < events.Count; i++)
-        {
-            if (done[i]) continue;
-            var e = events[i];
-            bool due = e.frame is { } f ? Time.frameCount >= f : time >= e.time!.Value - 1e-5f;
-            if (!due) continue;
-            done[i] = true;
-            Apply(e);
-        }
+        due.Clear();
+        while (nextTime < byTime.Length && time >= byTime[nextTime].time!.Value - 1e-5f) due.Add(byTime[nextTime++]);
+        while (nextFrame < byFrame.Length && Time.frameCount >= byFrame[nextFrame].frame!.Value) due.Add(byFrame[nextFrame++]);
+        if (due.Count > 1) due.Sort(FileOrder);
+        foreach (var e in due) Apply(e);
         foreach (var k in held) frame.held.Add(k);
         if (!pointerUsed) return;
         var pos = new Vector2(pointer.X * Screen.width / PointerReference.X, (PointerReference.Y - pointer.Y) * Screen.height / PointerReference.Y);
@@ -152,7 +197,7 @@ public sealed class ScriptedInputDevice : IInputDevice
                 else Input.SetVirtualAxis(e.name, e.number);
                 break;
             case Kind.Key:
-                var k = Enum.Parse<KeyCode>(e.name);
+                var k = KeysByName[e.name];
                 if (e.value == "down") held.Add(k); else held.Remove(k);
                 break;
             case Kind.Button:

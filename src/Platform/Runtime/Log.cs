@@ -29,7 +29,12 @@ public static class Log
             if (level == LogLevel.Error) ErrorCount++;
             targets = sinks.ToArray();
         }
-        if (ConsoleLevel is { } min && level >= min) Console.Error.WriteLine($"[{level}] {message}");
+        if (ConsoleLevel is { } min && level >= min)
+        {
+            // A full or closed standard error must not turn a log line into a crash.
+            try { Console.Error.WriteLine($"[{level}] {message}"); }
+            catch (IOException) { }
+        }
         foreach (var s in targets) s(entry);
     }
 

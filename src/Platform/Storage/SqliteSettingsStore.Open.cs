@@ -3,13 +3,29 @@ using Microsoft.Data.Sqlite;
 
 namespace Blockwreck.Platform;
 
-// Opening the file: checking it, setting a damaged one aside, loading every value into memory.
+/// <summary>Another process holds the settings store: two games on one data folder would overwrite each other's progress.</summary>
+public sealed class SettingsStoreInUseException(string folder)
+    : IOException($"Another Blockwreck is using {folder}")
+{
+    /// <summary>The data folder the other process holds.</summary>
+    public string Folder { get; } = folder;
+}
+
+// Opening the file: holding it for this process, checking it, setting a damaged one aside, loading every
+// value into memory.
 public sealed partial class SqliteSettingsStore
 {
-    // SQLite's primary result codes for a file that is damaged or is not a database at all.
-    private const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
+    // SQLite's primary result codes for a file that is damaged or is not a database at all; a damaged
+    // header can also give the generic error with this text.
+    private const int SqliteError = 1, SqliteCorrupt = 11, SqliteNotADatabase = 26;
+    private const string UnsupportedFormat = "unsupported file format";
 
     private static readonly string[] FileSuffixes = ["", "-wal", "-shm", "-journal"];
+
+    private readonly Action<SqliteConnection>? configure;
+    private readonly FileStream? lockFile;
+    private SqliteConnection? connection;
+    private bool warnedJournal;
 
     /// <summary>The store file's absolute path.</summary>
     public string FilePath { get; }
@@ -21,59 +37,101 @@ public sealed partial class SqliteSettingsStore
     public string? RecoveredFrom { get; private set; }
 
     /// <summary>
-    /// Open (or create) the store at <paramref name="filePath"/>, creating its folder. A damaged file is set
+    /// Open (or create) the store at <paramref name="filePath"/>, creating its folder, and hold it for this
+    /// process until disposed. A damaged file (one SQLite can't read as a database, or an empty one) is set
     /// aside with its log files (copied to a new name, then removed) and the store starts empty (see
-    /// <see cref="RecoveredFrom"/>); any other failure (no access, a folder in the way) throws and leaves the
-    /// file alone.
+    /// <see cref="RecoveredFrom"/>). A file or folder that can't be read or written is left alone: the store
+    /// starts from what it could read and keeps going from memory (see <see cref="SaveProblem"/>).
     /// </summary>
-    public SqliteSettingsStore(string filePath)
+    /// <exception cref="SettingsStoreInUseException">Another process has the store open.</exception>
+    public SqliteSettingsStore(string filePath) : this(filePath, null) { }
+
+    /// <param name="configure">Runs on every connection the store opens, before it is used (tests limit the file's size with it).</param>
+    internal SqliteSettingsStore(string filePath, Action<SqliteConnection>? configure)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
         FilePath = Path.GetFullPath(filePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        if (TryOpenFile()) return;
-        if (!TryOpenFile())
-            throw new IOException($"The settings file '{FilePath}' is still damaged after the old one was set aside.");
+        this.configure = configure;
+        var folder = Path.GetDirectoryName(FilePath)!;
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (IsStorageFailure(ex))
+        {
+            CantSave(ex);
+            return;
+        }
+        lockFile = HoldLock(FilePath + ".lock", folder);
+        try
+        {
+            if (!TryOpenFile() && !TryOpenFile())
+                throw new IOException($"The settings file '{FilePath}' is still damaged after the old one was set aside.");
+        }
+        catch (Exception ex) when (IsStorageFailure(ex))
+        {
+            CantSave(ex);
+        }
     }
+
+    // An OS lock on a file beside the store, held while the store is open and dropped by the system when the
+    // process ends, however it ends.
+    private static FileStream? HoldLock(string path, string folder)
+    {
+        foreach (var access in new[] { FileAccess.ReadWrite, FileAccess.Read })
+        {
+            try
+            {
+                return new FileStream(path, access == FileAccess.Read ? FileMode.Open : FileMode.OpenOrCreate, access, FileShare.None);
+            }
+            catch (IOException ex) when (IsLockConflict(ex))
+            {
+                throw new SettingsStoreInUseException(folder);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // A folder we can't create the lock in can't be saved into either: there is nothing for a
+                // second game to overwrite, so the run goes on unlocked.
+            }
+        }
+        return null;
+    }
+
+    // The would-block of a lock held elsewhere (EAGAIN on Linux and macOS) or a sharing violation on Windows.
+    private static bool IsLockConflict(IOException ex) =>
+        ex.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 
     // False when the file is damaged: it has then been set aside and RecoveredFrom names where.
     private bool TryOpenFile()
     {
         cache.Clear();
-        // No pooling: closing must release the file, to set it aside or to reopen it.
-        var conn = new SqliteConnection(new SqliteConnectionStringBuilder
+        // An empty file would open as a new store, but a store this game wrote is never empty: it lost everything.
+        string? damage = File.Exists(FilePath) && new FileInfo(FilePath).Length == 0 ? "the file is empty" : null;
+        SqliteConnection? conn = null;
+        if (damage == null)
         {
-            DataSource = FilePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        }.ToString());
-        string? damage = null;
-        try
-        {
-            conn.Open();
-            damage = QuickCheck(conn);
-            if (damage == null)
+            conn = NewConnection();
+            try
             {
-                // The write-ahead log keeps every committed write through a process kill: a commit is appended
-                // to the log before the call returns. synchronous=FULL also syncs the log to the disk at every
-                // commit, so a write that returned survives a power loss too (NORMAL would only keep it through
-                // a kill). The cost is one sync per changed value; writes are rare (menu choices, match results,
-                // editor saves) and unchanged values are not written again.
-                if (!string.Equals(Scalar(conn, "PRAGMA journal_mode=WAL"), "wal", StringComparison.OrdinalIgnoreCase))
-                    Log.Warning($"The settings file '{FilePath}' can't use a write-ahead log here; it keeps the rollback journal.");
-                Execute(conn, "PRAGMA synchronous=FULL");
-                Execute(conn, "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value TEXT NOT NULL)");
-                Load(conn);
+                conn.Open();
+                damage = QuickCheck(conn);
+                if (damage == null)
+                {
+                    if (HasTable(conn)) Load(conn);
+                    Prepare(conn);
+                }
             }
-        }
-        catch (SqliteException ex) when ((ex.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase)
-        {
-            damage = ex.Message;
-        }
-        catch
-        {
-            conn.Dispose();
-            throw;
+            catch (SqliteException ex) when (IsDamage(ex))
+            {
+                damage = ex.Message;
+            }
+            catch (Exception ex)
+            {
+                connection = conn;
+                CloseConnection();
+                if (IsStorageFailure(ex)) LoadReadOnly();
+                throw;
+            }
         }
 
         if (damage != null)
@@ -85,12 +143,90 @@ public sealed partial class SqliteSettingsStore
         }
 
         connection = conn;
-        upsert = Command("INSERT INTO settings (key, type, value) VALUES ($key, $type, $value) " +
-                         "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value",
-                         "$key", "$type", "$value");
-        delete = Command("DELETE FROM settings WHERE key = $key", "$key");
-        deleteAll = Command("DELETE FROM settings");
         return true;
+    }
+
+    // A file SQLite can't open for writing (read-only, in a read-only folder) can usually still be read, so
+    // the run starts from the player's progress. Read as immutable: a read-only folder can't hold the
+    // write-ahead log's index.
+    private void LoadReadOnly()
+    {
+        if (!File.Exists(FilePath)) return;
+        var source = new Uri(FilePath).AbsoluteUri + "?immutable=1";
+        try
+        {
+            using var conn = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = source,
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+            }.ToString());
+            conn.Open();
+            cache.Clear();
+            if (HasTable(conn)) Load(conn);
+        }
+        catch (Exception ex) when (IsStorageFailure(ex))
+        {
+            cache.Clear();
+            Log.Info($"The settings file '{FilePath}' can't be read either: {ex.Message}");
+        }
+    }
+
+    private static bool IsDamage(SqliteException ex) => (ex.SqliteErrorCode & 0xFF) switch
+    {
+        SqliteCorrupt or SqliteNotADatabase => true,
+        SqliteError => ex.Message.Contains(UnsupportedFormat, StringComparison.OrdinalIgnoreCase),
+        _ => false,
+    };
+
+    private SqliteConnection NewConnection() =>
+        // No pooling: closing must release the file, to set it aside or to reopen it.
+        new(new SqliteConnectionStringBuilder
+        {
+            DataSource = FilePath,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        }.ToString());
+
+    // A connection for writing again after a failure; the memory copy is not reloaded (it is newer).
+    private SqliteConnection Connect()
+    {
+        var conn = NewConnection();
+        try
+        {
+            conn.Open();
+            Prepare(conn);
+        }
+        catch
+        {
+            connection = conn;
+            CloseConnection();
+            throw;
+        }
+        connection = conn;
+        return conn;
+    }
+
+    private void Prepare(SqliteConnection conn)
+    {
+        configure?.Invoke(conn);
+        // The write-ahead log keeps every committed write through a process kill: a commit is appended to the
+        // log before the call returns. synchronous=FULL also syncs the log to the disk at every commit, so a
+        // write that returned survives a power loss too (NORMAL would only keep it through a kill). The cost
+        // is one sync per commit; writes are rare (menu choices, match results, editor saves), unchanged
+        // values are not written again, and the keys of one event share a commit.
+        if (!string.Equals(Scalar(conn, "PRAGMA journal_mode=WAL"), "wal", StringComparison.OrdinalIgnoreCase) && !warnedJournal)
+        {
+            warnedJournal = true;
+            Log.Warning($"The settings file '{FilePath}' can't use a write-ahead log here; it keeps the rollback journal.");
+        }
+        Execute(conn, "PRAGMA synchronous=FULL");
+        Execute(conn, "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value TEXT NOT NULL)");
+        upsert = Command(conn, "INSERT INTO settings (key, type, value) VALUES ($key, $type, $value) " +
+                               "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value",
+                         "$key", "$type", "$value");
+        delete = Command(conn, "DELETE FROM settings WHERE key = $key", "$key");
+        deleteAll = Command(conn, "DELETE FROM settings");
     }
 
     // Null when the file passes; else what the check found.
@@ -103,6 +239,9 @@ public sealed partial class SqliteSettingsStore
         while (reader.Read()) lines.Add(reader.GetString(0));
         return lines is ["ok"] ? null : string.Join("; ", lines);
     }
+
+    private static bool HasTable(SqliteConnection conn) =>
+        Scalar(conn, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'settings'") != "0";
 
     private void Load(SqliteConnection conn)
     {
@@ -117,13 +256,13 @@ public sealed partial class SqliteSettingsStore
             var text = reader.GetString(2);
             // An unreadable row stays in the file untouched (a later write of its key replaces it).
             if (Entry.TryParse(type, text, out var entry)) cache[key] = entry;
-            else Log.Warning($"Settings key '{key}' holds an unreadable {type} value '{text}'; it reads as missing.");
+            else Log.Warning($"Settings key {InputText.Quote(key)} holds an unreadable {InputText.Quote(type)} value {InputText.Quote(text)}; it reads as missing.");
         }
     }
 
-    private SqliteCommand Command(string sql, params string[] parameters)
+    private static SqliteCommand Command(SqliteConnection conn, string sql, params string[] parameters)
     {
-        var cmd = connection.CreateCommand();
+        var cmd = conn.CreateCommand();
         cmd.CommandText = sql;
         foreach (var p in parameters) cmd.Parameters.Add(new SqliteParameter(p, SqliteType.Text));
         cmd.Prepare();
@@ -147,7 +286,7 @@ public sealed partial class SqliteSettingsStore
     // Copies the file and its log files to one new name with a time stamp, then removes the originals;
     // returns the main file's new path. Copies are taken while the connection is still open because
     // closing it deletes the log file, which may hold the latest writes of a damaged store.
-    private string SetAside(SqliteConnection conn)
+    private string SetAside(SqliteConnection? conn)
     {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var target = $"{FilePath}.damaged-{stamp}";
@@ -162,7 +301,7 @@ public sealed partial class SqliteSettingsStore
         }
         finally
         {
-            conn.Dispose();
+            conn?.Dispose();
         }
         foreach (var suffix in FileSuffixes) File.Delete(FilePath + suffix);
         return target;

@@ -6,8 +6,8 @@ namespace Blockwreck.Platform;
 /// <summary>
 /// The settings store on one SQLite file. Every value is also kept in memory, so reads never touch the
 /// file (some keys are read every frame). Writes go through at once: each is committed to disk before the
-/// call returns, so a process killed at any point keeps every write that returned. Safe to call from
-/// several threads.
+/// call returns, so a process killed at any point keeps every write that returned; a <see cref="Batch"/>
+/// commits all of its writes in one transaction. Safe to call from several threads.
 /// </summary>
 /// <remarks>
 /// Types: a key holds one int, float or string. Writing a value of another type replaces the old value
@@ -15,6 +15,8 @@ namespace Blockwreck.Platform;
 /// exactly as a missing key does, while <see cref="HasKey"/> still answers true.
 /// Numbers are stored as invariant-culture text (floats in the shortest form that parses back to the same
 /// bits, so NaN, infinities and -0 survive), whatever the current culture is.
+/// When the file can't be written (read-only, a full disk, no file at all) the store keeps going from memory,
+/// says so once through <see cref="GameNotices"/> and tries again at the next write; see <see cref="SaveProblem"/>.
 /// </remarks>
 public sealed partial class SqliteSettingsStore : ISettingsStore
 {
@@ -22,12 +24,11 @@ public sealed partial class SqliteSettingsStore : ISettingsStore
     public const string FileName = "settings.db";
 
     // Reads take only the cache lock, so a slow write from another thread (a voxel save syncing to disk)
-    // never holds up a frame's reads. Writes run one at a time under the write lock; lock order is write, cache.
+    // never holds up a frame's reads. Writes and batches run one at a time under the write lock; lock order
+    // is write, cache.
     private readonly object writeGate = new();
     private readonly object cacheGate = new();
     private readonly Dictionary<string, Entry> cache = new(StringComparer.Ordinal);
-    private SqliteConnection connection = null!;
-    private SqliteCommand upsert = null!, delete = null!, deleteAll = null!;
     private bool disposed;
 
     /// <summary>Open (or create) the store file <see cref="FileName"/> in the data folder, see <see cref="DataFolder.Resolve(string?)"/>.</summary>
@@ -72,26 +73,22 @@ public sealed partial class SqliteSettingsStore : ISettingsStore
     public void SetInt(string key, int value) => Write(key, new Entry(Kind.Int, value, 0f, ""));
     public void SetFloat(string key, float value) => Write(key, new Entry(Kind.Float, 0, value, ""));
     public void SetString(string key, string value) => Write(key, new Entry(Kind.String, 0, 0f, value ?? ""));
-
-    public void DeleteKey(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (writeGate)
-        {
-            ThrowIfDisposed();
-            delete.Parameters["$key"].Value = key;
-            delete.ExecuteNonQuery();
-            lock (cacheGate) cache.Remove(key);
-        }
-    }
+    public void DeleteKey(string key) => Write(key, null);
 
     public void DeleteAll()
     {
         lock (writeGate)
         {
             ThrowIfDisposed();
-            deleteAll.ExecuteNonQuery();
+            if (nesting.Active)
+            {
+                batch.Clear();
+                batchCleared = true;
+                return;
+            }
             lock (cacheGate) cache.Clear();
+            ForgetUnsaved();
+            Flush();
         }
     }
 
@@ -100,39 +97,45 @@ public sealed partial class SqliteSettingsStore : ISettingsStore
         lock (writeGate)
         {
             if (disposed) return;
+            // A write that failed earlier gets its last chance here.
+            Flush();
             lock (cacheGate) disposed = true;
-            upsert.Dispose();
-            delete.Dispose();
-            deleteAll.Dispose();
             // Closing the last connection checkpoints the log back into the main file.
-            connection.Dispose();
+            CloseConnection();
+            lockFile?.Dispose();
         }
     }
 
+    // The batch's own writes are seen only by the thread running it; everyone else reads the committed values.
     private Entry? Find(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
+        if (batchThread == Environment.CurrentManagedThreadId)
+        {
+            if (batch.TryGetValue(key, out var pending)) return pending;
+            if (batchCleared) return null;
+        }
         return cache.TryGetValue(key, out var e) ? e : null;
     }
 
-    // The memory copy changes only after the database took the write, so it never shows a value the file lacks.
-    private void Write(string key, Entry entry)
+    // A null entry deletes the key.
+    private void Write(string key, Entry? entry)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (writeGate)
         {
             ThrowIfDisposed();
-            // Game code rewrites unchanged values freely; each real write costs a sync to disk.
-            Entry old;
-            bool known;
-            lock (cacheGate) known = cache.TryGetValue(key, out old);
-            if (known && old.SameAs(entry)) return;
-            upsert.Parameters["$key"].Value = key;
-            upsert.Parameters["$type"].Value = TypeName(entry.kind);
-            upsert.Parameters["$value"].Value = entry.Text;
-            upsert.ExecuteNonQuery();
-            lock (cacheGate) cache[key] = entry;
+            if (nesting.Active)
+            {
+                batch[key] = entry;
+                return;
+            }
+            bool changed;
+            lock (cacheGate) changed = Apply(key, entry);
+            // Game code rewrites unchanged values freely; each real write costs a sync to disk. An unchanged
+            // write still retries what an earlier failed write left unsaved.
+            if (changed || HasUnsaved) Flush();
         }
     }
 

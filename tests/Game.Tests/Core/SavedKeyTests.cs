@@ -80,6 +80,18 @@ public class SavedKeyTests : EngineFixture
     }
 
     [Theory]
+    [InlineData(int.MaxValue - 2, 3, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MinValue + 1, -5, int.MinValue)]
+    [InlineData(100, -30, 70)]
+    public void Adding_stops_at_the_int_range_instead_of_wrapping(int balance, int amount, int expected)
+    {
+        Prefs.SetInt("PlayerCoins", balance);
+        Assert.Equal(expected, Prefs.AddInt("PlayerCoins", amount));
+        Assert.Equal(expected, Prefs.GetInt("PlayerCoins"));
+    }
+
+    [Theory]
     [InlineData("10,20,30", new[] { 10, 20, 30 })]
     [InlineData("", new[] { 0, 0, 0 })]
     [InlineData("5,x", new[] { 5, 0, 0 })]

@@ -79,7 +79,7 @@ public class SteeringSchemeTests : EngineFixture
         var (ti2, sw2, modes2) = Hud();
         ti.enabled = false;
         modes2.SetArrows();
-        Input.AddDevice(ScriptedInputDevice.Parse("0 axis Arrows -1\n"));
+        Input.SetVirtualAxis(TiltInput.ArrowsAxis, -1f); // as the held left arrow button does
         Run(0.1f);
         Assert.Equal(-1f, sw2.GetInput());
         Assert.True(ti2.arrowControls!.activeSelf);

@@ -168,5 +168,9 @@ public class MainMenuTests : MenuFixture
         menu.EarnVirtualItem(true);
         Assert.Equal(6700, menu.playerCoins);
         Assert.Equal(6700, Prefs.GetInt("PlayerCoins"));
+
+        // Near the top the balance stops there instead of wrapping to a debt.
+        menu.AddBunchOfCash(int.MaxValue - 100);
+        Assert.Equal((int.MaxValue, int.MaxValue), (menu.playerCoins, Prefs.GetInt("PlayerCoins")));
     }
 }

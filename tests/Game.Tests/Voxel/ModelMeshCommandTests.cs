@@ -54,6 +54,27 @@ public class ModelMeshCommandTests
         Assert.Equal(47, indexes.Max());
     }
 
+    [Fact]
+    public void No_input_or_output_that_cant_be_written_is_one_message()
+    {
+        var (code, stdout, stderr) = Run("  \n", "--size", "2", "2", "2", "--mode", "greedy");
+        Assert.Equal((2, ""), (code, stdout));
+        Assert.Equal("model mesh: no frame on standard input (its saved hex text)", stderr.TrimEnd());
+
+        var e = new StringWriter();
+        code = ModelMeshCommand.Run(["--size", "20", "1", "1", "--mode", "culled"], new StringReader(Hex(new TestFrame(20, 1, 1).Set(3, 0, 0))), new FullWriter(), e);
+        Assert.Equal(1, code);
+        Assert.Equal("model mesh: can't write the output: No space left on device", e.ToString().TrimEnd());
+    }
+
+    private sealed class FullWriter : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+        public override void Write(char value) => throw new IOException("No space left on device");
+        public override void Write(char[] buffer, int index, int count) => throw new IOException("No space left on device");
+        public override void Write(ReadOnlySpan<char> buffer) => throw new IOException("No space left on device");
+    }
+
     [Theory]
     [InlineData("1F8", "--size", "2", "2", "2", "--mode", "greedy")]
     [InlineData("ZZZZ", "--size", "2", "2", "2", "--mode", "greedy")]

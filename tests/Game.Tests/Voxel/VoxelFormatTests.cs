@@ -152,35 +152,86 @@ public class VoxelFormatTests
         Assert.False(string.IsNullOrEmpty(ex.Message), why);
     }
 
-    public static TheoryData<string, byte[]> BadStreams()
+    // Each way a saved form can be wrong, and what the message must say about it.
+    public static TheoryData<string, byte[], string> BadStreams()
     {
         var f = new TestFrame(6, 6, 6);
         for (int i = 0; i < f.Voxels.Length; i += 3) f.Voxels[i] = new Voxel(VoxelState.Active, (byte)i, new Color32((byte)i, 5, 6, 7));
         var good = VoxelCodec.Compress(f.Voxels, 6, 6, 6);
-        var corrupt = (byte[])good.Clone();
-        corrupt[good.Length / 2] ^= 0x5A;
-        var badCrc = (byte[])good.Clone();
-        badCrc[^6] ^= 1;
+        byte[] Flip(int at)
+        {
+            var b = (byte[])good.Clone();
+            b[at >= 0 ? at : good.Length + at] ^= 1;
+            return b;
+        }
         var badState = VoxelCodec.ToRecordBytes(f.Voxels, 6, 6, 6);
         badState[6 * 10] = 3;
-        return new TheoryData<string, byte[]>
+        return new TheoryData<string, byte[], string>
         {
-            { "empty", [] },
-            { "not gzip", Enumerable.Range(0, 40).Select(i => (byte)i).ToArray() },
-            { "gzip magic then rubbish", [0x1F, 0x8B, .. Enumerable.Repeat((byte)0xEE, 40)] },
-            { "corrupt middle", corrupt },
-            { "wrong checksum", badCrc },
-            { "cut short", good[..(good.Length - 8)] },
-            { "cut in half", good[..(good.Length / 2)] },
-            { "state byte 3", TestFrame.Gzip(badState) },
+            { "empty", [], "not a gzip stream" },
+            { "not gzip", Enumerable.Range(0, 40).Select(i => (byte)i).ToArray(), "not a gzip stream" },
+            { "gzip magic then rubbish", [0x1F, 0x8B, .. Enumerable.Repeat((byte)0xEE, 40)], "compression method 238" },
+            { "header cut short", good[..6], "header is incomplete" },
+            { "corrupt deflate data", [.. good[..10], 0xFF, 0xFF, 0xFF, .. good[13..]], "corrupt" },
+            { "wrong checksum", Flip(-6), "checksum doesn't match" },
+            { "wrong length", Flip(-3), "length doesn't match" },
+            { "trailer cut off", good[..^8], "cut short" },
+            { "cut in half", good[..(good.Length / 2)], "cut short" },
+            { "two members", [.. good, .. good], "several gzip members" },
+            { "bytes after the member", [.. good, 0, 0, 0], "3 bytes after" },
+            { "state byte 3", TestFrame.Gzip(badState), "unknown state 3" },
         };
     }
 
     [Theory]
     [MemberData(nameof(BadStreams))]
-    public void Bad_streams_are_rejected(string why, byte[] bytes)
+    public void Bad_streams_are_rejected_saying_what_is_wrong(string why, byte[] bytes, string says)
     {
         var ex = Assert.Throws<VoxelFormatException>(() => VoxelCodec.Decompress(bytes, 6, 6, 6));
-        Assert.False(string.IsNullOrEmpty(ex.Message), why);
+        Assert.True(ex.Message.Contains(says, StringComparison.Ordinal), $"{why}: {ex.Message}");
+    }
+
+    [Fact]
+    public void A_longer_content_is_still_checked_past_the_frame_up_to_a_cap()
+    {
+        var big = new TestFrame(4, 4, 4);
+        for (int i = 0; i < big.Voxels.Length; i++) big.Voxels[i] = new Voxel(VoxelState.Active, 1, new Color32(1, 2, 3, 4));
+        var good = VoxelCodec.Compress(big.Voxels, 4, 4, 4);
+        var badCrc = (byte[])good.Clone();
+        badCrc[^6] ^= 1;
+
+        var e = Assert.Throws<VoxelFormatException>(() => VoxelCodec.Decompress(badCrc, 2, 2, 2));
+        Assert.Contains("checksum", e.Message);
+
+        int frame = 2 * 2 * 2 * Voxel.BYTE_SIZE;
+        VoxelCodec.Decompress(TestFrame.Gzip(new byte[frame + VoxelCodec.MaxSurplus]), 2, 2, 2);
+        e = Assert.Throws<VoxelFormatException>(() => VoxelCodec.Decompress(TestFrame.Gzip(new byte[frame + VoxelCodec.MaxSurplus + 1]), 2, 2, 2));
+        Assert.Contains("longer than the frame", e.Message);
+    }
+
+    // Contents shorter than a 4 x 4 x 4 frame: whole 6-byte records read as them; a length that is also whole
+    // 5-byte records (30 bytes) keeps the zero-tail rule, which reads older 5-byte saves as they were.
+    [Theory]
+    [InlineData(7, 6)]
+    [InlineData(13, 6)]
+    [InlineData(6, 5)]
+    [InlineData(9, 5)]
+    public void A_short_content_reads_in_its_own_record_width(int records, int width)
+    {
+        var content = new byte[records * width];
+        for (int r = 0; r < records; r++)
+        {
+            content[r * width] = 1;
+            content[r * width + 1] = (byte)(r + 1);
+            content[r * width + 2] = 9;
+            if (width == 6) content[r * width + 5] = 77;
+        }
+
+        var voxels = VoxelCodec.Decompress(TestFrame.Gzip(content), 4, 4, 4);
+
+        byte alpha = width == 6 ? (byte)77 : (byte)255;
+        Assert.Equal(new Voxel(VoxelState.Active, 1, new Color32(9, 0, 0, alpha)), voxels[0]);
+        Assert.Equal(new Voxel(VoxelState.Active, 2, new Color32(9, 0, 0, alpha)), voxels[16]); // record 1 is voxel (0, 0, 1)
+        Assert.Equal(records, voxels.Count(v => v.State == VoxelState.Active));
     }
 }

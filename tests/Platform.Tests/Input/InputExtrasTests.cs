@@ -58,6 +58,17 @@ public class InputExtrasTests : EngineTest
     }
 
     [Fact]
+    public void A_huge_corrupt_saved_string_is_quoted_short_in_the_log_line()
+    {
+        Settings.SetString(InputBindingsStore.SettingsKey, "b:Jump=" + new string('X', 50_000_000) + "\u0001");
+        using var log = Log.Capture();
+        InputBindingsStore.Load();
+        var line = Assert.Single(log.Entries, e => e.Message.StartsWith("Saved input bindings are unreadable", StringComparison.Ordinal)).Message;
+        Assert.True(line.Length < 250, $"{line.Length} characters");
+        Assert.Contains("(50000008 characters)", line);
+    }
+
+    [Fact]
     public void J_and_L_tilt_the_simulated_phone_and_full_tilt_reads_as_25_degrees()
     {
         var keys = new Keys();

@@ -22,12 +22,39 @@ public class ScriptedInputTests : EngineTest
     [InlineData("@x button Jump down", 1, "bad frame")]
     [InlineData("-1 key A down", 1, "bad time")]
     [InlineData("1 key", 1, "expected TIME KIND NAME VALUE")]
+    [InlineData("1 key A,B down", 1, "unknown key 'A,B'")]
+    [InlineData("1 key 5 down", 1, "unknown key '5'")]
+    [InlineData("0 axis Vertical 1\n1 axis Throttle 1", 2, "unknown axis 'Throttle'")]
+    [InlineData("1 button Turbo down", 1, "unknown button 'Turbo'")]
+    [InlineData("1 key Sp\u0007ce\u001b[2J down", 1, "unknown key 'Sp\\u0007ce\\u001B[2J'")]
     public void Bad_lines_name_their_line_number_and_fault(string script, int line, string fault)
     {
         var ex = Assert.Throws<InputScriptException>(() => ScriptedInputDevice.Parse(script, "run.txt"));
         Assert.Equal(line, ex.LineNumber);
         Assert.Contains(fault, ex.Message);
         Assert.StartsWith($"run.txt:{line}:", ex.Message);
+    }
+
+    [Fact]
+    public void A_huge_bad_token_is_quoted_short()
+    {
+        var ex = Assert.Throws<InputScriptException>(() => ScriptedInputDevice.Parse("1 key " + new string('Q', 5_000_000) + " down", "run.txt"));
+        Assert.True(ex.Message.Length < 200, $"{ex.Message.Length} characters");
+        Assert.Contains("(5000000 characters)", ex.Message);
+    }
+
+    [Fact]
+    public void Events_due_in_one_frame_apply_in_file_order_whatever_their_time_form()
+    {
+        // Frame N polls at N/60 s: both events of a pair come due in the same frame, and the later line wins.
+        Input.AddDevice(ScriptedInputDevice.Parse("@3 axis Horizontal 1\n0.04 axis Horizontal -1\n0.07 axis Vertical -1\n@5 axis Vertical 1"));
+        var seen = new List<(float, float)>();
+        for (int f = 1; f <= 5; f++)
+        {
+            Engine.Frame(1f / 60f);
+            seen.Add((Input.GetAxisRaw("Horizontal"), Input.GetAxisRaw("Vertical")));
+        }
+        Assert.Equal([(0f, 0f), (0f, 0f), (-1f, 0f), (-1f, 0f), (-1f, 1f)], seen);
     }
 
     [Fact]

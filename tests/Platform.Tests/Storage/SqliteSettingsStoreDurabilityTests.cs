@@ -70,16 +70,38 @@ public sealed class SqliteSettingsStoreDurabilityTests : IDisposable
         for (var i = 0; i < acked; i++) Assert.True(Burst.Holds(store, i), $"index {i} of {acked} acknowledged");
     }
 
-    private Process StartWriter(int count)
+    [Fact]
+    public void A_second_process_is_refused_while_the_first_holds_the_store()
+    {
+        using (var child = StartWriter("hold", folder.StoreFile))
+        {
+            Assert.Equal("open", child.StandardOutput.ReadLine());
+            var ex = Assert.Throws<SettingsStoreInUseException>(() => new SqliteSettingsStore(folder.StoreFile));
+            Assert.Equal($"Another Blockwreck is using {folder.Path}", ex.Message);
+
+            child.StandardInput.Close();
+            child.WaitForExit();
+            Assert.Equal(0, child.ExitCode);
+        }
+        using var store = new SqliteSettingsStore(folder.StoreFile);
+        store.SetInt("cash", 1);
+        // In one process too: a second open of the same file would keep its own copy of the values.
+        Assert.Throws<SettingsStoreInUseException>(() => new SqliteSettingsStore(folder.StoreFile));
+    }
+
+    private Process StartWriter(int count) =>
+        StartWriter(folder.StoreFile, count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private static Process StartWriter(params string[] args)
     {
         var info = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
+            RedirectStandardInput = true,
             UseShellExecute = false,
         };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Blockwreck.StoreWriter.dll"));
-        info.ArgumentList.Add(folder.StoreFile);
-        info.ArgumentList.Add(count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        foreach (var a in args) info.ArgumentList.Add(a);
         var child = Process.Start(info) ?? throw new InvalidOperationException("The store writer didn't start");
         // A hung child would hang the test run; killing it ends its output and fails the test instead.
         var watchdog = new Timer(_ => { try { child.Kill(); } catch (InvalidOperationException) { } }, null, TimeSpan.FromSeconds(60), Timeout.InfiniteTimeSpan);

@@ -38,6 +38,18 @@ public sealed class SqliteSettingsStoreRecoveryTests : IDisposable
                 WriteHealthyStore();
                 using (var f = File.OpenWrite(folder.StoreFile)) f.Write(Garbage(100));
                 break;
+            case "unsupported schema format":
+                // A damaged schema-format byte of the header, which SQLite reports as a plain error.
+                WriteHealthyStore();
+                using (var f = File.OpenWrite(folder.StoreFile))
+                {
+                    f.Position = 47;
+                    f.WriteByte(0xFF);
+                }
+                break;
+            case "empty":
+                File.WriteAllBytes(folder.StoreFile, []);
+                break;
             case "truncated":
                 WriteHealthyStore();
                 using (var f = File.OpenWrite(folder.StoreFile)) f.SetLength(f.Length / 2 + 123);
@@ -57,6 +69,8 @@ public sealed class SqliteSettingsStoreRecoveryTests : IDisposable
     [InlineData("garbage")]
     [InlineData("text file")]
     [InlineData("bad header")]
+    [InlineData("unsupported schema format")]
+    [InlineData("empty")]
     [InlineData("truncated")]
     [InlineData("scrambled pages")]
     public void A_damaged_file_is_moved_aside_kept_and_the_store_starts_fresh(string how)
@@ -98,24 +112,5 @@ public sealed class SqliteSettingsStoreRecoveryTests : IDisposable
         var kept = folder.DamagedFiles();
         Assert.Equal(2, kept.Length);
         Assert.Contains(kept, f => File.ReadAllText(f) == "cash=100\nsound=1\n");
-    }
-
-    [Fact]
-    public void An_empty_file_is_a_new_store_not_damage()
-    {
-        File.WriteAllBytes(folder.StoreFile, []);
-        using var store = new SqliteSettingsStore(folder.StoreFile);
-        Assert.Null(store.RecoveredFrom);
-        Assert.Empty(folder.DamagedFiles());
-    }
-
-    [Fact]
-    public void A_file_that_cant_be_opened_is_an_error_and_is_left_alone()
-    {
-        // Not damage: moving it aside would throw the player's progress away for a passing fault.
-        Directory.CreateDirectory(folder.StoreFile);
-        Assert.ThrowsAny<Exception>(() => new SqliteSettingsStore(folder.StoreFile));
-        Assert.True(Directory.Exists(folder.StoreFile));
-        Assert.Empty(folder.DamagedFiles());
     }
 }

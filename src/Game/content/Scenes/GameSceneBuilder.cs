@@ -28,7 +28,7 @@ public static class GameSceneBuilder
     public static void ApplyLevelOption(string levelName)
     {
         if (!LevelNames.Contains(levelName))
-            throw new ArgumentException($"no level named '{levelName}'; levels: {string.Join(", ", LevelNames)}", nameof(levelName));
+            throw new ArgumentException($"no level named {InputText.Quote(levelName)}; levels: {string.Join(", ", LevelNames)}", nameof(levelName));
         LevelChoice.Write(levelName);
     }
 

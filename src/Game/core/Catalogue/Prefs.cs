@@ -57,10 +57,13 @@ public static class Prefs
     public static bool Has(string name) => Settings.HasKey(Key(name));
     public static void Delete(string name) => Settings.DeleteKey(Key(name));
 
-    /// <summary>Add to a prefixed integer and return the new value.</summary>
+    /// <summary>A sum that stops at the int range instead of wrapping, so a balance near the top never turns negative.</summary>
+    public static int Add(int value, int amount) => (int)Math.Clamp((long)value + amount, int.MinValue, int.MaxValue);
+
+    /// <summary>Add to a prefixed integer and return the new value; it stops at the int range (see <see cref="Add"/>).</summary>
     public static int AddInt(string name, int amount)
     {
-        int v = GetInt(name) + amount;
+        int v = Add(GetInt(name), amount);
         SetInt(name, v);
         return v;
     }

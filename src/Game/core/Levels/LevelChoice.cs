@@ -1,4 +1,5 @@
 using System.Globalization;
+using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Core;
 
@@ -14,11 +15,11 @@ public static class LevelChoice
     /// Choose the level to play: both level keys name it, so the hub's level and the level whose stars a win
     /// stores always agree.
     /// </summary>
-    public static void Write(string levelName)
+    public static void Write(string levelName) => Settings.Batch(() =>
     {
         Prefs.SetString(SaveKeys.SceneIndex, levelName);
         Prefs.SetString(SaveKeys.SelectedLevel, levelName);
-    }
+    });
 
     /// <summary>
     /// The level id: the second word of the name split at single spaces ("Level 4" gives "4", "Level x" gives

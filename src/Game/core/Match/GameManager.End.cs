@@ -21,15 +21,20 @@ public partial class GameManager
             controller.enabled = false;
 
         cashPaid = 0;
-        StartCoroutine(EndRoutine(status));
-        if (Menus is { } menus) menus.DisableMenu(menus.gameplayCanvas);
-
-        if (status == "Win")
+        // Every key the end writes (counters, cash, stars, the unlock) is one save: a kill part-way must not
+        // leave stars without their cash or the pass without its unlock.
+        Settings.Batch(() =>
         {
-            ProcessStarsData();
-            SetGameScore();
-            SetUnlockedLevelCount();
-        }
+            StartCoroutine(EndRoutine(status));
+            if (Menus is { } menus) menus.DisableMenu(menus.gameplayCanvas);
+
+            if (status == "Win")
+            {
+                ProcessStarsData();
+                SetGameScore();
+                SetUnlockedLevelCount();
+            }
+        });
         MatchSummary.Record(status, cashPaid);
     }
 

@@ -58,12 +58,16 @@ public class MPLevelManager : KivSingleton<MPLevelManager>
     private void Launch(string scene, bool? survival = null, bool special = false)
     {
         if (!SceneCheck.InBuild(scene)) return;
-        if (survival is { } isSurvival)
+        // The mode and the level are one choice, saved together.
+        Settings.Batch(() =>
         {
-            Prefs.SetYesNo(SaveKeys.IsSurvival, isSurvival);
-            Prefs.SetYesNo(SaveKeys.IsSpecial, special);
-        }
-        LevelChoice.Write("Level 1");
+            if (survival is { } isSurvival)
+            {
+                Prefs.SetYesNo(SaveKeys.IsSurvival, isSurvival);
+                Prefs.SetYesNo(SaveKeys.IsSpecial, special);
+            }
+            LevelChoice.Write("Level 1");
+        });
         StartCoroutine(MenuLevelManager.LoadWithAd(scene, LoadDelay));
     }
 }

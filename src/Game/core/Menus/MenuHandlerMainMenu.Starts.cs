@@ -98,7 +98,7 @@ public partial class MenuHandlerMainMenu
         if (!successful) return;
         // Mended: the grant changes the live balance with the saved one, so the label shows it and the next
         // save from the live balance doesn't take it back.
-        playerCoins += VirtualItemCash;
+        playerCoins = Prefs.Add(playerCoins, VirtualItemCash);
         Prefs.SetInt(SaveKeys.PlayerCoins, playerCoins);
     }
 
@@ -107,7 +107,7 @@ public partial class MenuHandlerMainMenu
     {
         // Mended: adds to the balance (it replaced the saved balance with the amount) and keeps the live balance
         // and the saved one together.
-        playerCoins += cash;
+        playerCoins = Prefs.Add(playerCoins, cash);
         Prefs.SetInt(SaveKeys.PlayerCoins, playerCoins);
     }
 }

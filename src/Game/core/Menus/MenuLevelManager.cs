@@ -76,10 +76,14 @@ public class MenuLevelManager : KivSingleton<MenuLevelManager>
         string scene = ArenaScenePrefix + Prefs.Num(levelNumber);
         if (!SceneCheck.InBuild(scene)) return;
         bool special = Showroom.Instance is { tankMode: true };
-        Prefs.SetYesNo(SaveKeys.IsSurvival, false);
-        Prefs.SetYesNo(SaveKeys.IsSpecial, special);
+        // The mode and the level are one choice, saved together.
+        Settings.Batch(() =>
+        {
+            Prefs.SetYesNo(SaveKeys.IsSurvival, false);
+            Prefs.SetYesNo(SaveKeys.IsSpecial, special);
+            LevelChoice.Write("Level 1");
+        });
         Log.Info("Setting scene index: " + Prefs.Num(levelNumber) + ", Special mode: " + (special ? Prefs.Yes : Prefs.No));
-        LevelChoice.Write("Level 1");
         GameAnalytics.Design("ZVK_ArenaLoad_" + scene);
         StartCoroutine(LoadWithAd(scene, ArenaLoadDelay));
     }

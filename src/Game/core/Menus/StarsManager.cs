@@ -16,9 +16,12 @@ public class StarsManager : Kiv
         string level = "Level " + gameObject.name;
         string times = Prefs.JoinInts([oneStarTime, twoStarsTime, threeStarsTime]);
         string scores = Prefs.JoinInts([oneStarScore, twoStarsScore, threeStarsScore]);
-        Prefs.SetString(SaveKeys.StarTimesData(level), times);
         Log.Info(scores);
         Log.Info(SaveKeys.StarScoreData(level));
-        Prefs.SetString(SaveKeys.StarScoreData(level), scores);
+        Settings.Batch(() =>
+        {
+            Prefs.SetString(SaveKeys.StarTimesData(level), times);
+            Prefs.SetString(SaveKeys.StarScoreData(level), scores);
+        });
     }
 }

@@ -27,7 +27,8 @@ public class CrashSettingsManager : Kiv
     public bool isBounceOn;
     public GameObject? bounceOnButton, bounceOffButton;
 
-    protected override void Start()
+    // The opening's writes (the six defaults the first time, super bounce off every time) are saved together.
+    protected override void Start() => Settings.Batch(() =>
     {
         Load(SaveKeys.MaxOpponentsTank, ref opponentCount);
         Load(SaveKeys.SpawnDelayTank, ref spawnDelay);
@@ -37,7 +38,7 @@ public class CrashSettingsManager : Kiv
         Load(SaveKeys.SpawnDelaySurvival, ref spawnDelaySurvival);
         Prefs.SetInt(SaveKeys.SuperBounceMode, 0);
         isBounceOn = false;
-    }
+    });
 
     // A saved value is read; a missing one is written from the field, so the first opening stores the defaults.
     private static void Load(string key, ref int field)

@@ -52,16 +52,21 @@ public partial class Showroom : Kiv
             return;
         }
         int unlocked = Prefs.GetInt(SaveKeys.NewUnlock);
-        Prefs.Delete(SaveKeys.NewUnlock);
         // Mended: an index outside the catalogue on show was shown and marked owned as it stood; it is dropped instead.
         if (Template(tankMode ? VehicleKind.Tank : VehicleKind.Car, unlocked) == null)
         {
+            Prefs.Delete(SaveKeys.NewUnlock);
             Log.Warning("Unlocked vehicle " + Prefs.Num(unlocked) + " is not in the showroom's catalogue; dropped");
             carIndex = first;
             return;
         }
         carIndex = unlocked;
-        Prefs.SetInt(SaveKeys.OwnedCarIndex(unlocked), 1);
+        // Claimed and owned in one save: a kill between the two must not lose the vehicle.
+        Settings.Batch(() =>
+        {
+            Prefs.Delete(SaveKeys.NewUnlock);
+            Prefs.SetInt(SaveKeys.OwnedCarIndex(unlocked), 1);
+        });
     }
 
     protected override void Update() => coolDownTime += Time.deltaTime;

@@ -3,7 +3,7 @@ using System.Buffers.Binary;
 namespace Blockwreck.Game.Voxels;
 
 /// <summary>
-/// The gzip trailer's checksum (IEEE polynomial, reflected), to catch streams cut short. Eight bytes a step
+/// The gzip trailer's checksum (IEEE polynomial, reflected), to catch streams cut short or corrupt. Eight bytes a step
 /// through eight tables, since a frame's records run to hundreds of kilobytes.
 /// </summary>
 internal static class Crc32
@@ -25,10 +25,11 @@ internal static class Crc32
         return t;
     }
 
-    public static uint Compute(ReadOnlySpan<byte> data)
+    /// <summary>The checksum of what <paramref name="crc"/> covered followed by <paramref name="data"/> (0 for nothing yet).</summary>
+    public static uint Append(uint crc, ReadOnlySpan<byte> data)
     {
         var t = table.AsSpan();
-        uint c = 0xFFFFFFFFu;
+        uint c = ~crc;
         while (data.Length >= 8)
         {
             uint lo = BinaryPrimitives.ReadUInt32LittleEndian(data) ^ c;
