@@ -37,7 +37,7 @@ public class VehicleStepBench
         bool touching = Cars.EndsWith("contact", StringComparison.Ordinal);
         string script = touching ? "0 axis Vertical 0.6\n" : "0 axis Vertical 0.6\n0 axis Horizontal 0.3\n";
         Input.AddDevice(ScriptedInputDevice.Parse(script));
-        var spec = VehicleTuning.Derby;
+        var design = VehicleTuning.Derby;
         var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         for (int i = 0; i < count; i++)
         {
@@ -45,16 +45,16 @@ public class VehicleStepBench
             {
                 // Half the cars face +z, half face -z; noses 0.1 m apart, sides 0.1 m apart.
                 int row = i % 2, column = i / 2;
-                float z = (spec.bodySize.Z * 0.5f + 0.05f) * (row == 0 ? -1f : 1f);
-                var at = new Vector3(column * (spec.bodySize.X + 0.1f), 0.3f, z);
-                CarFactory.Build(spec, at, row == 0 ? Quaternion.Identity : turned);
+                float z = (design.bodySize.Z * 0.5f + 0.05f) * (row == 0 ? -1f : 1f);
+                var at = new Vector3(column * (design.bodySize.X + 0.1f), 0.3f, z);
+                CarFactory.Build(design, at, row == 0 ? Quaternion.Identity : turned);
             }
             else
             {
-                CarFactory.Build(spec, new Vector3(i * 40f, 0.3f, 0f), Quaternion.Identity);
+                CarFactory.Build(design, new Vector3(i * 40f, 0.3f, 0f), Quaternion.Identity);
             }
         }
-        if (touching) Pen(count / 2, spec.bodySize);
+        if (touching) Pen(count / 2, design.bodySize);
         for (int i = 0; i < 100; i++) Platform.Engine.Frame(0.02f);
     }
 

@@ -72,17 +72,34 @@ public static class Program
     /// <summary>Write the saved level choice, as the level menu would, before the scene starts.</summary>
     private static void ChooseLevel(string scene, string level)
     {
-        if (scene != GameSceneBuilder.SceneName)
-            throw new UsageException($"--level chooses a level of {GameSceneBuilder.SceneName}; scene {InputText.Quote(scene)} has none to choose");
+        Action<string> apply = scene == GameSceneBuilder.SceneName ? GameSceneBuilder.ApplyLevelOption
+            : DerbyArenaScene.IsArena(scene) ? DerbyArenaScene.ApplyLevelOption
+            : throw new UsageException($"--level chooses a level of {GameSceneBuilder.SceneName} or an arena "
+                + $"({DerbyArenaScene.ScenePrefix}N); scene {InputText.Quote(scene)} has none to choose");
         try
         {
-            GameSceneBuilder.ApplyLevelOption(level);
+            apply(level);
         }
         catch (ArgumentException ex)
         {
             throw new UsageException(ex.Message);
         }
     }
+
+    /// <summary>
+    /// The --pref keys, prefixed as the game's keys are and saved together: a whole number is saved as one,
+    /// anything else as text.
+    /// </summary>
+    private static void WritePrefs(IReadOnlyList<(string key, string value)> prefs) => Settings.Batch(() =>
+    {
+        foreach (var (key, value) in prefs)
+        {
+            if (int.TryParse(value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n))
+                Blockwreck.Game.Core.Prefs.SetInt(key, n);
+            else
+                Blockwreck.Game.Core.Prefs.SetString(key, value);
+        }
+    });
 
     private static ScriptedInputDevice LoadScript(string path)
     {
@@ -117,6 +134,7 @@ public static class Program
         Settings.Store = store;
         Analytics.Service = new LocalAnalyticsService(Path.GetDirectoryName(store.FilePath), CoreTuning.AnalyticsFileName);
         if (options.Level is { } level) ChooseLevel(scene, level);
+        WritePrefs(options.Prefs);
         InputBindingsStore.Apply();
         if (options.InputScript is { } script) Input.AddDevice(LoadScript(script));
         options = options with { Scene = scene };

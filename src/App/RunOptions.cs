@@ -15,6 +15,8 @@ public sealed record RunOptions
     public string? InputScript { get; init; }
     public string? Level { get; init; }
     public string? Screenshot { get; init; }
+    /// <summary>Saved keys written before the scene starts, in order (key without the prefix, value as given).</summary>
+    public IReadOnlyList<(string key, string value)> Prefs { get; init; } = [];
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -30,6 +32,8 @@ public sealed record RunOptions
           --data DIR          keep progress and logs in DIR instead of the user's data folder (not blank)
           --input FILE        play the timed input events of FILE (see README)
           --level NAME        choose the level to play (for example "Level 1") before the scene starts
+          --pref KEY=VALUE    save the game's key KEY (prefix added) as a whole number or text before the scene
+                              starts; repeatable (for example --pref isSpecial=No --pref _maxOpponentsCar=7)
           --screenshot FILE   save a PNG of the last frame (window only; a file name, not a folder)
           --help              show this text
         """;
@@ -58,6 +62,7 @@ public sealed record RunOptions
                 "--input" => o with { InputScript = Named(a, Value(), "a file name") },
                 "--level" => o with { Level = Value() },
                 "--screenshot" => o with { Screenshot = ScreenshotFile(Value()) },
+                "--pref" => o with { Prefs = [.. o.Prefs, Pref(Value())] },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException($"unknown option {InputText.Quote(a)}"),
             };
@@ -65,6 +70,13 @@ public sealed record RunOptions
         if (o.Frames > 0 && o.Seconds > 0) throw new UsageException("give --frames or --seconds, not both");
         if (o.Screenshot != null && o.Headless) throw new UsageException("--screenshot needs a window; leave out --headless");
         return o;
+    }
+
+    private static (string, string) Pref(string v)
+    {
+        int eq = v.IndexOf('=');
+        if (eq <= 0) throw new UsageException($"--pref needs KEY=VALUE, not {InputText.Quote(v)}");
+        return (v[..eq], v[(eq + 1)..]);
     }
 
     private static string Named(string opt, string v, string what) =>

@@ -13,6 +13,8 @@ public class CommandLineTests
     [InlineData("--seconds NaN", "--seconds needs a number of seconds above 0, not 'NaN'")]
     [InlineData("--frames 5 --seconds 2", "give --frames or --seconds, not both")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window; leave out --headless")]
+    [InlineData("--pref isSpecial", "--pref needs KEY=VALUE, not 'isSpecial'")]
+    [InlineData("--pref =7", "--pref needs KEY=VALUE, not '=7'")]
     [InlineData("\u001b[2J", "unknown option '\\u001B[2J'")]
     public void Bad_options_are_refused_with_a_message(string line, string message)
     {
@@ -30,6 +32,14 @@ public class CommandLineTests
         Assert.Equal(2.5, o.Seconds);
         Assert.Equal(7, o.Seed);
         Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Empty(o.Prefs);
+    }
+
+    [Fact]
+    public void Prefs_repeat_in_order_and_keep_everything_after_the_first_equals_sign()
+    {
+        var o = RunOptions.Parse(["--pref", "isSpecial=No", "--pref", "_maxOpponentsCar=7", "--pref", "note=a=b"]);
+        Assert.Equal([("isSpecial", "No"), ("_maxOpponentsCar", "7"), ("note", "a=b")], o.Prefs);
     }
 }
 
@@ -75,6 +85,28 @@ public class HeadlessProcessTests
         var (code, _, stderr) = RunApp("--headless", "--input", script, "--data", Path.GetDirectoryName(script)!);
         Assert.Equal(2, code);
         Assert.Contains("bad.input:2:", stderr);
+    }
+
+    [Fact]
+    public void An_arena_runs_headless_with_its_level_and_saved_prefs_written_before_it_starts()
+    {
+        var data = Directory.CreateTempSubdirectory("bw-arena-");
+        var (code, stdout, stderr) = RunApp("--headless", "--scene", "GameSceneSP_Quarro2", "--level", "Level 1", "--frames", "30",
+            "--pref", "isSpecial=No", "--pref", "_maxOpponentsCar=7", "--data", data.FullName);
+        Assert.True(code == 0, stderr);
+        Assert.StartsWith("scene=GameSceneSP_Quarro2 frames=30", stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]);
+        using var store = Blockwreck.Platform.SqliteSettingsStore.Open(data.FullName);
+        Assert.True(store.TryGetInt("p__maxOpponentsCar", out int max) && max == 7);
+        Assert.True(store.TryGetString("p_isSpecial", out var special) && special == "No");
+        Assert.True(store.TryGetString("p_SelectedLevelGameObjectName", out var level) && level == "Level 1");
+    }
+
+    [Fact]
+    public void A_level_for_a_scene_without_levels_exits_2()
+    {
+        var (code, _, stderr) = RunApp("--headless", "--scene", "FreeDrive", "--level", "Level 1");
+        Assert.Equal(2, code);
+        Assert.Contains("GameSceneSP_QuarroN", stderr);
     }
 
     [Fact]

@@ -15,5 +15,6 @@ public static class GameScenes
         RenderDemoScene.Register();
         MatchTestScene.Register();
         GameSceneBuilder.Register();
+        DerbyArenaScene.Register();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockwreck.Game.Core;
 using Blockwreck.Platform;
+using Dravik;
 
 namespace Blockwreck.Game.Content;
 
@@ -35,20 +36,31 @@ internal static partial class SceneParts
         sun.transform.rotation = MathX.Euler(50f, -30f, 0f);
     }
 
-    /// <summary>The vehicle list with the derby car as the one player car; gives back that template, or null when it could not be built.</summary>
+    /// <summary>The scene's vehicle list with the game's one catalogue; gives back the first car's template.</summary>
     public static GameObject? PlayerCatalogue()
     {
         var catalogue = new GameObject("VehicleList").AddComponent<VehicleList>();
-        var template = CarFactory.Build(VehicleTuning.Derby, Vector3.Zero, Quaternion.Identity, template: true);
-        catalogue.playerCars = template != null ? [template] : [];
-        return template;
+        DerbyCatalogue.Fill(catalogue);
+        return catalogue.playerCars.Length > 0 ? catalogue.playerCars[0] : null;
+    }
+
+    /// <summary>The match's main camera: a chase camera rig with its presets (the spawner points it at the player).</summary>
+    public static Camera ChaseCamera((float distance, float height)[]? presets = null)
+    {
+        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        var camera = go.AddComponent<Camera>();
+        camera.fieldOfView = 60f;
+        go.AddComponent<VehicleCameraController>();
+        go.AddComponent<CameraSetup>();
+        CameraPresets(go, presets);
+        return camera;
     }
 
     /// <summary>The chase camera's distance and height presets, as a switch with one preset set under <paramref name="rig"/>.</summary>
-    public static void CameraPresets(GameObject rig)
+    public static void CameraPresets(GameObject rig, (float distance, float height)[]? sets = null)
     {
         var switcher = Child(rig, "CamConfig", Vector3.Zero).AddComponent<CamConfigSwitch>();
         var presets = Child(switcher.gameObject, "CamPositions", Vector3.Zero).AddComponent<NextCamPosition>();
-        foreach (var (d, h) in VehicleTuning.CamPresets) presets.camPos.Add(new CamPositions { camDistance = [d], camHeight = [h] });
+        foreach (var (d, h) in sets ?? VehicleTuning.CamPresets) presets.camPos.Add(new CamPositions { camDistance = [d], camHeight = [h] });
     }
 }

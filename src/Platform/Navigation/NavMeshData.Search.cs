@@ -15,13 +15,17 @@ public sealed partial class NavMeshData
     private int heapCount;
     private readonly List<int> cells = new();
     private readonly List<Vector3> points = new();
+    private readonly List<Vector3> pulled = new();
 
     /// <summary>Fill <paramref name="path"/> with a route from one point to another; false when no path exists at all.</summary>
     internal bool CalculatePath(Vector3 from, Vector3 to, NavMeshPath path)
     {
-        path.ClearCorners();
         int start = Locate(from);
-        if (start < 0) return false;
+        if (start < 0)
+        {
+            path.ClearCorners();
+            return false;
+        }
 
         var (tx, tz) = CellOf(to);
         bool targetOnCell = IsWalkable(tx, tz);
@@ -42,7 +46,8 @@ public sealed partial class NavMeshData
         for (int i = 1; i < cells.Count - 1; i++) points.Add(Center(cells[i]));
         points.Add(complete && targetOnCell ? OnSurface(to) : Center(goal));
 
-        path.corners = PullString(points);
+        PullString(points, pulled);
+        path.SetCorners(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pulled));
         path.status = complete ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;
         return true;
     }
@@ -256,10 +261,16 @@ public sealed partial class NavMeshData
     }
 
     /// <summary>Keep only the points where the straight line from the last kept one would leave the walkable cells.</summary>
-    private Vector3[] PullString(List<Vector3> pts)
+    private void PullString(List<Vector3> pts, List<Vector3> result)
     {
-        if (pts.Count <= 2) return pts.Count == 2 && pts[0] == pts[1] ? [pts[0]] : [.. pts];
-        var result = new List<Vector3> { pts[0] };
+        result.Clear();
+        if (pts.Count <= 2)
+        {
+            if (pts.Count == 2 && pts[0] == pts[1]) result.Add(pts[0]);
+            else result.AddRange(pts);
+            return;
+        }
+        result.Add(pts[0]);
         int anchor = 0;
         for (int i = 1; i < pts.Count - 1; i++)
         {
@@ -268,7 +279,6 @@ public sealed partial class NavMeshData
             anchor = i;
         }
         result.Add(pts[^1]);
-        return [.. result];
     }
 
     /// <summary>

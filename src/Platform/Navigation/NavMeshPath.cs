@@ -26,9 +26,17 @@ public sealed class NavMeshPath
         status = NavMeshPathStatus.PathInvalid;
     }
 
+    // Paths are planned every physics step by the cars that follow them: the corner array is reused while the
+    // number of corners stays the same.
     internal void CopyFrom(NavMeshPath other)
     {
-        corners = (Vector3[])other.corners.Clone();
+        SetCorners(other.corners);
         status = other.status;
+    }
+
+    internal void SetCorners(ReadOnlySpan<Vector3> points)
+    {
+        if (corners.Length != points.Length) corners = points.Length == 0 ? [] : new Vector3[points.Length];
+        points.CopyTo(corners);
     }
 }

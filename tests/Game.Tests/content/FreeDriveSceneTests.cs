@@ -28,24 +28,28 @@ public class FreeDriveSceneTests : EngineFixture
         var cam = GameObject.FindWithTag("MainCamera")!.GetComponent<VehicleCameraController>()!;
         Assert.Same(car.GetComponent<VehicleController>()!.centerOfMass, cam.target);
         Assert.True(System.Numerics.Vector3.Dot(cam.transform.position - car.transform.position, car.transform.forward) < 0f);
-        // Body, cabin and four wheels are drawn as meshed voxel volumes.
-        var volumes = car.GetComponentsInChildren<Blockwreck.Game.Voxels.Volume>();
-        Assert.Equal(6, volumes.Length);
-        Assert.All(volumes, v => Assert.Contains(v.GetComponentsInChildren<MeshFilter>(), f => f.mesh is { vertexCount: > 0 }));
+        // The body is one meshed voxel volume; the four wheels are voxel meshes of their own, which blasts never touch.
+        var body = Assert.Single(car.GetComponentsInChildren<Blockwreck.Game.Voxels.Volume>());
+        Assert.Equal("Body", body.name);
+        Assert.Contains(body.GetComponentsInChildren<MeshFilter>(), f => f.mesh is { vertexCount: > 0 });
+        Assert.All(car.GetComponent<VehicleController>()!.wheels, w => Assert.True(w.wheelTransform!.gameObject.GetComponent<MeshFilter>()!.mesh!.vertexCount > 0));
     }
 }
 
 public class OnScreenWheelTests : EngineFixture
 {
+    // Every play scene opens the same way: START in the middle, then the wheel steering in the middle.
+    private const string Opening = "0.5 pointer down 640 360\n0.6 pointer up 640 360\n1.0 pointer down 640 360\n1.1 pointer up 640 360\n";
+
     [Fact]
     public void The_view_button_puts_the_camera_inside_the_car_and_back()
     {
         Engine.Clock = new ManualClock();
         FreeDriveScene.Register();
         Engine.LoadSceneNow(FreeDriveScene.SceneName);
-        // The view button sits 200 px from the right and 80 px from the top.
-        Input.AddDevice(ScriptedInputDevice.Parse("1 pointer down 1080 80\n1.1 pointer up 1080 80\n"));
-        Run(1.5f);
+        // After the opening, the view button sits 200 px from the right and 80 px from the top.
+        Input.AddDevice(ScriptedInputDevice.Parse(Opening + "1.5 pointer down 1080 80\n1.6 pointer up 1080 80\n"));
+        Run(2f);
         var car = GameManager.I!.playerObject!;
         var inside = GameObject.Find("Interior Camera")!;
         Assert.True(InteriorCamera.I!.icam);
@@ -64,14 +68,15 @@ public class OnScreenWheelTests : EngineFixture
         FreeDriveScene.Register();
         Engine.LoadSceneNow(FreeDriveScene.SceneName);
         // The wheel's centre is 200 px from the left and the bottom: (200, 520) in the script's top-left pixels.
-        Input.AddDevice(ScriptedInputDevice.Parse(string.Join('\n',
-            "0.5 pointer down 200 420",
-            "0.6 pointer move 300 520",
-            "0.7 pointer move 202 620",
-            "1.0 pointer up 202 620")));
+        Input.AddDevice(ScriptedInputDevice.Parse(Opening + string.Join('\n',
+            "1.5 pointer down 200 420",
+            "1.6 pointer move 300 520",
+            "1.7 pointer move 202 620",
+            "2.0 pointer up 202 620")));
         var sw = GameObject.FindWithTag("MainCamera")!.GetComponent<SteeringWheel>()!;
         var vc = GameManager.I!.playerObject!.GetComponent<VehicleController>()!;
-        Run(0.9f);
+        // Closing the intro puts the match time scale (1.2) on: 1.6 real seconds reach 1.8 game seconds.
+        Run(1.6f);
         Assert.True(sw.isPressed());
         Assert.True(sw.wheelAngle > 170f && sw.wheelAngle < 190f, $"angle {sw.wheelAngle} centre {sw.wheelCenter} touch {sw.touchPos}");
         Assert.Equal(sw.GetInput(), vc.steerInput);

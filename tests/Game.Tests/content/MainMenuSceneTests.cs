@@ -63,7 +63,8 @@ public class MainMenuSceneTests : EngineFixture
         var garage = Showroom.Instance!;
         Assert.True(menu.showroomMenuOn && menu.showroom!.activeSelf && menu.selectVehicleMenu!.activeSelf);
         Assert.Equal(0, garage.carIndex);
-        Assert.Equal(garage.spawnTransform!.position, garage.currentCar!.transform.position);
+        // A held body's pose comes back from the physics world rounded to single precision.
+        Assert.True(System.Numerics.Vector3.Distance(garage.spawnTransform!.position, garage.currentCar!.transform.position) < 1e-4f);
         Assert.Single(GameObject.FindGameObjectsWithTag("Player"));
     }
 

@@ -29,6 +29,16 @@ public class SavedKeyTests : EngineFixture
     }
 
     [Fact]
+    public void A_catalogue_with_another_host_word_gets_its_own_keys_even_after_a_key_was_read()
+    {
+        Load("Play", 1, _ => Add<VehicleList>("Catalogue"));
+        Assert.Equal("p_CarIndex", Prefs.Key("CarIndex"));
+        VehicleList.Instance!.currentHost = "q";
+        Assert.Equal("q_CarIndex", Prefs.Key("CarIndex"));
+        Assert.Same(Prefs.Key("CarIndex"), Prefs.Key("CarIndex"));
+    }
+
+    [Fact]
     public void Scene_without_a_catalogue_keeps_the_same_prefix()
     {
         Load("Bare", 1, _ => new GameObject("Nothing"));

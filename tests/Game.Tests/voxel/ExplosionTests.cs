@@ -62,6 +62,21 @@ public class ExplosionTests : VoxelEngineTest
     }
 
     [Fact]
+    public void A_batch_given_back_serves_the_next_explosion_empty()
+    {
+        var v = Full();
+        var first = v.Explode(new Vector3(1.6f), 0.3f, 0, ExplodeValueFilterOperation.GreaterThanOrEqualTo);
+        Assert.NotEmpty(first.Voxels);
+        first.Dispose();
+        var second = v.Explode(new Vector3(0.5f), 0.05f, 0, ExplodeValueFilterOperation.GreaterThanOrEqualTo);
+        Assert.Same(first, second);
+        Assert.All(second.Voxels, b => Assert.True(Vector3.Distance(b.WorldPosition, new Vector3(0.5f)) <= 0.05f + 1e-5f));
+        // One not given back is never handed out twice.
+        var third = v.Explode(new Vector3(2.5f), 0.05f, 0, ExplodeValueFilterOperation.GreaterThanOrEqualTo);
+        Assert.NotSame(second, third);
+    }
+
+    [Fact]
     public void Batches_carry_tinted_colours_and_respect_the_pivot_and_the_value_filter()
     {
         var v = Volume.Create("Car", 8, 8, 8, 0.1f, x =>

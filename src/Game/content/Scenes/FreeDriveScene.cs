@@ -109,24 +109,8 @@ public static class FreeDriveScene
     {
         var hud = Canvas("HUD", 0);
         var tilt = SteeringControls(hud, camera);
-        var modes = hud.AddComponent<SetControlMode>();
-        modes.ti = tilt;
-        // The scheme buttons of the match intro: one choice, then they go, as the intro panel would.
-        var intro = Element(hud, "SchemeChoice", Vector2.Zero, Vector2.Zero);
-        float x = SchemeButtonSize.X / 2f + 30f;
-        foreach (var (name, caption, choose) in new (string, string, Action)[]
-                 {
-                     ("SchemeWheel", "WHEEL", () => modes.SetTilt(false)), ("SchemeTilt", "TILT", () => modes.SetTilt(true)),
-                     ("SchemeArrows", "ARROWS", modes.SetArrows),
-                 })
-        {
-            TextButton(intro, name, caption, new Vector2(x, -65f), SchemeButtonSize, new Vector2(0f, 1f)).onClick.AddListener(() =>
-            {
-                choose();
-                intro.SetActive(false);
-            });
-            x += SchemeButtonSize.X + 20f;
-        }
+        // Free driving opens as every play scene does: the intro, then the steering choice in the middle.
+        MatchUi.Opening("Drive where you like", tilt);
 
         GearButton(hud);
         TextButton(hud, "CameraButton", "CAM", new Vector2(-80f, -80f), CornerButtonSize, new Vector2(1f, 1f))
@@ -135,7 +119,6 @@ public static class FreeDriveScene
             .onClick.AddListener(() => InteriorCamera.I?.interiorCamToggle());
     }
 
-    private static readonly Vector2 SchemeButtonSize = new(150f, 70f);
     private static readonly Vector2 CornerButtonSize = new(100f, 100f);
 
     private static void Loose(GameObject parent, string name, Vector3 position, Color32 color)

@@ -11,7 +11,7 @@ namespace Blockwreck.Game.Content;
 /// the match state, clock, hub, spawner, chase camera, the intro, steering choice, HUD, pause, win and
 /// game-over canvases and the in-game menu. Level layouts live in <see cref="GameSceneTuning"/>.
 /// </summary>
-public static partial class GameSceneBuilder
+public static class GameSceneBuilder
 {
     public const string SceneName = MenuHandlerGameplay.GameSceneName;
 
@@ -67,12 +67,12 @@ public static partial class GameSceneBuilder
         // The clock hides its own object when it times out, so it lives apart from the match state.
         new GameObject("TimeManager").AddComponent<TimeManager>();
 
-        var camera = BuildCamera();
+        var camera = ChaseCamera();
         var chase = camera.GetComponent<VehicleCameraController>();
         match.vcc = chase;
         new GameObject("VehicleSpawner").AddComponent<SceneVehicleSpawner>().cameraObject = chase;
 
-        match.semaphore = BuildUi(camera);
+        match.semaphore = MatchUi.Build(camera, "Drive into the yellow spot").semaphore;
         new GameObject("MatchReport").AddComponent<MatchReport>();
     }
 
@@ -110,16 +110,5 @@ public static partial class GameSceneBuilder
         level.AddComponent<LevelTime>();
         level.SetActive(false);
         return level;
-    }
-
-    private static Camera BuildCamera()
-    {
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
-        var camera = go.AddComponent<Camera>();
-        camera.fieldOfView = 60f;
-        go.AddComponent<VehicleCameraController>();
-        go.AddComponent<CameraSetup>();
-        CameraPresets(go);
-        return camera;
     }
 }

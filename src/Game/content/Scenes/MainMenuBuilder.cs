@@ -27,7 +27,7 @@ public static partial class MainMenuBuilder
         sun.transform.rotation = MathX.Euler(45f, -40f, 0f);
 
         var catalogue = new GameObject("VehicleList").AddComponent<VehicleList>();
-        ShowroomCatalogue.Fill(catalogue);
+        DerbyCatalogue.Fill(catalogue);
         new GameObject("AdsBootstrap").AddComponent<StaticManager>().adManager = AdsTemplate.Create();
 
         var spawn = BuildStage();

@@ -43,29 +43,4 @@ public static class MenuTuning
     public static readonly Vector3 FirstLightColor = new(1f, 0.72f, 0.42f);
     /// <summary>Point lights of the room: height and range, metres.</summary>
     public const float LampHeight = 4.2f, LampRange = 14f, LampIntensity = 1.3f;
-
-    // Display stand-ins for the showroom, shown until the derby's own catalogue lands (four cars, two tanks, two
-    // big cars). Cars: body size, body and cabin colours, wheel radius.
-
-    public static readonly StandInSpec[] Cars =
-    [
-        new("Rust Bucket", new(1.8f, 0.6f, 4.0f), new(200, 45, 35, 255), new(230, 230, 235, 255), 0.4f),
-        new("Blue Brick", new(1.9f, 0.7f, 4.4f), new(40, 90, 200, 255), new(210, 220, 235, 255), 0.42f),
-        new("Lime Wedge", new(1.7f, 0.5f, 3.8f), new(120, 200, 40, 255), new(30, 30, 35, 255), 0.38f),
-        new("Sunset Van", new(2.0f, 0.9f, 4.6f), new(240, 160, 30, 255), new(250, 240, 220, 255), 0.44f),
-    ];
-
-    /// <summary>Tanks: hull size, hull and turret colours; the wheel radius sizes the tracks.</summary>
-    public static readonly StandInSpec[] Tanks =
-    [
-        new("Field Tank", new(2.6f, 0.8f, 4.6f), new(90, 110, 60, 255), new(110, 130, 70, 255), 0.45f),
-        new("Desert Tank", new(2.8f, 0.9f, 5.0f), new(190, 160, 100, 255), new(170, 140, 85, 255), 0.5f),
-    ];
-
-    /// <summary>Big cars: body size, body and trim colours, big wheels.</summary>
-    public static readonly StandInSpec[] BigCars =
-    [
-        new("Monster Red", new(2.2f, 0.8f, 4.2f), new(210, 30, 40, 255), new(240, 200, 40, 255), 0.85f),
-        new("Monster Teal", new(2.3f, 0.9f, 4.4f), new(20, 160, 160, 255), new(235, 235, 240, 255), 0.9f),
-    ];
 }

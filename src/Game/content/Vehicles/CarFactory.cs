@@ -6,8 +6,9 @@ using Dravik;
 namespace Blockwreck.Game.Content;
 
 /// <summary>
-/// Builds a drivable car from a <see cref="CarDesign"/>: box colliders for the body drawn as coloured voxels,
-/// four wheel colliders with voxel wheels, controller, input and sound.
+/// Builds a drivable car from a <see cref="CarDesign"/>: box colliders for the body, four wheel colliders with
+/// visible wheels, controller, input and sound. The body is drawn either as coloured voxel boxes over the
+/// colliders or, given a <see cref="VoxelModel"/>, as one voxel volume "Body".
 /// </summary>
 public static class CarFactory
 {
@@ -26,36 +27,86 @@ public static class CarFactory
     /// A car in the scene being built (or a template when <paramref name="template"/> is set); none, with an
     /// error logged, when the design is unusable. Nothing is created for a bad design.
     /// </summary>
-    public static GameObject? Build(CarDesign design, Vector3 position, Quaternion rotation, bool template = false)
+    public static GameObject? Build(CarDesign design, Vector3 position, Quaternion rotation, bool template = false, VoxelModel? body = null,
+        bool wheelsShown = true)
     {
         if (Problem(design) is { } problem)
         {
             Log.Error($"Car '{design.name}' can't be built: {problem}.");
             return null;
         }
-        var root = template ? GameObject.CreateTemplate(design.name) : new GameObject(design.name);
-        // Held inactive while it is put together: the controller reads its wheels when it wakes.
-        if (!template) root.SetActive(false);
-        root.tag = "Player";
-        root.transform.SetPositionAndRotation(position, rotation);
-
-        var rb = root.AddComponent<Rigidbody>();
-        rb.mass = design.mass;
-
-        var body = SceneParts.Child(root, "Body", new Vector3(0f, design.bodyHeight, 0f));
-        body.AddComponent<BoxCollider>().size = design.bodySize;
-        Visual(body, design.bodySize, design.bodyColor);
-        var cabin = SceneParts.Child(root, "Cabin", design.cabinCenter);
-        cabin.AddComponent<BoxCollider>().size = design.cabinSize;
-        Visual(cabin, design.cabinSize, design.cabinColor);
-
+        var root = Root(design, position, rotation, template, "Player");
+        Body(root, design, body, 0);
         var com = SceneParts.Child(root, "CenterOfMass", design.centerOfMass);
         SceneParts.Child(root, "FPView", design.cabinCenter + new Vector3(0f, 0.1f, 0.5f)).tag = "FPView";
         SceneParts.Child(root, "InteriorCamPos", design.cabinCenter + new Vector3(-0.35f, 0.05f, 0.2f)).tag = "InteriorCamPos";
 
         var vc = root.AddComponent<VehicleController>();
         vc.centerOfMass = com.transform;
+        foreach (var w in Wheels(root, design, voxelWheels: body != null, wheelsShown))
+        {
+            vc.wheels.Add(new Wheel
+            {
+                wheelCollider = w.collider,
+                wheelTransform = w.visual,
+                steer = w.front,
+                drive = w.front ? design.frontDrive : design.rearDrive,
+                brake = true,
+                handbrake = !w.front || design.frontHandbrake,
+            });
+        }
+
+        var input = root.AddComponent<VehicleStandardInput>();
+        input.continuousForwardAndReverse = false;
+        AddAudio(root);
+        if (!template) root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>
+    /// The root of a vehicle with its rigid body. A live one is held inactive while it is put together (the
+    /// controllers read their wheels when they wake); the caller shows it.
+    /// </summary>
+    internal static GameObject Root(CarDesign design, Vector3 position, Quaternion rotation, bool template, string tag)
+    {
+        var root = template ? GameObject.CreateTemplate(design.name) : new GameObject(design.name);
+        if (!template) root.SetActive(false);
+        root.tag = tag;
+        root.transform.SetPositionAndRotation(position, rotation);
+        root.AddComponent<Rigidbody>().mass = design.mass;
+        return root;
+    }
+
+    /// <summary>
+    /// The body and cabin colliders on <paramref name="layer"/>; drawn as voxel boxes, or by the voxel volume
+    /// of <paramref name="model"/> (the colliders' objects are then not named "Body", the volume's name).
+    /// </summary>
+    internal static void Body(GameObject root, CarDesign design, VoxelModel? model, int layer)
+    {
+        var body = SceneParts.Child(root, model != null ? "BodyCollider" : "Body", new Vector3(0f, design.bodyHeight, 0f));
+        body.AddComponent<BoxCollider>().size = design.bodySize;
+        body.layer = layer;
+        var cabin = SceneParts.Child(root, model != null ? "CabinCollider" : "Cabin", design.cabinCenter);
+        cabin.AddComponent<BoxCollider>().size = design.cabinSize;
+        cabin.layer = layer;
+        if (model != null)
+        {
+            root.AddComponent<VoxelBody>(b => b.model = model);
+            return;
+        }
+        Visual(body, design.bodySize, design.bodyColor);
+        Visual(cabin, design.cabinSize, design.cabinColor);
+    }
+
+    /// <summary>One wheel: its collider, its visible wheel and whether it is at the front.</summary>
+    internal readonly record struct BuiltWheel(string label, WheelCollider collider, Transform? visual, bool front);
+
+    /// <summary>The four wheels FL, FR, RL, RR under a child "Wheels": colliders with the design's suspension and, unless hidden (a tank's tracks), their visible wheels.</summary>
+    internal static BuiltWheel[] Wheels(GameObject root, CarDesign design, bool voxelWheels, bool visible = true)
+    {
         var wheelsRoot = SceneParts.Child(root, "Wheels", Vector3.Zero);
+        var built = new BuiltWheel[4];
+        int i = 0;
         foreach (var (label, x, z, front) in new[]
                  {
                      ("FL", -1f, 1f, true), ("FR", 1f, 1f, true), ("RL", -1f, -1f, false), ("RR", 1f, -1f, false),
@@ -67,26 +118,20 @@ public static class CarFactory
             wc.radius = design.wheelRadius;
             wc.suspensionDistance = design.suspensionDistance;
             wc.suspensionSpring = new JointSpring { spring = design.suspensionSpring, damper = design.suspensionDamper, targetPosition = 0.5f };
-            var visual = SceneParts.Child(wheelsRoot, "Wheel" + label + " Mesh", at);
-            Visual(visual, new Vector3(design.wheelWidth, design.wheelRadius * 2f, design.wheelRadius * 2f), design.wheelColor, 2);
-            vc.wheels.Add(new Wheel
+            GameObject? visual = visible ? SceneParts.Child(wheelsRoot, "Wheel" + label + " Mesh", at) : null;
+            if (visual != null && voxelWheels)
             {
-                wheelCollider = wc,
-                wheelTransform = visual.transform,
-                steer = front,
-                drive = front ? design.frontDrive : design.rearDrive,
-                brake = true,
-                handbrake = !front || design.frontHandbrake,
-            });
+                visual.AddComponent<MeshFilter>().mesh = VoxelWheel.Mesh(design.wheelRadius, design.wheelWidth);
+                visual.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shaders.VertexColor);
+            }
+            else if (visual != null)
+            {
+                Visual(visual, new Vector3(design.wheelWidth, design.wheelRadius * 2f, design.wheelRadius * 2f), design.wheelColor, 2);
+            }
+            built[i++] = new BuiltWheel(label, wc, visual?.transform, front);
         }
-
-        var input = root.AddComponent<VehicleStandardInput>();
-        input.continuousForwardAndReverse = false;
-        AddAudio(root);
-        if (!template) root.SetActive(true);
-        return root;
+        return built;
     }
-
 
     private static void Visual(GameObject go, Vector3 size, Color32 color, int stripeEvery = 0)
     {

@@ -17,10 +17,32 @@ public static class Prefs
     /// The saved-key prefix of the scene's catalogue. A scene without one still uses the prefix every
     /// catalogue carries, so a missing catalogue never writes progress under another key.
     /// </summary>
-    public static string Prefix => VehicleList.Instance?.getPrefsPrefix() ?? CoreTuning.CurrentHost + "_";
+    public static string Prefix => VehicleList.Instance?.getPrefsPrefix() ?? DefaultPrefix;
+
+    private const string DefaultPrefix = CoreTuning.CurrentHost + "_";
 
     /// <summary>The prefixed form of a key name ("PlayerCoins" gives p_PlayerCoins, "_x" gives p__x).</summary>
-    public static string Key(string name) => Prefix + name;
+    public static string Key(string name)
+    {
+        // Some keys are read every physics step: their prefixed names are kept rather than joined again each time.
+        var prefix = Prefix;
+        if (!ReferenceEquals(prefix, keyPrefix) && prefix != keyPrefix)
+        {
+            keys.Clear();
+            keyPrefix = prefix;
+        }
+        if (!keys.TryGetValue(name, out var key))
+        {
+            key = prefix + name;
+            if (keys.Count < MaxKeptKeys) keys[name] = key;
+        }
+        return key;
+    }
+
+    // Key names with numbers in them (per vehicle, per level) are many but few are read often; the cache stays small.
+    private const int MaxKeptKeys = 256;
+    private static readonly Dictionary<string, string> keys = new();
+    private static string? keyPrefix;
 
     /// <summary>A number as it goes into a key or a list text: invariant decimal, no leading zeros.</summary>
     public static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -31,7 +31,19 @@ public class VehicleList : Kiv
     public static VehicleList? Instance => FindCached(ref instance);
 
     /// <summary>The saved-key prefix: <see cref="currentHost"/> followed by "_".</summary>
-    public string getPrefsPrefix() => currentHost + "_";
+    public string getPrefsPrefix()
+    {
+        // Read for every prefixed key, some every physics step: joined once per host word.
+        if (!ReferenceEquals(prefixHost, currentHost))
+        {
+            prefix = currentHost + "_";
+            prefixHost = currentHost;
+        }
+        return prefix;
+    }
+
+    private string prefix = "";
+    private string? prefixHost;
 
     // Starting the catalogue would clear the device's shader cache; our renderer keeps none, so there is nothing to do.
 

@@ -13,7 +13,7 @@ public sealed partial class Volume
     /// </summary>
     public Batch Explode(Vector3 position, float radius, int valueFilter, ExplodeValueFilterOperation valueFilterOperation)
     {
-        var batch = new Batch(this);
+        var batch = Batch.Rent(this);
         var frame = GetCurrentFrame();
         var tint = Tint;
         var m = transform.worldToLocalMatrix;
@@ -56,7 +56,7 @@ public sealed partial class Volume
     /// </summary>
     public void Destruct(float particleVelocity, bool actuallyDestroyVoxels)
     {
-        var batch = new Batch(this);
+        var batch = Batch.Rent(this);
         var frame = GetCurrentFrame();
         var tint = Tint;
         var rot = transform.rotation;

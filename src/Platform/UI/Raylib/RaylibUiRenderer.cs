@@ -132,11 +132,22 @@ internal sealed class RaylibUiRenderer : IUiRenderer
         float lineH = text.fontSize * text.lineSpacing;
         float top = r.yMax - VerticalOffset(text.alignment, r.height, lines.Count * lineH);
         float px = text.fontSize * scale;
-        var color = ToRl(tint);
+        if (text.GetComponent<Shadow>() is { } shadow)
+        {
+            var shade = shadow.effectColor;
+            shade.a *= tint.a;
+            DrawLines(text, lines, r, m, top, lineH, px, angle, shadow.effectDistance, ToRl(shade));
+        }
+        DrawLines(text, lines, r, m, top, lineH, px, angle, Vector2.Zero, ToRl(tint));
+    }
+
+    private void DrawLines(Text text, IReadOnlyList<string> lines, Rect r, Matrix4x4 m, float top, float lineH, float px, float angle,
+        Vector2 offset, RlColor color)
+    {
         for (int i = 0; i < lines.Count; i++)
         {
-            float x = r.x + HorizontalOffset(text.alignment, r.width, TextLayout.Measure(lines[i], text.fontSize));
-            var at = ToScreen(Vector3.Transform(new Vector3(x, top - i * lineH, 0), m));
+            float x = r.x + offset.X + HorizontalOffset(text.alignment, r.width, TextLayout.Measure(lines[i], text.fontSize));
+            var at = ToScreen(Vector3.Transform(new Vector3(x, top + offset.Y - i * lineH, 0), m));
             RL.DrawTextPro(font, lines[i], at, Vector2.Zero, angle, px, Spacing(px), color);
         }
     }

@@ -5,7 +5,11 @@ using static Blockwreck.Game.Content.SceneParts;
 
 namespace Blockwreck.Game.Content;
 
-public static partial class GameSceneBuilder
+/// <summary>
+/// The canvases every match shares: the HUD, the opening (intro, then the steering choice, both answered at
+/// the middle of the view), pause, win and game-over screens and the in-game menu.
+/// </summary>
+internal static class MatchUi
 {
     /// <summary>Where the intro's start button and the wheel-steering button sit: the middle of a 1280 x 720 view.</summary>
     public static readonly Vector2 CentreButton = new(640f, 360f);
@@ -14,38 +18,13 @@ public static partial class GameSceneBuilder
     /// <summary>Brightness of the sound button while the sound is off.</summary>
     private const float SoundOffShade = 0.45f;
 
-    /// <summary>The canvases of a match and the in-game menu; gives back the start light.</summary>
-    private static SemaphoreBar BuildUi(Camera camera)
+    /// <summary>The canvases of a match and the in-game menu; gives back the start light and the HUD canvas.</summary>
+    public static (SemaphoreBar semaphore, GameObject hud) Build(Camera camera, string introTitle)
     {
         var hud = Canvas("GameplayCanvas", 0);
         var semaphore = BuildHud(hud, camera);
         hud.SetActive(false);
-
-        var intro = Canvas("IntroCanvas", 10);
-        var introPanel = Panel(intro, "IntroPanel");
-        var howTo = introPanel.AddComponent<GameHowToStart>();
-        Label(introPanel, "Title", "Drive into the yellow spot", new Vector2(0f, 160f), 48);
-        var startButton = TextButton(introPanel, "StartButton", "START", Vector2.Zero, new Vector2(360f, 140f));
-
-        var choice = Canvas("SteeringCanvas", 10);
-        var choicePanel = Panel(choice, "SteeringChoice");
-        Label(choicePanel, "Title", "Choose your steering", new Vector2(0f, 200f), 40);
-        // The scheme buttons need the HUD's tilt input while the HUD is still hidden, where no search finds it.
-        var controls = choicePanel.AddComponent<SetControlMode>(c => c.ti = hud.GetComponent<TiltInput>());
-        var tilt = TextButton(choicePanel, "TiltButton", "TILT", new Vector2(-380f, 0f), new Vector2(280f, 140f));
-        var wheel = TextButton(choicePanel, "WheelButton", "WHEEL", Vector2.Zero, new Vector2(280f, 140f));
-        var arrows = TextButton(choicePanel, "ArrowsButton", "ARROWS", new Vector2(380f, 0f), new Vector2(280f, 140f));
-        choice.SetActive(false);
-
-        startButton.onClick.AddListener(() =>
-        {
-            howTo.ResetTime();
-            intro.SetActive(false);
-            choice.SetActive(true);
-        });
-        wheel.onClick.AddListener(() => { controls.SetTilt(false); choice.SetActive(false); });
-        tilt.onClick.AddListener(() => { controls.SetTilt(true); choice.SetActive(false); });
-        arrows.onClick.AddListener(() => { controls.SetArrows(); choice.SetActive(false); });
+        Opening(introTitle, hud.GetComponent<TiltInput>());
 
         var pause = Canvas("PauseCanvas", 20);
         var optionsMenu = Panel(pause, "OptionsMenu");
@@ -99,7 +78,7 @@ public static partial class GameSceneBuilder
             m.loadingCanvas = loading;
             m.exitMenu = exit;
             m.optionsMenu = optionsMenu;
-            m.gameSceneLevels = [.. LevelNames];
+            m.gameSceneLevels = [.. GameSceneBuilder.LevelNames];
             m.soundSprite = soundButton.GetComponent<Image>();
             m.soundsONSprite = m.soundSprite!.sprite;
             // Off shows the same button dimmed.
@@ -130,7 +109,40 @@ public static partial class GameSceneBuilder
             menu.MainMenu();
             if (menu.IsLeaving) loading.SetActive(true);
         });
-        return semaphore;
+        return (semaphore, hud);
+    }
+
+    /// <summary>
+    /// The opening of a play scene: the intro panel, whose START button in the middle starts the match, then the
+    /// steering choice with the wheel in the middle (tilt left of it, arrows right). The scheme buttons need the
+    /// HUD's tilt input while the HUD may still be hidden, where no search finds it.
+    /// </summary>
+    public static void Opening(string introTitle, TiltInput? tilt)
+    {
+        var intro = Canvas("IntroCanvas", 10);
+        var introPanel = Panel(intro, "IntroPanel");
+        var howTo = introPanel.AddComponent<GameHowToStart>();
+        Label(introPanel, "Title", introTitle, new Vector2(0f, 160f), 48);
+        var startButton = TextButton(introPanel, "StartButton", "START", Vector2.Zero, new Vector2(360f, 140f));
+
+        var choice = Canvas("SteeringCanvas", 10);
+        var choicePanel = Panel(choice, "SteeringChoice");
+        Label(choicePanel, "Title", "Choose your steering", new Vector2(0f, 200f), 40);
+        var controls = choicePanel.AddComponent<SetControlMode>(c => c.ti = tilt);
+        var tiltButton = TextButton(choicePanel, "TiltButton", "TILT", new Vector2(-380f, 0f), new Vector2(280f, 140f));
+        var wheel = TextButton(choicePanel, "WheelButton", "WHEEL", Vector2.Zero, new Vector2(280f, 140f));
+        var arrows = TextButton(choicePanel, "ArrowsButton", "ARROWS", new Vector2(380f, 0f), new Vector2(280f, 140f));
+        choice.SetActive(false);
+
+        startButton.onClick.AddListener(() =>
+        {
+            howTo.ResetTime();
+            intro.SetActive(false);
+            choice.SetActive(true);
+        });
+        wheel.onClick.AddListener(() => { controls.SetTilt(false); choice.SetActive(false); });
+        tiltButton.onClick.AddListener(() => { controls.SetTilt(true); choice.SetActive(false); });
+        arrows.onClick.AddListener(() => { controls.SetArrows(); choice.SetActive(false); });
     }
 
     private static SemaphoreBar BuildHud(GameObject hud, Camera camera)

@@ -1,0 +1,246 @@
+using System.Numerics;
+using Blockwreck.Game.Core;
+using Blockwreck.Game.Derby;
+using Blockwreck.Game.Voxels;
+using Blockwreck.Platform;
+using Dravik;
+using static Blockwreck.Game.Content.SceneParts;
+using L = Blockwreck.Game.Content.DerbyTuning.Layers;
+
+namespace Blockwreck.Game.Content;
+
+/// <summary>
+/// The voxel derby arenas "GameSceneSP_Quarro1", "GameSceneSP_Quarro2", …: one level "Level 1" each (a walled
+/// floor "MapFloor" on layer 8, walls and obstacles on "MapBorder", spawn points, the pool's waiting area and
+/// a navigation grid), the match state played alone, the clock under the level's time limit, the level hub with
+/// the arena manager, the player spawned from the catalogue, and the match canvases with the derby's HUD.
+/// </summary>
+public static class DerbyArenaScene
+{
+    public const string ScenePrefix = "GameSceneSP_Quarro";
+    /// <summary>The one level of each arena.</summary>
+    public const string LevelName = "Level 1";
+    public static IReadOnlyList<string> LevelNames { get; } = [LevelName];
+
+    public static string SceneName(int arena) => ScenePrefix + Prefs.Num(arena);
+
+    /// <summary>Whether a scene name is one of the arenas.</summary>
+    public static bool IsArena(string scene) =>
+        Enumerable.Range(1, DerbyTuning.Arenas.Length).Any(i => SceneName(i) == scene);
+
+    public static void Register()
+    {
+        for (int i = 0; i < DerbyTuning.Arenas.Length; i++)
+        {
+            var layout = DerbyTuning.Arenas[i];
+            SceneManager.Register(SceneName(i + 1), DerbyTuning.FirstArenaBuildIndex + i, _ => Build(layout));
+        }
+    }
+
+    /// <summary>Choose the level before an arena loads (both saved level keys); an unknown name throws, naming the levels there are.</summary>
+    public static void ApplyLevelOption(string levelName)
+    {
+        if (!LevelNames.Contains(levelName))
+            throw new ArgumentException($"no level named '{levelName}'; levels: {string.Join(", ", LevelNames)}", nameof(levelName));
+        LevelChoice.Write(levelName);
+    }
+
+    private static void Build(ArenaLayout layout)
+    {
+        DefineLayers();
+        if (!LevelNames.Contains(LevelChoice.Saved)) LevelChoice.Write(LevelName);
+
+        Sun();
+        RenderSettings.ambientLight = DerbyTuning.Ambient;
+        new GameObject("AdsBootstrap").AddComponent<StaticManager>().adManager = AdsTemplate.Create();
+        PlayerCatalogue();
+        new GameObject("VoxelDebris").AddComponent<VoxelParticleSystem>();
+
+        var level = BuildLevel(layout, out var spawnPoints, out var waiting);
+
+        var hub = new GameObject("SimulatorManager");
+        hub.AddComponent<SimpleLevelManager>().levels = [level];
+        hub.AddComponent<SimulatorManager>();
+        var arena = hub.AddComponent<VoxelArenaManager>(a =>
+        {
+            a.spawnPositionsParent = spawnPoints;
+            a.inactivePosition = waiting;
+        });
+
+        var match = new GameObject("GameManagers").AddComponent<GameManager>(m =>
+        {
+            m.overrideMultiplayer = true;
+            m.syncStart = true;
+        });
+        new GameObject("TimeManager").AddComponent<TimeManager>();
+
+        var camera = ChaseCamera(DerbyTuning.CamPresets);
+        var chase = camera.GetComponent<VehicleCameraController>();
+        match.vcc = chase;
+        new GameObject("VehicleSpawner").AddComponent<SceneVehicleSpawner>().cameraObject = chase;
+
+        var (semaphore, hud) = MatchUi.Build(camera, "Wreck them all!");
+        match.semaphore = semaphore;
+        DerbyHud(hud, arena);
+        new GameObject("DerbyReport").AddComponent<DerbyReport>();
+    }
+
+    private static void DefineLayers()
+    {
+        Physics.DefineLayer(L.MapFloor, "MapFloor");
+        Physics.DefineLayer(L.MapBorder, "MapBorder");
+        Physics.DefineLayer(L.ThePlayer, "ThePlayer");
+        Physics.DefineLayer(L.OtherPlayer, "OtherPlayer");
+        Physics.DefineLayer(L.AIBody, "AIBody");
+        Physics.DefineLayer(L.Wheel, "Wheel");
+        Physics.DefineLayer(L.CollideWithMapOnly, "CollideWithMapOnly");
+    }
+
+    private static GameObject BuildLevel(ArenaLayout a, out Transform spawnPoints, out Transform waiting)
+    {
+        var level = new GameObject(LevelName);
+        float hx = a.floor.X / 2f, hz = a.floor.Y / 2f;
+        var start = Child(level, "Start", Vector3.Zero);
+        var (sx, sz, syaw) = DerbyTuning.PlayerStart;
+        var point = Child(start, "StartingPosition", new Vector3(sx * hx, GameSceneTuning.DropHeight, sz * hz));
+        point.transform.rotation = MathX.Euler(0f, syaw, 0f);
+
+        var objects = Child(level, "Objects", Vector3.Zero);
+        var floor = Solid(objects, "MapFloor", new Vector3(0f, -0.5f, 0f), new Vector3(a.floor.X + 2f, 1f, a.floor.Y + 2f), Quaternion.Identity, a.floorColor);
+        floor.tag = "MapFloor";
+        floor.layer = L.MapFloor;
+        FloorMarkings(objects, a);
+
+        // Walls reach a metre into the floor: the cars' obstacle rays start at their origin, down at the ground.
+        float h = a.wallHeight + 1f, y = a.wallHeight / 2f - 0.5f;
+        Wall(objects, "WallNorth", new Vector3(0f, y, hz + 0.5f), new Vector3(a.floor.X + 2f, h, 1f), a);
+        Wall(objects, "WallSouth", new Vector3(0f, y, -hz - 0.5f), new Vector3(a.floor.X + 2f, h, 1f), a);
+        Wall(objects, "WallEast", new Vector3(hx + 0.5f, y, 0f), new Vector3(1f, h, a.floor.Y), a);
+        Wall(objects, "WallWest", new Vector3(-hx - 0.5f, y, 0f), new Vector3(1f, h, a.floor.Y), a);
+        for (int i = 0; i < a.obstacles.Length; i++)
+        {
+            var b = a.obstacles[i];
+            var sunk = new Vector3(b.center.X, b.center.Y - 0.5f, b.center.Z);
+            var block = Solid(objects, "Obstacle" + Prefs.Num(i), sunk, b.size + new Vector3(0f, 1f, 0f), MathX.Euler(0f, b.yaw, 0f), a.obstacleColor);
+            block.layer = L.MapBorder;
+        }
+
+        var spawns = Child(level, "SpawnPoints", Vector3.Zero);
+        for (int i = 0; i < DerbyTuning.SpawnPoints.Length; i++)
+        {
+            var (x, z, yaw) = DerbyTuning.SpawnPoints[i];
+            var p = Child(spawns, "Spawn" + Prefs.Num(i), new Vector3(x * hx, GameSceneTuning.DropHeight, z * hz));
+            p.transform.rotation = MathX.Euler(0f, yaw, 0f);
+        }
+        spawnPoints = spawns.transform;
+        waiting = Child(level, "WaitingArea", DerbyTuning.WaitingArea).transform;
+
+        level.AddComponent<LevelTime>(t => t.isEnabled = true);
+        level.AddComponent<NavGridBake>(n =>
+        {
+            n.area = new Bounds(new Vector3(0f, -0.5f, 0f), new Vector3(a.floor.X, 1f, a.floor.Y));
+            n.cellSize = DerbyTuning.NavCellSize;
+            n.agentRadius = DerbyTuning.NavAgentRadius;
+            n.layerMask = 1 << L.MapBorder;
+        });
+        level.SetActive(false);
+        return level;
+    }
+
+    // One collider per wall, drawn as stripes of the arena's two wall colours along its length.
+    private static void Wall(GameObject parent, string name, Vector3 at, Vector3 size, ArenaLayout a)
+    {
+        var go = Child(parent, name, at);
+        go.layer = L.MapBorder;
+        go.AddComponent<BoxCollider>().size = size;
+        var b = new Primitives.Builder();
+        bool alongX = size.X >= size.Z;
+        float length = alongX ? size.X : size.Z;
+        int stripes = Math.Max(1, (int)MathF.Round(length / DerbyTuning.WallStripe));
+        float step = length / stripes;
+        for (int i = 0; i < stripes; i++)
+        {
+            float c = -length / 2f + step * (i + 0.5f);
+            var centre = alongX ? new Vector3(c, 0f, 0f) : new Vector3(0f, 0f, c);
+            var piece = alongX ? new Vector3(step, size.Y, size.Z) : new Vector3(size.X, size.Y, step);
+            b.Box(centre, piece, i % 2 == 0 ? a.wallColor : a.wallStripe);
+        }
+        go.AddComponent<MeshFilter>().mesh = b.Build(name);
+        go.AddComponent<MeshRenderer>().sharedMaterial = new Material();
+    }
+
+    // A centre circle of tiles and a border line, painted just above the floor (no colliders).
+    private static void FloorMarkings(GameObject parent, ArenaLayout a)
+    {
+        var b = new Primitives.Builder();
+        float w = DerbyTuning.FloorLineWidth, y = 0.01f;
+        float hx = a.floor.X / 2f - 3f, hz = a.floor.Y / 2f - 3f;
+        var c = DerbyTuning.FloorLineColor;
+        b.Box(new Vector3(0f, y, hz), new Vector3(2f * hx + w, 0.02f, w), c);
+        b.Box(new Vector3(0f, y, -hz), new Vector3(2f * hx + w, 0.02f, w), c);
+        b.Box(new Vector3(hx, y, 0f), new Vector3(w, 0.02f, 2f * hz), c);
+        b.Box(new Vector3(-hx, y, 0f), new Vector3(w, 0.02f, 2f * hz), c);
+        float r = MathF.Min(a.floor.X, a.floor.Y) * 0.18f;
+        for (int i = 0; i < 24; i++)
+        {
+            float t = i * MathF.Tau / 24f;
+            b.Box(new Vector3(MathF.Sin(t) * r, y, MathF.Cos(t) * r), new Vector3(1.2f, 0.02f, 1.2f), c);
+        }
+        var go = Child(parent, "Markings", Vector3.Zero);
+        go.AddComponent<MeshFilter>().mesh = b.Build("FloorMarkings");
+        go.AddComponent<MeshRenderer>().sharedMaterial = new Material();
+    }
+
+    // The derby's own HUD pieces: the player's health bar, the cash label and crushed counter, the two announcement panels.
+    private static void DerbyHud(GameObject hud, VoxelArenaManager arena)
+    {
+        var topLeft = new Vector2(0f, 1f);
+        var bar = Element(hud, "PlayerHealth", new Vector2(240f, -132f), DerbyTuning.HealthSliderSize, topLeft);
+        var back = bar.AddComponent<Image>();
+        back.sprite = HudSprites.Rounded(DerbyTuning.HealthSliderSize, 8f);
+        back.color = PanelColor;
+        back.raycastTarget = false;
+        var fill = Element(bar, "Fill", Vector2.Zero, Vector2.Zero).AddComponent<Image>();
+        fill.color = DerbyTuning.HealthFill;
+        fill.raycastTarget = false;
+        var slider = bar.AddComponent<Slider>(s =>
+        {
+            s.interactable = false;
+            s.fillRect = fill.rectTransform;
+        });
+        Label(bar, "Caption", "HP", new Vector2(-DerbyTuning.HealthSliderSize.X / 2f - 26f, 0f), 24).GetComponent<RectTransform>()!.sizeDelta =
+            new Vector2(50f, 40f);
+
+        arena.playerSlider = slider;
+        arena.scoreLabel = HudLabel(hud, "CashLabel", new Vector2(230f, -178f), 30);
+        arena.oppCounterLabel = HudLabel(hud, "CounterLabel", new Vector2(230f, -218f), 26);
+        arena.redTextLabel = Announcement(hud, "RedPanel", new Vector2(0f, -110f), DerbyTuning.RedPanel);
+        arena.greenTextLabel = Announcement(hud, "GreenPanel", new Vector2(0f, -190f), DerbyTuning.GreenPanel);
+    }
+
+    private static Text HudLabel(GameObject hud, string name, Vector2 at, int size)
+    {
+        var go = Label(hud, name, "", at, size);
+        var rt = go.GetComponent<RectTransform>()!;
+        rt.anchorMin = rt.anchorMax = new Vector2(0f, 1f);
+        rt.sizeDelta = new Vector2(400f, size * 1.6f);
+        rt.anchoredPosition = at;
+        var text = go.GetComponent<Text>()!;
+        text.alignment = TextAnchor.MiddleLeft;
+        go.AddComponent<Shadow>(s => s.effectDistance = new Vector2(2f, -2f));
+        return text;
+    }
+
+    private static GameObject Announcement(GameObject hud, string name, Vector2 at, Color colour)
+    {
+        var panel = Element(hud, name, at, DerbyTuning.AnnouncementSize, new Vector2(0.5f, 1f));
+        var back = panel.AddComponent<Image>();
+        back.sprite = HudSprites.Rounded(DerbyTuning.AnnouncementSize, ButtonRadius);
+        back.color = colour;
+        back.raycastTarget = false;
+        var label = Label(panel, "Text", "", Vector2.Zero, 34);
+        label.GetComponent<RectTransform>()!.sizeDelta = DerbyTuning.AnnouncementSize;
+        panel.SetActive(false);
+        return panel;
+    }
+}

@@ -1,0 +1,230 @@
+using System.Numerics;
+using Blockwreck.Platform;
+
+namespace Blockwreck.Game.Content;
+
+/// <summary>The voxel derby's vehicles, arenas and every number the design leaves open.</summary>
+public static class DerbyTuning
+{
+    /// <summary>Colours shared by every vehicle.</summary>
+    public static class Colors
+    {
+        public static readonly Color32 Glass = new(45, 70, 105, 255);
+        public static readonly Color32 Headlight = new(255, 244, 190, 255);
+        public static readonly Color32 TailLight = new(205, 25, 25, 255);
+        public static readonly Color32 Grille = new(32, 32, 36, 255);
+        public static readonly Color32 Tyre = new(30, 30, 32, 255);
+        public static readonly Color32 Rim = new(175, 175, 182, 255);
+        public static readonly Color32 Chrome = new(205, 205, 212, 255);
+        public static readonly Color32 Chassis = new(48, 48, 52, 255);
+        public static readonly Color32 BedFloor = new(70, 55, 45, 255);
+        public static readonly Color32 Roundel = new(245, 245, 238, 255);
+    }
+
+    /// <summary>Edge of a wheel's voxels, metres.</summary>
+    public const float WheelVoxel = 0.1f;
+
+    // Body boxes of the shapes; the voxel models are built to fill them.
+    private static readonly CarDesign Sedan = VehicleTuning.Derby;
+    private static readonly CarDesign Coupe = VehicleTuning.Derby with
+    {
+        name = "Coupe", mass = 950f, bodySize = new(1.8f, 0.5f, 4.0f), bodyHeight = 0.7f,
+        cabinSize = new(1.5f, 0.45f, 1.6f), cabinCenter = new(0f, 1.17f, -0.4f), centerOfMass = new(0f, 0.4f, 0f),
+    };
+    private static readonly CarDesign Pickup = VehicleTuning.Derby with
+    {
+        name = "Pickup", mass = 1300f, bodySize = new(1.8f, 0.65f, 4.0f), bodyHeight = 0.85f,
+        cabinSize = new(1.6f, 0.6f, 1.5f), cabinCenter = new(0f, 1.475f, 0.45f), centerOfMass = new(0f, 0.5f, 0.1f),
+        wheelRadius = 0.45f, wheelHeight = 0.6f, suspensionSpring = 42000f, suspensionDamper = 4200f,
+    };
+    private static readonly CarDesign Van = VehicleTuning.Derby with
+    {
+        name = "Van", mass = 1400f, bodySize = new(1.8f, 0.6f, 3.9f), bodyHeight = 0.8f,
+        cabinSize = new(1.7f, 0.9f, 2.9f), cabinCenter = new(0f, 1.55f, -0.35f), centerOfMass = new(0f, 0.55f, 0f),
+        suspensionSpring = 45000f, suspensionDamper = 4500f,
+    };
+    private static readonly CarDesign MonsterTruck = VehicleTuning.Derby with
+    {
+        name = "Monster", mass = 3000f, bodySize = new(2.6f, 0.8f, 5.0f), bodyHeight = 1.9f,
+        cabinSize = new(2.2f, 0.8f, 2.2f), cabinCenter = new(0f, 2.7f, -0.3f), centerOfMass = new(0f, 1.1f, 0f),
+        halfTrack = 1.55f, wheelHeight = 1.3f, halfWheelbase = 1.8f, wheelRadius = 0.95f, wheelWidth = 0.7f,
+        suspensionDistance = 0.4f, suspensionSpring = 90000f, suspensionDamper = 9000f,
+    };
+    private static readonly CarDesign Bus = VehicleTuning.Derby with
+    {
+        name = "Bus", mass = 5000f, bodySize = new(2.5f, 1.0f, 6.2f), bodyHeight = 1.3f,
+        cabinSize = new(2.4f, 1.4f, 6.0f), cabinCenter = new(0f, 2.5f, 0f), centerOfMass = new(0f, 0.9f, 0f),
+        halfTrack = 1.3f, wheelHeight = 0.85f, halfWheelbase = 2.2f, wheelRadius = 0.6f, wheelWidth = 0.45f,
+        suspensionDistance = 0.3f, suspensionSpring = 140000f, suspensionDamper = 14000f,
+    };
+    private static readonly CarDesign Tank = VehicleTuning.Derby with
+    {
+        name = "Tank", mass = 4000f, bodySize = new(2.2f, 0.7f, 4.4f), bodyHeight = 0.95f,
+        cabinSize = new(1.6f, 0.6f, 1.8f), cabinCenter = new(0f, 1.6f, -0.3f), centerOfMass = new(0f, 0.6f, 0f),
+        halfTrack = 1.1f, wheelHeight = 0.45f, halfWheelbase = 1.5f, wheelRadius = 0.35f, wheelWidth = 0.4f,
+        suspensionDistance = 0.2f, suspensionSpring = 120000f, suspensionDamper = 12000f,
+    };
+    private static readonly CarDesign HeavyTank = Tank with
+    {
+        name = "Heavy Tank", mass = 5000f, bodySize = new(2.4f, 0.8f, 4.6f), bodyHeight = 1.0f,
+        cabinSize = new(1.8f, 0.7f, 2.0f), cabinCenter = new(0f, 1.75f, -0.4f),
+        halfTrack = 1.2f, halfWheelbase = 1.6f,
+    };
+
+    private const float CarVoxel = 0.125f, BigVoxel = 0.2f, TankVoxel = 0.15f;
+
+    private static VehicleDesign Car(string name, CarDesign car, BodyStyle style, Livery livery) =>
+        new(name, car with { name = name }, style, livery, CarVoxel);
+
+    /// <summary>The player's cars (car index 0 to 3); car 0 handles as the career's car.</summary>
+    public static readonly VehicleDesign[] PlayerCars =
+    [
+        Car("Derby Car", Sedan, BodyStyle.Sedan, new(new(200, 40, 30, 255), new(250, 250, 250, 255), new(60, 60, 66, 255))),
+        Car("Striker", Coupe, BodyStyle.Coupe, new(new(245, 140, 20, 255), new(25, 25, 28, 255), new(40, 40, 44, 255))) with
+            { topSpeed = 30f, driveForce = 2100f },
+        Car("Hauler", Pickup, BodyStyle.Pickup, new(new(30, 70, 160, 255), new(235, 200, 40, 255), new(180, 180, 186, 255))) with
+            { driveForce = 2600f },
+        Car("Brick", Van, BodyStyle.Van, new(new(235, 235, 228, 255), new(40, 140, 70, 255), new(70, 70, 76, 255))) with
+            { topSpeed = 25f, driveForce = 2700f },
+    ];
+
+    /// <summary>The big cars (big-car index 0 and 1).</summary>
+    public static readonly VehicleDesign[] PlayerBigCars =
+    [
+        new("Crusher", MonsterTruck with { name = "Crusher" }, BodyStyle.MonsterTruck,
+            new(new(120, 30, 160, 255), new(250, 150, 20, 255), new(30, 30, 30, 255)), BigVoxel) { driveForce = 6500f, brakeForce = 9000f },
+        new("Rumbler", Bus with { name = "Rumbler" }, BodyStyle.Bus,
+            new(new(240, 190, 30, 255), new(30, 30, 34, 255), new(60, 60, 64, 255)), BigVoxel) { topSpeed = 22f, driveForce = 9000f, brakeForce = 14000f },
+    ];
+
+    /// <summary>The tanks (vehicle index 100 and 101), driven on wheels hidden in their tracks until the tank controller exists.</summary>
+    public static readonly VehicleDesign[] PlayerTanks =
+    [
+        new("Warden", Tank with { name = "Warden" }, BodyStyle.Tank,
+            new(new(85, 110, 55, 255), new(60, 80, 40, 255), new(55, 70, 40, 255)), TankVoxel) { topSpeed = 18f, driveForce = 8000f, brakeForce = 12000f },
+        new("Bastion", HeavyTank with { name = "Bastion" }, BodyStyle.Tank,
+            new(new(120, 124, 130, 255), new(80, 84, 90, 255), new(70, 72, 78, 255)), TankVoxel) { topSpeed = 16f, driveForce = 10000f, brakeForce = 15000f },
+    ];
+
+    /// <summary>
+    /// The arena's opponent templates: the four car shapes in two liveries each, built a fifth smaller than the
+    /// player's cars on finer voxels, so a blast of the same radius knocks out more of them.
+    /// </summary>
+    public static readonly VehicleDesign[] Opponents =
+    [
+        Rival("Cab", Sedan, BodyStyle.Sedan, new(new(245, 200, 20, 255), new(25, 25, 25, 255), new(50, 50, 55, 255))),
+        Rival("Viper", Coupe, BodyStyle.Coupe, new(new(40, 160, 60, 255), new(240, 240, 240, 255), new(35, 35, 38, 255))),
+        Rival("Mule", Pickup, BodyStyle.Pickup, new(new(60, 110, 200, 255), new(240, 240, 240, 255), new(150, 150, 156, 255))),
+        Rival("Boxer", Van, BodyStyle.Van, new(new(230, 110, 30, 255), new(250, 250, 245, 255), new(60, 60, 64, 255))),
+        Rival("Phantom", Sedan, BodyStyle.Sedan, new(new(110, 50, 150, 255), new(230, 200, 60, 255), new(40, 40, 44, 255))),
+        Rival("Stinger", Coupe, BodyStyle.Coupe, new(new(30, 30, 34, 255), new(150, 230, 40, 255), new(70, 70, 74, 255))),
+        Rival("Rustbucket", Pickup, BodyStyle.Pickup, new(new(150, 85, 45, 255), new(200, 160, 110, 255), new(90, 80, 70, 255))),
+        Rival("Tealwagon", Van, BodyStyle.Van, new(new(30, 150, 150, 255), new(240, 230, 200, 255), new(50, 60, 60, 255))),
+    ];
+
+    /// <summary>How much smaller the opponents are than the player's cars of the same shape, and their voxel edge.</summary>
+    public const float OpponentScale = 0.8f;
+    private const float OpponentVoxel = CarVoxel * OpponentScale;
+
+    private static VehicleDesign Rival(string name, CarDesign car, BodyStyle style, Livery livery) =>
+        new(name, Scaled(car, OpponentScale) with { name = name }, style, livery, OpponentVoxel);
+
+    // Lengths scale by k, mass (and the springs that carry it) by k squared.
+    private static CarDesign Scaled(CarDesign s, float k) => s with
+    {
+        mass = s.mass * k * k, bodySize = s.bodySize * k, bodyHeight = s.bodyHeight * k, cabinSize = s.cabinSize * k,
+        cabinCenter = s.cabinCenter * k, centerOfMass = s.centerOfMass * k, halfTrack = s.halfTrack * k, wheelHeight = s.wheelHeight * k,
+        halfWheelbase = s.halfWheelbase * k, wheelRadius = s.wheelRadius * k, wheelWidth = s.wheelWidth * k,
+        suspensionDistance = s.suspensionDistance * k, suspensionSpring = s.suspensionSpring * k * k, suspensionDamper = s.suspensionDamper * k * k,
+    };
+
+    /// <summary>The tank-run enemy, unarmed until tanks have their guns.</summary>
+    public static readonly VehicleDesign EnemyTank =
+        new("Enemy Tank", Tank with { name = "Enemy Tank" }, BodyStyle.Tank,
+            new(new(190, 160, 100, 255), new(150, 120, 70, 255), new(120, 100, 70, 255)), TankVoxel) { aiEngineTorque = 1800f };
+
+    /// <summary>Gear table of the AI cars: the speed each gear starts at (speed unit: m/s × 3) and the torque factor by speed.</summary>
+    public static readonly float[] AiGearSpeeds = [0f, 15f, 30f, 45f, 60f, 72f];
+    public static readonly Keyframe[] AiTorqueKeys = [new(0f, 1f), new(55f, 0.8f), new(80f, 0f)];
+    /// <summary>Brake torque per front wheel of the AI cars, N·m.</summary>
+    public const float AiBrakeTorque = 1500f;
+
+    /// <summary>Physics layers of the derby.</summary>
+    public static class Layers
+    {
+        public const int MapFloor = 8, MapBorder = 9, ThePlayer = 10, OtherPlayer = 11, AIBody = 12, Wheel = 13, CollideWithMapOnly = 14;
+    }
+
+    /// <summary>Damage effects: smoke (grey, rising), fire (orange) and the explosion burst.</summary>
+    public const int SmokeMaxParticles = 60;
+    public const float SmokeRate = 14f, SmokeLifetime = 1.6f, SmokeSize = 0.35f, SmokeSpeed = 1.6f;
+    public static readonly Color SmokeColor = new(0.25f, 0.25f, 0.27f, 0.8f);
+    public const int FireMaxParticles = 40;
+    public const float FireRate = 20f, FireLifetime = 0.6f, FireSize = 0.25f, FireSpeed = 2.2f;
+    public static readonly Color FireColor = new(1f, 0.5f, 0.1f, 1f);
+    public const int ExplosionParticles = 80;
+    public const float ExplosionLifetime = 1.2f, ExplosionSize = 0.3f, ExplosionSpeed = 7f;
+    public static readonly Color ExplosionColor = new(1f, 0.75f, 0.2f, 1f);
+
+    /// <summary>Height of an opponent's floating health bar above its origin, metres, and its size.</summary>
+    public const float HealthBarHeight = 2.4f;
+    public static readonly Vector2 HealthBarSize = new(1.8f, 0.2f);
+
+    /// <summary>Debris: most voxel particles alive at once.</summary>
+    public const int DebrisMaxParticles = 6000;
+
+    /// <summary>Build indices of the arenas.</summary>
+    public const int FirstArenaBuildIndex = 20;
+
+    /// <summary>The arenas in order ("GameSceneSP_Quarro" + 1, + 2, ...).</summary>
+    public static readonly ArenaLayout[] Arenas =
+    [
+        new("Quarry", new(64f, 64f), 3f,
+        [
+            new(new(0f, 1.5f, 0f), new(6f, 3f, 6f)),
+            new(new(-15f, 0.75f, 14f), new(8f, 1.5f, 1.5f), 30f),
+            new(new(16f, 0.75f, -12f), new(8f, 1.5f, 1.5f), 30f),
+        ], new(150, 120, 85, 255), new(200, 55, 40, 255), new(235, 232, 225, 255), new(120, 110, 100, 255)),
+        new("Stadium", new(76f, 54f), 3.5f,
+        [
+            new(new(-15f, 1f, 0f), new(3f, 2f, 12f)),
+            new(new(15f, 1f, 0f), new(3f, 2f, 12f)),
+            new(new(0f, 0.75f, 15f), new(10f, 1.5f, 1.5f)),
+            new(new(0f, 0.75f, -15f), new(10f, 1.5f, 1.5f)),
+        ], new(80, 85, 92, 255), new(40, 90, 190, 255), new(240, 200, 40, 255), new(230, 180, 30, 255)),
+    ];
+
+    /// <summary>Spawn points of an arena as fractions of its floor's half size (x, z) and a yaw in degrees; the last is the player's corner.</summary>
+    public static readonly (float x, float z, float yaw)[] SpawnPoints =
+    [
+        (0.75f, 0.75f, 225f), (-0.75f, 0.75f, 135f), (0.75f, -0.1f, 270f), (-0.75f, -0.1f, 90f), (0f, -0.75f, 0f),
+    ];
+
+    /// <summary>The player's start as fractions of the floor's half size, and its yaw.</summary>
+    public static readonly (float x, float z, float yaw) PlayerStart = (0f, -0.75f, 0f);
+
+    /// <summary>The waiting area of the pool, metres: far outside the arena, below the floor so no one sees it.</summary>
+    public static readonly Vector3 WaitingArea = new(0f, -50f, 400f);
+
+    /// <summary>Navigation grid of the arenas: cell edge and the clearance a car keeps from walls, metres.</summary>
+    public const float NavCellSize = 1f, NavAgentRadius = 1.2f;
+
+    /// <summary>Ambient light of the arenas: the walls' inner faces mostly face away from the sun.</summary>
+    public static readonly Color Ambient = new(0.55f, 0.56f, 0.6f, 1f);
+
+    /// <summary>Length of one colour stripe of the arena walls, metres.</summary>
+    public const float WallStripe = 4f;
+
+    /// <summary>The derby's chase-camera presets (distance, height): the first looks over the walls, so backing into one never hides the car.</summary>
+    public static readonly (float distance, float height)[] CamPresets = [(12f, 6f), (8f, 3f), (16f, 8f)];
+
+    /// <summary>Lines painted on an arena floor, metres wide.</summary>
+    public const float FloorLineWidth = 0.5f;
+    public static readonly Color32 FloorLineColor = new(235, 225, 200, 255);
+
+    /// <summary>Announcement panels, health bar and labels of the derby HUD (canvas units).</summary>
+    public static readonly Vector2 AnnouncementSize = new(560f, 70f);
+    public static readonly Color RedPanel = new(0.75f, 0.1f, 0.08f, 0.85f), GreenPanel = new(0.1f, 0.6f, 0.2f, 0.85f);
+    public static readonly Vector2 HealthSliderSize = new(360f, 28f);
+    public static readonly Color HealthFill = new(0.2f, 0.85f, 0.3f, 1f);
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Blockwreck.Game.Derby;
+using Blockwreck.Game.Voxels;
+using Blockwreck.Platform;
+using Dravik;
+using L = Blockwreck.Game.Content.DerbyTuning.Layers;
+
+namespace Blockwreck.Game.Content;
+
+/// <summary>
+/// Templates of the voxel derby's vehicles. Each has a voxel body "Body" built from its design, an "Exploder"
+/// child, its damage model and damage effects. The player's vehicle drives on the vehicle controller and carries
+/// "CoM", "FPView" and "BosstDummy"; an opponent drives on the AI car, carries "COM" and a floating health bar.
+/// </summary>
+public static class DerbyVehicles
+{
+    /// <summary>A template of the player's vehicle of <paramref name="design"/>.</summary>
+    public static GameObject Player(VehicleDesign design)
+    {
+        var car = design.car;
+        var root = CarFactory.Build(car, Vector3.Zero, Quaternion.Identity, template: true, VoxelModels.Of(design),
+            wheelsShown: design.style != BodyStyle.Tank) ?? throw new InvalidOperationException(design.name + " has a bad design");
+        SetLayer(root.transform.Find("BodyCollider"), L.ThePlayer);
+        SetLayer(root.transform.Find("CabinCollider"), L.ThePlayer);
+        // The controller's centre of mass carries the name the derby gives it.
+        root.transform.Find("CenterOfMass")!.gameObject.name = "CoM";
+        SceneParts.Child(root, "BosstDummy", new Vector3(0f, car.bodyHeight, -car.bodySize.Z / 2f));
+
+        var vc = root.GetComponent<VehicleController>()!;
+        vc.maxSpeedForward = design.topSpeed;
+        vc.maxDriveForce = design.driveForce;
+        vc.maxBrakeForce = design.brakeForce;
+        DamageParts(root, car, isPlayer: true, hpCanvas: null);
+        return root;
+    }
+
+    /// <summary>A template of an opponent of <paramref name="design"/>: driven by the AI car, targets picked in the arena.</summary>
+    public static GameObject Opponent(VehicleDesign design)
+    {
+        var car = design.car;
+        var root = CarFactory.Root(car, Vector3.Zero, Quaternion.Identity, template: true, VoxelDamageManager.OpponentTag);
+        var model = VoxelModels.Of(design);
+        CarFactory.Body(root, car, model, L.AIBody);
+        var com = SceneParts.Child(root, "COM", car.centerOfMass);
+        var wheels = CarFactory.Wheels(root, car, voxelWheels: true, visible: design.style != BodyStyle.Tank);
+        foreach (var w in wheels) w.collider.gameObject.layer = L.Wheel;
+
+        var curve = new AnimationCurve(DerbyTuning.AiTorqueKeys);
+        root.AddComponent<PrystAICar>(ai =>
+        {
+            ai.FrontLeftWheelCollider = wheels[0].collider;
+            ai.FrontRightWheelCollider = wheels[1].collider;
+            ai.RearLeftWheelCollider = wheels[2].collider;
+            ai.RearRightWheelCollider = wheels[3].collider;
+            ai.FrontLeftWheelTransform = wheels[0].visual;
+            ai.FrontRightWheelTransform = wheels[1].visual;
+            ai.RearLeftWheelTransform = wheels[2].visual;
+            ai.RearRightWheelTransform = wheels[3].visual;
+            ai._wheelTypeChoise = PrystAICar.WheelType.AWD;
+            ai.COM = com.transform;
+            ai.engineTorque = design.aiEngineTorque;
+            ai.brakeTorque = DerbyTuning.AiBrakeTorque;
+            ai.gearSpeed = (float[])DerbyTuning.AiGearSpeeds.Clone();
+            ai.engineTorqueCurve = DerbyTuning.AiGearSpeeds.Select(_ => curve).ToArray();
+            ai.raycastLayers = 1 << L.MapBorder;
+            ai.useCircuit = false;
+            ai.engineClip = SynthClips.EngineHum;
+            ai.skidClip = SynthClips.TyreSkid;
+            ai.crashClips = [SynthClips.Impact, SynthClips.SoftImpact];
+        });
+
+        var bar = HealthBar(root, car);
+        DamageParts(root, car, isPlayer: false, hpCanvas: bar.gameObject);
+        bar.vdm = root.GetComponent<VoxelDamageManager>();
+        return root;
+    }
+
+    private static void SetLayer(Transform? t, int layer)
+    {
+        if (t != null) t.gameObject.layer = layer;
+    }
+
+    // The exploder, the damage model and its three effects (smoke, fire, explosion), hidden until damage shows them.
+    private static void DamageParts(GameObject root, CarDesign car, bool isPlayer, GameObject? hpCanvas)
+    {
+        SceneParts.Child(root, VoxelDamageManager.ExploderName, Vector3.Zero).AddComponent<Exploder>();
+        var top = new Vector3(0f, car.bodyHeight + car.bodySize.Y / 2f, car.bodySize.Z * 0.3f);
+        var smoke = Effect(root, "Smoke", top, DerbyTuning.SmokeMaxParticles, DerbyTuning.SmokeRate, DerbyTuning.SmokeLifetime,
+            DerbyTuning.SmokeSize, DerbyTuning.SmokeSpeed, DerbyTuning.SmokeColor, gravity: -0.05f);
+        var fire = Effect(root, "Fire", top, DerbyTuning.FireMaxParticles, DerbyTuning.FireRate, DerbyTuning.FireLifetime,
+            DerbyTuning.FireSize, DerbyTuning.FireSpeed, DerbyTuning.FireColor, gravity: -0.1f);
+        var blast = Effect(root, "Explosion", new Vector3(0f, car.bodyHeight, 0f), DerbyTuning.ExplosionParticles, 0f,
+            DerbyTuning.ExplosionLifetime, DerbyTuning.ExplosionSize, DerbyTuning.ExplosionSpeed, DerbyTuning.ExplosionColor, gravity: 0.5f);
+        var ps = blast.GetComponent<ParticleSystem>()!;
+        ps.bursts = [new ParticleBurst(0f, DerbyTuning.ExplosionParticles)];
+        ps.loop = false;
+        ps.shapeRadius = 0.6f;
+        root.AddComponent<VoxelDamageManager>(v =>
+        {
+            v.isPlayer = isPlayer;
+            v.hpCanvas = hpCanvas;
+            v.smokeParticle = smoke;
+            v.fireParticle = fire;
+            v.explosionParticle = blast;
+        });
+    }
+
+    private static GameObject Effect(GameObject root, string name, Vector3 at, int max, float rate, float life, float size, float speed,
+        Color colour, float gravity)
+    {
+        var go = SceneParts.Child(root, name, at);
+        go.AddComponent<ParticleSystem>(p =>
+        {
+            p.maxParticles = max;
+            p.emissionRate = rate;
+            p.startLifetime = life;
+            p.startSize = size;
+            p.startSpeed = speed;
+            p.startColor = colour;
+            p.gravityModifier = gravity;
+            p.shapeRadius = 0.25f;
+            p.shrinkOverLifetime = true;
+            p.fadeOverLifetime = true;
+        });
+        return go;
+    }
+
+    // The floating bar: its object is the opponent's hpCanvas (the bar hides it at death, the arena shows it again).
+    private static HealthBar_AI HealthBar(GameObject root, CarDesign car)
+    {
+        var canvas = SceneParts.Child(root, "HPCanvas", new Vector3(0f, MathF.Max(DerbyTuning.HealthBarHeight, car.cabinCenter.Y + car.cabinSize.Y), 0f));
+        var slider = SceneParts.Child(canvas, "Slider", Vector3.Zero).AddComponent<Slider>(s => s.interactable = false);
+        var back = SceneParts.Child(canvas, "Back", Vector3.Zero).AddComponent<BillboardRenderer>(b => b.color = new Color(0f, 0f, 0f, 0.6f));
+        var fill = SceneParts.Child(canvas, "Fill", Vector3.Zero).AddComponent<BillboardRenderer>();
+        canvas.AddComponent<HealthBarBillboard>(h =>
+        {
+            h.slider = slider;
+            h.back = back;
+            h.fill = fill;
+            h.size = DerbyTuning.HealthBarSize;
+        });
+        return canvas.AddComponent<HealthBar_AI>(h => h.aislider = slider);
+    }
+}

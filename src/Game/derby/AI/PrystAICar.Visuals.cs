@@ -1,0 +1,53 @@
+using System.Numerics;
+using Blockwreck.Platform;
+
+namespace Blockwreck.Game.Derby;
+
+// Each frame the visible wheels follow their colliders; a collision may play a crash sound.
+public partial class PrystAICar
+{
+    /// <summary>Squared relative speed above which a collision plays a crash sound, (m/s)².</summary>
+    public const float CrashSoundAbove = 2f;
+    /// <summary>Layer name of the wheel colliders, whose contacts make no crash sound.</summary>
+    public const string WheelLayer = "Wheel";
+
+    protected override void Update()
+    {
+        float dt = Time.deltaTime;
+        Spin(FrontLeftWheelCollider, FrontLeftWheelTransform, ref rotationValueFL, dt);
+        Spin(FrontRightWheelCollider, FrontRightWheelTransform, ref rotationValueFR, dt);
+        Spin(RearLeftWheelCollider, RearLeftWheelTransform, ref rotationValueRL, dt);
+        Spin(RearRightWheelCollider, RearRightWheelTransform, ref rotationValueRR, dt);
+    }
+
+    // The wheel sits where its collider's suspension puts it, turned by the steering and its own spin.
+    private static void Spin(WheelCollider? wheel, Transform? visible, ref float angle, float dt)
+    {
+        if (wheel == null || visible == null) return;
+        angle = (angle + wheel.rpm * 6f * dt) % 360f;
+        wheel.GetWorldPose(out var pos, out _);
+        visible.position = pos;
+        visible.rotation = wheel.transform.rotation * MathX.Euler(angle, wheel.steerAngle, 0f);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.relativeVelocity.LengthSquared() <= CrashSoundAbove || crashClips.Length == 0) return;
+        if (collision.contactCount > 0 && collision.contacts[0].thisCollider is { } own
+            && own.gameObject.layer == LayerMask.NameToLayer(WheelLayer)) return;
+        var clip = crashClips[Rng.Range(0, crashClips.Length)];
+        if (clip == null) return;
+        var go = new GameObject("crashSound");
+        go.transform.SetParent(transform, false);
+        var source = go.AddComponent<AudioSource>();
+        source.minDistance = 6f;
+        source.volume = 0.5f;
+        source.clip = clip;
+        source.loop = false;
+        source.spatialBlend = 1f;
+        source.Play();
+        Destroy(go, clip.length);
+        crashAudio = source;
+        onImpactCollider?.Invoke(collision);
+    }
+}

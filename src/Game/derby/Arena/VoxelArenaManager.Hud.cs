@@ -1,0 +1,65 @@
+using System.Collections;
+using Blockwreck.Game.Core;
+using Blockwreck.Platform;
+
+namespace Blockwreck.Game.Derby;
+
+// The player's side: health bar, repairs and the red and green announcements.
+public partial class VoxelArenaManager
+{
+    /// <summary>Seconds an announcement stays up.</summary>
+    public const float AnnouncementSeconds = 1f;
+    /// <summary>Seconds after the scene loads before the health bar follows the damage.</summary>
+    public const float HealthBarAfter = 1f;
+
+    private Routine? redRoutine, greenRoutine;
+
+    protected override void Update()
+    {
+        if (GameManager.I is not { inGame: true } || Time.timeSinceLevelLoad <= HealthBarAfter) return;
+        if (vdmPlayer != null && playerSlider != null) playerSlider.value = vdmPlayer.RemainingHP;
+    }
+
+    /// <summary>
+    /// Repair: a third of the hit points off the player's damage (never below 0; at 0 the smoke goes), and the
+    /// whole body rebuilt whatever the count. The boost particles join this step with the player add-on.
+    /// </summary>
+    public void UpdatePlayerHealth()
+    {
+        var player = vdmPlayer;
+        if (player == null) return;
+        player.destroyedChunks -= player.totalHP / 3;
+        if (player.destroyedChunks <= 0)
+        {
+            player.destroyedChunks = 0;
+            player.smokeParticle?.SetActive(false);
+        }
+        player.voxelVolume?.Rebuild();
+        ShowGreen("33% " + GameText.Get("HealthRestoredIngame"));
+    }
+
+    /// <summary>Show a text on the green panel for a second.</summary>
+    public void ShowGreen(string text) => Announce(greenTextLabel, greenText, text, ref greenRoutine, loop: false);
+
+    /// <summary>Show a text on the red panel for a second.</summary>
+    public void ShowRed(string text) => Announce(redTextLabel, redText, text, ref redRoutine, loop: false);
+
+    /// <summary>Show a text on the red panel and leave it up.</summary>
+    public void ShowRedLoop(string text) => Announce(redTextLabel, redText, text, ref redRoutine, loop: true);
+
+    // A new text on a panel restarts its second, so an earlier one can't hide the panel under it.
+    private void Announce(GameObject? panel, Text? label, string text, ref Routine? running, bool loop)
+    {
+        if (panel == null) return;
+        if (label != null) label.text = text;
+        panel.SetActive(true);
+        StopCoroutine(running);
+        running = loop ? null : StartCoroutine(HideLater(panel));
+    }
+
+    private static IEnumerator HideLater(GameObject panel)
+    {
+        yield return Wait.Seconds(AnnouncementSeconds);
+        panel.SetActive(false);
+    }
+}

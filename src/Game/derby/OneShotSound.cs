@@ -1,0 +1,19 @@
+using Blockwreck.Platform;
+
+namespace Blockwreck.Game.Derby;
+
+/// <summary>A sound played once: a temporary object named after the clip with a flat (2D) source, gone when the clip ends.</summary>
+public static class OneShotSound
+{
+    public static AudioSource Play(AudioClip clip, float volume = 1f)
+    {
+        var go = new GameObject(clip.name);
+        var source = go.AddComponent<AudioSource>();
+        source.clip = clip;
+        source.volume = volume;
+        source.spatialBlend = 0f;
+        source.Play();
+        EngineObject.Destroy(go, clip.length);
+        return source;
+    }
+}

@@ -1,0 +1,148 @@
+using Blockwreck.Game.Content;
+using Blockwreck.Game.Core;
+using Blockwreck.Game.Derby;
+using Blockwreck.Game.Tests.Core;
+using Blockwreck.Game.Voxels;
+using Blockwreck.Platform;
+using Dravik;
+using TimeManager = Blockwreck.Game.Core.TimeManager;
+
+namespace Blockwreck.Game.Tests.Derby;
+
+public class DerbySceneTests : EngineFixture
+{
+    public DerbySceneTests()
+    {
+        Engine.Clock = new ManualClock();
+        Rng.Seed(7);
+        DerbyArenaScene.Register();
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Each_arena_has_its_level_walls_spawn_points_navigation_and_hud(int n)
+    {
+        Engine.LoadSceneNow(DerbyArenaScene.SceneName(n));
+        Engine.Frame(1f / 60f);
+
+        Assert.Equal(0, Engine.UnhandledErrors);
+        var level = SimulatorManager.I!.currentActiveLevel!;
+        Assert.Equal("Level 1", level.name);
+        Assert.NotNull(level.transform.Find("Start/StartingPosition"));
+        Assert.True(level.GetComponent<LevelTime>()!.isEnabled);
+        var floor = level.transform.Find("Objects/MapFloor")!.gameObject;
+        Assert.Equal((8, "MapFloor"), (floor.layer, floor.tag));
+        Assert.Equal("MapBorder", LayerMask.LayerToName(level.transform.Find("Objects/WallNorth")!.gameObject.layer));
+        var arena = SimulatorManager.I.GetComponent<VoxelArenaManager>()!;
+        Assert.True(arena.spawnPositions.Length >= 4);
+        Assert.NotNull(arena.inactivePosition);
+        Assert.NotNull(NavMesh.activeData);
+        Assert.True(GameManager.I!.overrideMultiplayer);
+        Assert.NotNull(arena.playerSlider);
+        Assert.Equal("Total damage: $0", arena.scoreLabel!.text);
+        Assert.Equal("Opponents crushed: 0", arena.oppCounterLabel!.text);
+        Assert.False(arena.redTextLabel!.activeSelf || arena.greenTextLabel!.activeSelf);
+        Assert.Same(arena, SimulatorManager.I.GetComponent<IRoundCash>());
+        Assert.Equal(15, arena.allAiTransforms.Length);
+        Assert.Equal(180f, TimeManager.I!.timeToComplete);
+    }
+
+    [Fact]
+    public void The_catalogue_holds_cars_big_cars_tanks_100_and_101_eight_opponents_and_the_enemy_tank()
+    {
+        Engine.LoadSceneNow(DerbyArenaScene.SceneName(1));
+        var list = VehicleList.Instance!;
+        Assert.True(list.playerCars.Length >= 4);
+        Assert.Equal(2, list.playerBigCars.Length);
+        Assert.NotNull(list.GetVehicleTemplate(VehicleKind.Tank, 100));
+        Assert.NotNull(list.GetVehicleTemplate(VehicleKind.Tank, 101));
+        Assert.Equal(8, list.opponentCars.Length);
+        Assert.NotNull(list.aiTankEnemy);
+
+        foreach (var template in list.playerCars.Concat(list.playerBigCars).Concat(list.playerTanks))
+        {
+            var car = EngineObject.Instantiate(template);
+            Assert.Equal("Player", car.tag);
+            Assert.True(car.GetComponent<VoxelDamageManager>()!.isPlayer);
+            Assert.NotNull(car.GetComponent<VehicleController>());
+            Assert.NotNull(car.transform.Find("CoM"));
+            Assert.Equal("FPView", car.transform.Find("FPView")!.gameObject.tag);
+            Assert.NotNull(car.transform.Find("BosstDummy"));
+            OneBody(car);
+            EngineObject.Destroy(car);
+        }
+        foreach (var template in list.opponentCars.Append(list.aiTankEnemy!))
+        {
+            var car = EngineObject.Instantiate(template);
+            Assert.Equal("OtherPlayerCar", car.tag);
+            var ai = car.GetComponent<PrystAICar>()!;
+            Assert.False(ai.useCircuit);
+            Assert.NotEmpty(ai.crashClips);
+            Assert.NotNull(car.transform.Find("COM"));
+            var bar = car.GetComponentInChildren<HealthBar_AI>()!;
+            Assert.Same(bar.gameObject, car.GetComponent<VoxelDamageManager>()!.hpCanvas);
+            OneBody(car);
+            EngineObject.Destroy(car);
+        }
+    }
+
+    // One 32-cell volume "Body" with one frame under the root, an exploder beside it, and a front that is not the back.
+    private static void OneBody(GameObject car)
+    {
+        var body = Assert.Single(car.GetComponentsInChildren<Volume>());
+        Assert.Equal(("Body", car.transform), (body.name, body.transform.parent!));
+        Assert.Equal((32, 32, 32, 1), (body.XSize, body.YSize, body.ZSize, body.NumFrames));
+        Assert.NotNull(car.transform.Find("Exploder")!.gameObject.GetComponent<Exploder>());
+        Assert.True(car.GetComponent<Rigidbody>()!.mass > 0f);
+        var v = body.GetCurrentFrame().Voxels;
+        var colours = Enumerable.Range(0, 32).Select(z => new HashSet<Color32>(
+            Enumerable.Range(0, 32 * 32).Select(i => v[i % 32 + 32 * (i / 32 + 32 * z)]).Where(x => x.Active).Select(x => x.Color))).ToArray();
+        var front = colours.Last(c => c.Count > 0);
+        var back = colours.First(c => c.Count > 0);
+        Assert.False(front.SetEquals(back), car.name + " looks the same from the front and the back");
+        // Colours come in patches: far fewer colours than cells.
+        Assert.InRange(v.Where(x => x.Active).Select(x => x.Color).Distinct().Count(), 3, 16);
+    }
+
+    [Fact]
+    public void A_scripted_ram_ends_as_lost_paying_the_rounds_cash_with_voxels_knocked_out()
+    {
+        Prefs.SetString("isSpecial", "No");
+        DerbyArenaScene.ApplyLevelOption("Level 1");
+        Engine.LoadSceneNow(DerbyArenaScene.SceneName(1));
+        Input.AddDevice(ScriptedInputDevice.Load(Script("derby-ram.input")));
+        Engine.Frame(1f / 60f);
+        // A shorter match than the arena's 3 minutes.
+        Engine.Frame(1f / 60f);
+        TimeManager.I!.timeToComplete = 50f;
+
+        int frames = 0;
+        while (MatchSummary.result == null && frames < 60 * 120)
+        {
+            Engine.Frame(1f / 60f);
+            frames++;
+        }
+
+        Assert.Equal(0, Engine.UnhandledErrors);
+        Assert.Equal("Fail", MatchSummary.result);
+        var arena = SimulatorManager.I!.GetComponent<VoxelArenaManager>()!;
+        Assert.True(arena.totalDamage > 0);
+        Assert.Equal(arena.totalDamage.ToString(), RunReport.Get("cash"));
+        Assert.Contains(RunReport.Get("end"), new[] { "death", "timeout" });
+        Assert.True(int.Parse(RunReport.Get("voxels_lost")!) > 0);
+        Assert.Equal(GameManager.I!.playerObject!.GetComponent<VoxelDamageManager>()!.destroyedChunks.ToString(), RunReport.Get("player_damage"));
+        Assert.Equal(arena.totalDamage, Prefs.GetInt("PlayerCoins"));
+    }
+
+    [Fact]
+    public void The_level_option_names_the_arenas_one_level_and_refuses_others()
+    {
+        DerbyArenaScene.ApplyLevelOption("Level 1");
+        Assert.Equal(("Level 1", "Level 1"), (Prefs.GetString("SceneIndex"), Prefs.GetString("SelectedLevelGameObjectName")));
+        var ex = Assert.Throws<ArgumentException>(() => DerbyArenaScene.ApplyLevelOption("Level 2"));
+        Assert.Contains("levels: Level 1", ex.Message);
+        Assert.True(DerbyArenaScene.IsArena("GameSceneSP_Quarro2"));
+        Assert.False(DerbyArenaScene.IsArena("GameScene"));
+    }
+}
