@@ -5,7 +5,7 @@ namespace Blockwreck.Game.Core;
 /// Prefixed keys go through <see cref="Prefs"/> (which adds the catalogue's prefix); unprefixed ones, marked so,
 /// go to <c>Settings</c> as they stand. Builders append numbers in plain invariant decimal and names as they are.
 /// </summary>
-public static partial class SaveKeys
+public static class SaveKeys
 {
     // Level choice: every launcher writes both with the same "Level " + number (see LevelChoice.Write).
 
@@ -93,4 +93,33 @@ public static partial class SaveKeys
     public static string OriginalVoxelData(int vehicleIndex) => "originalVoxelDataHex_" + Prefs.Num(vehicleIndex);
     /// <summary>Unprefixed int: the vehicle index the editor works on.</summary>
     public const string EditingVehicleIndex = "editingVehicleIndex";
+
+    // Showroom modes and vehicles.
+
+    /// <summary>Int 1 on / 0 off: war mode of the voxel arena; the showroom writes 0 at every start.</summary>
+    public const string WarMode = "WarMode";
+    /// <summary>Int 1 while tank-run mode is on, deleted when off.</summary>
+    public const string TankRunMode = "TankRunMode";
+    /// <summary>Int: a vehicle index to show (and mark owned) at the next showroom start; deleted once read.</summary>
+    public const string NewUnlock = "_newUnlock";
+    /// <summary>Int 1, present when owned: a car (by index) the player owns.</summary>
+    public static string OwnedCarIndex(int index) => "OwnedCarIndex" + Prefs.Num(index);
+
+    // Voxel derby: the damage model, the arena, the arena settings and the AI cars (all prefixed).
+
+    /// <summary>Int 1 on / 0 off: super bounce. Written by the arena settings (every opening puts 0); read by the damage model.</summary>
+    public const string SuperBounceMode = "_superBounceMode";
+
+    /// <summary>Ints: opponents out at once and whole seconds between spawns, per play kind. Written by the arena settings; the voxel arena reads the car pair.</summary>
+    public const string MaxOpponentsTank = "_maxOpponentsTank";
+    public const string SpawnDelayTank = "_spawnDelayTank";
+    public const string MaxOpponentsCar = "_maxOpponentsCar";
+    public const string SpawnDelayCar = "_spawnDelayCar";
+    public const string MaxOpponentsSurvival = "_maxOpponentsSurvival";
+    public const string SpawnDelaySurvival = "_spawnDelaySurvival";
+
+    /// <summary>Float: the resistance upgrade of a vehicle (hit points added, rounded up).</summary>
+    public static string ResistValue(int index, VehicleKind kind) => VehicleKey("ResistValue_", index, kind);
+    /// <summary>Float: the aim-speed upgrade of a tank's turret.</summary>
+    public static string AimSpeedValue(int index, VehicleKind kind) => VehicleKey("AimSpeedValue_", index, kind);
 }
