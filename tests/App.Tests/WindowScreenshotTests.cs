@@ -115,6 +115,48 @@ public class WindowScreenshotTests
         Assert.True(colours.Count > 20, $"only {colours.Count} colours in the stacks' area");
     }
 
+    /// <summary>Read or write the settings store in <paramref name="folder"/> through the settings facade.</summary>
+    private static T InStore<T>(string folder, Func<T> body)
+    {
+        using var store = Blockwreck.Platform.SqliteSettingsStore.Open(folder);
+        var before = Blockwreck.Platform.Settings.Store;
+        Blockwreck.Platform.Settings.Store = store;
+        try
+        {
+            return body();
+        }
+        finally
+        {
+            Blockwreck.Platform.Settings.Store = before;
+        }
+    }
+
+    private static PngImage ShotWithKeptWindow(Blockwreck.Platform.WindowSettings kept, out string folder)
+    {
+        folder = Directory.CreateTempSubdirectory("bw-kept-").FullName;
+        InStore(folder, () => { kept.Save(); return 0; });
+        string shot = Path.Combine(folder, "kept.png");
+        var (code, stderr, _) = WindowProcess.Run("--scene", "LightingTest", "--frames", "3", "--screenshot", shot, "--data", folder);
+        Assert.True(code == 0, stderr);
+        return PngImage.Load(shot);
+    }
+
+    [WindowFact]
+    public void The_window_opens_at_the_size_kept_from_the_last_run()
+    {
+        var img = ShotWithKeptWindow(new(960, 540, false), out _);
+        Assert.Equal((960, 540), (img.Width, img.Height));
+    }
+
+    [WindowFact]
+    public void A_kept_fullscreen_choice_opens_over_the_whole_screen_and_keeps_the_window_size_for_later()
+    {
+        var kept = new Blockwreck.Platform.WindowSettings(960, 540, true);
+        var img = ShotWithKeptWindow(kept, out var folder);
+        Assert.True(img.Width > 960 && img.Height > 540, $"a fullscreen picture of {img.Width} x {img.Height}");
+        Assert.Equal(kept, InStore(folder, () => Blockwreck.Platform.WindowSettings.Load(default)));
+    }
+
     [WindowFact]
     public void A_window_run_says_in_at_most_one_line_that_it_is_silent()
     {

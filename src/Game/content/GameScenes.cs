@@ -13,6 +13,7 @@ public static class GameScenes
         MainMenuBuilder.Register();
         FreeDriveScene.Register();
         RenderDemoScene.Register();
+        LightingTestScene.Register();
         MatchTestScene.Register();
         GameSceneBuilder.Register();
         DerbyArenaScene.Register();

@@ -84,7 +84,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         frame++;
         RaylibTextures.NextFrame();
-        foreach (var plan in plans) DrawPlan(plan);
+        // Indexed: a foreach over the interface would box its enumerator every frame.
+        for (int i = 0; i < plans.Count; i++) DrawPlan(plans[i]);
         if (frame % 120 == 0) Evict();
     }
 
