@@ -8,10 +8,10 @@ namespace Blockwreck.Platform;
 /// </summary>
 public static class RenderSettings
 {
-    private static readonly Color DefaultAmbient = new(0.5f, 0.53f, 0.6f, 1f);
+    private static readonly Color DefaultAmbient = new(0.52f, 0.54f, 0.6f, 1f);
     private static readonly Color DefaultZenith = new(0.3f, 0.5f, 0.82f, 1f);
     private static readonly Color DefaultHorizon = new(0.76f, 0.84f, 0.92f, 1f);
-    private const float DefaultFogStart = 45f, DefaultFogEnd = 190f;
+    private const float DefaultFogStart = 40f, DefaultFogEnd = 150f;
 
     /// <summary>Light added everywhere so shadowed sides are never black.</summary>
     public static Color ambientLight { get; set; } = DefaultAmbient;
