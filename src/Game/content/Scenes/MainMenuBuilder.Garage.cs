@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockwreck.Game.Core;
+using Blockwreck.Game.Derby;
 using Blockwreck.Game.Garage;
 using Blockwreck.Platform;
 
@@ -14,18 +15,23 @@ public static partial class MainMenuBuilder
     /// <summary>The three family screens of the garage: cars, tanks and big cars, each over its room.</summary>
     private static void BuildGarageScreens(GameObject canvas, MenuHandlerMainMenu menu, Showroom garage, SelectCar selector)
     {
+        var editor = garage.gameObject.AddComponent<EditorMenuHelper>();
         menu.selectVehicleMenu = FamilyScreen(canvas, menu, garage, "SelectVehicleMenu", 0,
-            garage.negativeCarIndex, garage.positiveCarIndex, selector.SelectedCar);
+            garage.negativeCarIndex, garage.positiveCarIndex, selector.SelectedCar, editor);
         menu.tankSelectMenu = FamilyScreen(canvas, menu, garage, "TankSelectMenu", 1,
-            garage.negativeTankIndex, garage.positiveTankIndex, selector.SelectedTank);
+            garage.negativeTankIndex, garage.positiveTankIndex, selector.SelectedTank, editor);
         menu.bigCarSelectMenu = FamilyScreen(canvas, menu, garage, "BigCarSelectMenu", 2,
             garage.negativeBigCarsIndex, garage.positiveBigCarsIndex, selector.SelectedBigCar);
     }
 
     private static readonly string[] FamilyTabs = ["CARS", "TANKS", "BIG CARS"];
 
+    /// <summary>
+    /// One family's screen: tabs, browse arrows, SELECT and, given <paramref name="editor"/>, EDIT (the voxel editor
+    /// on the vehicle on show). Big cars have none: their indices are not the cars' and their edits never load.
+    /// </summary>
     private static GameObject FamilyScreen(GameObject canvas, MenuHandlerMainMenu menu, Showroom garage, string name, int family,
-        Action previous, Action next, Action select)
+        Action previous, Action next, Action select, EditorMenuHelper? editor = null)
     {
         var panel = Screen(canvas, name);
         Header(panel, menu, "GARAGE", () =>
@@ -55,6 +61,9 @@ public static partial class MainMenuBuilder
                 CloseRooms(menu, garage);
                 menu.EnableMenu(menu.gameTypeMenu);
             });
+        if (editor != null)
+            MenuButton(panel, "EditButton", "EDIT", new Vector2(ArrowRightX, -270f), new Vector2(160f, 84f), MenuTuning.PlainColor, 34)
+                .onClick.AddListener(editor.LoadVoxelEditor);
         return panel;
     }
 
