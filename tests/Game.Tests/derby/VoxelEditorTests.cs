@@ -55,6 +55,18 @@ public class VoxelEditorTests : EditorFixture
     }
 
     [Fact]
+    public void A_big_car_selected_in_the_garage_keeps_no_edit_out_of_the_editor()
+    {
+        Settings.SetString("savedVoxelDataHex_0", CarZeroEditedHex(out int solid));
+        Settings.SetInt("p_BigCarsMode", 1);
+
+        OpenEditor(0);
+
+        Assert.True(Body.SavedEditLoaded);
+        Assert.Equal(solid, Solid(Body));
+    }
+
+    [Fact]
     public void The_edit_saves_every_ten_seconds_from_ten_as_upper_case_hex_of_the_compressed_frame()
     {
         OpenEditor(0);

@@ -81,7 +81,7 @@ public sealed partial class Frame : Behaviour
             Log.Info("BIG CARS, DO NOT EDIT THEIR MESH DATA HERE PLEASE 3");
             return;
         }
-        if (Settings.GetInt(VoxelHost.PrefixedKey(SaveKeys.BigCarsMode), 0) == 1)
+        if (VoxelHost.SavedBigCarsMode())
         {
             Log.Info("BIG CARS, DO NOT EDIT THEIR MESH DATA HERE PLEASE 2");
             return;
