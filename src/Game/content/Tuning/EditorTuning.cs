@@ -40,8 +40,8 @@ public static class EditorTuning
     public const int ByteStoreMaxDocumentLength = 17_000_000;
 
     /// <summary>The view: orbit distance range and start, angles in degrees, field of view.</summary>
-    public const float MinDistance = 3.5f, MaxDistance = 10f, Distance = 6.2f;
-    public const float Yaw = 232f, Pitch = 30f, FieldOfView = 50f;
+    public const float MinDistance = 3.5f, MaxDistance = 10f, Distance = 5.6f;
+    public const float Yaw = 232f, Pitch = 30f, FieldOfView = 58f;
     public static readonly Color SkyColor = new(0.16f, 0.19f, 0.26f, 1f);
     public static readonly Color Ambient = new(0.45f, 0.46f, 0.52f, 1f);
 
