@@ -49,6 +49,7 @@ public class SaveAndLoadByteArray : Behaviour
         }
         var chunks = Split(text);
         int earlier = Math.Clamp(Settings.GetInt(SaveKeys.ByteArraySize(key)), 0, MaxChunks);
+        // Mended: the chunks and the count were separate writes, so a crash between them left a document of two saves.
         Settings.Batch(() =>
         {
             for (int i = 0; i < chunks.Length; i++) Settings.SetString(SaveKeys.ByteArrayChunk(key, i), chunks[i]);
