@@ -17,6 +17,8 @@ public sealed record RunOptions
     public string? Screenshot { get; init; }
     /// <summary>Graphics quality level of the options menu (1 low, 2 medium, 3 high), or null to keep the default.</summary>
     public int? Quality { get; init; }
+    /// <summary>The vehicle the editor opens on, saved before the scene starts (cars 0 …, tanks 100 + n).</summary>
+    public int? EditVehicle { get; init; }
     /// <summary>Saved keys written before the scene starts, in order (key without the prefix, value as given).</summary>
     public IReadOnlyList<(string key, string value)> Prefs { get; init; } = [];
     public bool Help { get; init; }
@@ -36,6 +38,8 @@ public sealed record RunOptions
           --level NAME        choose the level to play (for example "Level 1") before the scene starts
           --pref KEY=VALUE    save the game's key KEY (prefix added) as a whole number or text before the scene
                               starts; repeatable (for example --pref isSpecial=No --pref _maxOpponentsCar=7)
+          --edit-vehicle N    the vehicle the voxel editor opens on (cars 0 and up, tanks 100 and up), saved as
+                              the garage's EDIT button saves it (for example --scene VoxelEditor --edit-vehicle 2)
           --screenshot FILE   save a PNG of the last frame (window only; a file name, not a folder)
           --quality N         graphics quality as the options menu sets it: 1 low (no shadows), 2 medium, 3 high
           --help              show this text
@@ -67,6 +71,7 @@ public sealed record RunOptions
                 "--screenshot" => o with { Screenshot = ScreenshotFile(Value()) },
                 "--quality" => o with { Quality = QualityLevel(a, Value()) },
                 "--pref" => o with { Prefs = [.. o.Prefs, Pref(Value())] },
+                "--edit-vehicle" => o with { EditVehicle = Int(a, Value()) },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException($"unknown option {InputText.Quote(a)}"),
             };

@@ -83,8 +83,15 @@ public class WindowScreenshotTests
         Assert.True(sky.b > 180 && sky.b > sky.r, $"sky {sky}");
         var ground = img[640, 690];
         Assert.True(ground.g > ground.r && ground.g > ground.b, $"ground {ground}");
-        var block = img[660, 470];
-        Assert.True(block.r > 150 && block.g < 80 && block.b < 80, $"block {block}");
+        // The block spins by real time, so which face shows at a given pixel varies: look for its lit red nearby.
+        bool red = false;
+        for (int y = 420; y < 520 && !red; y += 2)
+            for (int x = 580; x < 740 && !red; x += 2)
+            {
+                var c = img[x, y];
+                red = c.r > 150 && c.g < 80 && c.b < 80;
+            }
+        Assert.True(red, $"no lit red block around {img[660, 470]}");
 
         // The top-down map camera draws the ground into its own corner viewport, over the main view's sky.
         var inMap = img[990, 200];

@@ -35,6 +35,8 @@ public static class WindowHost
             Input.AddDeviceFirst(input);
             if (start.Fullscreen) Raylib.ToggleBorderlessWindowed();
             last = Loop(options, backend, input, start);
+            // While the last scene is still loaded, so it can save what it holds.
+            Application.EndRun();
         }
         finally
         {
