@@ -14,15 +14,15 @@ internal sealed class RaylibShadowMap : IDisposable
     private RenderTexture2D target;
     private bool failed;
 
+    /// <summary>The material casters are drawn with: depth only.</summary>
+    public readonly RlMaterial Material;
+
     public RaylibShadowMap()
     {
         depthShader = Raylib.LoadShaderFromMemory(RaylibShaders.DepthVertex, RaylibShaders.DepthFragment);
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = depthShader;
     }
-
-    /// <summary>The material casters are drawn with: depth only.</summary>
-    public RlMaterial Material;
 
     /// <summary>Edge of the current map in texels (0 before the first).</summary>
     public int Size => target.Id == 0 ? 0 : target.Depth.Width;
@@ -41,12 +41,11 @@ internal sealed class RaylibShadowMap : IDisposable
         if (fbo == 0 || depth == 0)
         {
             if (fbo != 0) Rlgl.UnloadFramebuffer(fbo);
+            if (depth != 0) Rlgl.UnloadTexture(depth);
             return Fail();
         }
-        Rlgl.EnableFramebuffer(fbo);
         Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         bool complete = Rlgl.FramebufferComplete(fbo);
-        Rlgl.DisableFramebuffer();
         // The frame buffer has no colour picture: BeginTextureMode takes the viewport size from the colour texture's fields.
         target = new RenderTexture2D
         {
