@@ -52,7 +52,11 @@ public static partial class DerbyArenaScene
         var model = Child(t, "Model", Vector3.Zero);
         model.AddComponent<MeshFilter>().mesh = mesh;
         model.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shaders.VertexColor);
-        t.AddComponent<PowerUpVoxel>(kind);
+        t.AddComponent<PowerUpVoxel>(p =>
+        {
+            p.model = model.transform;
+            kind(p);
+        });
         return t;
     }
 

@@ -11,12 +11,16 @@ public class SpeedUI : Kiv
     public Text? speedLabel;
 
     private int shown = int.MinValue;
+    // The label's texts by whole km/h, made once each: the figure changes most frames while driving.
+    private static readonly string?[] texts = new string?[400];
 
     protected override void Start()
     {
         speedLabel ??= GetComponent<Text>();
         vc = GameManager.I?.playerObject?.GetComponent<VehicleController>();
     }
+
+    private static string LabelFor(int kmh) => "Speed: " + kmh.ToString(CultureInfo.InvariantCulture) + " km/h";
 
     /// <summary>Whole km/h of a speed in m/s (either direction).</summary>
     public static int Kmh(float metresPerSecond) => (int)MathF.Floor(MathF.Abs(metresPerSecond * 3.6f));
@@ -30,6 +34,6 @@ public class SpeedUI : Kiv
         // Formatted only when the figure changes.
         if (kmh == shown) return;
         shown = kmh;
-        speedLabel.text = "Speed: " + kmh.ToString(CultureInfo.InvariantCulture) + " km/h";
+        speedLabel.text = kmh < texts.Length ? texts[kmh] ??= LabelFor(kmh) : LabelFor(kmh);
     }
 }

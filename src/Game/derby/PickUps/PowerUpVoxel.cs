@@ -31,6 +31,11 @@ public class PowerUpVoxel : Kiv
     public float explosionOffset = 3f;
     /// <summary>Cash of a coin.</summary>
     public int coinValue;
+    /// <summary>
+    /// What spins: the model under the pick-up, so its trigger stays still (a moving trigger is re-placed in the
+    /// physics world every step); the pick-up itself when unset.
+    /// </summary>
+    public Transform? model;
 
     private Collider? myCollider;
     private Transform? myTransform;
@@ -43,7 +48,7 @@ public class PowerUpVoxel : Kiv
     }
 
     protected override void Update() =>
-        (myTransform ?? transform).Rotate(new Vector3(0f, rotationSpeed * Time.deltaTime, 0f), worldSpace: true);
+        (model ?? myTransform ?? transform).Rotate(new Vector3(0f, rotationSpeed * Time.deltaTime, 0f), worldSpace: true);
 
     protected override void OnTriggerEnter(Collider other) => Entered(other);
 
