@@ -67,23 +67,23 @@ public static partial class DerbyArenaScene
     }
 
     // The radar under the corner buttons, centred on the player and turning with it: the player is the arrow in
-    // the middle, opponents are red dots held inside the edge.
+    // the middle, opponents are red dots. Blips are held inside the map, a blip's width in from the backing's
+    // edge, so one at the edge still shows whole.
     private static MiniMap Radar(GameObject hud)
     {
         float edge = DerbyTuning.MiniMapSize;
-        var map = Element(hud, "MiniMap", DerbyTuning.MiniMapAt, new Vector2(edge, edge), new Vector2(1f, 1f));
-        var back = map.AddComponent<Image>();
+        var backing = Element(hud, "MiniMap", DerbyTuning.MiniMapAt, new Vector2(edge, edge), new Vector2(1f, 1f));
+        var back = backing.AddComponent<Image>();
         back.sprite = HudSprites.Rounded(new Vector2(edge, edge), ButtonRadius);
         back.color = DerbyTuning.MiniMapBack;
         back.raycastTarget = false;
-        map.AddComponent<RectMask2D>();
-        foreach (var (size, thick) in new[] { (new Vector2(edge, 2f), 0), (new Vector2(2f, edge), 1) })
+        foreach (var (size, name) in new[] { (new Vector2(edge, 2f), "Across"), (new Vector2(2f, edge), "Along") })
         {
-            var line = Element(map, thick == 0 ? "Across" : "Along", Vector2.Zero, size).AddComponent<Image>();
+            var line = Element(backing, name, Vector2.Zero, size).AddComponent<Image>();
             line.color = DerbyTuning.MiniMapEdge with { a = 0.18f };
             line.raycastTarget = false;
         }
-        var you = Element(map, "You", Vector2.Zero, new Vector2(26f, 26f)).AddComponent<Image>();
+        var you = Element(backing, "You", Vector2.Zero, new Vector2(26f, 26f)).AddComponent<Image>();
         you.sprite = HudSprites.Arrow();
         you.color = DerbyTuning.PlayerArrow;
         you.raycastTarget = false;
@@ -96,7 +96,8 @@ public static partial class DerbyArenaScene
         dot.raycastTarget = false;
         blip.AddComponent<Blip>();
 
-        return map.AddComponent<MiniMap>(m =>
+        float inset = DerbyTuning.BlipSize * 10f + 4f;
+        return Element(backing, "Map", Vector2.Zero, new Vector2(edge - inset, edge - inset)).AddComponent<MiniMap>(m =>
         {
             m.TargetTag = VoxelDamageManager.PlayerTag;
             m.BlipPrefab = blip;
