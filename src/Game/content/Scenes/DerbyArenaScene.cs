@@ -85,6 +85,7 @@ public static partial class DerbyArenaScene
         DerbyHud(hud, arena);
         GameOverCard(gameOver);
         new GameObject("DerbyReport").AddComponent<DerbyReport>();
+        new GameObject("SavedEditReport").AddComponent<SavedEditReport>();
     }
 
     private static void DefineLayers()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockwreck.Game.Core;
+using Blockwreck.Game.Derby;
 using Blockwreck.Game.Garage;
 using Blockwreck.Platform;
 
@@ -15,18 +16,23 @@ public static partial class MainMenuBuilder
     private static void BuildGarageScreens(GameObject canvas, MenuHandlerMainMenu menu, GarageRooms rooms, SelectCar selector)
     {
         var garage = rooms.garage;
+        var editor = garage.gameObject.AddComponent<EditorMenuHelper>();
         menu.selectVehicleMenu = FamilyScreen(canvas, menu, rooms, "SelectVehicleMenu", 0,
-            garage.negativeCarIndex, garage.positiveCarIndex, selector.SelectedCar);
+            garage.negativeCarIndex, garage.positiveCarIndex, selector.SelectedCar, editor);
         menu.tankSelectMenu = FamilyScreen(canvas, menu, rooms, "TankSelectMenu", 1,
-            garage.negativeTankIndex, garage.positiveTankIndex, selector.SelectedTank);
+            garage.negativeTankIndex, garage.positiveTankIndex, selector.SelectedTank, editor);
         menu.bigCarSelectMenu = FamilyScreen(canvas, menu, rooms, "BigCarSelectMenu", 2,
             garage.negativeBigCarsIndex, garage.positiveBigCarsIndex, selector.SelectedBigCar);
     }
 
     private static readonly string[] FamilyTabs = ["CARS", "TANKS", "BIG CARS"];
 
+    /// <summary>
+    /// One family's screen: tabs, browse arrows, SELECT and, given <paramref name="editor"/>, EDIT (the voxel editor
+    /// on the vehicle on show). Big cars have none: their indices are not the cars' and their edits never load.
+    /// </summary>
     private static GameObject FamilyScreen(GameObject canvas, MenuHandlerMainMenu menu, GarageRooms rooms, string name, int family,
-        Action previous, Action next, Action select)
+        Action previous, Action next, Action select, EditorMenuHelper? editor = null)
     {
         var panel = Screen(canvas, name);
         Header(panel, menu, "GARAGE", () =>
@@ -56,6 +62,9 @@ public static partial class MainMenuBuilder
                 rooms.Selected(bigCar: family == 2);
                 menu.EnableMenu(menu.gameTypeMenu);
             });
+        if (editor != null)
+            MenuButton(panel, "EditButton", "EDIT", new Vector2(ArrowRightX, -270f), new Vector2(160f, 84f), MenuTuning.PlainColor, 34)
+                .onClick.AddListener(editor.LoadVoxelEditor);
         return panel;
     }
 
