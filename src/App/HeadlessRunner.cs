@@ -31,6 +31,8 @@ public static class HeadlessRunner
                 clock.Advance(FrameStep);
                 Engine.Frame(FrameStep);
             }
+            // Before the summary, so what a scene saves on the way out shows in its report.
+            Application.EndRun();
         }
         catch (Exception ex)
         {

@@ -135,6 +135,7 @@ public static class Program
         Analytics.Service = new LocalAnalyticsService(Path.GetDirectoryName(store.FilePath), CoreTuning.AnalyticsFileName);
         if (options.Level is { } level) ChooseLevel(scene, level);
         WritePrefs(options.Prefs);
+        if (options.EditVehicle is { } vehicle) Blockwreck.Game.Derby.EditorMenuHelper.ChooseVehicle(vehicle);
         InputBindingsStore.Apply();
         if (options.InputScript is { } script) Input.AddDevice(LoadScript(script));
         options = options with { Scene = scene };

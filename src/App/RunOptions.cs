@@ -15,6 +15,8 @@ public sealed record RunOptions
     public string? InputScript { get; init; }
     public string? Level { get; init; }
     public string? Screenshot { get; init; }
+    /// <summary>The vehicle the editor opens on, saved before the scene starts (cars 0 …, tanks 100 + n).</summary>
+    public int? EditVehicle { get; init; }
     /// <summary>Saved keys written before the scene starts, in order (key without the prefix, value as given).</summary>
     public IReadOnlyList<(string key, string value)> Prefs { get; init; } = [];
     public bool Help { get; init; }
@@ -34,6 +36,8 @@ public sealed record RunOptions
           --level NAME        choose the level to play (for example "Level 1") before the scene starts
           --pref KEY=VALUE    save the game's key KEY (prefix added) as a whole number or text before the scene
                               starts; repeatable (for example --pref isSpecial=No --pref _maxOpponentsCar=7)
+          --edit-vehicle N    the vehicle the voxel editor opens on (cars 0 and up, tanks 100 and up), saved as
+                              the garage's EDIT button saves it (for example --scene VoxelEditor --edit-vehicle 2)
           --screenshot FILE   save a PNG of the last frame (window only; a file name, not a folder)
           --help              show this text
         """;
@@ -63,6 +67,7 @@ public sealed record RunOptions
                 "--level" => o with { Level = Value() },
                 "--screenshot" => o with { Screenshot = ScreenshotFile(Value()) },
                 "--pref" => o with { Prefs = [.. o.Prefs, Pref(Value())] },
+                "--edit-vehicle" => o with { EditVehicle = Int(a, Value()) },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException($"unknown option {InputText.Quote(a)}"),
             };

@@ -15,6 +15,7 @@ public class CommandLineTests
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window; leave out --headless")]
     [InlineData("--pref isSpecial", "--pref needs KEY=VALUE, not 'isSpecial'")]
     [InlineData("--pref =7", "--pref needs KEY=VALUE, not '=7'")]
+    [InlineData("--edit-vehicle two", "--edit-vehicle needs a whole number, not 'two'")]
     [InlineData("\u001b[2J", "unknown option '\\u001B[2J'")]
     public void Bad_options_are_refused_with_a_message(string line, string message)
     {
@@ -99,6 +100,24 @@ public class HeadlessProcessTests
         Assert.True(store.TryGetInt("p__maxOpponentsCar", out int max) && max == 7);
         Assert.True(store.TryGetString("p_isSpecial", out var special) && special == "No");
         Assert.True(store.TryGetString("p_SelectedLevelGameObjectName", out var level) && level == "Level 1");
+    }
+
+    [Fact]
+    public void An_edit_made_in_the_editor_headless_is_the_players_vehicle_in_the_next_arena()
+    {
+        var data = Directory.CreateTempSubdirectory("bw-editor-").FullName;
+        var script = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "scripts", "editor-edit.input");
+        var (code, stdout, stderr) = RunApp("--headless", "--scene", "VoxelEditor", "--edit-vehicle", "0", "--data", data, "--seconds", "12",
+            "--input", script);
+        Assert.True(code == 0, stderr);
+        var edited = System.Text.RegularExpressions.Regex.Match(stdout, @"added=1 removed=1 painted=1 saved=1 body_voxels=(\d+)");
+        Assert.True(edited.Success, stdout);
+
+        (code, stdout, stderr) = RunApp("--headless", "--scene", "GameSceneSP_Quarro1", "--level", "Level 1", "--pref", "isSpecial=No",
+            "--pref", "CarIndex=0", "--data", data, "--seconds", "1");
+
+        Assert.True(code == 0, stderr);
+        Assert.Contains($"edit_loaded=1 player_voxels={edited.Groups[1].Value}", stdout);
     }
 
     [Fact]

@@ -19,6 +19,10 @@ public static class GameHost
         VoxelHost.ShowroomCarIndex = () => Showroom.Instance?.carIndex;
         VoxelHost.ShowroomBigCarsMode = () => Showroom.Instance is { bigCarsMode: true };
         VoxelHost.SavedEditVehicle = SavedEditVehicle;
+        // Mended: the editor edits the car or tank it was opened on, whatever big car the garage last selected; refusing
+        // the saved edit there would open on the shipped voxels and the next save would overwrite the edit.
+        VoxelHost.SavedBigCarsMode = () => SceneManager.GetActiveScene().buildIndex != EditorScene
+            && Settings.GetInt(Prefs.Key(SaveKeys.BigCarsMode)) == 1;
     }
 
     /// <summary>

@@ -11,6 +11,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         MainMenuBuilder.Register();
+        VoxelEditorScene.Register();
         FreeDriveScene.Register();
         RenderDemoScene.Register();
         MatchTestScene.Register();

@@ -36,6 +36,7 @@ public static class Input
         smoothed.Clear();
         Bindings = InputBindings.Defaults();
         InputSimulation.Reset();
+        TouchGestures.Reset();
     }
 
     /// <summary>Read the devices for a new frame.</summary>

@@ -12,6 +12,30 @@ public static class Application
     public static void Quit() => QuitRequested = true;
 
     /// <summary>
+    /// Raised once when a run ends for good (the window closed, <see cref="Quit"/>, the frames or seconds asked
+    /// for ran out), while the last scene is still loaded: the last chance to save what a scene holds.
+    /// </summary>
+    public static event Action? quitting;
+
+    private static bool ended;
+
+    /// <summary>
+    /// The runner stops: tell the <see cref="quitting"/> listeners, once per run. A listener that throws is
+    /// logged and counted like any game fault, and the others are still told.
+    /// </summary>
+    public static void EndRun()
+    {
+        if (ended) return;
+        ended = true;
+        var listeners = quitting;
+        if (listeners == null) return;
+        foreach (var d in listeners.GetInvocationList())
+        {
+            try { ((Action)d)(); } catch (Exception ex) { Engine.Report(null, ex, "while quitting: "); }
+        }
+    }
+
+    /// <summary>
     /// Open a web link in the system browser. Only absolute http and https links are opened (anything else
     /// could start a program); headless runs only log the link.
     /// </summary>
@@ -36,5 +60,10 @@ public static class Application
         }
     }
 
-    internal static void Reset() => QuitRequested = false;
+    internal static void Reset()
+    {
+        QuitRequested = false;
+        ended = false;
+        quitting = null;
+    }
 }

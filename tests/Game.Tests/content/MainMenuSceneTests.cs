@@ -68,6 +68,45 @@ public class MainMenuSceneTests : EngineFixture
         Assert.Single(GameObject.FindGameObjectsWithTag("Player"));
     }
 
+    private static void Click(GameObject? panel, string button)
+    {
+        panel!.transform.Find(button)!.GetComponent<Button>()!.onClick.Invoke();
+        Run(0.6f);
+    }
+
+    [Fact]
+    public void Big_car_mode_follows_the_vehicle_the_player_selects_not_the_room_last_browsed()
+    {
+        Engine.LoadSceneNow(MainMenuBuilder.SceneName);
+        Run(0.1f);
+        var menu = MenuHandlerMainMenu.Instance!;
+        bool BigCars() => Prefs.Has(SaveKeys.BigCarsMode);
+
+        // Browsing big cars and going back keeps the car the player had.
+        Click(menu.entranceMenu, "GarageButton");
+        Click(menu.selectVehicleMenu, "TabBIGCARS");
+        Assert.True(BigCars());
+        Click(menu.bigCarSelectMenu, "BackButton");
+        Assert.False(BigCars());
+
+        // A selected big car is what the next match spawns, also after browsing its room again.
+        Click(menu.entranceMenu, "GarageButton");
+        Click(menu.selectVehicleMenu, "TabBIGCARS");
+        Click(menu.bigCarSelectMenu, "SelectButton");
+        Assert.True(BigCars());
+        menu.EnableMenu(menu.entranceMenu);
+        Click(menu.entranceMenu, "GarageButton");
+        Click(menu.selectVehicleMenu, "TabBIGCARS");
+        Click(menu.bigCarSelectMenu, "BackButton");
+        Assert.True(BigCars());
+
+        // Selecting a car ends it.
+        Click(menu.entranceMenu, "GarageButton");
+        Click(menu.selectVehicleMenu, "SelectButton");
+        Assert.False(BigCars());
+        Assert.Equal(0, Engine.UnhandledErrors);
+    }
+
     [Fact]
     public void The_end_screens_main_menu_button_goes_back_to_the_menu()
     {

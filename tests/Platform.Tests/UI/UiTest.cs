@@ -2,22 +2,6 @@ using System.Numerics;
 
 namespace Blockwreck.Platform.Tests.UI;
 
-/// <summary>A hand-driven mouse: set where it is and whether the left button is down, then run a frame.</summary>
-public sealed class HandMouse : IInputDevice
-{
-    public Vector2 position;
-    public bool down;
-    public readonly HashSet<KeyCode> keys = new();
-
-    public void Poll(InputFrame frame, float time)
-    {
-        frame.mouseDelta = position - frame.mousePosition;
-        frame.mousePosition = position;
-        if (down) frame.held.Add(KeyCode.Mouse0);
-        foreach (var k in keys) frame.held.Add(k);
-    }
-}
-
 /// <summary>An empty live scene, a 1280 x 720 canvas and a hand-driven mouse.</summary>
 public abstract class UiTest : EngineTest
 {

@@ -83,6 +83,7 @@ public static class DerbyArenaScene
         match.semaphore = semaphore;
         DerbyHud(hud, arena);
         new GameObject("DerbyReport").AddComponent<DerbyReport>();
+        new GameObject("SavedEditReport").AddComponent<SavedEditReport>();
     }
 
     private static void DefineLayers()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockwreck.Game.Core;
+using Blockwreck.Game.Derby;
 using Blockwreck.Game.Garage;
 using Blockwreck.Platform;
 
@@ -12,25 +13,31 @@ public static partial class MainMenuBuilder
     private const float ArrowLeftX = -90f, ArrowRightX = 470f, ArrowY = -20f;
 
     /// <summary>The three family screens of the garage: cars, tanks and big cars, each over its room.</summary>
-    private static void BuildGarageScreens(GameObject canvas, MenuHandlerMainMenu menu, Showroom garage, SelectCar selector)
+    private static void BuildGarageScreens(GameObject canvas, MenuHandlerMainMenu menu, GarageRooms rooms, SelectCar selector)
     {
-        menu.selectVehicleMenu = FamilyScreen(canvas, menu, garage, "SelectVehicleMenu", 0,
-            garage.negativeCarIndex, garage.positiveCarIndex, selector.SelectedCar);
-        menu.tankSelectMenu = FamilyScreen(canvas, menu, garage, "TankSelectMenu", 1,
-            garage.negativeTankIndex, garage.positiveTankIndex, selector.SelectedTank);
-        menu.bigCarSelectMenu = FamilyScreen(canvas, menu, garage, "BigCarSelectMenu", 2,
+        var garage = rooms.garage;
+        var editor = garage.gameObject.AddComponent<EditorMenuHelper>();
+        menu.selectVehicleMenu = FamilyScreen(canvas, menu, rooms, "SelectVehicleMenu", 0,
+            garage.negativeCarIndex, garage.positiveCarIndex, selector.SelectedCar, editor);
+        menu.tankSelectMenu = FamilyScreen(canvas, menu, rooms, "TankSelectMenu", 1,
+            garage.negativeTankIndex, garage.positiveTankIndex, selector.SelectedTank, editor);
+        menu.bigCarSelectMenu = FamilyScreen(canvas, menu, rooms, "BigCarSelectMenu", 2,
             garage.negativeBigCarsIndex, garage.positiveBigCarsIndex, selector.SelectedBigCar);
     }
 
     private static readonly string[] FamilyTabs = ["CARS", "TANKS", "BIG CARS"];
 
-    private static GameObject FamilyScreen(GameObject canvas, MenuHandlerMainMenu menu, Showroom garage, string name, int family,
-        Action previous, Action next, Action select)
+    /// <summary>
+    /// One family's screen: tabs, browse arrows, SELECT and, given <paramref name="editor"/>, EDIT (the voxel editor
+    /// on the vehicle on show). Big cars have none: their indices are not the cars' and their edits never load.
+    /// </summary>
+    private static GameObject FamilyScreen(GameObject canvas, MenuHandlerMainMenu menu, GarageRooms rooms, string name, int family,
+        Action previous, Action next, Action select, EditorMenuHelper? editor = null)
     {
         var panel = Screen(canvas, name);
         Header(panel, menu, "GARAGE", () =>
         {
-            CloseRooms(menu, garage);
+            rooms.CloseRooms();
             menu.EnableMenu(menu.entranceMenu);
         });
         for (int i = 0; i < FamilyTabs.Length; i++)
@@ -41,9 +48,9 @@ public static partial class MainMenuBuilder
                 .onClick.AddListener(() =>
                 {
                     if (tab == family) return;
-                    if (tab == 0) OpenCarRoom(menu, garage);
-                    else if (tab == 1) OpenTankRoom(menu, garage);
-                    else OpenBigCarRoom(menu, garage);
+                    if (tab == 0) rooms.OpenCarRoom();
+                    else if (tab == 1) rooms.OpenTankRoom();
+                    else rooms.OpenBigCarRoom();
                 });
         }
         ArrowButton(panel, "Previous", new Vector2(ArrowLeftX, ArrowY), left: true).onClick.AddListener(previous);
@@ -52,50 +59,70 @@ public static partial class MainMenuBuilder
             .onClick.AddListener(() =>
             {
                 select();
-                CloseRooms(menu, garage);
+                rooms.Selected(bigCar: family == 2);
                 menu.EnableMenu(menu.gameTypeMenu);
             });
+        if (editor != null)
+            MenuButton(panel, "EditButton", "EDIT", new Vector2(ArrowRightX, -270f), new Vector2(160f, 84f), MenuTuning.PlainColor, 34)
+                .onClick.AddListener(editor.LoadVoxelEditor);
         return panel;
     }
 
-    /// <summary>The car room (the entrance's GARAGE): cars on the turntable, the other families' modes off.</summary>
-    private static void OpenCarRoom(MenuHandlerMainMenu menu, Showroom garage)
-    {
-        CloseRooms(menu, garage);
-        if (garage.tankMode) garage.SetTankMode(false);
-        menu.ShowroomMenu();
-        menu.EnableMenu(menu.selectVehicleMenu);
-    }
-
-    private static void OpenTankRoom(MenuHandlerMainMenu menu, Showroom garage)
-    {
-        CloseRooms(menu, garage);
-        if (!garage.tankMode) garage.SetTankMode(true);
-        menu.TankSelectMenu();
-        menu.EnableMenu(menu.tankSelectMenu);
-    }
-
-    private static void OpenBigCarRoom(MenuHandlerMainMenu menu, Showroom garage)
-    {
-        CloseRooms(menu, garage);
-        if (garage.tankMode) garage.SetTankMode(false);
-        garage.SetBigCarsMode(true);
-        menu.BigCarSelectMenu();
-        menu.EnableMenu(menu.bigCarSelectMenu);
-    }
-
     /// <summary>
-    /// Close whichever room is open. Big-car mode goes with its room: no play scene of this build has big cars,
-    /// and the saved mode would leave the career with no vehicle to spawn.
+    /// The garage's three rooms over the one showroom. Browsing big cars needs big-car mode on; what the player
+    /// selects is what the next match spawns, so the mode stays on only for a selected big car, and leaving the
+    /// big-car room without selecting puts back the choice made before.
     /// </summary>
-    private static void CloseRooms(MenuHandlerMainMenu menu, Showroom garage)
+    private sealed class GarageRooms(MenuHandlerMainMenu menu, Showroom garage)
     {
-        if (menu.showroomMenuOn) menu.ShowroomMenu();
-        if (menu.tankSelectMenuOn) menu.TankSelectMenu();
-        if (menu.bigCarSelectMenuOn)
+        public readonly Showroom garage = garage;
+        private bool bigCarChosen;
+
+        /// <summary>The car room (the entrance's GARAGE): cars on the turntable, the other families' modes off.</summary>
+        public void OpenCarRoom()
         {
+            CloseRooms();
+            if (garage.tankMode) garage.SetTankMode(false);
+            menu.ShowroomMenu();
+            menu.EnableMenu(menu.selectVehicleMenu);
+        }
+
+        public void OpenTankRoom()
+        {
+            CloseRooms();
+            if (!garage.tankMode) garage.SetTankMode(true);
+            menu.TankSelectMenu();
+            menu.EnableMenu(menu.tankSelectMenu);
+        }
+
+        public void OpenBigCarRoom()
+        {
+            CloseRooms();
+            bigCarChosen = Prefs.Has(SaveKeys.BigCarsMode);
+            if (garage.tankMode) garage.SetTankMode(false);
+            garage.SetBigCarsMode(true);
             menu.BigCarSelectMenu();
-            garage.SetBigCarsMode(false);
+            menu.EnableMenu(menu.bigCarSelectMenu);
+        }
+
+        /// <summary>The player selected the vehicle on show; a car or a tank ends a big-car choice.</summary>
+        public void Selected(bool bigCar)
+        {
+            bigCarChosen = bigCar;
+            if (!bigCar && garage.bigCarsMode) garage.SetBigCarsMode(false);
+            CloseRooms();
+        }
+
+        /// <summary>Close whichever room is open.</summary>
+        public void CloseRooms()
+        {
+            if (menu.showroomMenuOn) menu.ShowroomMenu();
+            if (menu.tankSelectMenuOn) menu.TankSelectMenu();
+            if (menu.bigCarSelectMenuOn)
+            {
+                menu.BigCarSelectMenu();
+                if (!bigCarChosen) garage.SetBigCarsMode(false);
+            }
         }
     }
 

@@ -27,10 +27,11 @@ public static partial class MainMenuBuilder
         shadeImage.raycastTarget = false;
         menu.backgroundMenu = shade;
 
-        menu.entranceMenu = Entrance(canvas, menu, garage);
+        var rooms = new GarageRooms(menu, garage);
+        menu.entranceMenu = Entrance(canvas, menu, rooms);
         menu.gameTypeMenu = GameTypes(canvas, menu, levels);
         menu.parkingStagesMenu = CareerGrid(canvas, menu, levels);
-        BuildGarageScreens(canvas, menu, garage, selector);
+        BuildGarageScreens(canvas, menu, rooms, selector);
         menu.optionsMenu = Options(canvas, menu);
         menu.graphicsMenu = Graphics(canvas, menu);
         menu.creditsMenu = Credits(canvas, menu);
@@ -69,7 +70,7 @@ public static partial class MainMenuBuilder
         menu.coinsLabel = Caption(pill, "Label", "$0", new Vector2(15f, 0f), 32, Color.White);
     }
 
-    private static GameObject Entrance(GameObject canvas, MenuHandlerMainMenu menu, Showroom garage)
+    private static GameObject Entrance(GameObject canvas, MenuHandlerMainMenu menu, GarageRooms rooms)
     {
         var panel = Screen(canvas, "EntranceMenu");
         panel.SetActive(true);
@@ -87,7 +88,7 @@ public static partial class MainMenuBuilder
         MenuButton(panel, "PlayButton", "PLAY", new Vector2(ColumnX, 30f), PlaySize, MenuTuning.PlayColor, 56)
             .onClick.AddListener(() => menu.EnableMenu(menu.gameTypeMenu));
         MenuButton(panel, "GarageButton", "GARAGE", new Vector2(ColumnX, -80f), PlainSize, MenuTuning.PlainColor, 30)
-            .onClick.AddListener(() => OpenCarRoom(menu, garage));
+            .onClick.AddListener(rooms.OpenCarRoom);
         MenuButton(panel, "OptionsButton", "OPTIONS", new Vector2(ColumnX, -160f), PlainSize, MenuTuning.PlainColor, 30)
             .onClick.AddListener(() => menu.EnableMenu(menu.optionsMenu));
         MenuButton(panel, "ExitButton", "EXIT", new Vector2(ColumnX, -240f), PlainSize, MenuTuning.PlainColor, 30)

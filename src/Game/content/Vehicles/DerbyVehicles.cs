@@ -24,7 +24,10 @@ public static class DerbyVehicles
         SetLayer(root.transform.Find("CabinCollider"), L.ThePlayer);
         // The controller's centre of mass carries the name the derby gives it.
         root.transform.Find("CenterOfMass")!.gameObject.name = "CoM";
-        SceneParts.Child(root, "BosstDummy", new Vector3(0f, car.bodyHeight, -car.bodySize.Z / 2f));
+        // The editor's first camera target: the middle of the body, so the view turns round the whole vehicle.
+        SceneParts.Child(root, "BosstDummy", new Vector3(0f, car.bodyHeight, 0f));
+        // A tank's turret is voxels of its body; the tagged point marks it for the chase camera and the editor.
+        if (design.style == BodyStyle.Tank) SceneParts.Child(root, "Turret", car.cabinCenter).tag = "Turret";
 
         var vc = root.GetComponent<VehicleController>()!;
         vc.maxSpeedForward = design.topSpeed;
@@ -122,6 +125,8 @@ public static class DerbyVehicles
             p.shrinkOverLifetime = true;
             p.fadeOverLifetime = true;
         });
+        // Hidden from the start, not only once the damage model starts: the editor's copy never starts it.
+        go.SetActive(false);
         return go;
     }
 

@@ -94,6 +94,15 @@ public static class SaveKeys
     /// <summary>Unprefixed int: the vehicle index the editor works on.</summary>
     public const string EditingVehicleIndex = "editingVehicleIndex";
 
+    // The byte-array store of the editor's scripts (unprefixed), under a key its caller names.
+
+    /// <summary>The store's key when its caller names none.</summary>
+    public const string DefaultByteArrayKey = "byteArrayToXml";
+    /// <summary>Unprefixed string: chunk <paramref name="i"/> of the document stored under <paramref name="key"/>.</summary>
+    public static string ByteArrayChunk(string key, int i) => key + Prefs.Num(i);
+    /// <summary>Unprefixed int: how many chunks the document under <paramref name="key"/> has.</summary>
+    public static string ByteArraySize(string key) => key + "size";
+
     // Showroom modes and vehicles.
 
     /// <summary>Int 1 on / 0 off: war mode of the voxel arena; the showroom writes 0 at every start.</summary>

@@ -32,6 +32,9 @@ public sealed partial class Frame : Behaviour
     /// <summary>The frame object's world-to-local matrix: stored at creation, after every full remesh and every frame.</summary>
     public Matrix4x4 transformMatrix = Matrix4x4.Identity;
 
+    /// <summary>True once the player's saved edit has replaced the shipped voxels.</summary>
+    public bool SavedEditLoaded { get; private set; }
+
     /// <summary>Voxel edge in world units (the volume's).</summary>
     public float VoxelSize => ParentVolume ? ParentVolume!.VoxelSize : 0.1f;
 
@@ -78,7 +81,7 @@ public sealed partial class Frame : Behaviour
             Log.Info("BIG CARS, DO NOT EDIT THEIR MESH DATA HERE PLEASE 3");
             return;
         }
-        if (Settings.GetInt(VoxelHost.PrefixedKey(SaveKeys.BigCarsMode), 0) == 1)
+        if (VoxelHost.SavedBigCarsMode())
         {
             Log.Info("BIG CARS, DO NOT EDIT THEIR MESH DATA HERE PLEASE 2");
             return;
@@ -95,6 +98,7 @@ public sealed partial class Frame : Behaviour
             return;
         }
         bserializedVoxels = bytes;
+        SavedEditLoaded = true;
         if (ParentVolume) ParentVolume!.CreateChunks();
     }
 

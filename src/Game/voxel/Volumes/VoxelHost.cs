@@ -1,3 +1,4 @@
+using Blockwreck.Game.Core;
 using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Voxels;
@@ -16,6 +17,14 @@ public static class VoxelHost
 
     /// <summary>True when a showroom exists and shows the big cars.</summary>
     public static Func<bool> ShowroomBigCarsMode { get; set; } = () => false;
+
+    /// <summary>
+    /// True when the saved big-car mode is on, which keeps saved edits off the player's vehicle; by default the
+    /// prefixed "BigCarsMode" key reads 1.
+    /// </summary>
+    public static Func<bool> SavedBigCarsMode { get; set; } = DefaultSavedBigCarsMode;
+
+    private static bool DefaultSavedBigCarsMode() => Settings.GetInt(PrefixedKey(SaveKeys.BigCarsMode), 0) == 1;
 
     /// <summary>True when the active scene has a vehicle catalogue.</summary>
     public static Func<bool> SceneHasVehicleList { get; set; } = () => false;
@@ -37,6 +46,7 @@ public static class VoxelHost
     {
         ShowroomCarIndex = () => null;
         ShowroomBigCarsMode = () => false;
+        SavedBigCarsMode = DefaultSavedBigCarsMode;
         SceneHasVehicleList = () => false;
         PrefixedKey = key => key;
         SavedEditVehicle = _ => null;

@@ -30,6 +30,8 @@ public static class WindowHost
             Engine.Headless = false;
             Input.AddDeviceFirst(input);
             Loop(options, backend);
+            // While the last scene is still loaded, so it can save what it holds.
+            Application.EndRun();
         }
         finally
         {
