@@ -31,15 +31,13 @@ public static class MeshSplitter
             if (!Valid(triangles, i, n)) { allValid = false; break; }
         if (n <= maxVertices && allValid && triangles.Length % 3 == 0)
         {
-            var idx = new ushort[triangles.Length];
-            for (int i = 0; i < idx.Length; i++) idx[i] = (ushort)triangles[i];
             result.Add(new SubMesh
             {
                 vertices = vertices,
                 normals = normals,
                 colors = colors.Length == n ? colors : Fill(n, new Color32(255, 255, 255, 255)),
                 uv = uv.Length == n ? uv : new Vector2[n],
-                indices = idx,
+                wholeTriangles = triangles,
             });
             return result;
         }
