@@ -9,7 +9,9 @@ namespace Blockwreck.Bench.Derby;
 /// <summary>
 /// The whole voxel derby headless: arena 1, the player and 7 opponents out at once ("_maxOpponentsCar" 7), the
 /// ram script driving; one operation is a fresh match run for 120 game seconds. The closing note gives the
-/// milliseconds of each frame of those matches (mean, 95th percentile, worst) and game seconds per wall second.
+/// milliseconds of each frame of those matches (mean, 95th and 99th percentile, worst), game seconds per wall
+/// second, the shares of the frame sections (physics, explosions, meshing upload, paths; the rest is game code)
+/// and what the slowest frames spent their time on.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 3, invocationCount: 1)]
@@ -19,24 +21,43 @@ public class DerbyMatchBench
     public const float MatchSeconds = 120f;
 
     private readonly List<double> frameMs = new();
+    private readonly List<double[]> sectionMs = new();
+    private readonly List<int> matchStarts = new();
+    private FrameSection[] sections = [];
     private double gameSeconds, wallSeconds;
+
     [GlobalSetup]
-    public void Setup() => frameMs.Clear();
+    public void Setup()
+    {
+        frameMs.Clear();
+        sectionMs.Clear();
+        matchStarts.Clear();
+    }
 
     [Benchmark]
     public void Match()
     {
         var session = DerbySession.Start();
+        matchStarts.Add(frameMs.Count);
+        sections = FrameSection.All.ToArray();
+        FrameSection.ResetAll();
+        FrameSection.Measuring = true;
+        var before = new double[sections.Length];
         var clock = Stopwatch.StartNew();
         double start = Platform.Time.time;
         long last = 0;
         while (Platform.Time.time - start < MatchSeconds)
         {
+            for (int i = 0; i < sections.Length; i++) before[i] = sections[i].Milliseconds;
             session.Frame();
             long now = clock.ElapsedTicks;
             frameMs.Add((now - last) * 1000.0 / Stopwatch.Frequency);
             last = now;
+            var spent = new double[sections.Length];
+            for (int i = 0; i < sections.Length; i++) spent[i] = sections[i].Milliseconds - before[i];
+            sectionMs.Add(spent);
         }
+        FrameSection.Measuring = false;
         gameSeconds += Platform.Time.time - start;
         wallSeconds += clock.Elapsed.TotalSeconds;
     }
@@ -47,10 +68,34 @@ public class DerbyMatchBench
         if (frameMs.Count == 0) return;
         var sorted = frameMs.OrderBy(x => x).ToArray();
         string F(double v) => v.ToString("0.00", CultureInfo.InvariantCulture);
+        double total = frameMs.Sum();
         Console.WriteLine($"// Derby figures over {frameMs.Count} frames: ms per frame mean {F(frameMs.Average())}, "
-            + $"p95 {F(sorted[(int)(sorted.Length * 0.95)])}, worst {F(sorted[^1])}; "
-            + $"game seconds per wall second {F(gameSeconds / wallSeconds)}");
+            + $"p95 {F(sorted[(int)(sorted.Length * 0.95)])}, p99 {F(sorted[(int)(sorted.Length * 0.99)])}, worst {F(sorted[^1])}; "
+            + $"frames over 8 ms {frameMs.Count(x => x > 8)}; game seconds per wall second {F(gameSeconds / wallSeconds)}");
+        Console.WriteLine("// Shares of the frame time: " + Shares(Enumerable.Range(0, frameMs.Count), total));
+        var slowest = Enumerable.Range(0, frameMs.Count).OrderByDescending(i => frameMs[i]).Take(10).ToArray();
+        Console.WriteLine($"// The 10 slowest frames ({F(slowest.Sum(i => frameMs[i]))} ms): " + Shares(slowest, slowest.Sum(i => frameMs[i])));
+        Console.WriteLine("// Frames over 8 ms by match (the first is the warm-up): " + string.Join(", ",
+            matchStarts.Select((first, m) => (m, n: Enumerable.Range(first, (m + 1 < matchStarts.Count ? matchStarts[m + 1] : frameMs.Count) - first)
+                .Count(i => frameMs[i] > 8))).Select(p => $"match {p.m}: {p.n}")));
+        Console.WriteLine("// Worst frame by match: " + string.Join(", ", matchStarts.Select((first, m) =>
+            $"match {m}: {F(frameMs.Skip(first).Take((m + 1 < matchStarts.Count ? matchStarts[m + 1] : frameMs.Count) - first).Max())} ms")));
+        foreach (int i in slowest.Take(6))
+            Console.WriteLine($"//   frame {i}: {F(frameMs[i])} ms: "
+                + string.Join(", ", sections.Select((s, k) => $"{s.Name} {F(Spent(i, k))}")));
         Platform.Engine.Reset();
+    }
+
+    private double Spent(int frame, int section) => section < sectionMs[frame].Length ? sectionMs[frame][section] : 0;
+
+    private string Shares(IEnumerable<int> frames, double total)
+    {
+        var list = frames.ToArray();
+        // Sections made during the first match (their classes first used) are missing from its first frames.
+        var parts = sections.Select((s, k) => (s.Name, ms: list.Sum(i => Spent(i, k)))).ToList();
+        double rest = total - parts.Sum(p => p.ms);
+        parts.Add(("game code and the rest", rest));
+        return string.Join(", ", parts.Select(p => $"{p.Name} {(100 * p.ms / total).ToString("0.0", CultureInfo.InvariantCulture)} %"));
     }
 }
 

@@ -55,7 +55,18 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         Physics.ResetSettings();
     }
 
-    public void PhysicsStep(float dt) => Step(dt);
+    public void PhysicsStep(float dt)
+    {
+        bool timed = FrameSection.Physics.Enter();
+        try
+        {
+            Step(dt);
+        }
+        finally
+        {
+            FrameSection.Physics.Exit(timed);
+        }
+    }
 
     internal void Register(Collider c)
     {

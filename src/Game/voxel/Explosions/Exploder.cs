@@ -43,7 +43,23 @@ public sealed class Exploder : Behaviour
     public void Explode() => Explode(Vector3.Zero);
 
     /// <summary>Explode, adding <paramref name="additionalVelocity"/> (world units per second) to every debris particle.</summary>
+    /// <summary>Time spent in explosions: hiding voxels and throwing their debris.</summary>
+    public static readonly FrameSection Time = new("explosions");
+
     public void Explode(Vector3 additionalVelocity)
+    {
+        bool timed = Time.Enter();
+        try
+        {
+            ExplodeAll(additionalVelocity);
+        }
+        finally
+        {
+            Time.Exit(timed);
+        }
+    }
+
+    private void ExplodeAll(Vector3 additionalVelocity)
     {
         var p = transform.position;
         foreach (var g in voxelVolumes)
