@@ -76,17 +76,21 @@ public sealed class MeshBuffers
     internal void AddQuad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 normal, uint c0, uint c1, uint c2, uint c3, int winding)
     {
         int n = VertexCount;
-        if (n + 4 > vertices.Length || IndexCount + 6 > indexes.Length) Reserve(4, 6);
-        ref var v = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(vertices), n);
-        v = p0;
-        Unsafe.Add(ref v, 1) = p1;
-        Unsafe.Add(ref v, 2) = p2;
-        Unsafe.Add(ref v, 3) = p3;
-        ref var nr = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(normals), n);
-        nr = normal;
-        Unsafe.Add(ref nr, 1) = normal;
-        Unsafe.Add(ref nr, 2) = normal;
-        Unsafe.Add(ref nr, 3) = normal;
+        // One vertex of room beyond the quad: each position is stored as 16 bytes, the next one overwriting the last 4.
+        if (n + 5 > vertices.Length || IndexCount + 6 > indexes.Length) Reserve(5, 6);
+        ref var v = ref Unsafe.As<Vector3, float>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(vertices), n));
+        p0.AsVector128Unsafe().StoreUnsafe(ref v);
+        p1.AsVector128Unsafe().StoreUnsafe(ref Unsafe.Add(ref v, 3));
+        p2.AsVector128Unsafe().StoreUnsafe(ref Unsafe.Add(ref v, 6));
+        p3.AsVector128Unsafe().StoreUnsafe(ref Unsafe.Add(ref v, 9));
+        // Four equal normals are 12 floats: three 16-byte stores of the normal's pattern.
+        ref var nr = ref Unsafe.As<Vector3, float>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(normals), n));
+        var a = Vector128.Create(normal.X, normal.Y, normal.Z, normal.X);
+        var b = Vector128.Create(normal.Y, normal.Z, normal.X, normal.Y);
+        var d = Vector128.Create(normal.Z, normal.X, normal.Y, normal.Z);
+        a.StoreUnsafe(ref nr);
+        b.StoreUnsafe(ref Unsafe.Add(ref nr, 4));
+        d.StoreUnsafe(ref Unsafe.Add(ref nr, 8));
         ref uint c = ref Unsafe.As<Color32, uint>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(colors), n));
         c = c0;
         Unsafe.Add(ref c, 1) = c1;
