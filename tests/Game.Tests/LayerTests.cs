@@ -14,9 +14,9 @@ public partial class LayerTests
     private const string GameNamespace = "Blockwreck.Game";
     private const string ContentNamespace = "Blockwreck.Game.Content";
 
-    // Game type names that are the engine's own words too: its frame step, a particle render mode and a
-    // batch of settings writes.
-    private static readonly string[] SharedWords = ["Frame", "Billboard", "Batch"];
+    // Game type names that are the engine's own words too: its frame step, a particle render mode, a
+    // batch of settings writes and the GL viewport.
+    private static readonly string[] SharedWords = ["Frame", "Billboard", "Batch", "Viewport"];
 
     [Fact]
     public void The_engine_names_no_game_type()

@@ -9,6 +9,8 @@ public static class DerbyRunOrders
 {
     /// <summary><see cref="VoxelArenaManager"/>: after the level hub, before the pick-up managers.</summary>
     public const int Arena = -10;
+    /// <summary><see cref="PowerUpManagerVoxel"/>: after the arena, whose mode flags it reads.</summary>
+    public const int PickUps = -5;
     /// <summary><see cref="VoxelDamageManager"/>: after the exploder (order 0).</summary>
     public const int DamageModel = 30;
 }

@@ -14,7 +14,7 @@ public sealed partial class UiSystem : IEngineSystem
     private IInputDevice? textInput;
     // Filled again each frame (layout, pointers, drawing), never handed out to keep.
     private readonly List<Canvas> layoutRoots = new(), drawRoots = new();
-    private readonly List<(Graphic, float)> drawList = new();
+    private readonly List<(Graphic, float, Rect?)> drawList = new();
 
     /// <summary>The system in the engine's loop, if any.</summary>
     public static UiSystem? Current => Engine.GetSystem<UiSystem>();
@@ -84,26 +84,34 @@ public sealed partial class UiSystem : IEngineSystem
     }
 
     /// <summary>
-    /// The graphics to draw, back to front, each with its canvas's effective opacity. The list is the system's
-    /// own and is refilled by the next call.
+    /// The graphics to draw, back to front, each with its canvas's effective opacity and the screen rectangle
+    /// its masks let through (none: unclipped). The list is the system's own and is refilled by the next call.
     /// </summary>
-    internal List<(Graphic graphic, float alpha)> DrawList()
+    internal List<(Graphic graphic, float alpha, Rect? clip)> DrawList()
     {
         drawList.Clear();
-        foreach (var canvas in Canvas.RootsInOrder(drawRoots)) Collect(canvas.transform, drawList, 1f);
+        foreach (var canvas in Canvas.RootsInOrder(drawRoots)) Collect(canvas.transform, drawList, 1f, null);
         return drawList;
     }
 
-    private static void Collect(Transform t, List<(Graphic, float)> into, float parentAlpha)
+    private static void Collect(Transform t, List<(Graphic, float, Rect?)> into, float parentAlpha, Rect? parentClip)
     {
         var go = t.gameObject;
         if (!go.activeSelf) return;
         float alpha = parentAlpha;
+        var clip = parentClip;
         foreach (var c in go.ComponentList)
+        {
             if (c is CanvasGroup g && g.enabled && !g.IsDestroyed) alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
+            else if (c is RectMask2D mask && !mask.IsDestroyed)
+            {
+                var own = mask.ClipRect();
+                clip = clip is { } outer ? RectMask2D.Intersect(outer, own) : own;
+            }
+        }
         foreach (var c in go.ComponentList)
-            if (c is Graphic gr && gr.isActiveAndEnabled) into.Add((gr, alpha));
-        foreach (var child in t.children) Collect(child, into, alpha);
+            if (c is Graphic gr && gr.isActiveAndEnabled) into.Add((gr, alpha, clip));
+        foreach (var child in t.children) Collect(child, into, alpha, clip);
     }
 
     /// <summary>Raycast targets under a point, topmost first.</summary>
@@ -125,6 +133,7 @@ public sealed partial class UiSystem : IEngineSystem
         {
             var g = list[i].graphic;
             if (!g.raycastTarget || !CanvasGroup.Effect(g.gameObject).blocksRaycasts) continue;
+            if (list[i].clip is { } clip && !clip.Contains(screen)) continue;
             if (!g.rectTransform.ContainsScreenPoint(screen)) continue;
             if (all == null) return g.gameObject;
             all.Add(g.gameObject);

@@ -33,6 +33,13 @@ public class GameSceneRunTests : EngineFixture
         Assert.Equal("3", RunReport.Get("stars"));
         Assert.Equal("3", RunReport.Get("cash"));
         Assert.Equal("Level 1", SimulatorManager.I!.currentLevelName);
+        // The HUD's score bar and the arrow that pointed the way to the spot.
+        var bar = MenuHandlerGameplay.Instance!.gameplayCanvas!.GetComponentInChildren<UIBarScript>(true)!;
+        Assert.NotNull(bar.GetComponent<ScoreUI>());
+        Assert.Equal("0", bar.PercentTxtAlt!.GetComponent<Text>()!.text);
+        var arrow = Component.FindObjectOfType<ArrowPointer>()!;
+        Assert.NotNull(arrow.targetSpot);
+        Assert.Equal("ParkingSpot", arrow.targetSpot!.tag);
     }
 
     [Theory]

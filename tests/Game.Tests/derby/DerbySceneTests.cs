@@ -135,6 +135,70 @@ public class DerbySceneTests : EngineFixture
         Assert.Equal(arena.totalDamage, Prefs.GetInt("PlayerCoins"));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Each_arena_has_pick_up_spots_and_templates_a_radar_a_speed_label_and_a_staged_game_over_card(int n)
+    {
+        Engine.LoadSceneNow(DerbyArenaScene.SceneName(n));
+        Engine.Frame(1f / 60f);
+
+        var pickUps = SimulatorManager.I!.GetComponent<PowerUpManagerVoxel>()!;
+        Assert.Equal(DerbyTuning.PickUpSpawnDelay, pickUps.spawnDelay);
+        Assert.True(pickUps.powerPositions!.childCount >= 3);
+        Assert.True(pickUps.healthPositions!.childCount >= 2);
+        Assert.True(pickUps.bombSpawnPositions!.childCount >= 6);
+        foreach (var (templates, kind) in new[]
+                 {
+                     (pickUps.powerUps, "boost"), (pickUps.healths, "repair"), (pickUps.bombs, "bomb"), (pickUps.coins, "coin"),
+                 })
+        {
+            var p = Assert.Single(templates).GetComponent<PowerUpVoxel>()!;
+            Assert.True(p.GetComponent<BoxCollider>()!.isTrigger);
+            Assert.NotNull(p.GetComponentInChildren<MeshRenderer>());
+            Assert.Equal(kind, p.giveBoost ? "boost" : p.giveHealth ? "repair" : p.explode ? "bomb" : p.isCoin ? "coin" : "none");
+        }
+        var bomb = pickUps.bombs[0].GetComponent<PowerUpVoxel>()!;
+        Assert.Equal((DerbyTuning.BombRadius, DerbyTuning.BombPower), (bomb.radius, bomb.power));
+        Assert.False(bomb.explodeParticle!.activeSelf);
+        Assert.Equal(DerbyTuning.CoinValue, pickUps.coins[0].GetComponent<PowerUpVoxel>()!.coinValue);
+
+        var arena = SimulatorManager.I.GetComponent<VoxelArenaManager>()!;
+        Assert.Equal("Player", arena.minimap!.TargetTag);
+        Assert.NotNull(arena.minimap.BlipPrefab!.GetComponent<Blip>());
+        var menus = MenuHandlerGameplay.Instance!;
+        Assert.NotNull(menus.gameplayCanvas!.GetComponentInChildren<SpeedUI>(true));
+        var card = menus.gameoverCanvas!.GetComponentInChildren<EndGameHelper>(true)!;
+        Assert.All(card.stepOne.Concat(card.stepTwo).Concat(card.stepThree).Concat(card.buttons), g => Assert.False(g.activeSelf));
+        Assert.NotNull(card.buttons[0].transform.Find("RestartButton"));
+        Assert.NotNull(card.GetComponentInChildren<CarsCrashedUI>(true));
+        Assert.NotNull(card.GetComponentInChildren<HighScoreInfo>(true)!.highScoreAlert);
+    }
+
+    [Fact]
+    public void Derby_vehicles_carry_tyres_by_position_a_blob_shadow_and_the_layers_and_tags_pick_ups_know_them_by()
+    {
+        Engine.LoadSceneNow(DerbyArenaScene.SceneName(1));
+        var list = VehicleList.Instance!;
+        foreach (var template in list.playerCars.Concat(list.opponentCars))
+        {
+            var car = EngineObject.Instantiate(template);
+            bool player = car.CompareTag("Player");
+            var body = car.transform.Find("BodyCollider")!.gameObject;
+            if (player)
+            {
+                Assert.Equal(("ThePlayer", "PlayerBody", "Chasis"), (LayerMask.LayerToName(car.layer), LayerMask.LayerToName(body.layer), body.tag));
+            }
+            else Assert.Equal("AIBody", LayerMask.LayerToName(body.layer));
+            var tyres = car.GetComponentsInChildren<DetachableTire>();
+            Assert.Equal(["TireFL", "TireFR", "TireRL", "TireRR"], tyres.Select(t => t.name));
+            Assert.All(tyres, t => Assert.NotNull(t.GetComponentInChildren<MeshRenderer>()));
+            Assert.NotNull(car.transform.Find("BlobShadow")!.gameObject.GetComponent<BlobShadow>());
+            Assert.NotNull(car.GetComponent<BlobFollow>());
+            EngineObject.Destroy(car);
+        }
+    }
+
     [Fact]
     public void The_level_option_names_the_arenas_one_level_and_refuses_others()
     {

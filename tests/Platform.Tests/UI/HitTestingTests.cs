@@ -171,4 +171,26 @@ public class CopiedControlTests : UiTest
         Assert.Contains(Overlay.Commands, c => c.text == "Speed: 12");
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_rect_mask_clips_what_lies_below_it_to_its_rectangle_and_nested_masks_to_their_overlap()
+    {
+        int clicks = 0;
+        var mask = Element<RectMask2D>(canvas.transform, "Mask", Vector2.Zero, new(100, 100));
+        var wide = Element<Button>(mask.transform, "Wide", Vector2.Zero, new(400, 100));
+        wide.gameObject.AddComponent<Image>();
+        wide.onClick.AddListener(() => clicks++);
+
+        Click(Screen(150, 0));
+        Assert.Equal(0, clicks);
+        Click(Screen(40, 0));
+        Assert.Equal(1, clicks);
+
+        var inner = Element<RectMask2D>(mask.transform, "Inner", new Vector2(50, 0), new(100, 100));
+        Element<Image>(inner.transform, "Pic", Vector2.Zero, new(100, 100));
+        var ui = Engine.GetSystem<UiSystem>()!;
+        var (_, _, clip) = ui.DrawList().Single(e => e.graphic.name == "Pic");
+        var outer = ui.DrawList().Single(e => e.graphic.name == "Wide").clip!.Value;
+        Assert.Equal((outer.xMin + 50f, outer.xMax, outer.yMin, outer.yMax), (clip!.Value.xMin, clip.Value.xMax, clip.Value.yMin, clip.Value.yMax));
+    }
 }

@@ -15,7 +15,7 @@ namespace Blockwreck.Game.Content;
 /// a navigation grid), the match state played alone, the clock under the level's time limit, the level hub with
 /// the arena manager, the player spawned from the catalogue, and the match canvases with the derby's HUD.
 /// </summary>
-public static class DerbyArenaScene
+public static partial class DerbyArenaScene
 {
     public const string ScenePrefix = "GameSceneSP_Quarro";
     /// <summary>The one level of each arena.</summary>
@@ -66,6 +66,7 @@ public static class DerbyArenaScene
             a.spawnPositionsParent = spawnPoints;
             a.inactivePosition = waiting;
         });
+        PickUps(hub, level, layout);
 
         var match = new GameObject("GameManagers").AddComponent<GameManager>(m =>
         {
@@ -79,9 +80,10 @@ public static class DerbyArenaScene
         match.vcc = chase;
         new GameObject("VehicleSpawner").AddComponent<SceneVehicleSpawner>().cameraObject = chase;
 
-        var (semaphore, hud) = MatchUi.Build(camera, "Wreck them all!");
+        var (semaphore, hud, gameOver) = MatchUi.Build(camera, "Wreck them all!");
         match.semaphore = semaphore;
         DerbyHud(hud, arena);
+        GameOverCard(gameOver);
         new GameObject("DerbyReport").AddComponent<DerbyReport>();
         new GameObject("SavedEditReport").AddComponent<SavedEditReport>();
     }
@@ -95,6 +97,10 @@ public static class DerbyArenaScene
         Physics.DefineLayer(L.AIBody, "AIBody");
         Physics.DefineLayer(L.Wheel, "Wheel");
         Physics.DefineLayer(L.CollideWithMapOnly, "CollideWithMapOnly");
+        Physics.DefineLayer(L.PlayerBody, "PlayerBody");
+        // Loose tyres bounce off the floor and the walls and pass through everything else.
+        for (int layer = 0; layer < 32; layer++)
+            if (layer != L.MapFloor && layer != L.MapBorder) Physics.IgnoreLayerCollision(L.CollideWithMapOnly, layer);
     }
 
     private static GameObject BuildLevel(ArenaLayout a, out Transform spawnPoints, out Transform waiting)
@@ -190,58 +196,5 @@ public static class DerbyArenaScene
         var go = Child(parent, "Markings", Vector3.Zero);
         go.AddComponent<MeshFilter>().mesh = b.Build("FloorMarkings");
         go.AddComponent<MeshRenderer>().sharedMaterial = new Material();
-    }
-
-    // The derby's own HUD pieces: the player's health bar, the cash label and crushed counter, the two announcement panels.
-    private static void DerbyHud(GameObject hud, VoxelArenaManager arena)
-    {
-        var topLeft = new Vector2(0f, 1f);
-        var bar = Element(hud, "PlayerHealth", new Vector2(240f, -132f), DerbyTuning.HealthSliderSize, topLeft);
-        var back = bar.AddComponent<Image>();
-        back.sprite = HudSprites.Rounded(DerbyTuning.HealthSliderSize, 8f);
-        back.color = PanelColor;
-        back.raycastTarget = false;
-        var fill = Element(bar, "Fill", Vector2.Zero, Vector2.Zero).AddComponent<Image>();
-        fill.color = DerbyTuning.HealthFill;
-        fill.raycastTarget = false;
-        var slider = bar.AddComponent<Slider>(s =>
-        {
-            s.interactable = false;
-            s.fillRect = fill.rectTransform;
-        });
-        Label(bar, "Caption", "HP", new Vector2(-DerbyTuning.HealthSliderSize.X / 2f - 26f, 0f), 24).GetComponent<RectTransform>()!.sizeDelta =
-            new Vector2(50f, 40f);
-
-        arena.playerSlider = slider;
-        arena.scoreLabel = HudLabel(hud, "CashLabel", new Vector2(230f, -178f), 30);
-        arena.oppCounterLabel = HudLabel(hud, "CounterLabel", new Vector2(230f, -218f), 26);
-        arena.redTextLabel = Announcement(hud, "RedPanel", new Vector2(0f, -110f), DerbyTuning.RedPanel);
-        arena.greenTextLabel = Announcement(hud, "GreenPanel", new Vector2(0f, -190f), DerbyTuning.GreenPanel);
-    }
-
-    private static Text HudLabel(GameObject hud, string name, Vector2 at, int size)
-    {
-        var go = Label(hud, name, "", at, size);
-        var rt = go.GetComponent<RectTransform>()!;
-        rt.anchorMin = rt.anchorMax = new Vector2(0f, 1f);
-        rt.sizeDelta = new Vector2(400f, size * 1.6f);
-        rt.anchoredPosition = at;
-        var text = go.GetComponent<Text>()!;
-        text.alignment = TextAnchor.MiddleLeft;
-        go.AddComponent<Shadow>(s => s.effectDistance = new Vector2(2f, -2f));
-        return text;
-    }
-
-    private static GameObject Announcement(GameObject hud, string name, Vector2 at, Color colour)
-    {
-        var panel = Element(hud, name, at, DerbyTuning.AnnouncementSize, new Vector2(0.5f, 1f));
-        var back = panel.AddComponent<Image>();
-        back.sprite = HudSprites.Rounded(DerbyTuning.AnnouncementSize, ButtonRadius);
-        back.color = colour;
-        back.raycastTarget = false;
-        var label = Label(panel, "Text", "", Vector2.Zero, 34);
-        label.GetComponent<RectTransform>()!.sizeDelta = DerbyTuning.AnnouncementSize;
-        panel.SetActive(false);
-        return panel;
     }
 }

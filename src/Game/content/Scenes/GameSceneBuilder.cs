@@ -9,9 +9,9 @@ namespace Blockwreck.Game.Content;
 /// <summary>
 /// The career play scene "GameScene": its levels "Level 1" … as hidden roots (the hub shows the chosen one),
 /// the match state, clock, hub, spawner, chase camera, the intro, steering choice, HUD, pause, win and
-/// game-over canvases and the in-game menu. Level layouts live in <see cref="GameSceneTuning"/>.
+/// game-over canvases, the score bar, the arrow to the parking spot and the in-game menu. Level layouts live in <see cref="GameSceneTuning"/>.
 /// </summary>
-public static class GameSceneBuilder
+public static partial class GameSceneBuilder
 {
     public const string SceneName = MenuHandlerGameplay.GameSceneName;
 
@@ -63,6 +63,7 @@ public static class GameSceneBuilder
         {
             m.overrideMultiplayer = true;
             m.syncStart = true;
+            m.disableArrow = false;
         });
         // The clock hides its own object when it times out, so it lives apart from the match state.
         new GameObject("TimeManager").AddComponent<TimeManager>();
@@ -72,7 +73,10 @@ public static class GameSceneBuilder
         match.vcc = chase;
         new GameObject("VehicleSpawner").AddComponent<SceneVehicleSpawner>().cameraObject = chase;
 
-        match.semaphore = MatchUi.Build(camera, "Drive into the yellow spot").semaphore;
+        var (semaphore, hud, _) = MatchUi.Build(camera, "Drive into the yellow spot");
+        match.semaphore = semaphore;
+        ScoreBar(hud);
+        SpotArrow(camera);
         new GameObject("MatchReport").AddComponent<MatchReport>();
     }
 

@@ -18,8 +18,8 @@ internal static class MatchUi
     /// <summary>Brightness of the sound button while the sound is off.</summary>
     private const float SoundOffShade = 0.45f;
 
-    /// <summary>The canvases of a match and the in-game menu; gives back the start light and the HUD canvas.</summary>
-    public static (SemaphoreBar semaphore, GameObject hud) Build(Camera camera, string introTitle)
+    /// <summary>The canvases of a match and the in-game menu; gives back the start light, the HUD canvas and the game-over panel.</summary>
+    public static (SemaphoreBar semaphore, GameObject hud, GameObject gameOver) Build(Camera camera, string introTitle)
     {
         var hud = Canvas("GameplayCanvas", 0);
         var semaphore = BuildHud(hud, camera);
@@ -109,7 +109,7 @@ internal static class MatchUi
             menu.MainMenu();
             if (menu.IsLeaving) loading.SetActive(true);
         });
-        return (semaphore, hud);
+        return (semaphore, hud, overBackground);
     }
 
     /// <summary>

@@ -36,7 +36,7 @@ public static class HudSprites
     private static readonly Sprite?[] lamps = new Sprite?[4];
     private static readonly Sprite?[] stars = new Sprite?[4];
     private static readonly Dictionary<(int, int, int, int), Sprite> buttons = new();
-    private static Sprite? wheel, gearForward, gearReverse, arrow;
+    private static Sprite? wheel, gearForward, gearReverse, arrow, dot;
 
     /// <summary>
     /// The start light with its first <paramref name="lit"/> of three lamps on: red while warming, all three
@@ -123,6 +123,12 @@ public static class HudSprites
     public static Sprite Arrow()
     {
         return arrow ??= new Sprite(ProceduralTextures.Arrow(96, Color.White), name: "Arrow");
+    }
+
+    /// <summary>A white disc, to tint as a radar blip.</summary>
+    public static Sprite Dot()
+    {
+        return dot ??= new Sprite(ProceduralTextures.Circle(32, Color.White), name: "Dot");
     }
 
     /// <summary>

@@ -152,7 +152,8 @@ public static class DerbyTuning
     /// <summary>Physics layers of the derby.</summary>
     public static class Layers
     {
-        public const int MapFloor = 8, MapBorder = 9, ThePlayer = 10, OtherPlayer = 11, AIBody = 12, Wheel = 13, CollideWithMapOnly = 14;
+        public const int MapFloor = 8, MapBorder = 9, ThePlayer = 10, OtherPlayer = 11, AIBody = 12, Wheel = 13, CollideWithMapOnly = 14,
+            PlayerBody = 15;
     }
 
     /// <summary>Damage effects: smoke (grey, rising), fire (orange) and the explosion burst.</summary>
@@ -227,4 +228,44 @@ public static class DerbyTuning
     public static readonly Color RedPanel = new(0.75f, 0.1f, 0.08f, 0.85f), GreenPanel = new(0.1f, 0.6f, 0.2f, 0.85f);
     public static readonly Vector2 HealthSliderSize = new(360f, 28f);
     public static readonly Color HealthFill = new(0.2f, 0.85f, 0.3f, 1f);
+
+    /// <summary>Pick-ups: seconds between two ticks of every generator, a bomb's blast radius (m) and impulse (N·s), a coin's cash.</summary>
+    public const int PickUpSpawnDelay = 8;
+    public const float BombRadius = 6f, BombPower = 14000f;
+    public const int CoinValue = 50;
+
+    /// <summary>
+    /// Pick-up spots as fractions of the floor's half size (x, z): boosts and repair spots on the ring a car
+    /// circling the arena drives through, bomb spots (which war crates use too) between them.
+    /// </summary>
+    public static readonly (float x, float z)[] BoostSpots = [(0f, -0.42f), (0.42f, 0.1f), (-0.42f, 0.1f), (0f, 0.5f)];
+    public static readonly (float x, float z)[] RepairSpots = [(0.3f, -0.55f), (-0.3f, -0.55f)];
+    public static readonly (float x, float z)[] BombSpots =
+        [(0.55f, -0.5f), (-0.55f, -0.5f), (0.6f, 0.55f), (-0.6f, 0.55f), (0.25f, 0.3f), (-0.25f, 0.3f)];
+    /// <summary>
+    /// Edge of a pick-up's trigger box and its height above the floor, metres. A repair kit reaches wider: it
+    /// drops where a wreck stood, among the debris, and a player coming back for it should not have to hit it dead on.
+    /// </summary>
+    public const float PickUpTrigger = 2.4f, RepairTrigger = 4f, PickUpHeight = 0.9f;
+    /// <summary>Pick-up colours: boost, repair kit, bomb, coin and their trims.</summary>
+    public static readonly Color32 BoostColor = new(40, 150, 255, 255), BoostTrim = new(255, 220, 40, 255);
+    public static readonly Color32 RepairColor = new(245, 245, 240, 255), RepairTrim = new(215, 30, 30, 255);
+    public static readonly Color32 BombColor = new(30, 30, 34, 255), BombTrim = new(235, 120, 30, 255);
+    public static readonly Color32 CoinColor = new(250, 200, 40, 255), CoinTrim = new(190, 130, 20, 255);
+    /// <summary>A bomb's blast effect.</summary>
+    public const int BombParticles = 120;
+
+    /// <summary>Height above a car's root of its blob shadow's disc at rest, and the disc's diameter over the car's width.</summary>
+    public const float ShadowScale = 1.5f, ShadowOpacity = 0.45f;
+
+    /// <summary>The radar: its edge (canvas units), its position from the top right corner, the blips' edge at zoom 1.</summary>
+    public const float MiniMapSize = 220f;
+    public static readonly Vector2 MiniMapAt = new(-140f, -270f);
+    public const float BlipSize = 1.4f;
+    public static readonly Color MiniMapBack = new(0.05f, 0.08f, 0.1f, 0.55f), MiniMapEdge = new(1f, 1f, 1f, 0.5f);
+    public static readonly Color OpponentBlip = new(1f, 0.25f, 0.15f, 1f), PlayerArrow = new(0.35f, 0.95f, 0.45f, 1f);
+
+    /// <summary>The derby's game-over card (canvas units) and its high-score colour.</summary>
+    public static readonly Vector2 GameOverCard = new(680f, 470f);
+    public static readonly Color HighScoreColor = new(1f, 0.82f, 0.2f, 1f);
 }

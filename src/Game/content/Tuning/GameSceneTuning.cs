@@ -43,6 +43,10 @@ public static class GameSceneTuning
     public static readonly Color32 GroundColor = new(90, 140, 80, 255);
     public static readonly Color32 WallColor = new(120, 90, 70, 255);
     public static readonly Color32 SpotColor = new(240, 220, 60, 255);
+    /// <summary>The score bar's colours at no score and at 1000 and more.</summary>
+    public static readonly Color ScoreLow = new(0.9f, 0.45f, 0.1f, 1f), ScoreHigh = new(1f, 0.85f, 0.2f, 1f);
+    /// <summary>Where the arrow to the parking spot floats in front of the chase camera (camera space, metres).</summary>
+    public static readonly System.Numerics.Vector3 ArrowAt = new(0f, 0.9f, 4f);
 
     /// <summary>Lamp colours of the start light: unlit, warming and go.</summary>
     public static readonly Color32 LampOff = new(40, 40, 40, 255);

@@ -20,7 +20,11 @@ public static class DerbyVehicles
         var car = design.car;
         var root = CarFactory.Build(car, Vector3.Zero, Quaternion.Identity, template: true, VoxelModels.Of(design),
             wheelsShown: design.style != BodyStyle.Tank) ?? throw new InvalidOperationException(design.name + " has a bad design");
-        SetLayer(root.transform.Find("BodyCollider"), L.ThePlayer);
+        // The body is what pick-ups and bombs know the player by; the rest of the car is "ThePlayer".
+        root.layer = L.ThePlayer;
+        var bodyCollider = root.transform.Find("BodyCollider")!.gameObject;
+        bodyCollider.layer = L.PlayerBody;
+        bodyCollider.tag = PowerUpVoxel.BodyTag;
         SetLayer(root.transform.Find("CabinCollider"), L.ThePlayer);
         // The controller's centre of mass carries the name the derby gives it.
         root.transform.Find("CenterOfMass")!.gameObject.name = "CoM";
@@ -34,6 +38,8 @@ public static class DerbyVehicles
         vc.maxDriveForce = design.driveForce;
         vc.maxBrakeForce = design.brakeForce;
         DamageParts(root, car, isPlayer: true, hpCanvas: null);
+        Tyres(root);
+        Shadow(root, car, BlobFollow.PlayerLift);
         return root;
     }
 
@@ -75,7 +81,40 @@ public static class DerbyVehicles
         var bar = HealthBar(root, car);
         DamageParts(root, car, isPlayer: false, hpCanvas: bar.gameObject);
         bar.vdm = root.GetComponent<VoxelDamageManager>();
+        Tyres(root);
+        Shadow(root, car, 0f);
         return root;
+    }
+
+    // Each visible wheel goes under a still holder named by its position that carries the detachable tyre: the
+    // controllers move and spin the wheel, while the tyre's fake-wheel collider stays put on the body (a
+    // collider moving on its body would rebuild the body every step).
+    private static void Tyres(GameObject root)
+    {
+        var wheels = root.transform.Find("Wheels");
+        if (wheels == null) return;
+        foreach (var label in new[] { "FL", "FR", "RL", "RR" })
+        {
+            var visual = wheels.Find("Wheel" + label + " Mesh");
+            if (visual == null) continue;
+            var holder = SceneParts.Child(wheels.gameObject, "Tire" + label, visual.localPosition);
+            visual.SetParent(holder.transform, true);
+            holder.AddComponent<DetachableTire>();
+        }
+    }
+
+    // The blob shadow rides above the car by the follower's lift; its disc is put back down on the ground.
+    private static void Shadow(GameObject root, CarDesign car, float lift)
+    {
+        var blob = SceneParts.Child(root, BlobFollow.BlobName, Vector3.Zero);
+        float ground = car.wheelHeight - car.wheelRadius - car.suspensionDistance * 0.5f;
+        blob.AddComponent<BlobShadow>(b =>
+        {
+            b.size = MathF.Max(car.bodySize.X, car.bodySize.Z * 0.6f) * DerbyTuning.ShadowScale;
+            b.opacity = DerbyTuning.ShadowOpacity;
+            b.offset = new Vector3(0f, ground - lift, 0f);
+        });
+        root.AddComponent<BlobFollow>();
     }
 
     private static void SetLayer(Transform? t, int layer)

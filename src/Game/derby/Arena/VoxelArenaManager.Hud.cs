@@ -38,6 +38,12 @@ public partial class VoxelArenaManager
         ShowGreen("33% " + GameText.Get("HealthRestoredIngame"));
     }
 
+    /// <summary>
+    /// Boost: announced. Adding to the player's boost and showing its particles come with the player's add-on,
+    /// which this build does not have.
+    /// </summary>
+    public void UpdatePlayerBoost() => ShowGreen(GameText.Get("BoostAdded"));
+
     /// <summary>Show a text on the green panel for a second.</summary>
     public void ShowGreen(string text) => Announce(greenTextLabel, greenText, text, ref greenRoutine, loop: false);
 

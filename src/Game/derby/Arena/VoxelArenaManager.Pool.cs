@@ -106,7 +106,7 @@ public partial class VoxelArenaManager
         if (PickSpawnPoint() is { } at) opponent.SetPositionAndRotation(at.position, at.rotation);
         if (opponent.gameObject.GetComponent<Rigidbody>() is { } body) body.isKinematic = false;
         opponent.gameObject.SetActive(true);
-        // The minimap blip joins this step with the minimap.
+        minimap?.RegisterNewMiniMapBlip(opponent.gameObject);
         ShowGreen(GameText.Get("OpponentReady"));
     }
 
@@ -119,7 +119,7 @@ public partial class VoxelArenaManager
         if (found == null || Damage(found) is not { } vdm) return;
 
         vdm.ResetForPool();
-        // A repair kit may drop here once the pick-ups exist.
+        GetComponent<PowerUpManagerVoxel>()?.DropHealth(found);
         var waitAt = inactivePosition ?? transform;
         found.SetPositionAndRotation(waitAt.position, waitAt.rotation);
         vdm.isDead = false;

@@ -26,6 +26,8 @@ public partial class VoxelArenaManager : Kiv, IRoundCash
     public GameObject? redTextLabel, greenTextLabel;
     /// <summary>Cash of the match.</summary>
     public Text? scoreLabel;
+    /// <summary>The radar; each opponent sent out gets a blip on it.</summary>
+    public MiniMap? minimap;
     /// <summary>Its children are the spawn points, in child order.</summary>
     public Transform? spawnPositionsParent;
     /// <summary>Where pooled opponents wait.</summary>
@@ -50,6 +52,8 @@ public partial class VoxelArenaManager : Kiv, IRoundCash
     public bool isItWar;
     /// <summary>Tank-run mode.</summary>
     public bool isTankRun;
+    /// <summary>Tyres that flew off any vehicle this match (for the run report).</summary>
+    public int tyresOff;
 
     /// <summary>The saved tank-play flag ("Yes" in tank play).</summary>
     private string isItSpecial = "";
@@ -116,6 +120,13 @@ public partial class VoxelArenaManager : Kiv, IRoundCash
     {
         int v = tankPlay ? amount / 3 : amount / 2;
         return war ? (int)MathF.Ceiling(v / 1.5f) : v;
+    }
+
+    /// <summary>A coin was taken (named message on the hub, with the coin's object): its value joins the match cash.</summary>
+    public void CoinCollected(GameObject coin)
+    {
+        if (coin.GetComponent<PowerUpVoxel>() is { } pickUp) totalDamage += pickUp.coinValue;
+        if (scoreLabel != null) scoreLabel.text = GameText.Get("CashCollectedIngame") + ": $" + Prefs.Num(totalDamage);
     }
 
     /// <summary>Add to the crushed-opponent count and show it.</summary>

@@ -32,9 +32,9 @@ public partial class VoxelDamageManager
         StartCoroutine(PlayerDeath());
     }
 
-    // Tyres that fly off join this sequence with the detachable tyres.
     private IEnumerator PlayerDeath()
     {
+        ExplodeAllTires();
         isDead = true;
         isActive = false;
         Arena?.ShowRedLoop(PlayerCrushedText);
@@ -53,6 +53,7 @@ public partial class VoxelDamageManager
         if (MenuHandlerGameplay.Instance?.blastSFX is { } blast) OneShotSound.Play(blast);
         if (Prefs.GetString(SaveKeys.IsSpecial) == Prefs.No) StartCoroutine(TimeBonus());
         FindCached(ref achievements)?.HandleAchievement("Kills", 0);
+        ExplodeAllTires();
         StartCoroutine(Removal());
     }
 
@@ -79,12 +80,15 @@ public partial class VoxelDamageManager
         Arena?.RecycleOpponent(poolCarIndex);
     }
 
-    /// <summary>Back to the pool: voxels rebuilt, no damage, effects hidden, health bar shown.</summary>
+    /// <summary>Back to the pool: voxels rebuilt, no damage, effects hidden, health bar shown, every tyre back on.</summary>
     internal void ResetForPool()
     {
         voxelVolume?.Rebuild();
         destroyedChunks = 0;
         HideEffects();
         hpCanvas?.SetActive(true);
+        // Its death sent every tyre off: without this it would go out again hidden-wheeled, shrunk, and with
+        // its count at the limit so no tyre could ever come off again.
+        ReattachAllTires();
     }
 }

@@ -24,6 +24,11 @@ public partial class VoxelDamageManager : Kiv, IVoxelDamageManager
     /// <summary>The least an opponent is charged for a blast that hid voxels of another car's body.</summary>
     public const int MinimumCarHit = 40;
 
+    /// <summary>Tyres of this vehicle that have flown off, and how many may fly off through damage.</summary>
+    public int howManyDetachedTires;
+    public int howManyAllowedDetachedTires = 2;
+    /// <summary>Every detachable tyre among the vehicle's descendants, collected at start.</summary>
+    public List<DetachableTire> detachableTires = new();
     /// <summary>Kind of the player's vehicle, set when upgrades are applied.</summary>
     public bool isCurrentTank, isCurrentNormal, isCurrentBig;
     /// <summary>The vehicle's own blast component (on the child "Exploder").</summary>
@@ -100,6 +105,8 @@ public partial class VoxelDamageManager : Kiv, IVoxelDamageManager
             smokeParticle.transform.localScale = new System.Numerics.Vector3(1.15f);
         }
         if (Prefs.Has(SaveKeys.SuperBounceMode) && Prefs.GetInt(SaveKeys.SuperBounceMode) == 1) isSuperBounceOn = true;
+        detachableTires.Clear();
+        detachableTires.AddRange(GetComponentsInChildren<DetachableTire>());
         SetModeRadius();
     }
 
@@ -144,6 +151,20 @@ public partial class VoxelDamageManager : Kiv, IVoxelDamageManager
 
     /// <summary>Show the smoke effect.</summary>
     public void ShowSmoke() => smokeParticle?.SetActive(true);
+
+    /// <summary>Every tyre flies off (a death).</summary>
+    internal void ExplodeAllTires()
+    {
+        foreach (var tyre in detachableTires)
+            if (tyre != null) tyre.ExplodeTire();
+    }
+
+    /// <summary>Every tyre back on (a repair, a recycled opponent).</summary>
+    public void ReattachAllTires()
+    {
+        foreach (var tyre in detachableTires)
+            if (tyre != null) tyre.ReattachTire();
+    }
 
     /// <summary>Hide the smoke, fire and explosion objects.</summary>
     internal void HideEffects()

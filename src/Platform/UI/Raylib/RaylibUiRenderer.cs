@@ -30,14 +30,20 @@ internal sealed class RaylibUiRenderer : IUiRenderer
     // The window host frees the GPU textures when the window closes.
     public void Dispose() => TextLayout.Measurer = TextLayout.DefaultMeasure;
 
-    public void DrawCanvases(List<(Graphic graphic, float alpha)> drawList)
+    public void DrawCanvases(List<(Graphic graphic, float alpha, Rect? clip)> drawList)
     {
         Rlgl.DisableBackfaceCulling();
-        foreach (var (g, alpha) in drawList)
+        Rect? scissor = null;
+        foreach (var (g, alpha, clip) in drawList)
         {
             var tint = g.color * g.stateTint;
             tint.a *= alpha;
             if (tint.a <= 0.001f) continue;
+            if (clip != scissor)
+            {
+                Scissor(clip);
+                scissor = clip;
+            }
             switch (g)
             {
                 case Image img: DrawImage(img, tint); break;
@@ -46,8 +52,22 @@ internal sealed class RaylibUiRenderer : IUiRenderer
             }
         }
         Rlgl.DrawRenderBatchActive();
+        if (scissor != null) Scissor(null);
         Rlgl.EnableBackfaceCulling();
         DrawCaret();
+    }
+
+    // What is queued so far draws under the old clip; the mask's rectangle is bottom-left based, the window's top-left.
+    private static void Scissor(Rect? clip)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (clip is not { } r)
+        {
+            RL.EndScissorMode();
+            return;
+        }
+        int x = (int)MathF.Floor(r.xMin), y = (int)MathF.Floor(Screen.height - r.yMax);
+        RL.BeginScissorMode(x, y, (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
     }
 
     public void DrawOverlay(IReadOnlyList<OverlayCommand> commands)

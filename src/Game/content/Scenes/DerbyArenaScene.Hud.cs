@@ -1,0 +1,173 @@
+using System.Numerics;
+using Blockwreck.Game.Core;
+using Blockwreck.Game.Derby;
+using Blockwreck.Platform;
+using static Blockwreck.Game.Content.SceneParts;
+
+namespace Blockwreck.Game.Content;
+
+// The derby's screens: its HUD pieces (health bar, cash and counter labels, announcements, radar, speed) and
+// the game-over card revealed in stages.
+public static partial class DerbyArenaScene
+{
+    // The derby's own HUD pieces: the player's health bar, the cash label and crushed counter, the two announcement
+    // panels, the radar and the speed.
+    private static void DerbyHud(GameObject hud, VoxelArenaManager arena)
+    {
+        var topLeft = new Vector2(0f, 1f);
+        var bar = Element(hud, "PlayerHealth", new Vector2(240f, -132f), DerbyTuning.HealthSliderSize, topLeft);
+        var back = bar.AddComponent<Image>();
+        back.sprite = HudSprites.Rounded(DerbyTuning.HealthSliderSize, 8f);
+        back.color = PanelColor;
+        back.raycastTarget = false;
+        var fill = Element(bar, "Fill", Vector2.Zero, Vector2.Zero).AddComponent<Image>();
+        fill.color = DerbyTuning.HealthFill;
+        fill.raycastTarget = false;
+        var slider = bar.AddComponent<Slider>(s =>
+        {
+            s.interactable = false;
+            s.fillRect = fill.rectTransform;
+        });
+        Label(bar, "Caption", "HP", new Vector2(-DerbyTuning.HealthSliderSize.X / 2f - 26f, 0f), 24).GetComponent<RectTransform>()!.sizeDelta =
+            new Vector2(50f, 40f);
+
+        arena.playerSlider = slider;
+        arena.scoreLabel = HudLabel(hud, "CashLabel", new Vector2(230f, -178f), 30);
+        arena.oppCounterLabel = HudLabel(hud, "CounterLabel", new Vector2(230f, -218f), 26);
+        arena.redTextLabel = Announcement(hud, "RedPanel", new Vector2(0f, -110f), DerbyTuning.RedPanel);
+        arena.greenTextLabel = Announcement(hud, "GreenPanel", new Vector2(0f, -190f), DerbyTuning.GreenPanel);
+        arena.minimap = Radar(hud);
+        SpeedLabel(hud);
+    }
+
+    private static Text HudLabel(GameObject hud, string name, Vector2 at, int size)
+    {
+        var go = Label(hud, name, "", at, size);
+        var rt = go.GetComponent<RectTransform>()!;
+        rt.anchorMin = rt.anchorMax = new Vector2(0f, 1f);
+        rt.sizeDelta = new Vector2(400f, size * 1.6f);
+        rt.anchoredPosition = at;
+        var text = go.GetComponent<Text>()!;
+        text.alignment = TextAnchor.MiddleLeft;
+        go.AddComponent<Shadow>(s => s.effectDistance = new Vector2(2f, -2f));
+        return text;
+    }
+
+    private static GameObject Announcement(GameObject hud, string name, Vector2 at, Color colour)
+    {
+        var panel = Element(hud, name, at, DerbyTuning.AnnouncementSize, new Vector2(0.5f, 1f));
+        var back = panel.AddComponent<Image>();
+        back.sprite = HudSprites.Rounded(DerbyTuning.AnnouncementSize, ButtonRadius);
+        back.color = colour;
+        back.raycastTarget = false;
+        var label = Label(panel, "Text", "", Vector2.Zero, 34);
+        label.GetComponent<RectTransform>()!.sizeDelta = DerbyTuning.AnnouncementSize;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    // The radar under the corner buttons, centred on the player and turning with it: the player is the arrow in
+    // the middle, opponents are red dots. Blips are held inside the map, a blip's width in from the backing's
+    // edge, so one at the edge still shows whole.
+    private static MiniMap Radar(GameObject hud)
+    {
+        float edge = DerbyTuning.MiniMapSize;
+        var backing = Element(hud, "MiniMap", DerbyTuning.MiniMapAt, new Vector2(edge, edge), new Vector2(1f, 1f));
+        var back = backing.AddComponent<Image>();
+        back.sprite = HudSprites.Rounded(new Vector2(edge, edge), ButtonRadius);
+        back.color = DerbyTuning.MiniMapBack;
+        back.raycastTarget = false;
+        foreach (var (size, name) in new[] { (new Vector2(edge, 2f), "Across"), (new Vector2(2f, edge), "Along") })
+        {
+            var line = Element(backing, name, Vector2.Zero, size).AddComponent<Image>();
+            line.color = DerbyTuning.MiniMapEdge with { a = 0.18f };
+            line.raycastTarget = false;
+        }
+        var you = Element(backing, "You", Vector2.Zero, new Vector2(26f, 26f)).AddComponent<Image>();
+        you.sprite = HudSprites.Arrow();
+        you.color = DerbyTuning.PlayerArrow;
+        you.raycastTarget = false;
+
+        var blip = GameObject.CreateTemplate("Blip");
+        blip.AddComponent<RectTransform>().sizeDelta = new Vector2(DerbyTuning.BlipSize, DerbyTuning.BlipSize);
+        var dot = blip.AddComponent<Image>();
+        dot.sprite = HudSprites.Dot();
+        dot.color = DerbyTuning.OpponentBlip;
+        dot.raycastTarget = false;
+        blip.AddComponent<Blip>();
+
+        float inset = DerbyTuning.BlipSize * 10f + 4f;
+        return Element(backing, "Map", Vector2.Zero, new Vector2(edge - inset, edge - inset)).AddComponent<MiniMap>(m =>
+        {
+            m.TargetTag = VoxelDamageManager.PlayerTag;
+            m.BlipPrefab = blip;
+        });
+    }
+
+    // The speed in the bottom middle, between the steering wheel and the gear button, below the car.
+    private static void SpeedLabel(GameObject hud)
+    {
+        var go = Element(hud, "Speed", new Vector2(0f, 40f), new Vector2(300f, 50f), new Vector2(0.5f, 0f));
+        var back = go.AddComponent<Image>();
+        back.sprite = HudSprites.Rounded(new Vector2(300f, 50f), ButtonRadius);
+        back.color = PanelColor;
+        back.raycastTarget = false;
+        var label = Label(go, "SpeedLabel", "", Vector2.Zero, 28);
+        label.GetComponent<RectTransform>()!.sizeDelta = new Vector2(300f, 50f);
+        label.AddComponent<SpeedUI>();
+    }
+
+    // The game-over card: the title at once, then the cash earned (1 s), the best so far (2 s), the high-score
+    // alert when this match set it (3 s) and the buttons (4 s).
+    private static void GameOverCard(GameObject panel)
+    {
+        var card = Element(panel, "Card", Vector2.Zero, DerbyTuning.GameOverCard);
+        var back = card.AddComponent<Image>();
+        back.sprite = HudSprites.Rounded(DerbyTuning.GameOverCard, ButtonRadius);
+        back.color = PanelColor;
+        back.raycastTarget = false;
+        card.transform.SetAsFirstSibling();
+        var title = panel.transform.Find("Info")!;
+        title.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, 175f);
+
+        var stepOne = Row(panel, "CashRow", 85f);
+        var cash = Label(panel, "CashEarned", "", new Vector2(0f, 85f), 40);
+        cash.AddComponent<CarsCrashedUI>();
+
+        var stepTwo = Row(panel, "BestRow", 15f);
+        var alertGroup = Element(panel, "HighScore", Vector2.Zero, Vector2.Zero);
+        var alert = Label(alertGroup, "Alert", "", new Vector2(0f, -50f), 38).GetComponent<Text>()!;
+        alert.color = DerbyTuning.HighScoreColor;
+        alertGroup.SetActive(false);
+        Label(stepTwo, "BestSoFar", "", Vector2.Zero, 32).AddComponent<HighScoreInfo>(h => h.highScoreAlert = alert);
+
+        var buttons = Element(panel, "Buttons", Vector2.Zero, Vector2.Zero);
+        foreach (var name in new[] { "RestartButton", "MainMenuButton" })
+        {
+            var button = panel.transform.Find(name)!;
+            button.SetParent(buttons.transform, false);
+            button.GetComponent<RectTransform>()!.anchoredPosition += new Vector2(0f, -10f);
+        }
+        buttons.SetActive(false);
+        panel.AddComponent<EndGameHelper>(h =>
+        {
+            h.stepOne = [stepOne];
+            h.stepTwo = [stepTwo];
+            h.stepThree = [alertGroup];
+            h.buttons = [buttons];
+        });
+    }
+
+    // A faint strip behind one line of the card, hidden until its stage.
+    private static GameObject Row(GameObject panel, string name, float y)
+    {
+        var size = new Vector2(DerbyTuning.GameOverCard.X - 60f, 58f);
+        var row = Element(panel, name, new Vector2(0f, y), size);
+        var strip = row.AddComponent<Image>();
+        strip.sprite = HudSprites.Rounded(size, 12f);
+        strip.color = new Color(1f, 1f, 1f, 0.08f);
+        strip.raycastTarget = false;
+        row.SetActive(false);
+        return row;
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Blockwreck.Game.Derby;
+using Blockwreck.Platform;
+using static Blockwreck.Game.Content.SceneParts;
+using T = Blockwreck.Game.Content.DerbyTuning;
+
+namespace Blockwreck.Game.Content;
+
+// The arena's pick-ups: spot parents under the level, the four templates and their manager on the hub.
+public static partial class DerbyArenaScene
+{
+    private static readonly Dictionary<string, Mesh> pickUpMeshes = new();
+
+    private static void PickUps(GameObject hub, GameObject level, ArenaLayout a)
+    {
+        var spots = Child(level, "PickUpSpots", Vector3.Zero);
+        var boosts = Spots(spots, "BoostSpots", T.BoostSpots, a);
+        var repairs = Spots(spots, "RepairSpots", T.RepairSpots, a);
+        var bombSpots = Spots(spots, "BombSpots", T.BombSpots, a);
+        hub.AddComponent<PowerUpManagerVoxel>(m =>
+        {
+            m.spawnDelay = T.PickUpSpawnDelay;
+            m.powerPositions = boosts;
+            m.healthPositions = repairs;
+            m.bombSpawnPositions = bombSpots;
+            m.powerUps = [PickUp("Boost", BoostMesh(), p => p.giveBoost = true)];
+            m.healths = [PickUp("RepairKit", RepairMesh(), p => p.giveHealth = true, T.RepairTrigger)];
+            m.bombs = [Bomb()];
+            m.coins = [PickUp("Coin", CoinMesh(), p =>
+            {
+                p.isCoin = true;
+                p.coinValue = T.CoinValue;
+            })];
+        });
+    }
+
+    private static Transform Spots(GameObject parent, string name, (float x, float z)[] at, ArenaLayout a)
+    {
+        var group = Child(parent, name, Vector3.Zero);
+        for (int i = 0; i < at.Length; i++)
+            Child(group, "Spot" + i, new Vector3(at[i].x * a.floor.X / 2f, T.PickUpHeight, at[i].z * a.floor.Y / 2f));
+        return group.transform;
+    }
+
+    // A spinning model in a trigger box that reaches down to the floor.
+    private static GameObject PickUp(string name, Mesh mesh, Action<PowerUpVoxel> kind, float reach = T.PickUpTrigger)
+    {
+        var t = GameObject.CreateTemplate(name);
+        var trigger = t.AddComponent<BoxCollider>();
+        trigger.size = new Vector3(reach);
+        trigger.isTrigger = true;
+        var model = Child(t, "Model", Vector3.Zero);
+        model.AddComponent<MeshFilter>().mesh = mesh;
+        model.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shaders.VertexColor);
+        t.AddComponent<PowerUpVoxel>(p =>
+        {
+            p.model = model.transform;
+            kind(p);
+        });
+        return t;
+    }
+
+    private static GameObject Bomb()
+    {
+        var bomb = PickUp("Bomb", BombMesh(), p =>
+        {
+            p.explode = true;
+            p.radius = T.BombRadius;
+            p.power = T.BombPower;
+        });
+        var blast = Child(bomb, "Blast", Vector3.Zero);
+        var ps = blast.AddComponent<ParticleSystem>(s =>
+        {
+            s.maxParticles = T.BombParticles;
+            s.startLifetime = T.ExplosionLifetime * 0.5f;
+            s.startSize = T.ExplosionSize * 1.5f;
+            s.startSpeed = T.ExplosionSpeed * 1.2f;
+            s.startColor = T.ExplosionColor;
+            s.gravityModifier = 0.5f;
+            s.shapeRadius = 0.5f;
+            s.shrinkOverLifetime = true;
+            s.fadeOverLifetime = true;
+        });
+        ps.bursts = [new ParticleBurst(0f, T.BombParticles)];
+        ps.loop = false;
+        blast.SetActive(false);
+        bomb.GetComponent<PowerUpVoxel>()!.explodeParticle = blast;
+        return bomb;
+    }
+
+    // The models are voxel boxes of 0.1 m cells, built once and shared by every copy.
+    private static Mesh Cached(string name, Action<Primitives.Builder> build)
+    {
+        if (pickUpMeshes.TryGetValue(name, out var mesh)) return mesh;
+        var b = new Primitives.Builder();
+        build(b);
+        return pickUpMeshes[name] = b.Build(name);
+    }
+
+    // A battery with a lightning bolt on both faces.
+    private static Mesh BoostMesh() => Cached("Boost", b =>
+    {
+        b.Box(Vector3.Zero, new Vector3(0.7f, 1f, 0.3f), T.BoostColor);
+        b.Box(new Vector3(0f, 0.55f, 0f), new Vector3(0.3f, 0.1f, 0.2f), T.BoostTrim);
+        foreach (var z in new[] { -0.16f, 0.16f })
+        {
+            b.Box(new Vector3(0.08f, 0.2f, z), new Vector3(0.16f, 0.36f, 0.02f), T.BoostTrim);
+            b.Box(new Vector3(0f, 0f, z), new Vector3(0.36f, 0.1f, 0.02f), T.BoostTrim);
+            b.Box(new Vector3(-0.08f, -0.2f, z), new Vector3(0.16f, 0.36f, 0.02f), T.BoostTrim);
+        }
+    });
+
+    // A white case with a red cross on each side and a handle.
+    private static Mesh RepairMesh() => Cached("RepairKit", b =>
+    {
+        b.Box(Vector3.Zero, new Vector3(0.9f, 0.7f, 0.5f), T.RepairColor);
+        b.Box(new Vector3(0f, 0.42f, 0f), new Vector3(0.4f, 0.14f, 0.1f), T.RepairTrim);
+        foreach (var z in new[] { -0.26f, 0.26f })
+        {
+            b.Box(new Vector3(0f, 0f, z), new Vector3(0.5f, 0.16f, 0.02f), T.RepairTrim);
+            b.Box(new Vector3(0f, 0f, z), new Vector3(0.16f, 0.5f, 0.02f), T.RepairTrim);
+        }
+    });
+
+    // A round black bomb of voxels with an orange fuse.
+    private static Mesh BombMesh() => Cached("Bomb", b =>
+    {
+        const int n = 8;
+        const float cell = 0.1f;
+        float c = (n - 1) / 2f;
+        for (int x = 0; x < n; x++)
+            for (int y = 0; y < n; y++)
+                for (int z = 0; z < n; z++)
+                {
+                    float d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c) + (z - c) * (z - c));
+                    if (d > n / 2f - 0.3f) continue;
+                    var shade = d > n / 2f - 1.3f ? T.BombColor : new Color32(60, 60, 66, 255);
+                    b.Box(new Vector3(x - c, y - c, z - c) * cell, new Vector3(cell), shade);
+                }
+        b.Box(new Vector3(0f, 0.45f, 0f), new Vector3(0.16f, 0.1f, 0.16f), new Color32(90, 90, 96, 255));
+        b.Box(new Vector3(0.05f, 0.56f, 0f), new Vector3(0.06f, 0.14f, 0.06f), T.BombTrim);
+    });
+
+    // A gold coin on its edge with a raised rim and a dollar bar.
+    private static Mesh CoinMesh() => Cached("Coin", b =>
+    {
+        const int n = 9;
+        const float cell = 0.1f;
+        float c = (n - 1) / 2f;
+        for (int x = 0; x < n; x++)
+            for (int y = 0; y < n; y++)
+            {
+                float d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c));
+                if (d > n / 2f - 0.2f) continue;
+                bool rim = d > n / 2f - 1.2f;
+                b.Box(new Vector3(x - c, y - c, 0f) * cell, new Vector3(cell, cell, rim ? 0.16f : 0.1f), rim ? T.CoinTrim : T.CoinColor);
+            }
+        b.Box(Vector3.Zero, new Vector3(0.1f, 0.5f, 0.14f), T.CoinTrim);
+    });
+}

@@ -1,0 +1,27 @@
+using Blockwreck.Game.Core;
+using Blockwreck.Platform;
+
+namespace Blockwreck.Game.Derby;
+
+/// <summary>
+/// On the derby's game-over panel: the best round cash so far (the match state has already raised the saved
+/// best to this match's cash when that was higher) and the high-score alert, shown when this match reached it.
+/// </summary>
+public class HighScoreInfo : Kiv
+{
+    /// <summary>The "NEW HIGH SCORE!" label, shown only for a best round.</summary>
+    public Text? highScoreAlert;
+
+    private int roundGameScore, thisRoundScore;
+
+    protected override void Start()
+    {
+        roundGameScore = Prefs.GetInt(SaveKeys.BestRoundCash);
+        thisRoundScore = CarsCrashedUI.RoundCash();
+        if (GetComponent<Text>() is { } label)
+            label.text = CarsCrashedUI.CashText(GameText.Get("BestSoFar"), Math.Max(roundGameScore, thisRoundScore));
+        if (highScoreAlert == null) return;
+        highScoreAlert.text = GameText.Get("NEW HIGH SCORE!");
+        highScoreAlert.gameObject.SetActive(thisRoundScore >= roundGameScore);
+    }
+}
