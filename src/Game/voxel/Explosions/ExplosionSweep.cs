@@ -202,9 +202,11 @@ internal sealed class ExplosionSweep
         var lowest = Vector128.Create(int.MinValue);
         var min = Vector128.Create(int.MaxValue);
         var max = lowest;
-        for (int corner = 0; corner < 4; corner++)
+        // Only the distinct corners: one row has two ends, a strip of rows four corners.
+        int across = x0 == x1 ? 1 : 2, corners = y0 == y1 ? across : 2 * across;
+        for (int corner = 0; corner < corners; corner++)
         {
-            var row = ExplosionClip.RowBase(m, (corner & 1) == 0 ? x0 : x1, (corner & 2) == 0 ? y0 : y1).AsVector128();
+            var row = ExplosionClip.RowBase(m, corner % across == 0 ? x0 : x1, corner / across == 0 ? y0 : y1).AsVector128();
             var a = Vector128.ConvertToInt32Native((row + alongZ * z0) / cellSize);
             var b = Vector128.ConvertToInt32Native((row + alongZ * z1) / cellSize);
             // Beyond an int the order of the cells is lost: look closer.
