@@ -15,6 +15,7 @@ namespace Blockwreck.Bench.Derby;
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 3, invocationCount: 1)]
+[GcServer(true)] // as the game runs (src/App)
 public class DerbyMatchBench
 {
     /// <summary>Game seconds of one match run.</summary>
@@ -23,6 +24,7 @@ public class DerbyMatchBench
     private readonly List<double> frameMs = new();
     private readonly List<double[]> sectionMs = new();
     private readonly List<int> matchStarts = new();
+    private readonly List<(int gen0, int gen1, int gen2)> collections = new();
     private FrameSection[] sections = [];
     private double gameSeconds, wallSeconds;
 
@@ -32,6 +34,7 @@ public class DerbyMatchBench
         frameMs.Clear();
         sectionMs.Clear();
         matchStarts.Clear();
+        collections.Clear();
     }
 
     [Benchmark]
@@ -49,7 +52,9 @@ public class DerbyMatchBench
         while (Platform.Time.time - start < MatchSeconds)
         {
             for (int i = 0; i < sections.Length; i++) before[i] = sections[i].Milliseconds;
+            int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
             session.Frame();
+            collections.Add((GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2));
             long now = clock.ElapsedTicks;
             frameMs.Add((now - last) * 1000.0 / Stopwatch.Frequency);
             last = now;
@@ -80,9 +85,16 @@ public class DerbyMatchBench
                 .Count(i => frameMs[i] > 8))).Select(p => $"match {p.m}: {p.n}")));
         Console.WriteLine("// Worst frame by match: " + string.Join(", ", matchStarts.Select((first, m) =>
             $"match {m}: {F(frameMs.Skip(first).Take((m + 1 < matchStarts.Count ? matchStarts[m + 1] : frameMs.Count) - first).Max())} ms")));
-        foreach (int i in slowest.Take(6))
+        int warm = matchStarts.Count > 1 ? matchStarts[1] : 0;
+        var slowestWarm = Enumerable.Range(warm, frameMs.Count - warm).OrderByDescending(i => frameMs[i]).Take(3);
+        foreach (int i in slowest.Take(3).Concat(slowestWarm))
             Console.WriteLine($"//   frame {i}: {F(frameMs[i])} ms: "
-                + string.Join(", ", sections.Select((s, k) => $"{s.Name} {F(Spent(i, k))}")));
+                + string.Join(", ", sections.Select((s, k) => $"{s.Name} {F(Spent(i, k))}"))
+                + $"; collections gen0 {collections[i].gen0}, gen1 {collections[i].gen1}, gen2 {collections[i].gen2}");
+        var collected = Enumerable.Range(warm, frameMs.Count - warm).Where(i => collections[i].gen0 > 0).ToArray();
+        if (collected.Length > 0)
+            Console.WriteLine($"// After the warm-up, {collected.Length} frames had a collection: mean {F(collected.Average(i => frameMs[i]))} ms, "
+                + $"worst {F(collected.Max(i => frameMs[i]))} ms; frames over 8 ms without one: {Enumerable.Range(warm, frameMs.Count - warm).Count(i => frameMs[i] > 8 && collections[i].gen0 == 0)}");
         Platform.Engine.Reset();
     }
 
@@ -102,6 +114,7 @@ public class DerbyMatchBench
 /// <summary>One frame of the same derby 30 game seconds in, every opponent out: time and bytes of a steady frame.</summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 10)]
+[GcServer(true)]
 public class DerbyFrameBench
 {
     private DerbySession? steady;
