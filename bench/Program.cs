@@ -4,5 +4,11 @@ namespace Blockwreck.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        // Frame times in a window are measured outside BenchmarkDotNet: see Rendering/WindowFrameTimes.
+        if (args is ["window", .. var rest]) return Rendering.WindowFrameTimes.Run(rest);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

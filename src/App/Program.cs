@@ -129,6 +129,7 @@ public static class Program
             throw new UsageException($"no scene named {InputText.Quote(scene)}; scenes: {names}");
         }
         if (options.Seed is { } seed) Rng.Seed(seed);
+        if (options.Quality is { } quality) GraphicsQuality.Set(quality);
 
         using var store = OpenStore(options.DataDir);
         Settings.Store = store;
@@ -153,6 +154,7 @@ public static class Program
                 Frames = options.Frames,
                 Seconds = options.Seconds,
                 ScreenshotPath = options.Screenshot,
+                KeepWindowSettings = true,
             });
         }
         catch (WindowUnavailableException ex)

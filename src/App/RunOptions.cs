@@ -15,6 +15,8 @@ public sealed record RunOptions
     public string? InputScript { get; init; }
     public string? Level { get; init; }
     public string? Screenshot { get; init; }
+    /// <summary>Graphics quality level of the options menu (1 low, 2 medium, 3 high), or null to keep the default.</summary>
+    public int? Quality { get; init; }
     /// <summary>The vehicle the editor opens on, saved before the scene starts (cars 0 …, tanks 100 + n).</summary>
     public int? EditVehicle { get; init; }
     /// <summary>Saved keys written before the scene starts, in order (key without the prefix, value as given).</summary>
@@ -39,6 +41,7 @@ public sealed record RunOptions
           --edit-vehicle N    the vehicle the voxel editor opens on (cars 0 and up, tanks 100 and up), saved as
                               the garage's EDIT button saves it (for example --scene VoxelEditor --edit-vehicle 2)
           --screenshot FILE   save a PNG of the last frame (window only; a file name, not a folder)
+          --quality N         graphics quality as the options menu sets it: 1 low (no shadows), 2 medium, 3 high
           --help              show this text
         """;
 
@@ -66,6 +69,7 @@ public sealed record RunOptions
                 "--input" => o with { InputScript = Named(a, Value(), "a file name") },
                 "--level" => o with { Level = Value() },
                 "--screenshot" => o with { Screenshot = ScreenshotFile(Value()) },
+                "--quality" => o with { Quality = QualityLevel(a, Value()) },
                 "--pref" => o with { Prefs = [.. o.Prefs, Pref(Value())] },
                 "--edit-vehicle" => o with { EditVehicle = Int(a, Value()) },
                 "--help" or "-h" => o with { Help = true },
@@ -99,6 +103,12 @@ public sealed record RunOptions
     private static int Int(string opt, string v) =>
         int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)
             ? n : throw new UsageException($"{opt} needs a whole number, not {InputText.Quote(v)}");
+
+    private static int QualityLevel(string opt, string v)
+    {
+        int n = Int(opt, v);
+        return n is >= 1 and <= 3 ? n : throw new UsageException($"{opt} needs 1, 2 or 3, not {InputText.Quote(v)}");
+    }
 
     private static int PositiveInt(string opt, string v)
     {

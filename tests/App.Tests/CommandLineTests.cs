@@ -15,6 +15,8 @@ public class CommandLineTests
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window; leave out --headless")]
     [InlineData("--pref isSpecial", "--pref needs KEY=VALUE, not 'isSpecial'")]
     [InlineData("--pref =7", "--pref needs KEY=VALUE, not '=7'")]
+    [InlineData("--quality 0", "--quality needs 1, 2 or 3, not '0'")]
+    [InlineData("--quality 4", "--quality needs 1, 2 or 3, not '4'")]
     [InlineData("--edit-vehicle two", "--edit-vehicle needs a whole number, not 'two'")]
     [InlineData("\u001b[2J", "unknown option '\\u001B[2J'")]
     public void Bad_options_are_refused_with_a_message(string line, string message)
@@ -26,13 +28,14 @@ public class CommandLineTests
     [Fact]
     public void Good_options_parse()
     {
-        var o = RunOptions.Parse(["--headless", "--scene", "GameScene", "--level", "Level 1", "--seconds", "2.5", "--seed", "7", "--data", "/tmp/x"]);
+        var o = RunOptions.Parse(["--headless", "--scene", "GameScene", "--level", "Level 1", "--seconds", "2.5", "--seed", "7", "--data", "/tmp/x", "--quality", "1"]);
         Assert.True(o.Headless);
         Assert.Equal("GameScene", o.Scene);
         Assert.Equal("Level 1", o.Level);
         Assert.Equal(2.5, o.Seconds);
         Assert.Equal(7, o.Seed);
         Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Equal(1, o.Quality);
         Assert.Empty(o.Prefs);
     }
 
@@ -123,7 +126,9 @@ public class HeadlessProcessTests
     [Fact]
     public void A_level_for_a_scene_without_levels_exits_2()
     {
-        var (code, _, stderr) = RunApp("--headless", "--scene", "FreeDrive", "--level", "Level 1");
+        // Its own data folder: the store opens before the level is checked, and the player's may be in use.
+        var data = Directory.CreateTempSubdirectory("bw-level-");
+        var (code, _, stderr) = RunApp("--headless", "--scene", "FreeDrive", "--level", "Level 1", "--data", data.FullName);
         Assert.Equal(2, code);
         Assert.Contains("GameSceneSP_QuarroN", stderr);
     }

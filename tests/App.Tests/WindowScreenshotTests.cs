@@ -83,8 +83,15 @@ public class WindowScreenshotTests
         Assert.True(sky.b > 180 && sky.b > sky.r, $"sky {sky}");
         var ground = img[640, 690];
         Assert.True(ground.g > ground.r && ground.g > ground.b, $"ground {ground}");
-        var block = img[660, 470];
-        Assert.True(block.r > 150 && block.g < 80 && block.b < 80, $"block {block}");
+        // The block spins by real time, so which face shows at a given pixel varies: look for its lit red nearby.
+        bool red = false;
+        for (int y = 420; y < 520 && !red; y += 2)
+            for (int x = 580; x < 740 && !red; x += 2)
+            {
+                var c = img[x, y];
+                red = c.r > 150 && c.g < 80 && c.b < 80;
+            }
+        Assert.True(red, $"no lit red block around {img[660, 470]}");
 
         // The top-down map camera draws the ground into its own corner viewport, over the main view's sky.
         var inMap = img[990, 200];
@@ -113,6 +120,48 @@ public class WindowScreenshotTests
                 colours.Add(c.r >> 4 << 8 | c.g >> 4 << 4 | c.b >> 4);
             }
         Assert.True(colours.Count > 20, $"only {colours.Count} colours in the stacks' area");
+    }
+
+    /// <summary>Read or write the settings store in <paramref name="folder"/> through the settings facade.</summary>
+    private static T InStore<T>(string folder, Func<T> body)
+    {
+        using var store = Blockwreck.Platform.SqliteSettingsStore.Open(folder);
+        var before = Blockwreck.Platform.Settings.Store;
+        Blockwreck.Platform.Settings.Store = store;
+        try
+        {
+            return body();
+        }
+        finally
+        {
+            Blockwreck.Platform.Settings.Store = before;
+        }
+    }
+
+    private static PngImage ShotWithKeptWindow(Blockwreck.Platform.WindowSettings kept, out string folder)
+    {
+        folder = Directory.CreateTempSubdirectory("bw-kept-").FullName;
+        InStore(folder, () => { kept.Save(); return 0; });
+        string shot = Path.Combine(folder, "kept.png");
+        var (code, stderr, _) = WindowProcess.Run("--scene", "LightingTest", "--frames", "3", "--screenshot", shot, "--data", folder);
+        Assert.True(code == 0, stderr);
+        return PngImage.Load(shot);
+    }
+
+    [WindowFact]
+    public void The_window_opens_at_the_size_kept_from_the_last_run()
+    {
+        var img = ShotWithKeptWindow(new(960, 540, false), out _);
+        Assert.Equal((960, 540), (img.Width, img.Height));
+    }
+
+    [WindowFact]
+    public void A_kept_fullscreen_choice_opens_over_the_whole_screen_and_keeps_the_window_size_for_later()
+    {
+        var kept = new Blockwreck.Platform.WindowSettings(960, 540, true);
+        var img = ShotWithKeptWindow(kept, out var folder);
+        Assert.True(img.Width > 960 && img.Height > 540, $"a fullscreen picture of {img.Width} x {img.Height}");
+        Assert.Equal(kept, InStore(folder, () => Blockwreck.Platform.WindowSettings.Load(default)));
     }
 
     [WindowFact]

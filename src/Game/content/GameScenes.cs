@@ -14,6 +14,7 @@ public static class GameScenes
         VoxelEditorScene.Register();
         FreeDriveScene.Register();
         RenderDemoScene.Register();
+        LightingTestScene.Register();
         MatchTestScene.Register();
         GameSceneBuilder.Register();
         DerbyArenaScene.Register();

@@ -28,12 +28,17 @@ internal static partial class SceneParts
         return go;
     }
 
-    /// <summary>The play scenes' sun: a directional light from the upper left.</summary>
+    /// <summary>
+    /// The play scenes' sun: a warm directional light, high on the right of a camera looking north and a little
+    /// behind it, so cars show their lit backs and throw their shadows forward and to the left, beside them.
+    /// </summary>
     public static void Sun()
     {
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.type = LightType.Directional;
-        sun.transform.rotation = MathX.Euler(50f, -30f, 0f);
+        sun.color = new Color(1f, 0.96f, 0.88f);
+        sun.intensity = 0.85f;
+        sun.transform.rotation = MathX.Euler(48f, -45f, 0f);
     }
 
     /// <summary>The scene's vehicle list with the game's one catalogue; gives back the first car's template.</summary>

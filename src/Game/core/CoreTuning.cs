@@ -1,3 +1,5 @@
+using Blockwreck.Platform;
+
 namespace Blockwreck.Game.Core;
 
 /// <summary>Values the game core picked itself where the design leaves them open. Keep them all here.</summary>
@@ -21,4 +23,11 @@ public static class CoreTuning
 
     /// <summary>File in the data folder that the local analytics service appends its events to.</summary>
     public const string AnalyticsFileName = "analytics.jsonl";
+
+    /// <summary>
+    /// The sun's shadows at each graphics quality level (index = level): off at the options' lowest level,
+    /// where they cost the most, and a finer map at the highest.
+    /// </summary>
+    public static readonly ShadowQuality[] ShadowsByQualityLevel =
+        [ShadowQuality.Off, ShadowQuality.Off, ShadowQuality.Medium, ShadowQuality.High];
 }

@@ -36,9 +36,9 @@ public sealed partial class Camera : Behaviour, IRegistered
     /// <summary>Draw into this texture instead of the window.</summary>
     public RenderTexture? targetTexture { get; set; }
 
-    public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.SolidColor;
+    public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.Skybox;
 
-    /// <summary>Clear colour for <see cref="CameraClearFlags.SolidColor"/>.</summary>
+    /// <summary>Clear colour for <see cref="CameraClearFlags.SolidColor"/> (and for the sky where the driver can't paint it).</summary>
     public Color backgroundColor { get; set; } = new(0.49f, 0.66f, 0.85f, 1f);
 
     /// <summary>Layers drawn, one bit per <see cref="GameObject.layer"/>; all by default.</summary>

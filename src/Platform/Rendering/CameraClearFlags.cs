@@ -9,4 +9,6 @@ public enum CameraClearFlags
     Depth,
     /// <summary>Clear nothing.</summary>
     Nothing,
+    /// <summary>Paint the sky gradient of <see cref="RenderSettings"/> and clear depth.</summary>
+    Skybox,
 }

@@ -11,4 +11,6 @@ public struct DrawCall
     public Matrix4x4 model;
     /// <summary>Squared distance from the camera to the draw's origin, for back-to-front sorting.</summary>
     public float distanceSq;
+    /// <summary>Whether the sun's shadows darken this draw.</summary>
+    public bool receiveShadows;
 }

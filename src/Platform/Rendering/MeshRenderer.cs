@@ -7,13 +7,30 @@ public sealed class MeshRenderer : Renderer
 
     internal override void Collect(RenderPlan plan)
     {
-        if (filter == null || filter.IsDestroyed || !ReferenceEquals(filter.gameObject, gameObject)) filter = GetComponent<MeshFilter>();
-        var mesh = filter?.mesh;
-        if (mesh == null || mesh.vertexCount == 0) return;
+        if (shadowCastingMode == ShadowCastingMode.ShadowsOnly) return;
+        var mesh = DrawnMesh();
+        if (mesh == null) return;
         var model = transform.localToWorldMatrix;
         if (!plan.IsVisible(mesh.bounds, model)) return;
         isVisible = true;
-        foreach (var m in sharedMaterials) plan.Add(mesh, m, model);
+        foreach (var m in sharedMaterials) plan.Add(mesh, m, model, receiveShadows);
+    }
+
+    internal override void CollectShadowCaster(RenderPlan plan)
+    {
+        if (shadowCastingMode == ShadowCastingMode.Off) return;
+        // See-through materials let the light through.
+        if (sharedMaterials.Length == 0 || sharedMaterials[0].transparent) return;
+        var mesh = DrawnMesh();
+        if (mesh == null) return;
+        plan.AddShadowCaster(mesh, mesh.bounds, transform.localToWorldMatrix, shadowCastingMode == ShadowCastingMode.TwoSided);
+    }
+
+    private Mesh? DrawnMesh()
+    {
+        if (filter == null || filter.IsDestroyed || !ReferenceEquals(filter.gameObject, gameObject)) filter = GetComponent<MeshFilter>();
+        var mesh = filter?.mesh;
+        return mesh == null || mesh.vertexCount == 0 ? null : mesh;
     }
 
     public override Bounds bounds

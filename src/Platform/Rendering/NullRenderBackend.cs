@@ -11,8 +11,10 @@ public sealed class NullRenderBackend : IRenderBackend
     public void Draw(IReadOnlyList<RenderPlan> plans)
     {
         int draws = 0, parts = 0;
-        foreach (var p in plans)
+        // Indexed: a foreach over the interface would box its enumerator every frame.
+        for (int i = 0; i < plans.Count; i++)
         {
+            var p = plans[i];
             draws += p.opaque.Count + p.transparent.Count;
             foreach (var b in p.particles) parts += b.count;
         }

@@ -8,7 +8,8 @@ namespace Blockwreck.Platform;
 /// </summary>
 public sealed class RenderPlan
 {
-    private readonly Vector4[] planes = new Vector4[6];
+    private readonly ClipPlanes planes = new();
+    private readonly ClipPlanes shadowPlanes = new();
     private readonly List<ParticleBatch> batchPool = new();
 
     public Camera camera { get; private set; } = null!;
@@ -23,6 +24,11 @@ public sealed class RenderPlan
     public readonly List<DrawCall> opaque = new();
     public readonly List<DrawCall> transparent = new();
     public readonly List<ParticleBatch> particles = new();
+    /// <summary>What draws into the shadow map (empty when <see cref="shadow"/> is off).</summary>
+    public readonly List<ShadowCaster> shadowCasters = new();
+    public ShadowState shadow;
+    /// <summary>Sky colours and distance fog of this frame.</summary>
+    public EnvironmentState environment;
     public LightingState lighting = new() { pointPositionRange = new Vector4[RenderSettings.maxPointLights], pointColor = new Vector3[RenderSettings.maxPointLights] };
     /// <summary>Renderers skipped because they lay outside the view.</summary>
     public int culled;
@@ -38,50 +44,33 @@ public sealed class RenderPlan
         opaque.Clear();
         transparent.Clear();
         particles.Clear();
+        shadowCasters.Clear();
+        shadow = default;
         culled = 0;
-        var vp = view * projection;
-        // Clip-space planes of a row-vector matrix: x, y in -w..w, depth in 0..w.
-        var c1 = new Vector4(vp.M11, vp.M21, vp.M31, vp.M41);
-        var c2 = new Vector4(vp.M12, vp.M22, vp.M32, vp.M42);
-        var c3 = new Vector4(vp.M13, vp.M23, vp.M33, vp.M43);
-        var c4 = new Vector4(vp.M14, vp.M24, vp.M34, vp.M44);
-        planes[0] = c4 + c1;
-        planes[1] = c4 - c1;
-        planes[2] = c4 + c2;
-        planes[3] = c4 - c2;
-        planes[4] = c3;
-        planes[5] = c4 - c3;
+        planes.Set(view * projection);
+    }
+
+    /// <summary>Take the sun's view of this frame's shadow map, so casters can be tested against it.</summary>
+    internal void BeginShadows(in ShadowState state)
+    {
+        shadow = state;
+        shadowPlanes.Set(state.viewProjection);
     }
 
     /// <summary>Whether a box in object space, placed by <paramref name="model"/>, may be seen. Counts the misses.</summary>
     public bool IsVisible(Bounds local, in Matrix4x4 model)
     {
-        var c = Vector3.Transform(local.center, model);
-        var e = local.extents;
-        // Extents of the transformed box: absolute values of the rotation-scale part times the local extents.
-        var ext = new Vector3(
-            MathF.Abs(model.M11) * e.X + MathF.Abs(model.M21) * e.Y + MathF.Abs(model.M31) * e.Z,
-            MathF.Abs(model.M12) * e.X + MathF.Abs(model.M22) * e.Y + MathF.Abs(model.M32) * e.Z,
-            MathF.Abs(model.M13) * e.X + MathF.Abs(model.M23) * e.Y + MathF.Abs(model.M33) * e.Z);
+        var (c, ext) = ClipPlanes.WorldBox(local, model);
         if (BoxInside(c, ext)) return true;
         culled++;
         return false;
     }
 
     /// <summary>Whether a world-space box may be seen (no counting).</summary>
-    public bool BoxInside(Vector3 center, Vector3 extents)
-    {
-        foreach (var p in planes)
-        {
-            float d = p.X * center.X + p.Y * center.Y + p.Z * center.Z + p.W;
-            float r = MathF.Abs(p.X) * extents.X + MathF.Abs(p.Y) * extents.Y + MathF.Abs(p.Z) * extents.Z;
-            if (d + r < 0) return false;
-        }
-        return true;
-    }
+    public bool BoxInside(Vector3 center, Vector3 extents) => planes.BoxInside(center, extents);
 
     /// <summary>Queue one draw; transparent materials go to the back-to-front list.</summary>
-    public void Add(Mesh mesh, Material? material, in Matrix4x4 model)
+    public void Add(Mesh mesh, Material? material, in Matrix4x4 model, bool receiveShadows = true)
     {
         material ??= DefaultMaterial;
         var call = new DrawCall
@@ -90,8 +79,19 @@ public sealed class RenderPlan
             material = material,
             model = model,
             distanceSq = Vector3.DistanceSquared(model.Translation, cameraPosition),
+            receiveShadows = receiveShadows,
         };
         (material.transparent ? transparent : opaque).Add(call);
+    }
+
+    /// <summary>Queue a mesh for the shadow map when its box lies in the sun's view of it; false when it does not.</summary>
+    public bool AddShadowCaster(Mesh mesh, Bounds local, in Matrix4x4 model, bool twoSided)
+    {
+        if (!shadow.enabled) return false;
+        var (c, ext) = ClipPlanes.WorldBox(local, model);
+        if (!shadowPlanes.BoxInside(c, ext)) return false;
+        shadowCasters.Add(new ShadowCaster { mesh = mesh, model = model, twoSided = twoSided });
+        return true;
     }
 
     internal ParticleBatch NextBatch()

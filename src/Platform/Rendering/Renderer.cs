@@ -43,7 +43,11 @@ public abstract class Renderer : Behaviour, IRegistered
         return sharedMaterials;
     }
 
-    public bool castShadows { get; set; } = true;
+    /// <summary>Whether this renderer throws the sun's shadow, and whether it is drawn at all (<see cref="ShadowCastingMode.ShadowsOnly"/>).</summary>
+    public ShadowCastingMode shadowCastingMode { get; set; } = ShadowCastingMode.On;
+
+    /// <summary>Whether the sun's shadows fall on this renderer.</summary>
+    public bool receiveShadows { get; set; } = true;
 
     protected internal override void OnCloned(Component original) => ownsMaterials = false;
 
@@ -64,4 +68,7 @@ public abstract class Renderer : Behaviour, IRegistered
 
     /// <summary>Add this renderer's draws for one camera; the planner has already checked layer and enable state.</summary>
     internal abstract void Collect(RenderPlan plan);
+
+    /// <summary>Add this renderer's shadow-casting draws for one camera's shadow map; most renderers cast none.</summary>
+    internal virtual void CollectShadowCaster(RenderPlan plan) { }
 }

@@ -4,7 +4,8 @@ namespace Blockwreck.Platform;
 
 /// <summary>
 /// The CPU side of drawing a frame: for every enabled camera in depth order it culls the renderers against the
-/// view, sorts transparent draws back to front, fills the particle instance buffers and picks the lights.
+/// view, sorts transparent draws back to front, fills the particle instance buffers, picks the lights, fits
+/// the sun's shadow map to the view and gathers what casts into it.
 /// </summary>
 public sealed class SceneRenderer
 {
@@ -60,6 +61,38 @@ public sealed class SceneRenderer
             FillParticles(ps, plan);
         }
         PickLights(plan);
+        PlanShadows(cam, plan);
+        PlanEnvironment(plan);
+    }
+
+    /// <summary>Fit the sun's shadow map to the camera's view and gather its casters, when shadows are on and there is a sun.</summary>
+    private static void PlanShadows(Camera cam, RenderPlan plan)
+    {
+        int size = QualitySettings.ShadowMapSize(QualitySettings.shadows);
+        float distance = MathF.Min(QualitySettings.shadowDistance, cam.farClipPlane);
+        ref readonly var L = ref plan.lighting;
+        if (size <= 0 || distance <= cam.nearClipPlane || L.sunColor == Vector3.Zero) return;
+        plan.BeginShadows(ShadowFit.Fit(plan.cameraPosition, plan.cameraRotation, cam.orthographic, cam.fieldOfView, cam.orthographicSize,
+            cam.aspect, cam.nearClipPlane, distance, L.sunDirection, size));
+        int mask = cam.cullingMask;
+        foreach (var r in RenderRegistry.Renderers.Items)
+        {
+            if (!r.isActiveAndEnabled || (mask & (1 << (r.gameObject.layer & 31))) == 0) continue;
+            r.CollectShadowCaster(plan);
+        }
+    }
+
+    private static void PlanEnvironment(RenderPlan plan)
+    {
+        Color z = RenderSettings.skyZenithColor, h = RenderSettings.skyHorizonColor;
+        plan.environment = new EnvironmentState
+        {
+            skyZenith = new Vector3(z.r, z.g, z.b),
+            skyHorizon = new Vector3(h.r, h.g, h.b),
+            fog = RenderSettings.fog && RenderSettings.fogEndDistance > RenderSettings.fogStartDistance,
+            fogStart = RenderSettings.fogStartDistance,
+            fogEnd = RenderSettings.fogEndDistance,
+        };
     }
 
     /// <summary>Write one system's live particles as instance matrices into a batch of the plan.</summary>

@@ -86,6 +86,8 @@ internal sealed class SceneSystem
 
         // The report is what the open scene says: a scene left behind reports nothing more.
         RunReport.Clear();
+        // Lighting, sky and fog belong to the scene: each one is built from the defaults.
+        RenderSettings.Reset();
         var scene = new Scene(def.Name, def.BuildIndex);
         Active = scene;
         Building = scene;

@@ -34,6 +34,19 @@ public class OptionIndicatorTests : EngineFixture
         Assert.Equal(medium, ReferenceEquals(mediumImage.sprite, lit));
     }
 
+    [Theory]
+    [InlineData(1, ShadowQuality.Off)]
+    [InlineData(2, ShadowQuality.Medium)]
+    [InlineData(3, ShadowQuality.High)]
+    public void The_graphics_options_switch_the_shadows_with_the_quality_level(int level, ShadowQuality shadows)
+    {
+        QualitySettings.shadows = ShadowQuality.Low;
+        var menu = new GameObject("Menus").AddComponent<MenuHandlerMainMenu>();
+        Action pick = level switch { 1 => menu.LowGraphics, 2 => menu.MedGraphics, _ => menu.HighGraphics };
+        pick();
+        Assert.Equal((level, shadows), (QualitySettings.GetQualityLevel(), QualitySettings.shadows));
+    }
+
     private static T ButtonWith<T>(string name) where T : QualityButtonIndicator, new()
     {
         var go = new GameObject(name);

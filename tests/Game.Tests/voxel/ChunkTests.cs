@@ -26,6 +26,16 @@ public class ChunkTests : VoxelEngineTest
         Assert.NotEmpty(c.vertArray);
     }
 
+    [Theory]
+    [InlineData(ShadowCastingMode.Off, true)]
+    [InlineData(ShadowCastingMode.ShadowsOnly, false)]
+    public void Chunk_renderers_take_the_volume_s_shadow_settings(ShadowCastingMode cast, bool receive)
+    {
+        var v = Started(init: v => { v.CastShadows = cast; v.ReceiveShadows = receive; });
+        var r = ChunkAt(v, 1, 0, 0).GetComponent<MeshRenderer>()!;
+        Assert.Equal((cast, receive), (r.shadowCastingMode, r.receiveShadows));
+    }
+
     [Fact]
     public void Two_hits_within_a_tick_give_one_threaded_build_uploaded_at_the_next_frame_step()
     {

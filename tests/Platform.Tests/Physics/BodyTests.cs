@@ -322,6 +322,18 @@ public class BodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_settling_pile_comes_to_rest_the_same_way_in_every_process()
+    {
+        // The library meets new contacts in the order of a hash it seeds per process; two runs of the same
+        // pile in two processes must still agree to the last bit.
+        var first = ChildProcess.Output("stack");
+        var second = ChildProcess.Output("stack");
+        Assert.Equal(12, first.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal(first, second);
+        Assert.True(StableHashSeed.Pinned);
+    }
+
+    [Fact]
     public void Single_threaded_fixed_steps_are_deterministic()
     {
         static long Hash()

@@ -103,4 +103,25 @@ public class SceneRendererTests : EngineTest
         Assert.Equal(RenderSettings.maxPointLights, l.pointCount);
         Assert.All(l.pointPositionRange.Take(l.pointCount), p => Assert.True(p.Z < RenderSettings.maxPointLights * 2));
     }
+
+    [Fact]
+    public void Every_scene_starts_from_the_default_lighting_sky_and_fog()
+    {
+        var ambient = RenderSettings.ambientLight;
+        var horizon = RenderSettings.skyHorizonColor;
+        SceneManager.Register("Dusk", 0, _ =>
+        {
+            RenderSettings.ambientLight = Color.Black;
+            RenderSettings.skyHorizonColor = Color.Red;
+            RenderSettings.fog = false;
+        });
+        SceneManager.Register("Plain", 1, _ => Cam());
+        Engine.LoadSceneNow("Dusk");
+        Assert.False(RenderSettings.fog);
+        Engine.LoadSceneNow("Plain");
+        var env = new SceneRenderer().Prepare()[0].environment;
+        Assert.Equal(ambient, RenderSettings.ambientLight);
+        Assert.True(env.fog);
+        Assert.Equal(new Vector3(horizon.r, horizon.g, horizon.b), env.skyHorizon);
+    }
 }

@@ -79,6 +79,7 @@ public static partial class MainMenuBuilder
         go.AddComponent<Camera>(c =>
         {
             c.fieldOfView = MenuTuning.CameraFieldOfView;
+            c.clearFlags = CameraClearFlags.SolidColor;
             c.backgroundColor = MenuTuning.SkyColor;
         });
         go.AddComponent<AudioListener>();

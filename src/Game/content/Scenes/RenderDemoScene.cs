@@ -19,11 +19,7 @@ public static class RenderDemoScene
         RenderSettings.ambientLight = new Color(0.35f, 0.37f, 0.45f);
 
         var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        cam.AddComponent<Camera>(c =>
-        {
-            c.fieldOfView = 55f;
-            c.backgroundColor = new Color(0.45f, 0.62f, 0.85f);
-        });
+        cam.AddComponent<Camera>(c => c.fieldOfView = 55f);
         cam.transform.position = new Vector3(0, 7, -16);
         cam.transform.LookAt(new Vector3(0, 1.5f, 0));
 
@@ -35,6 +31,7 @@ public static class RenderDemoScene
             c.orthographicSize = 12f;
             c.depth = 1;
             c.rect = new Rect(0.76f, 0.7f, 0.22f, 0.27f);
+            c.clearFlags = CameraClearFlags.SolidColor;
             c.backgroundColor = new Color(0.1f, 0.1f, 0.12f);
         });
         map.transform.position = new Vector3(0, 30, 0);

@@ -31,6 +31,7 @@ public static partial class VoxelEditorScene
         var cam = camera.AddComponent<Camera>(c =>
         {
             c.fieldOfView = T.FieldOfView;
+            c.clearFlags = CameraClearFlags.SolidColor;
             c.backgroundColor = T.SkyColor;
         });
         var orbit = camera.AddComponent<OrbitCamera>(o =>

@@ -102,11 +102,11 @@ public partial class MenuHandlerMainMenu
         if (musicButton != null) musicButton.colors = musicColors;
     }
 
-    public void LowGraphics() => QualitySettings.SetQualityLevel(1);
+    public void LowGraphics() => GraphicsQuality.Set(1);
 
-    public void MedGraphics() => QualitySettings.SetQualityLevel(2);
+    public void MedGraphics() => GraphicsQuality.Set(2);
 
-    public void HighGraphics() => QualitySettings.SetQualityLevel(3);
+    public void HighGraphics() => GraphicsQuality.Set(3);
 
     /// <summary>Quit the game.</summary>
     public void Exit() => Application.Quit();

@@ -46,6 +46,10 @@ internal sealed class ChunkUploads : IEngineSystem
         for (int i = 0; i < building.Count; i++)
         {
             var chunk = building[i];
+            // Headless, a build is always collected one frame after it was queued, however busy the pool: the
+            // colliders of damaged cars then change on the same frame every run, so a seeded run repeats.
+            if (Engine.Headless && chunk.status == ChunkStatus.CalculatingMesh)
+                SpinWait.SpinUntil(() => chunk.status != ChunkStatus.CalculatingMesh);
             // Still building (a destroyed chunk too: its pool thread holds the grid until it is done).
             if (chunk.status != ChunkStatus.Ready)
             {

@@ -192,7 +192,8 @@ public sealed partial class Frame
         go.transform.localScale = Vector3.One;
         if (go.GetComponent<MeshRenderer>() is { } renderer)
         {
-            renderer.castShadows = volume.CastShadows;
+            renderer.shadowCastingMode = volume.CastShadows;
+            renderer.receiveShadows = volume.ReceiveShadows;
             renderer.sharedMaterial = volume.Material;
         }
         var chunk = go.GetComponent<Chunk>() ?? go.AddComponent<Chunk>();

@@ -50,8 +50,8 @@ public sealed partial class Volume : Behaviour
     public CollisionMode CollisionMode = CollisionMode.None;
     /// <summary>Fraction of red, green and blue the mesher takes off corners against neighbours.</summary>
     public float SelfShadingIntensity = 0.2f;
-    /// <summary>Chunk renderers cast shadows.</summary>
-    public bool CastShadows = true;
+    /// <summary>How chunk renderers cast shadows.</summary>
+    public ShadowCastingMode CastShadows = ShadowCastingMode.On;
     /// <summary>Chunk renderers receive shadows.</summary>
     public bool ReceiveShadows = true;
     /// <summary>Layer of chunk objects.</summary>

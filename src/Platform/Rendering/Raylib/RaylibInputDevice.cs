@@ -25,13 +25,26 @@ public sealed class RaylibInputDevice : IInputDevice
         (KeyCode.JoystickButton9, GamepadButton.RightThumb),
     ];
 
+    private readonly HashSet<KeyCode> heldBack = new();
+
     /// <summary>The last frame this device filled (other input layers may read the mouse from it).</summary>
     public InputFrame? LastFrame { get; private set; }
+
+    /// <summary>Report <paramref name="code"/> as up until it is next released: the window took this press for itself.</summary>
+    public void HoldBack(KeyCode code) => heldBack.Add(code);
 
     public void Poll(InputFrame frame, float time)
     {
         foreach (var (code, key) in Keys)
-            if (Raylib.IsKeyDown(key)) frame.held.Add(code);
+        {
+            bool down = Raylib.IsKeyDown(key);
+            if (heldBack.Count > 0 && heldBack.Contains(code))
+            {
+                if (!down) heldBack.Remove(code);
+                continue;
+            }
+            if (down) frame.held.Add(code);
+        }
         if (Raylib.IsMouseButtonDown(MouseButton.Left)) frame.held.Add(KeyCode.Mouse0);
         if (Raylib.IsMouseButtonDown(MouseButton.Right)) frame.held.Add(KeyCode.Mouse1);
         if (Raylib.IsMouseButtonDown(MouseButton.Middle)) frame.held.Add(KeyCode.Mouse2);

@@ -39,12 +39,21 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         public readonly int pointCount = Raylib.GetShaderLocation(shader, "pointCount");
         public readonly int pointPosRange = Raylib.GetShaderLocation(shader, "pointPosRange");
         public readonly int pointColor = Raylib.GetShaderLocation(shader, "pointColor");
+        public readonly int cameraPos = Raylib.GetShaderLocation(shader, "cameraPos");
+        public readonly int fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        public readonly int fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        public readonly int lightVP = Raylib.GetShaderLocation(shader, "lightVP");
+        public readonly int shadowParams = Raylib.GetShaderLocation(shader, "shadowParams");
+        public readonly int shadowDistance = Raylib.GetShaderLocation(shader, "shadowDistance");
+        public readonly int receiveShadows = Raylib.GetShaderLocation(shader, "receiveShadows");
     }
 
     private readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly ShaderState lit, instanced;
     private readonly RlTexture whiteTexture;
     private readonly RlMesh cube, quad;
+    private readonly RaylibShadowMap shadowMap;
+    private readonly RaylibSky sky;
     private Matrix4x4[] scratch = new Matrix4x4[256];
     private int frame;
 
@@ -60,8 +69,13 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         litMat.Shader = litShader;
         var instMat = Raylib.LoadMaterialDefault();
         instMat.Shader = instShader;
+        // The shadow map rides in the occlusion slot of the material maps, so every mesh draw binds it.
+        litShader.Locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(litShader, "shadowMap");
+        instShader.Locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(instShader, "shadowMap");
         lit = new ShaderState(litShader, litMat);
         instanced = new ShaderState(instShader, instMat);
+        shadowMap = new RaylibShadowMap();
+        sky = new RaylibSky();
         cube = UploadPart(MeshSplitter.Split(Primitives.Cube(1f))[0]);
         quad = UploadPart(MeshSplitter.Split(Primitives.Quad(1f))[0]);
     }
@@ -70,7 +84,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         frame++;
         RaylibTextures.NextFrame();
-        foreach (var plan in plans) DrawPlan(plan);
+        // Indexed: a foreach over the interface would box its enumerator every frame.
+        for (int i = 0; i < plans.Count; i++) DrawPlan(plans[i]);
         if (frame % 120 == 0) Evict();
     }
 
@@ -80,11 +95,12 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         int x = (int)MathF.Round(pr.x), y = (int)MathF.Round(pr.y), w = (int)MathF.Round(pr.width), h = (int)MathF.Round(pr.height);
         if (w <= 0 || h <= 0) return;
         var cam = plan.camera;
+        bool shadows = DrawShadowMap(plan);
         bool toTexture = cam.targetTexture != null;
         if (toTexture) Raylib.BeginTextureMode(RaylibTextures.Get(cam.targetTexture!));
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, w, h);
-        Clear(cam, x, y, w, h);
+        Clear(plan, x, y, w, h);
 
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -100,6 +116,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
         SetLighting(lit, plan.lighting);
         SetLighting(instanced, plan.lighting);
+        SetEnvironment(lit, plan, shadows);
+        SetEnvironment(instanced, plan, shadows);
         foreach (var d in plan.opaque) DrawMesh(d);
         foreach (var b in plan.particles) if (!b.transparent) DrawParticles(b);
         Rlgl.DisableDepthMask();
@@ -118,12 +136,19 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         else Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
-    private static void Clear(Camera cam, int x, int y, int w, int h)
+    private void Clear(RenderPlan plan, int x, int y, int w, int h)
     {
+        var cam = plan.camera;
         if (cam.clearFlags == CameraClearFlags.Nothing) return;
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
-        if (cam.clearFlags == CameraClearFlags.SolidColor)
+        if (cam.clearFlags == CameraClearFlags.Skybox && sky.Valid)
+        {
+            Rlgl.ClearScreenBuffers();
+            var size = cam.targetSize;
+            sky.Draw(plan, x, y, w, h, (int)size.X, (int)size.Y);
+        }
+        else if (cam.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox)
         {
             Color32 c = cam.backgroundColor;
             Rlgl.ClearColor(c.r, c.g, c.b, 255);
@@ -174,6 +199,56 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
     }
 
+    /// <summary>
+    /// Draw the plan's shadow casters into the shadow map from the sun. The faces turned away from the sun
+    /// cast (two-sided casters both), so a lit surface is never tested against itself and needs little bias.
+    /// False when the plan draws no shadows.
+    /// </summary>
+    private bool DrawShadowMap(RenderPlan plan)
+    {
+        ref readonly var shadow = ref plan.shadow;
+        if (!shadow.enabled || plan.shadowCasters.Count == 0 || !shadowMap.Ensure(shadow.mapSize)) return false;
+        shadowMap.Begin(shadow, shadow.projection * DepthToGl);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+        foreach (var c in plan.shadowCasters)
+        {
+            var g = Gpu(c.mesh);
+            if (g.parts.Count == 0) continue;
+            if (c.twoSided) Rlgl.DisableBackfaceCulling();
+            var t = Matrix4x4.Transpose(c.model);
+            foreach (var part in g.parts) Raylib.DrawMesh(part, shadowMap.Material, t);
+            if (c.twoSided) Rlgl.EnableBackfaceCulling();
+        }
+        shadowMap.End();
+        return true;
+    }
+
+    /// <summary>Takes clip depth 0..w (the game's projections) to GL's -w..w.</summary>
+    private static readonly Matrix4x4 DepthToGl = new(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
+
+    private void SetEnvironment(in ShaderState s, RenderPlan plan, bool shadows)
+    {
+        ref readonly var env = ref plan.environment;
+        Raylib.SetShaderValue(s.shader, s.cameraPos, plan.cameraPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s.shader, s.fogColor, env.skyHorizon, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s.shader, s.fogRange, new Vector3(env.fog ? 1 : 0, env.fogStart, env.fogEnd), ShaderUniformDataType.Vec3);
+        var map = &s.material.Maps[(int)MaterialMapIndex.Occlusion];
+        ref readonly var shadow = ref plan.shadow;
+        if (!shadows)
+        {
+            map->Texture = default;
+            Raylib.SetShaderValue(s.shader, s.shadowParams, Vector4.Zero, ShaderUniformDataType.Vec4);
+            return;
+        }
+        map->Texture = shadowMap.DepthTexture;
+        Raylib.SetShaderValueMatrix(s.shader, s.lightVP, Matrix4x4.Transpose(shadow.viewProjection));
+        // One texel of normal offset; half a texel of depth against the rounding of the stored depth.
+        var p = new Vector4(1, shadow.mapSize, shadow.texelSize, 0.5f * shadow.texelSize / shadow.depthRange);
+        Raylib.SetShaderValue(s.shader, s.shadowParams, p, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(s.shader, s.shadowDistance, shadow.distance, ShaderUniformDataType.Float);
+    }
+
     private void ApplyMaterial(in ShaderState s, Material m, bool forceUnlit)
     {
         Color c = m.GetColor("_Color") * m.GetColor("_Tint");
@@ -194,6 +269,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         var g = Gpu(d.mesh);
         if (g.parts.Count == 0) return;
         ApplyMaterial(lit, d.material, false);
+        Raylib.SetShaderValue(lit.shader, lit.receiveShadows, d.receiveShadows ? 1f : 0f, ShaderUniformDataType.Float);
         var t = Matrix4x4.Transpose(d.model);
         foreach (var part in g.parts) Raylib.DrawMesh(part, lit.material, t);
     }
@@ -203,6 +279,7 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         if (b.count == 0) return;
         bool billboard = b.mode == ParticleRenderMode.Billboard;
         ApplyMaterial(instanced, b.system.material ?? RenderPlan.DefaultMaterial, billboard);
+        Raylib.SetShaderValue(instanced.shader, instanced.receiveShadows, 1f, ShaderUniformDataType.Float);
         if (scratch.Length < b.count) scratch = new Matrix4x4[Math.Max(b.count, scratch.Length * 2)];
         for (int i = 0; i < b.count; i++) scratch[i] = Matrix4x4.Transpose(b.instances[i]);
         if (billboard) Rlgl.DisableBackfaceCulling();
@@ -277,6 +354,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.UnloadMesh(quad);
         Raylib.UnloadShader(lit.shader);
         Raylib.UnloadShader(instanced.shader);
+        shadowMap.Dispose();
+        sky.Dispose();
         RaylibTextures.UnloadAll();
     }
 }

@@ -1,8 +1,9 @@
 namespace Blockwreck.Platform;
 
 /// <summary>
-/// GLSL of the scene shader. Lighting is worked out in the game's own world frame: positions and normals go
-/// through the game's model matrix, and the sun and lamps are given in that frame too.
+/// GLSL of the scene, shadow map and sky shaders. Lighting is worked out in the game's own world frame:
+/// positions and normals go through the game's model matrix, and the sun, lamps, shadow map view and camera
+/// are given in that frame too.
 /// </summary>
 internal static class RaylibShaders
 {
@@ -59,6 +60,7 @@ internal static class RaylibShaders
         in vec4 fragColor;
         in vec3 fragNormal;
         uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
@@ -68,14 +70,57 @@ internal static class RaylibShaders
         uniform int pointCount;
         uniform vec4 pointPosRange[8];
         uniform vec3 pointColor[8];
+        uniform vec3 cameraPos;
+        uniform vec3 fogColor;
+        // x: on, y: start, z: end distance
+        uniform vec3 fogRange;
+        uniform mat4 lightVP;
+        // x: on, y: map size in texels, z: normal offset in world units, w: depth bias
+        uniform vec4 shadowParams;
+        uniform float shadowDistance;
+        uniform float receiveShadows;
         out vec4 finalColor;
+
+        // Share of the sunlight that reaches the point: 3x3 texels of depth tests with bilinear weights, so
+        // shadow edges are soft and do not step with the texels.
+        float SunVisibility(vec3 n, float ndl)
+        {
+            if (shadowParams.x < 0.5 || receiveShadows < 0.5 || ndl <= 0.0) return 1.0;
+            float dist = length(fragPosition - cameraPos);
+            float fade = clamp((dist - 0.8 * shadowDistance) / (0.2 * shadowDistance), 0.0, 1.0);
+            if (fade >= 1.0) return 1.0;
+            // Pushed off the surface along its normal, more where the light grazes it.
+            vec3 p = fragPosition + n * shadowParams.z * (1.0 + 2.0 * (1.0 - ndl));
+            vec4 ls = lightVP * vec4(p, 1.0);
+            vec2 uv = ls.xy * 0.5 + 0.5;
+            if (uv.x <= 0.0 || uv.y <= 0.0 || uv.x >= 1.0 || uv.y >= 1.0 || ls.z >= 1.0) return 1.0;
+            float depth = ls.z - shadowParams.w;
+            float size = shadowParams.y;
+            vec2 t = uv * size - 0.5;
+            vec2 f = fract(t);
+            vec2 origin = (floor(t) + 0.5) / size;
+            float lit = 0.0;
+            for (int y = -1; y <= 2; y++)
+            {
+                float wy = y == -1 ? 1.0 - f.y : (y == 2 ? f.y : 1.0);
+                for (int x = -1; x <= 2; x++)
+                {
+                    float wx = x == -1 ? 1.0 - f.x : (x == 2 ? f.x : 1.0);
+                    float stored = texture(shadowMap, origin + vec2(x, y) / size).r;
+                    lit += (depth <= stored ? 1.0 : 0.0) * wx * wy;
+                }
+            }
+            return mix(lit / 9.0, 1.0, fade);
+        }
+
         void main()
         {
             // Texture rows are stored top first; texture coordinates count v from the bottom.
             vec4 texel = texture(texture0, vec2(fragTexCoord.x, 1.0 - fragTexCoord.y));
             vec4 base = texel * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
-            vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
+            float ndl = max(dot(n, -sunDirection), 0.0);
+            vec3 light = ambient + sunColor * ndl * SunVisibility(n, ndl);
             for (int i = 0; i < pointCount; i++)
             {
                 vec3 d = pointPosRange[i].xyz - fragPosition;
@@ -84,7 +129,63 @@ internal static class RaylibShaders
                 light += pointColor[i] * fall * fall * max(dot(n, d / max(dist, 0.0001)), 0.0);
             }
             vec3 rgb = mix(base.rgb * light, base.rgb, unlit) + emission;
+            if (fogRange.x > 0.5)
+            {
+                float fog = clamp((length(fragPosition - cameraPos) - fogRange.y) / (fogRange.z - fogRange.y), 0.0, 1.0);
+                rgb = mix(rgb, fogColor, fog);
+            }
             finalColor = vec4(rgb, base.a);
+        }
+        """;
+
+    // The shadow map pass writes depth only.
+    internal const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    internal const string DepthFragment = """
+        #version 330
+        void main()
+        {
+        }
+        """;
+
+    // The sky behind everything: each pixel's view ray, from the viewport position, picks a colour between the
+    // horizon and the zenith by how high it points. Below the horizon it stays the horizon's colour, the colour
+    // distance fog fades to, so far ground meets the sky without a line.
+    internal const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    internal const string SkyFragment = """
+        #version 330
+        // Viewport x, y, width, height in pixels.
+        uniform vec4 skyViewport;
+        // The view ray at the viewport's centre, and how far it swings per unit of x and y across it.
+        uniform vec3 skyForward;
+        uniform vec3 skyRight;
+        uniform vec3 skyUp;
+        uniform vec3 skyZenith;
+        uniform vec3 skyHorizon;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 ndc = (gl_FragCoord.xy - skyViewport.xy) / skyViewport.zw * 2.0 - 1.0;
+            vec3 ray = normalize(skyForward + ndc.x * skyRight + ndc.y * skyUp);
+            float h = clamp(ray.y, 0.0, 1.0);
+            finalColor = vec4(mix(skyHorizon, skyZenith, pow(h, 0.6)), 1.0);
         }
         """;
 }

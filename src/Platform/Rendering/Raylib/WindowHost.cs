@@ -8,7 +8,8 @@ namespace Blockwreck.Platform;
 /// <summary>
 /// Opens the game window and runs the engine loop in it: each frame the engine advances by the real time
 /// that passed, every enabled camera draws, then the 2D overlays, then the picture is shown. Closing the
-/// window, or the frame or time limit of the options, ends the loop. F12 saves a screenshot.
+/// window, or the frame or time limit of the options, ends the loop. F12 saves a screenshot; F11 and Alt+Enter
+/// switch between the window and fullscreen (a borderless window over the whole monitor).
 /// </summary>
 public static class WindowHost
 {
@@ -16,8 +17,11 @@ public static class WindowHost
     /// <exception cref="WindowUnavailableException">No window could be opened.</exception>
     public static void Run(WindowOptions options)
     {
-        Open(options);
+        var start = new WindowSettings(options.Width, options.Height, false);
+        if (options.KeepWindowSettings) start = WindowSettings.Load(start);
+        Open(options, start);
         var input = new RaylibInputDevice();
+        var last = start;
         RaylibRenderBackend? backend = null;
         bool wasHeadless = Engine.Headless;
         try
@@ -29,12 +33,14 @@ public static class WindowHost
             _ = RaylibFonts.Main;
             Engine.Headless = false;
             Input.AddDeviceFirst(input);
-            Loop(options, backend);
+            if (start.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            last = Loop(options, backend, input, start);
             // While the last scene is still loaded, so it can save what it holds.
             Application.EndRun();
         }
         finally
         {
+            if (options.KeepWindowSettings && last != start) Keep(last);
             Input.RemoveDevice(input);
             Engine.Headless = wasHeadless;
             backend?.Dispose();
@@ -43,7 +49,19 @@ public static class WindowHost
         }
     }
 
-    private static void Open(WindowOptions options)
+    private static void Keep(WindowSettings settings)
+    {
+        try
+        {
+            settings.Save();
+        }
+        catch (Exception ex)
+        {
+            Log.Warning("Couldn't keep the window size for the next start: " + ex.Message);
+        }
+    }
+
+    private static void Open(WindowOptions options, WindowSettings size)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS())
             throw new WindowUnavailableException("A window needs Linux, Windows or macOS");
@@ -56,8 +74,8 @@ public static class WindowHost
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-            Raylib.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), options.Title);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+            Raylib.InitWindow(Math.Max(64, size.Width), Math.Max(64, size.Height), options.Title);
         }
         catch (DllNotFoundException ex)
         {
@@ -104,13 +122,28 @@ public static class WindowHost
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    private static void Loop(WindowOptions options, RaylibRenderBackend backend)
+    private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+
+    /// <summary>F11 or Alt+Enter switches fullscreen; the Enter of Alt+Enter is kept from the game.</summary>
+    private static void ToggleFullscreenOnKey(RaylibInputDevice input)
+    {
+        bool altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
+        if (!altEnter && !Raylib.IsKeyPressed(KeyboardKey.F11)) return;
+        if (altEnter) input.HoldBack(KeyCode.Return);
+        if (Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Run frames until the window closes or a limit is reached; gives back the window's last state.</summary>
+    private static WindowSettings Loop(WindowOptions options, RaylibRenderBackend backend, RaylibInputDevice input, WindowSettings start)
     {
         var renderer = new SceneRenderer();
         var clock = Stopwatch.StartNew();
         double last = 0;
         int fps = int.MinValue;
         int frames = 0, builtInShots = 0;
+        // The size the window has when it is not fullscreen: what the next start opens.
+        int windowedWidth = start.Width, windowedHeight = start.Height;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         while (!Raylib.WindowShouldClose())
         {
@@ -119,7 +152,10 @@ public static class WindowHost
                 fps = Time.targetFrameRate;
                 Raylib.SetTargetFPS(fps > 0 ? fps : 0);
             }
-            if (Raylib.IsWindowResized()) Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            ToggleFullscreenOnKey(input);
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            if (width != Screen.width || height != Screen.height) Screen.SetSize(width, height);
+            if (!IsFullscreen) (windowedWidth, windowedHeight) = (width, height);
             double now = clock.Elapsed.TotalSeconds;
             // The first frame has no previous one: count it as one frame at the target rate.
             float dt = frames == 0 ? 1f / Math.Max(1, fps > 0 ? fps : 60) : (float)(now - last);
@@ -145,6 +181,7 @@ public static class WindowHost
             options.AfterFrame?.Invoke();
             if (done) break;
         }
+        return new WindowSettings(windowedWidth, windowedHeight, IsFullscreen);
     }
 
     private static void DropBuiltInShot(ref int count, DateTime since)
