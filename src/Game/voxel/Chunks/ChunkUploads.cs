@@ -31,13 +31,13 @@ internal sealed class ChunkUploads : IEngineSystem
     }
 
     /// <summary>Main-thread time of meshing: copying cells for builds and uploading finished meshes.</summary>
-    public static readonly FrameSection Time = new("meshing upload");
+    public static readonly FrameSection UploadTime = new("meshing upload");
 
     public void FixedStepsDone(float alpha)
     {
-        bool timed = Time.Enter();
+        bool timed = UploadTime.Enter();
         Collect();
-        Time.Exit(timed);
+        UploadTime.Exit(timed);
     }
 
     private void Collect()

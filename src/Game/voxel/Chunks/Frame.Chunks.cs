@@ -87,9 +87,9 @@ public sealed partial class Frame
     /// <summary>Remesh every dirty chunk: at once on this thread (with colliders) or queued to the thread pool.</summary>
     public void UpdateChunks(bool immediate)
     {
-        bool timed = ChunkUploads.Time.Enter();
+        bool timed = ChunkUploads.UploadTime.Enter();
         BuildDirty(immediate);
-        ChunkUploads.Time.Exit(timed);
+        ChunkUploads.UploadTime.Exit(timed);
     }
 
     private void BuildDirty(bool immediate)

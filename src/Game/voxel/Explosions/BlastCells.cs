@@ -119,6 +119,9 @@ internal sealed class BlastCells
         return false;
     }
 
+    /// <summary>Let go of the frame's voxels once the blast is done.</summary>
+    public void Release() => voxels = [];
+
     /// <summary>The cell was hidden.</summary>
     public void Take(int cx, int cy, int cz)
     {

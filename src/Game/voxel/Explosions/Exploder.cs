@@ -44,18 +44,18 @@ public sealed class Exploder : Behaviour
 
     /// <summary>Explode, adding <paramref name="additionalVelocity"/> (world units per second) to every debris particle.</summary>
     /// <summary>Time spent in explosions: hiding voxels and throwing their debris.</summary>
-    public static readonly FrameSection Time = new("explosions");
+    public static readonly FrameSection BlastTime = new("explosions");
 
     public void Explode(Vector3 additionalVelocity)
     {
-        bool timed = Time.Enter();
+        bool timed = BlastTime.Enter();
         try
         {
             ExplodeAll(additionalVelocity);
         }
         finally
         {
-            Time.Exit(timed);
+            BlastTime.Exit(timed);
         }
     }
 

@@ -91,6 +91,7 @@ internal sealed class ExplosionSweep
             s.batch = null!;
             s.frame = null!;
             s.voxels = [];
+            s.live.Release();
         }
     }
 
