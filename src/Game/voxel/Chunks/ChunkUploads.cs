@@ -30,7 +30,17 @@ internal sealed class ChunkUploads : IEngineSystem
         if (!colliderCopies.Contains(chunk)) colliderCopies.Add(chunk);
     }
 
+    /// <summary>Main-thread time of meshing: copying cells for builds and uploading finished meshes.</summary>
+    public static readonly FrameSection UploadTime = new("meshing upload");
+
     public void FixedStepsDone(float alpha)
+    {
+        bool timed = UploadTime.Enter();
+        Collect();
+        UploadTime.Exit(timed);
+    }
+
+    private void Collect()
     {
         int kept = 0;
         for (int i = 0; i < building.Count; i++)
