@@ -9,34 +9,60 @@ namespace Blockwreck.Bench.Derby;
 /// <summary>
 /// The whole voxel derby headless: arena 1, the player and 7 opponents out at once ("_maxOpponentsCar" 7), the
 /// ram script driving; one operation is a fresh match run for 120 game seconds. The closing note gives the
-/// milliseconds of each frame of those matches (mean, 95th percentile, worst) and game seconds per wall second.
+/// milliseconds of each frame of those matches (mean, 95th and 99th percentile, worst), game seconds per wall
+/// second, the shares of the frame sections (physics, explosions, meshing upload, paths; the rest is game code)
+/// and what the slowest frames spent their time on.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 3, invocationCount: 1)]
+[GcServer(true)] // as the game runs (src/App)
 public class DerbyMatchBench
 {
     /// <summary>Game seconds of one match run.</summary>
     public const float MatchSeconds = 120f;
 
     private readonly List<double> frameMs = new();
+    private readonly List<double[]> sectionMs = new();
+    private readonly List<int> matchStarts = new();
+    private readonly List<(int gen0, int gen1, int gen2)> collections = new();
+    private FrameSection[] sections = [];
     private double gameSeconds, wallSeconds;
+
     [GlobalSetup]
-    public void Setup() => frameMs.Clear();
+    public void Setup()
+    {
+        frameMs.Clear();
+        sectionMs.Clear();
+        matchStarts.Clear();
+        collections.Clear();
+    }
 
     [Benchmark]
     public void Match()
     {
         var session = DerbySession.Start();
+        matchStarts.Add(frameMs.Count);
+        sections = FrameSection.All.ToArray();
+        FrameSection.ResetAll();
+        FrameSection.Measuring = true;
+        var before = new double[sections.Length];
         var clock = Stopwatch.StartNew();
         double start = Platform.Time.time;
         long last = 0;
         while (Platform.Time.time - start < MatchSeconds)
         {
+            for (int i = 0; i < sections.Length; i++) before[i] = sections[i].Milliseconds;
+            int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
             session.Frame();
+            collections.Add((GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2));
             long now = clock.ElapsedTicks;
             frameMs.Add((now - last) * 1000.0 / Stopwatch.Frequency);
             last = now;
+            var spent = new double[sections.Length];
+            for (int i = 0; i < sections.Length; i++) spent[i] = sections[i].Milliseconds - before[i];
+            sectionMs.Add(spent);
         }
+        FrameSection.Measuring = false;
         gameSeconds += Platform.Time.time - start;
         wallSeconds += clock.Elapsed.TotalSeconds;
     }
@@ -47,16 +73,48 @@ public class DerbyMatchBench
         if (frameMs.Count == 0) return;
         var sorted = frameMs.OrderBy(x => x).ToArray();
         string F(double v) => v.ToString("0.00", CultureInfo.InvariantCulture);
+        double total = frameMs.Sum();
         Console.WriteLine($"// Derby figures over {frameMs.Count} frames: ms per frame mean {F(frameMs.Average())}, "
-            + $"p95 {F(sorted[(int)(sorted.Length * 0.95)])}, worst {F(sorted[^1])}; "
-            + $"game seconds per wall second {F(gameSeconds / wallSeconds)}");
+            + $"p95 {F(sorted[(int)(sorted.Length * 0.95)])}, p99 {F(sorted[(int)(sorted.Length * 0.99)])}, worst {F(sorted[^1])}; "
+            + $"frames over 8 ms {frameMs.Count(x => x > 8)}; game seconds per wall second {F(gameSeconds / wallSeconds)}");
+        Console.WriteLine("// Shares of the frame time: " + Shares(Enumerable.Range(0, frameMs.Count), total));
+        var slowest = Enumerable.Range(0, frameMs.Count).OrderByDescending(i => frameMs[i]).Take(10).ToArray();
+        Console.WriteLine($"// The 10 slowest frames ({F(slowest.Sum(i => frameMs[i]))} ms): " + Shares(slowest, slowest.Sum(i => frameMs[i])));
+        Console.WriteLine("// Frames over 8 ms by match (the first is the warm-up): " + string.Join(", ",
+            matchStarts.Select((first, m) => (m, n: Enumerable.Range(first, (m + 1 < matchStarts.Count ? matchStarts[m + 1] : frameMs.Count) - first)
+                .Count(i => frameMs[i] > 8))).Select(p => $"match {p.m}: {p.n}")));
+        Console.WriteLine("// Worst frame by match: " + string.Join(", ", matchStarts.Select((first, m) =>
+            $"match {m}: {F(frameMs.Skip(first).Take((m + 1 < matchStarts.Count ? matchStarts[m + 1] : frameMs.Count) - first).Max())} ms")));
+        int warm = matchStarts.Count > 1 ? matchStarts[1] : 0;
+        var slowestWarm = Enumerable.Range(warm, frameMs.Count - warm).OrderByDescending(i => frameMs[i]).Take(3);
+        foreach (int i in slowest.Take(3).Concat(slowestWarm))
+            Console.WriteLine($"//   frame {i}: {F(frameMs[i])} ms: "
+                + string.Join(", ", sections.Select((s, k) => $"{s.Name} {F(Spent(i, k))}"))
+                + $"; collections gen0 {collections[i].gen0}, gen1 {collections[i].gen1}, gen2 {collections[i].gen2}");
+        var collected = Enumerable.Range(warm, frameMs.Count - warm).Where(i => collections[i].gen0 > 0).ToArray();
+        if (collected.Length > 0)
+            Console.WriteLine($"// After the warm-up, {collected.Length} frames had a collection: mean {F(collected.Average(i => frameMs[i]))} ms, "
+                + $"worst {F(collected.Max(i => frameMs[i]))} ms; frames over 8 ms without one: {Enumerable.Range(warm, frameMs.Count - warm).Count(i => frameMs[i] > 8 && collections[i].gen0 == 0)}");
         Platform.Engine.Reset();
+    }
+
+    private double Spent(int frame, int section) => section < sectionMs[frame].Length ? sectionMs[frame][section] : 0;
+
+    private string Shares(IEnumerable<int> frames, double total)
+    {
+        var list = frames.ToArray();
+        // Sections made during the first match (their classes first used) are missing from its first frames.
+        var parts = sections.Select((s, k) => (s.Name, ms: list.Sum(i => Spent(i, k)))).ToList();
+        double rest = total - parts.Sum(p => p.ms);
+        parts.Add(("game code and the rest", rest));
+        return string.Join(", ", parts.Select(p => $"{p.Name} {(100 * p.ms / total).ToString("0.0", CultureInfo.InvariantCulture)} %"));
     }
 }
 
 /// <summary>One frame of the same derby 30 game seconds in, every opponent out: time and bytes of a steady frame.</summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 10)]
+[GcServer(true)]
 public class DerbyFrameBench
 {
     private DerbySession? steady;

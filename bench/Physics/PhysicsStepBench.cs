@@ -4,7 +4,10 @@ using Blockwreck.Platform;
 
 namespace Blockwreck.Bench.Physics;
 
-/// <summary>One physics step of 10 wheeled vehicles and a heap of awake debris boxes, on 1 to 8 threads.</summary>
+/// <summary>
+/// One physics step of 10 wheeled vehicles and a heap of awake debris boxes, on 1 to 8 threads, through the
+/// engine and, as the baseline, the same scene straight on the physics library (<see cref="RawJitterScene"/>).
+/// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
 public class PhysicsStepBench
@@ -18,6 +21,7 @@ public class PhysicsStepBench
 
     private readonly List<Rigidbody> debris = new();
     private int steps;
+    private RawJitterScene? raw;
 
     [GlobalSetup]
     public void Setup()
@@ -46,6 +50,7 @@ public class PhysicsStepBench
             debris.Add(rb);
         }
         for (int i = 0; i < 25; i++) Platform.Physics.Simulate(0.02f);
+        raw = new RawJitterScene(Debris, Platform.Physics.gravity);
     }
 
     private static void Vehicle(Vector3 at)
@@ -69,6 +74,9 @@ public class PhysicsStepBench
         }
     }
 
+    [Benchmark(Description = "raw library step", Baseline = true)]
+    public void RawStep() => raw!.Step(Threads > 1);
+
     [Benchmark(Description = "physics step")]
     public void Step()
     {
@@ -79,5 +87,10 @@ public class PhysicsStepBench
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Platform.Engine.Reset();
+    public void Cleanup()
+    {
+        raw?.Dispose();
+        raw = null;
+        Platform.Engine.Reset();
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Blockwreck.Game.Content;
 using Blockwreck.Game.Voxels;
 using Blockwreck.Platform;
 
@@ -7,7 +8,8 @@ namespace Blockwreck.Bench.Voxel;
 
 /// <summary>
 /// One explosion at the centre of a full 32-cubed volume (voxel 0.1), including putting the voxels back
-/// (<see cref="RestoreOnly"/> measures that part alone).
+/// (<see cref="RestoreOnly"/> measures that part alone), and one blast over every volume of a career car
+/// (body, cabin and four wheels) as its exploder fires it.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -18,6 +20,8 @@ public class ExplosionBench
 
     private Volume volume = null!;
     private Game.Voxels.Voxel[] pristine = [];
+    private readonly List<(Volume volume, Game.Voxels.Voxel[] cells)> car = new();
+    private Vector3 carCentre;
 
     [GlobalSetup]
     public void Setup()
@@ -28,6 +32,13 @@ public class ExplosionBench
         pristine = VoxelShapes.Make(Shape.Solid, 32);
         Array.Copy(pristine, volume.GetCurrentFrame().Voxels, pristine.Length);
         volume.UpdateAllChunks();
+
+        var root = CarFactory.Build(VehicleTuning.Derby, new Vector3(20, 0, 0), Quaternion.CreateFromYawPitchRoll(0.4f, 0, 0))!;
+        for (int i = 0; i < 3; i++) Platform.Engine.Frame(1 / 60f);
+        car.Clear();
+        foreach (var body in root.GetComponentsInChildren<VoxelCarBody>())
+            car.Add((body.volume!, (Game.Voxels.Voxel[])body.volume!.GetCurrentFrame().Voxels.Clone()));
+        carCentre = root.transform.TransformPoint(new Vector3(0, 0.6f, 0));
     }
 
     [GlobalCleanup]
@@ -37,8 +48,10 @@ public class ExplosionBench
     public int Explode()
     {
         var batch = volume.Explode(new Vector3(1.6f, 1.6f, 1.6f), Radius, 0, ExplodeValueFilterOperation.GreaterThanOrEqualTo);
+        int n = batch.Voxels.Count;
+        batch.Dispose();
         Array.Copy(pristine, volume.GetCurrentFrame().Voxels, pristine.Length);
-        return batch.Voxels.Count;
+        return n;
     }
 
     [Benchmark]
@@ -46,5 +59,21 @@ public class ExplosionBench
     {
         Array.Copy(pristine, volume.GetCurrentFrame().Voxels, pristine.Length);
         return pristine.Length;
+    }
+
+    /// <summary>Every volume of the car in reach, as an exploder tests and hits them, then the car put back.</summary>
+    [Benchmark]
+    public int ExplodeCar()
+    {
+        int n = 0;
+        foreach (var (v, cells) in car)
+        {
+            if (v.DistanceToHitBox(carCentre) > Radius && v.GetVoxelAtWorldPosition(carCentre) == null) continue;
+            var batch = v.Explode(carCentre, Radius, 0, ExplodeValueFilterOperation.GreaterThanOrEqualTo);
+            n += batch.Voxels.Count;
+            batch.Dispose();
+            Array.Copy(cells, v.GetCurrentFrame().Voxels, cells.Length);
+        }
+        return n;
     }
 }

@@ -25,7 +25,7 @@ public sealed record RunOptions
 
     public const string Usage = """
         Usage: Blockwreck [options]
-               Blockwreck model mesh --size X Y Z --mode greedy|culled|marching [--shade S] < frame.hex
+               Blockwreck model mesh --size X Y Z --mode greedy|culled|marching [--shade S] [--time N] < frame.hex
 
         Options:
           --scene NAME        open this scene (default: the first scene of the game)

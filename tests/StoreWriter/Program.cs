@@ -5,6 +5,7 @@ using Blockwreck.StoreWriter;
 //   Blockwreck.StoreWriter <store file> <count>   writes a burst of keys, printing each index once its write has returned
 //   Blockwreck.StoreWriter hold <store file>      opens the store, prints "open" and keeps it until standard input closes
 //   Blockwreck.StoreWriter win <data folder>      plays a won match, stopping after every settings write (see WinRun)
+//   Blockwreck.StoreWriter stack                  settles a pile of boxes and prints their poses (see BoxStack)
 switch (args)
 {
     case ["hold", var file]:
@@ -16,6 +17,8 @@ switch (args)
         return 0;
     case ["win", var folder]:
         return WinRun.Run(folder);
+    case ["stack"]:
+        return BoxStack.Run();
     case [var file, var countText] when int.TryParse(countText, out var count) && count >= 0:
         using (var store = new SqliteSettingsStore(file))
         {
@@ -27,6 +30,6 @@ switch (args)
         }
         return 0;
     default:
-        Console.Error.WriteLine("usage: Blockwreck.StoreWriter <store file> <count> | hold <store file> | win <data folder>");
+        Console.Error.WriteLine("usage: Blockwreck.StoreWriter <store file> <count> | hold <store file> | win <data folder> | stack");
         return 2;
 }

@@ -51,8 +51,14 @@ public static partial class NavMesh
             path.ClearCorners();
             return false;
         }
-        return data.CalculatePath(sourcePosition, targetPosition, path);
+        bool timed = PathTime.Enter();
+        bool found = data.CalculatePath(sourcePosition, targetPosition, path);
+        PathTime.Exit(timed);
+        return found;
     }
+
+    /// <summary>Time spent planning paths.</summary>
+    public static readonly FrameSection PathTime = new("paths");
 
     /// <summary>The nearest walkable point within <paramref name="maxDistance"/> metres of <paramref name="sourcePosition"/>.</summary>
     public static bool SamplePosition(Vector3 sourcePosition, out NavMeshHit hit, float maxDistance, int areaMask)

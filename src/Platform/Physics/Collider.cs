@@ -71,6 +71,10 @@ public abstract class Collider : Component, IRegistered
     internal Vector3 builtScale, builtRelPos;
     internal Quaternion builtRelRot = Quaternion.Identity;
     internal bool simulated;
+    // The physics callbacks this collider's objects listen for, as worked out for these component versions.
+    internal int hooks;
+    internal int hooksVersion = -1, hooksBodyVersion = -1;
+    internal GameObject? hooksBodyObject;
     int IRegistered.RegistryIndex { get; set; } = -1;
     private RigidBodyShape? queryShape;
     private int queryVersion = -1;

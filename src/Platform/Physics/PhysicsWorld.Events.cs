@@ -49,6 +49,8 @@ internal sealed partial class PhysicsWorld
     // Copies of component lists being called; a stack, as a callback may lead to another send.
     private static readonly Stack<List<Component>> spareComponentLists = new();
     private long stepCount;
+    private readonly List<Jitter2.Dynamics.RigidBody> contactBodies = new();
+    private long listenStamp;
 
     private static (int, int) Key(Collider a, Collider b) =>
         a.InstanceId < b.InstanceId ? (a.InstanceId, b.InstanceId) : (b.InstanceId, a.InstanceId);
@@ -84,20 +86,42 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>Whether anything on the collider's object or its body's object listens for <paramref name="hook"/>.</summary>
-    private static bool Listens(Collider c, Hooks hook)
+    private static bool Listens(Collider c, Hooks hook) => (HooksFor(c) & hook) != 0;
+
+    /// <summary>
+    /// The callbacks the behaviours on the collider's object and its body's object override, worked out again
+    /// only when a component is added to or removed from either, or the collider joins another body.
+    /// </summary>
+    private static Hooks HooksFor(Collider c)
     {
-        if (Listens(c.gameObject, hook)) return true;
+        var go = c.gameObject;
         var rb = c.simBody;
-        return rb != null && !ReferenceEquals(rb.gameObject, c.gameObject) && Listens(rb.gameObject, hook);
+        var bodyObject = rb != null && !ReferenceEquals(rb.gameObject, go) ? rb.gameObject : null;
+        int bodyVersion = bodyObject?.componentVersion ?? -1;
+        if (c.hooksVersion == go.componentVersion && ReferenceEquals(c.hooksBodyObject, bodyObject) && c.hooksBodyVersion == bodyVersion)
+            return (Hooks)c.hooks;
+        var h = HooksOn(go) | (bodyObject != null ? HooksOn(bodyObject) : Hooks.None);
+        c.hooks = (int)h;
+        c.hooksVersion = go.componentVersion;
+        c.hooksBodyObject = bodyObject;
+        c.hooksBodyVersion = bodyVersion;
+        return h;
     }
 
-    private static bool Listens(GameObject go, Hooks hook)
+    private static Hooks HooksOn(GameObject go)
     {
-        var list = go.Components;
+        var h = Hooks.None;
+        var list = go.ComponentList;
         for (int i = 0; i < list.Count; i++)
-            if (list[i] is Behaviour b && (HooksOf(b.GetType()) & hook) != 0) return true;
-        return false;
+            if (list[i] is Behaviour b) h |= HooksOf(b.GetType());
+        return h;
     }
+
+    /// <summary>
+    /// Bodies walked for contacts after the step: those with a collider that listens for a collision callback,
+    /// found while the colliders are brought in line. Loose debris nobody listens to is never walked.
+    /// </summary>
+    internal int ContactListenerCount => contactBodies.Count;
 
     private void RaiseCollisions()
     {
@@ -105,17 +129,15 @@ internal sealed partial class PhysicsWorld
         touchingNext.Clear();
         long step = ++stepCount;
         int substeps = world.SubstepCount;
-        foreach (var rb in bodies.Items)
+        foreach (var body in contactBodies)
         {
-            var body = rb.body;
-            if (body == null) continue;
             foreach (var arbiter in body.Contacts)
             {
                 if (!visited.Add(arbiter)) continue;
                 ref var d = ref arbiter.Handle.Data;
                 if (!byShape.TryGetValue(d.Key.Key1, out var a) || !byShape.TryGetValue(d.Key.Key2, out var b)) continue;
                 if (a == (object)b) continue;
-                // Pairs nobody listens to (loose debris) are not tracked at all.
+                // A listener's pair with a body nobody listens to is still tracked: one side hears it.
                 if (!Listens(a, Hooks.AnyCollision) && !Listens(b, Hooks.AnyCollision)) continue;
                 var key = Key(a, b);
                 if (!touchingNext.TryGetValue(key, out var touch))

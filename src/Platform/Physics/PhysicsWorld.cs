@@ -36,6 +36,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     private readonly List<Collider> liveTriggers = new();
     internal readonly Dictionary<ulong, Collider> byShape = new();
     private readonly List<Rigidbody> writeOrder = new();
+    private bool writeOrderDirty = true;
     private readonly HashSet<Collider> warnedConcave = new();
     private bool stepping;
 
@@ -54,7 +55,18 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         Physics.ResetSettings();
     }
 
-    public void PhysicsStep(float dt) => Step(dt);
+    public void PhysicsStep(float dt)
+    {
+        bool timed = FrameSection.Physics.Enter();
+        try
+        {
+            Step(dt);
+        }
+        finally
+        {
+            FrameSection.Physics.Exit(timed);
+        }
+    }
 
     internal void Register(Collider c)
     {
@@ -73,6 +85,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     internal void Register(Rigidbody rb)
     {
         if (!bodies.Add(rb)) return;
+        writeOrderDirty = true;
         var b = world.CreateRigidBody();
         b.BeginCollide += OnBeginCollide;
         rb.Configure(b);
@@ -82,6 +95,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     internal void Unregister(Rigidbody rb)
     {
         if (!bodies.Remove(rb)) return;
+        writeOrderDirty = true;
         foreach (var c in rb.members)
         {
             Unmap(c);
@@ -120,6 +134,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
                 {
                     rb.stepStartVelocity = rb.body.Velocity.ToV();
                     rb.stepStartAngular = rb.body.AngularVelocity.ToV();
+                    rb.sleptBeforeStep = !rb.body.IsActive;
                 }
             }
             bool threaded = Physics.multithreaded && Physics.workerThreads > 1;
@@ -211,14 +226,25 @@ internal sealed partial class PhysicsWorld : IEngineSystem
 
     private void WriteBack()
     {
-        writeOrder.Clear();
-        foreach (var rb in bodies.Items)
-            if (rb.body != null && rb.gameObject.activeInHierarchy) writeOrder.Add(rb);
-        // Parents first, so a body nested under another ends at its own pose.
-        writeOrder.Sort(static (a, b) => a.depth.CompareTo(b.depth));
+        if (writeOrderDirty)
+        {
+            // Parents first, so a body nested under another ends at its own pose.
+            writeOrder.Clear();
+            writeOrder.AddRange(bodies.Items);
+            writeOrder.Sort(static (a, b) => a.depth.CompareTo(b.depth));
+            writeOrderDirty = false;
+        }
         foreach (var rb in writeOrder)
         {
-            var b = rb.body!;
+            var b = rb.body;
+            if (b == null || !rb.gameObject.activeInHierarchy) continue;
+            // A body that slept through the step where nothing moved it by hand is where it was written.
+            if (rb.sleptBeforeStep && !b.IsActive && rb.transform.version == rb.poseVersion)
+            {
+                rb.previousPosition = rb.writtenPosition;
+                rb.previousRotation = rb.writtenRotation;
+                continue;
+            }
             if (b.MotionType == MotionType.Kinematic)
             {
                 b.Velocity = JVector.Zero;
@@ -231,6 +257,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
             rb.transform.SetPositionAndRotation(pos, rot);
             rb.writtenPosition = rb.transform.position;
             rb.writtenRotation = rb.transform.rotation;
+            rb.poseVersion = rb.transform.version;
         }
     }
 
@@ -247,9 +274,15 @@ internal sealed partial class PhysicsWorld : IEngineSystem
             rb.members.Clear();
             rb.wheelCount = 0;
             var t = rb.transform;
-            int depth = 0;
-            for (var p = t.parent; p != null; p = p.parent) depth++;
-            rb.depth = depth;
+            // An unchanged transform version: neither re-parented nor moved by hand since its pose was written.
+            bool unmoved = t.version == rb.poseVersion;
+            if (!unmoved)
+            {
+                int depth = 0;
+                for (var p = t.parent; p != null; p = p.parent) depth++;
+                if (depth != rb.depth) writeOrderDirty = true;
+                rb.depth = depth;
+            }
             if (rb.body == null) continue;
             bool active = rb.gameObject.activeInHierarchy;
             if (!active)
@@ -266,14 +299,20 @@ internal sealed partial class PhysicsWorld : IEngineSystem
                 rb.ApplyMotionType();
                 rb.Teleport();
                 rb.dirty = true;
+                continue;
             }
-            else if (!Near(t.position, rb.writtenPosition) || !Near(t.rotation, rb.writtenRotation))
+            else if (!unmoved && (!Near(t.position, rb.writtenPosition) || !Near(t.rotation, rb.writtenRotation)))
             {
+                // Left unchecked: the write-back after the step writes this body's pose whether it sleeps or not.
                 rb.Teleport();
+                continue;
             }
+            rb.poseVersion = t.version;
         }
 
         liveTriggers.Clear();
+        long stamp = ++listenStamp;
+        contactBodies.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -317,6 +356,11 @@ internal sealed partial class PhysicsWorld : IEngineSystem
                     rb.dirty = true;
                 }
                 rb.members.Add(c);
+                if (rb.listenStamp != stamp && Listens(c, Hooks.AnyCollision))
+                {
+                    rb.listenStamp = stamp;
+                    contactBodies.Add(rb.body);
+                }
             }
             else
             {
@@ -329,6 +373,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
                 }
                 c.simulated = true;
                 SyncStatic(c);
+                if (c.staticBody != null && Listens(c, Hooks.AnyCollision)) contactBodies.Add(c.staticBody);
             }
         }
 

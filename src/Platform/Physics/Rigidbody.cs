@@ -222,6 +222,10 @@ public sealed partial class Rigidbody : Component, IRegistered
     internal Quaternion? kinematicTargetRotation;
     internal List<Collider> members = new();
     internal int depth;
+    // The transform's version when its pose was last written or checked: an unchanged one was not moved by hand.
+    internal int poseVersion = -1;
+    internal long listenStamp;
+    internal bool sleptBeforeStep;
     /// <summary>Counts shape rebuilds; joints remake their constraint when it changes.</summary>
     internal int generation;
     /// <summary>Live wheels on this body, counted each step.</summary>

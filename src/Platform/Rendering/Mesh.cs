@@ -56,19 +56,9 @@ public sealed class Mesh
         bounds = b;
     }
 
-    /// <summary>Area-weighted vertex normals from the triangle list.</summary>
-    public void RecalculateNormals()
-    {
-        var n = new Vector3[vertexArray.Length];
-        for (int i = 0; i + 2 < indexArray.Length; i += 3)
-        {
-            int a = indexArray[i], b = indexArray[i + 1], c = indexArray[i + 2];
-            if ((uint)a >= n.Length || (uint)b >= n.Length || (uint)c >= n.Length) continue;
-            // Clockwise triangles seen from the front face outward in this frame (+x right, +y up, +z forward).
-            var face = Vector3.Cross(vertexArray[b] - vertexArray[a], vertexArray[c] - vertexArray[a]);
-            n[a] += face; n[b] += face; n[c] += face;
-        }
-        for (int i = 0; i < n.Length; i++) n[i] = n[i].Normalized();
-        normals = n;
-    }
+    /// <summary>
+    /// Area-weighted vertex normals from the triangle list. Clockwise triangles seen from the front face outward
+    /// in this frame (+x right, +y up, +z forward).
+    /// </summary>
+    public void RecalculateNormals() => normals = MeshSplitter.ComputeNormals(vertexArray, indexArray);
 }

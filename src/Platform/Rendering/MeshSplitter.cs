@@ -31,15 +31,13 @@ public static class MeshSplitter
             if (!Valid(triangles, i, n)) { allValid = false; break; }
         if (n <= maxVertices && allValid && triangles.Length % 3 == 0)
         {
-            var idx = new ushort[triangles.Length];
-            for (int i = 0; i < idx.Length; i++) idx[i] = (ushort)triangles[i];
             result.Add(new SubMesh
             {
                 vertices = vertices,
                 normals = normals,
                 colors = colors.Length == n ? colors : Fill(n, new Color32(255, 255, 255, 255)),
                 uv = uv.Length == n ? uv : new Vector2[n],
-                indices = idx,
+                wholeTriangles = triangles,
             });
             return result;
         }
@@ -105,14 +103,25 @@ public static class MeshSplitter
     public static Vector3[] ComputeNormals(Vector3[] vertices, int[] triangles)
     {
         var nrm = new Vector3[vertices.Length];
+        ComputeNormals(vertices, triangles, nrm);
+        return nrm;
+    }
+
+    /// <summary>
+    /// Area-weighted vertex normals into <paramref name="into"/> (one per vertex, overwritten): each triangle's
+    /// cross product added to its three vertices, then normalised. Triangles naming a missing vertex are skipped.
+    /// </summary>
+    public static void ComputeNormals(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> triangles, Span<Vector3> into)
+    {
+        into = into[..vertices.Length];
+        into.Clear();
         for (int i = 0; i + 2 < triangles.Length; i += 3)
         {
-            if (!Valid(triangles, i, vertices.Length)) continue;
             int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
+            if ((uint)a >= (uint)vertices.Length || (uint)b >= (uint)vertices.Length || (uint)c >= (uint)vertices.Length) continue;
             var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
-            nrm[a] += face; nrm[b] += face; nrm[c] += face;
+            into[a] += face; into[b] += face; into[c] += face;
         }
-        for (int i = 0; i < nrm.Length; i++) nrm[i] = nrm[i].Normalized();
-        return nrm;
+        for (int i = 0; i < into.Length; i++) into[i] = into[i].Normalized();
     }
 }

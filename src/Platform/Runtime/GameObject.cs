@@ -99,9 +99,16 @@ public sealed class GameObject : EngineObject
         c.Attach(this);
         Engine.Stamp(c);
         components.Add(c);
+        componentVersion++;
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        if (components.Remove(c)) componentVersion++;
+    }
+
+    /// <summary>Raised whenever a component is added or removed, so engine systems can keep what they found out about them.</summary>
+    internal int componentVersion;
 
     public T? GetComponent<T>() where T : class
     {

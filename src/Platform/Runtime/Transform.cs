@@ -105,8 +105,16 @@ public sealed class Transform : Component
 
     public void SetPositionAndRotation(Vector3 pos, Quaternion rot)
     {
-        position = pos;
-        rotation = rot;
+        if (parentT != null)
+        {
+            position = pos;
+            rotation = rot;
+            return;
+        }
+        // A root is moved with one mark: the physics writes a thousand of them every step.
+        localPos = pos;
+        localRot = Quaternion.Normalize(rot);
+        MarkDirty();
     }
 
     public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, localToWorldMatrix);

@@ -152,6 +152,27 @@ public class ExplosionTests : VoxelEngineTest
     }
 
     [Fact]
+    public void A_steady_exploder_allocates_nothing_per_blast()
+    {
+        var car = Full("Car", 16);
+        var cells = (Voxel[])car.GetCurrentFrame().Voxels.Clone();
+        // A full particle buffer: what it grows to while it fills is not the blast's.
+        Debris().System!.maxParticles = 64;
+        var (exploder, _) = Vehicle(new Vector3(0.8f, 0.8f, 0.8f));
+        Step();
+        for (int i = 0; i < 3; i++)
+        {
+            exploder.Explode(Vector3.UnitY);
+            Array.Copy(cells, car.GetCurrentFrame().Voxels, cells.Length);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        exploder.Explode(Vector3.UnitY);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(exploder.explodeCount >= 4);
+    }
+
+    [Fact]
     public void An_exploder_inside_the_box_but_far_from_voxels_hits_nothing_and_reports_nothing()
     {
         var v = Volume.Create("Car", 32, 32, 32);

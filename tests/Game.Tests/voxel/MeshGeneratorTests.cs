@@ -137,6 +137,27 @@ public class MeshGeneratorTests
         Assert.Equal(cells.Indexes.ToArray(), rows.Indexes.ToArray());
     }
 
+    [Theory]
+    [InlineData(MeshingMode.Greedy, 0.1f, 0f, 0.2f)]
+    [InlineData(MeshingMode.Greedy, 0.1f, 0.01f, 0f)]
+    [InlineData(MeshingMode.Greedy, 0.001f, 0f, 0.2f)]
+    [InlineData(MeshingMode.Greedy, -0.1f, 0f, 0f)]
+    [InlineData(MeshingMode.Culled, 0.125f, 0.01f, 0.2f)]
+    [InlineData(MeshingMode.Culled, 0.001f, 0f, 0f)]
+    [InlineData(MeshingMode.Marching, 0.1f, 0f, 0f)]
+    public void The_mesher_gives_the_normals_the_renderer_would_recalculate(MeshingMode mode, float voxelSize, float overlap, float shade)
+    {
+        var f = new TestFrame(16, 12, 14);
+        var rng = new Random(7);
+        for (int i = 0; i < f.Voxels.Length; i++)
+            if (rng.Next(2) == 0) f.Voxels[i] = new Voxel(VoxelState.Active, 128, rng.Next(2) == 0 ? TestFrame.Grey : new Color32(9, 9, 9, 255));
+
+        var m = f.Mesh(mode, shade, voxelSize, overlap);
+
+        Assert.True(m.Vertices.Length > 100);
+        Assert.Equal(MeshSplitter.ComputeNormals(m.Vertices, m.Indexes), m.Normals);
+    }
+
     [Fact]
     public void A_chunk_too_wide_for_bit_rows_meshes_the_same_as_its_halves()
     {

@@ -54,6 +54,50 @@ public class ModelMeshCommandTests
         Assert.Equal(47, indexes.Max());
     }
 
+    [Theory]
+    [InlineData("greedy", "quads", 6)]
+    [InlineData("culled", "quads", 6)]
+    [InlineData("marching", "triangles", 3)]
+    public void Timing_prints_one_line_whose_count_is_the_jsons(string mode, string counted, int perItem)
+    {
+        var f = new TestFrame(20, 18, 17);
+        var rng = new Random(3);
+        for (int i = 0; i < f.Voxels.Length; i++)
+            if (rng.Next(3) == 0) f.Voxels[i] = new Voxel(VoxelState.Active, 128, rng.Next(2) == 0 ? TestFrame.Grey : new Color32(1, 2, 3, 255));
+        string[] args = ["--size", "20", "18", "17", "--mode", mode, "--shade", "0.2"];
+
+        var (jsonCode, json, _) = Run(Hex(f), args);
+        var (code, stdout, stderr) = Run(Hex(f), [.. args, "--time", "3"]);
+
+        Assert.Equal(0, jsonCode);
+        Assert.Equal(0, code);
+        Assert.Equal("", stderr);
+        using var doc = JsonDocument.Parse(json);
+        int expected = doc.RootElement.GetProperty("indexes").GetArrayLength() / perItem;
+        var line = stdout.TrimEnd('\n');
+        Assert.DoesNotContain('\n', line);
+        var fields = line.Split(' ').Select(p => p.Split('=')).ToDictionary(p => p[0], p => p[1]);
+        Assert.Equal(["best_us", "median_us", counted], fields.Keys);
+        double best = double.Parse(fields["best_us"], System.Globalization.CultureInfo.InvariantCulture);
+        double median = double.Parse(fields["median_us"], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(best > 0 && median >= best);
+        Assert.Equal(expected, int.Parse(fields[counted]));
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-1")]
+    [InlineData("x")]
+    [InlineData("1000001")]
+    public void Timing_needs_a_run_count_from_one_to_a_million(string runs)
+    {
+        var (code, stdout, stderr) = Run(Hex(new TestFrame(2, 2, 2)), "--size", "2", "2", "2", "--mode", "greedy", "--time", runs);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", stdout);
+        Assert.Contains("--time needs a number of runs from 1 to 1000000", stderr);
+    }
+
     [Fact]
     public void No_input_or_output_that_cant_be_written_is_one_message()
     {

@@ -299,6 +299,41 @@ public class BodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_sleeping_body_moved_by_hand_or_with_its_parent_stays_where_it_was_put()
+    {
+        Floor();
+        var rb = Box(new Vector3(0, 0.5f, 0));
+        rb.interpolation = RigidbodyInterpolation.Interpolate;
+        var holder = new GameObject("Holder");
+        var nested = Box(new Vector3(4, 0.5f, 0));
+        nested.transform.SetParent(holder.transform, true);
+        Run(5f);
+        Assert.True(rb.IsSleeping() && nested.IsSleeping());
+
+        rb.transform.position = new Vector3(3, 0.5f, 2);
+        holder.transform.position = new Vector3(0, 0, 6);
+        for (int i = 0; i < 3; i++) Engine.Frame(0.013f);
+
+        static void Near(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 0.02f, $"{actual}, not {expected}");
+        Near(new Vector3(3, 0.5f, 2), rb.transform.position);
+        Near(new Vector3(3, 0.5f, 2), rb.position);
+        Near(new Vector3(4, 0.5f, 6), nested.transform.position);
+        Near(new Vector3(4, 0.5f, 6), nested.position);
+    }
+
+    [Fact]
+    public void A_settling_pile_comes_to_rest_the_same_way_in_every_process()
+    {
+        // The library meets new contacts in the order of a hash it seeds per process; two runs of the same
+        // pile in two processes must still agree to the last bit.
+        var first = ChildProcess.Output("stack");
+        var second = ChildProcess.Output("stack");
+        Assert.Equal(12, first.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal(first, second);
+        Assert.True(StableHashSeed.Pinned);
+    }
+
+    [Fact]
     public void Single_threaded_fixed_steps_are_deterministic()
     {
         static long Hash()

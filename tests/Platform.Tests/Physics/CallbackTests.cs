@@ -151,6 +151,34 @@ public class CallbackTests : PhysicsFixture
     }
 
     [Fact]
+    public void Bodies_nobody_listens_to_still_collide_unwalked_and_are_heard_once_a_listener_comes()
+    {
+        Floor();
+        var boxes = Enumerable.Range(0, 4).Select(i => Box(new Vector3(i * 2f, 2f, 0))).ToList();
+        Run(1.5f);
+        Assert.All(boxes, b => Assert.InRange(b.position.Y, 0.45f, 0.55f));
+        Assert.Equal(0, PhysicsWorld.Current!.ContactListenerCount);
+
+        var log = boxes[1].gameObject.AddComponent<Recorder>();
+        Run(0.1f);
+        Assert.Equal(["enter Floor"], log.events);
+        Assert.Equal(1, PhysicsWorld.Current!.ContactListenerCount);
+
+        EngineObject.Destroy(log);
+        Run(0.1f);
+        Assert.Equal(0, PhysicsWorld.Current!.ContactListenerCount);
+    }
+
+    [Fact]
+    public void A_static_collider_that_listens_hears_a_body_that_does_not()
+    {
+        var floorLog = Floor().AddComponent<Recorder>();
+        Ball(new Vector3(0, 2f, 0));
+        Run(1f);
+        Assert.Equal(["enter Ball"], floorLog.events);
+    }
+
+    [Fact]
     public void Collision_ends_when_the_bodies_part_and_reaches_the_body_object_of_a_child_collider()
     {
         Floor();

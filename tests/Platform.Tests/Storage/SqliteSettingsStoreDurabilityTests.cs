@@ -94,7 +94,7 @@ public sealed class SqliteSettingsStoreDurabilityTests : IDisposable
 
     private static Process StartWriter(params string[] args)
     {
-        var info = new ProcessStartInfo(DotnetHost())
+        var info = new ProcessStartInfo(ChildProcess.DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardInput = true,
@@ -130,13 +130,5 @@ public sealed class SqliteSettingsStoreDurabilityTests : IDisposable
             count++;
         }
         return count;
-    }
-
-    private static string DotnetHost()
-    {
-        var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk)) return fromSdk;
-        var self = Environment.ProcessPath;
-        return self != null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
     }
 }

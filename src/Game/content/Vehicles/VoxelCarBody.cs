@@ -39,10 +39,16 @@ public class VoxelCarBody : Behaviour
         volume.UpdateAllChunks();
     }
 
-    // A small fixed brightness step per voxel (from its position, not the run's random numbers) lets the
-    // eye pick out the voxels of a one-colour part.
+    /// <summary>Voxels along each edge of a patch of one brightness.</summary>
+    public const int PatchSize = 4;
+
+    // A small fixed brightness step per patch (from its position, not the run's random numbers) breaks up a
+    // one-colour part; per voxel it would keep the mesher from merging any two faces.
     private Color32 Shade(int x, int y, int z, float factor)
     {
+        x /= PatchSize;
+        y /= PatchSize;
+        z /= PatchSize;
         uint h = (uint)(x * 73856093 ^ y * 19349663 ^ z * 83492791);
         float f = factor * (1f - VehicleTuning.VoxelShadeSpread * ((h >> 8) % 4) / 3f);
         return new Color32((byte)(color.r * f), (byte)(color.g * f), (byte)(color.b * f), color.a);

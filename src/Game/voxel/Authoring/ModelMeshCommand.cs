@@ -4,15 +4,20 @@ using Blockwreck.Platform;
 namespace Blockwreck.Game.Voxels;
 
 /// <summary>
-/// The authoring verb <c>model mesh --size X Y Z --mode greedy|culled|marching [--shade S]</c>: reads a frame's
-/// saved hex text on standard input, meshes it in 16-cubed chunks at voxel size 1 with no overlap, and prints
-/// every chunk's mesh merged in frame coordinates as one JSON object. The JSON is written as the chunks are
-/// meshed (once for each of its three lists), so memory stays bounded by the frame, whatever the mesh's size.
+/// The authoring verb <c>model mesh --size X Y Z --mode greedy|culled|marching [--shade S] [--time N]</c>: reads a
+/// frame's saved hex text on standard input, meshes it in 16-cubed chunks at voxel size 1 with no overlap, and
+/// prints every chunk's mesh merged in frame coordinates as one JSON object. The JSON is written as the chunks
+/// are meshed (once for each of its three lists), so memory stays bounded by the frame, whatever the mesh's
+/// size. With <c>--time N</c> it meshes the whole frame N times on one thread after a warm-up and prints one
+/// line of timings instead.
 /// </summary>
 public static class ModelMeshCommand
 {
     /// <summary>How to call the verb.</summary>
-    public const string Usage = "usage: model mesh --size X Y Z --mode greedy|culled|marching [--shade S] < frame.hex";
+    public const string Usage = "usage: model mesh --size X Y Z --mode greedy|culled|marching [--shade S] [--time N] < frame.hex";
+
+    /// <summary>Most meshing runs <c>--time</c> takes.</summary>
+    public const int MaxTimedRuns = 1_000_000;
 
     private const int ChunkSize = 16;
     private const long MaxVoxels = 1L << 24;
@@ -26,6 +31,7 @@ public static class ModelMeshCommand
         int x = 0, y = 0, z = 0;
         MeshingMode? mode = null;
         float shade = 0.2f;
+        int timedRuns = 0;
         try
         {
             for (int i = 0; i < args.Length; i++)
@@ -50,6 +56,11 @@ public static class ModelMeshCommand
                         if (i + 1 >= args.Length || !float.TryParse(args[++i], NumberStyles.Float, CultureInfo.InvariantCulture, out shade)
                             || !(shade >= 0f && shade <= 1f))
                             throw new ArgumentException("--shade needs a number from 0 to 1");
+                        break;
+                    case "--time":
+                        if (i + 1 >= args.Length || !int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out timedRuns)
+                            || timedRuns < 1 || timedRuns > MaxTimedRuns)
+                            throw new ArgumentException($"--time needs a number of runs from 1 to {MaxTimedRuns}");
                         break;
                     default:
                         throw new ArgumentException($"unknown argument {InputText.Quote(args[i])}");
@@ -96,7 +107,9 @@ public static class ModelMeshCommand
 
         try
         {
-            new MeshJsonWriter(stdout).Write(new FrameMesher(voxels, x, y, z, mode.Value, shade));
+            var mesher = new FrameMesher(voxels, x, y, z, mode.Value, shade);
+            if (timedRuns > 0) stdout.WriteLine(Time(mesher, mode.Value, timedRuns));
+            else new MeshJsonWriter(stdout).Write(mesher);
             stdout.Flush();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -105,6 +118,39 @@ public static class ModelMeshCommand
             return 1;
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Mesh every chunk of the frame <paramref name="runs"/> times on this thread (after a warm-up of as many
+    /// runs, at most 50), each chunk's cells copied in as a build does: <c>best_us=… median_us=… quads=…</c>
+    /// (<c>triangles=…</c> for marching cubes), in microseconds per whole frame.
+    /// </summary>
+    internal static string Time(FrameMesher mesher, MeshingMode mode, int runs)
+    {
+        var grid = new VoxelGrid();
+        var buffers = new MeshBuffers();
+        long indexes = 0;
+        long MeshAll()
+        {
+            long n = 0;
+            for (int i = 0; i < mesher.ChunkCount; i++)
+            {
+                mesher.Mesh(i, grid, buffers);
+                n += buffers.IndexCount;
+            }
+            return n;
+        }
+        for (int i = Math.Min(runs, 50); i > 0; i--) indexes = MeshAll();
+        var micros = new double[runs];
+        for (int i = 0; i < runs; i++)
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            indexes = MeshAll();
+            micros[i] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        }
+        Array.Sort(micros);
+        string count = mode == MeshingMode.Marching ? $"triangles={indexes / 3}" : $"quads={indexes / 6}";
+        return string.Create(CultureInfo.InvariantCulture, $"best_us={micros[0]:0.0} median_us={micros[runs / 2]:0.0} {count}");
     }
 
     // Per voxel at most: six faces of four vertices (culled, and greedy, which only merges them); eight

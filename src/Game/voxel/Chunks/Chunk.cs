@@ -222,7 +222,8 @@ public sealed class Chunk : Behaviour
         mesh.colors32 = result.Colors;
         mesh.uv = result.Uvs;
         mesh.triangles = result.Indexes;
-        mesh.RecalculateNormals();
+        // The mesher worked the normals out on the thread that built the mesh.
+        mesh.normals = result.Normals;
         mesh.RecalculateBounds();
     }
 

@@ -30,7 +30,17 @@ internal sealed class ChunkUploads : IEngineSystem
         if (!colliderCopies.Contains(chunk)) colliderCopies.Add(chunk);
     }
 
+    /// <summary>Main-thread time of meshing: copying cells for builds and uploading finished meshes.</summary>
+    public static readonly FrameSection UploadTime = new("meshing upload");
+
     public void FixedStepsDone(float alpha)
+    {
+        bool timed = UploadTime.Enter();
+        Collect();
+        UploadTime.Exit(timed);
+    }
+
+    private void Collect()
     {
         int kept = 0;
         for (int i = 0; i < building.Count; i++)
@@ -38,8 +48,11 @@ internal sealed class ChunkUploads : IEngineSystem
             var chunk = building[i];
             // Headless, a build is always collected one frame after it was queued, however busy the pool: the
             // colliders of damaged cars then change on the same frame every run, so a seeded run repeats.
-            if (Engine.Headless && chunk.status == ChunkStatus.CalculatingMesh)
-                SpinWait.SpinUntil(() => chunk.status != ChunkStatus.CalculatingMesh);
+            if (Engine.Headless)
+            {
+                var spin = new SpinWait();
+                while (chunk.status == ChunkStatus.CalculatingMesh) spin.SpinOnce();
+            }
             // Still building (a destroyed chunk too: its pool thread holds the grid until it is done).
             if (chunk.status != ChunkStatus.Ready)
             {

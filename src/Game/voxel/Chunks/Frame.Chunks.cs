@@ -87,6 +87,13 @@ public sealed partial class Frame
     /// <summary>Remesh every dirty chunk: at once on this thread (with colliders) or queued to the thread pool.</summary>
     public void UpdateChunks(bool immediate)
     {
+        bool timed = ChunkUploads.UploadTime.Enter();
+        BuildDirty(immediate);
+        ChunkUploads.UploadTime.Exit(timed);
+    }
+
+    private void BuildDirty(bool immediate)
+    {
         if (!EnsureChunkGrid(out var volume)) return;
         foreach (var c in chunks!)
         {

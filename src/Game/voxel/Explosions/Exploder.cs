@@ -43,7 +43,23 @@ public sealed class Exploder : Behaviour
     public void Explode() => Explode(Vector3.Zero);
 
     /// <summary>Explode, adding <paramref name="additionalVelocity"/> (world units per second) to every debris particle.</summary>
+    /// <summary>Time spent in explosions: hiding voxels and throwing their debris.</summary>
+    public static readonly FrameSection BlastTime = new("explosions");
+
     public void Explode(Vector3 additionalVelocity)
+    {
+        bool timed = BlastTime.Enter();
+        try
+        {
+            ExplodeAll(additionalVelocity);
+        }
+        finally
+        {
+            BlastTime.Exit(timed);
+        }
+    }
+
+    private void ExplodeAll(Vector3 additionalVelocity)
     {
         var p = transform.position;
         foreach (var g in voxelVolumes)
@@ -58,13 +74,22 @@ public sealed class Exploder : Behaviour
             {
                 if (explodeCount >= 1 && Owner is { } owner) owner.UpdateChunks(batch.Voxels.Count, g);
                 explodeCount++;
-                float speed = ParticleVelocity;
-                debris.SpawnBatch(batch, q =>
-                    (q + Rng.insideUnitSphere - transform.position) * Rng.Range(speed - 1f, speed + 1f) + additionalVelocity);
+                blastSpeed = ParticleVelocity;
+                blastVelocity = additionalVelocity;
+                debris.SpawnBatch(batch, debrisVelocity ??= DebrisVelocity);
             }
             batch.Dispose();
         }
     }
+
+    // One bound delegate for every blast, reading this blast's speed and added velocity: a lambda per volume
+    // hit would be allocated at every contact.
+    private Func<Vector3, Vector3>? debrisVelocity;
+    private float blastSpeed;
+    private Vector3 blastVelocity;
+
+    private Vector3 DebrisVelocity(Vector3 q) =>
+        (q + Rng.insideUnitSphere - transform.position) * Rng.Range(blastSpeed - 1f, blastSpeed + 1f) + blastVelocity;
 
     private IVoxelDamageManager? Owner => vdm is Component c && !c ? null : vdm;
 }

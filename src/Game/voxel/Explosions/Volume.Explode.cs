@@ -11,42 +11,16 @@ public sealed partial class Volume
     /// of <paramref name="position"/>, sampling every half voxel, and return them with their colours tinted by
     /// the material's "_Tint". Chunks are only marked; the periodic tick remeshes them.
     /// </summary>
+    /// <remarks>
+    /// The samples run x outer, then y, then z, and the first sample of a cell hides it; the batch lists cells
+    /// in that order. <see cref="ExplosionSweep"/> visits only the samples that can still change something.
+    /// </remarks>
     public Batch Explode(Vector3 position, float radius, int valueFilter, ExplodeValueFilterOperation valueFilterOperation)
     {
         var batch = Batch.Rent(this);
-        var frame = GetCurrentFrame();
-        var tint = Tint;
-        var m = transform.worldToLocalMatrix;
         var rotatedPivot = Vector3.Transform(Pivot, transform.rotation);
-        var centre = position + rotatedPivot;
-        float step = VoxelSize * 0.5f;
-        float r2 = radius * radius;
-        float vs = VoxelSize;
-
-        for (float x = centre.X - radius; x <= centre.X + radius; x += step)
-        {
-            float dx = x - centre.X;
-            for (float y = centre.Y - radius; y <= centre.Y + radius; y += step)
-            {
-                float dy = y - centre.Y;
-                float dxy = dx * dx + dy * dy;
-                if (dxy > r2) continue;
-                for (float z = centre.Z - radius; z <= centre.Z + radius; z += step)
-                {
-                    float dz = z - centre.Z;
-                    if (dxy + dz * dz > r2) continue;
-                    var sample = new Vector3(x, y, z);
-                    var local = Vector3.Transform(sample, m);
-                    int cx = VoxelMath.Truncate(local.X / vs), cy = VoxelMath.Truncate(local.Y / vs), cz = VoxelMath.Truncate(local.Z / vs);
-                    if ((uint)cx >= (uint)frame.XSize || (uint)cy >= (uint)frame.YSize || (uint)cz >= (uint)frame.ZSize) continue;
-                    var voxel = frame.Voxels[cx + frame.XSize * (cy + frame.YSize * cz)];
-                    if (voxel.State != VoxelState.Active || !ExplodeValueFilter.Passes(voxel.Value, valueFilter, valueFilterOperation)) continue;
-                    voxel.Color = VoxelMath.Multiply(voxel.Color, tint);
-                    batch.Add(voxel, cx, cy, cz, sample - rotatedPivot);
-                    frame.SetVoxelStateAtArrayPosition(cx, cy, cz, VoxelState.Hidden);
-                }
-            }
-        }
+        ExplosionSweep.Run(batch, GetCurrentFrame(), transform.worldToLocalMatrix, VoxelSize, position + rotatedPivot,
+            rotatedPivot, radius, valueFilter, valueFilterOperation, Tint);
         return batch;
     }
 

@@ -31,6 +31,9 @@ public static partial class MeshGenerator
         m.MaskClean = false;
         if (fromRows && m.Visible.Length < g.YSize * g.ZSize) m.Visible = new ulong[g.YSize * g.ZSize];
         int origin = g.Index(0, 0, 0);
+        bool axisNormals = AxisNormals(settings);
+        // Rows of a slice as bits when every side fits in 64: the scan then visits only visible faces.
+        bool bitRows = fromRows && g.YSize <= 64 && g.ZSize <= 64;
 
         for (int pass = 0; pass < 2; pass++)
         {
@@ -45,7 +48,17 @@ public static partial class MeshGenerator
                 var axisU = Axis(u);
                 var axisV = Axis(v);
                 var axisD = Axis(d);
+                var normal = SideNormal(side);
                 if (fromRows && d == 0) VisibleAlongX(g, back, m.Visible);
+                if (bitRows)
+                {
+                    if (d == 0) SlicesAlongX(g, m);
+                    var slice = new Slice(m, settings, shade, axisU, axisV, axisD, normal, nu, nv, back);
+                    for (int cellD = 0; cellD < dims[d]; cellD++)
+                        if (FillSliceBits(g, d, back, cellD, side, front, shadeOn, mask, m.RowBits, m.SliceRowsX))
+                            slice.Scan(mask, m.RowBits, back ? cellD : cellD + 1);
+                    continue;
+                }
 
                 for (int s = -1; s < dims[d]; s++)
                 {
@@ -77,7 +90,7 @@ public static partial class MeshGenerator
                             }
 
                             var bottomLeft = axisD * (s + 1) + axisU * i + axisV * j;
-                            Quad(m, bottomLeft, axisU, axisV, w, h, settings.VoxelSize, settings.OverlapAmount, key, back, shade);
+                            Quad(m, bottomLeft, axisU, axisV, w, h, settings.VoxelSize, settings.OverlapAmount, key, back, shade, normal);
 
                             for (int l = 0; l < h; l++)
                                 mask.AsSpan(n + l * nu, w).Clear();
@@ -88,7 +101,164 @@ public static partial class MeshGenerator
                 }
             }
         }
-        m.MaskClean = true;
+        // The bit scan leaves face numbers behind in the mask: it never reads an entry it did not mark.
+        m.MaskClean = !bitRows;
+        if (!axisNormals) m.ComputeNormals();
+    }
+
+    /// <summary>One pass and axis of the greedy scan over slices whose visible faces are marked as row bits.</summary>
+    private readonly ref struct Slice(MeshBuffers m, MeshSettings settings, byte[]? shade, Vector3 axisU, Vector3 axisV,
+        Vector3 axisD, Vector3 normal, int nu, int nv, bool back)
+    {
+        private readonly MeshBuffers m = m;
+        private readonly byte[]? shade = shade;
+        private readonly Vector3 axisU = axisU, axisV = axisV, axisD = axisD, normal = normal;
+        private readonly float voxelSize = settings.VoxelSize, overlap = settings.OverlapAmount;
+        private readonly int nu = nu, nv = nv;
+        private readonly bool back = back;
+
+        /// <summary>
+        /// The scan of one slice at <paramref name="plane"/> along the axis: rows (v) in order, in each the set
+        /// bits (u) in order; a rectangle is as wide as the equal faces after it and as high as the rows below
+        /// whose run under it is all equal faces, exactly as the scan of a full mask. The bits are left empty.
+        /// </summary>
+        public void Scan(ulong[] mask, ulong[] rowBits, int plane)
+        {
+            for (int j = 0; j < nv; j++)
+            {
+                ulong bits = rowBits[j];
+                int rowStart = j * nu;
+                while (bits != 0)
+                {
+                    int i = BitOperations.TrailingZeroCount(bits);
+                    ulong key = mask[rowStart + i];
+                    int w = 1;
+                    while (i + w < nu && ((bits >> (i + w)) & 1) != 0 && mask[rowStart + i + w] == key) w++;
+                    ulong run = (w == 64 ? ulong.MaxValue : (1UL << w) - 1) << i;
+                    int h = 1;
+                    for (; j + h < nv; h++)
+                    {
+                        if ((rowBits[j + h] & run) != run) break;
+                        int below = (j + h) * nu + i, k = 0;
+                        while (k < w && mask[below + k] == key) k++;
+                        if (k < w) break;
+                    }
+                    var bottomLeft = axisD * plane + axisU * i + axisV * j;
+                    Quad(m, bottomLeft, axisU, axisV, w, h, voxelSize, overlap, key, back, shade, normal);
+                    bits &= ~run;
+                    for (int l = 1; l < h; l++) rowBits[j + l] &= ~run;
+                }
+                rowBits[j] = 0;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The visible faces along x (<see cref="VisibleAlongX"/>) turned slice by slice: for slice x and row z,
+    /// the bits of the y whose face is visible, at slicesX[x * ZSize + z]. One pass over the visible faces.
+    /// </summary>
+    private static void SlicesAlongX(VoxelGrid g, MeshBuffers m)
+    {
+        int n = g.XSize * g.ZSize;
+        if (m.SliceRowsX.Length < n) m.SliceRowsX = new ulong[n];
+        var slices = m.SliceRowsX;
+        Array.Clear(slices, 0, n);
+        var visible = m.Visible;
+        for (int z = 0; z < g.ZSize; z++)
+            for (int y = 0; y < g.YSize; y++)
+            {
+                ulong bits = visible[y + g.YSize * z];
+                while (bits != 0)
+                {
+                    int x = BitOperations.TrailingZeroCount(bits) - 1;
+                    bits &= bits - 1;
+                    slices[x * g.ZSize + z] |= 1UL << y;
+                }
+            }
+    }
+
+    /// <summary>
+    /// Mark the visible faces of one slice: their face numbers in the mask at (row v, place u) and, per row,
+    /// their places as bits. Only the marked entries are read afterwards, so nothing else is cleared.
+    /// </summary>
+    private static bool FillSliceBits(VoxelGrid g, int d, bool back, int cellD, int side, int front, bool shadeOn,
+        ulong[] mask, ulong[] rowBits, ulong[] slicesX)
+    {
+        bool any = false;
+        ulong interior = ((1UL << g.XSize) - 1) << 1;
+        var rows = g.Rows;
+        var color = g.Color;
+        switch (d)
+        {
+            case 0:
+            {
+                // u = y, v = z.
+                for (int z = 0; z < g.ZSize; z++)
+                {
+                    ulong row = slicesX[cellD * g.ZSize + z];
+                    rowBits[z] = row;
+                    if (row == 0) continue;
+                    any = true;
+                    int first = g.Index(cellD, 0, z);
+                    while (row != 0)
+                    {
+                        int y = BitOperations.TrailingZeroCount(row);
+                        row &= row - 1;
+                        mask[z * g.YSize + y] = Key(g, first + y * g.StrideY, side, front, shadeOn, color);
+                    }
+                }
+                break;
+            }
+            case 1:
+            {
+                // u = z, v = x; the layer in front is the row at y = other, its neighbours the rows at z ± 1.
+                int other = back ? cellD - 1 : cellD + 1;
+                for (int z = 0; z < g.ZSize; z++)
+                {
+                    ulong visible = rows[g.RowIndex(cellD, z)] & ~rows[g.RowIndex(other, z)] & interior;
+                    if (visible == 0) continue;
+                    var corners = shadeOn
+                        ? new RowCorners(rows[g.RowIndex(other, z)], rows[g.RowIndex(other, z - 1)], rows[g.RowIndex(other, z + 1)], true)
+                        : default;
+                    int rowCell = g.Index(0, cellD, z);
+                    while (visible != 0)
+                    {
+                        int bit = BitOperations.TrailingZeroCount(visible);
+                        int x = bit - 1;
+                        visible &= visible - 1;
+                        mask[x * g.ZSize + z] = VisibleBit | corners.At(bit) << 32 | (uint)color[rowCell + x];
+                        rowBits[x] |= 1UL << z;
+                        any = true;
+                    }
+                }
+                break;
+            }
+            default:
+            {
+                // u = x, v = y; the layer in front is the row at z = other, its neighbours the rows at y ± 1.
+                int other = back ? cellD - 1 : cellD + 1;
+                for (int y = 0; y < g.YSize; y++)
+                {
+                    ulong visible = rows[g.RowIndex(y, cellD)] & ~rows[g.RowIndex(y, other)] & interior;
+                    rowBits[y] = visible >> 1;
+                    if (visible == 0) continue;
+                    any = true;
+                    var corners = shadeOn
+                        ? new RowCorners(rows[g.RowIndex(y, other)], rows[g.RowIndex(y - 1, other)], rows[g.RowIndex(y + 1, other)], false)
+                        : default;
+                    int rowCell = g.Index(0, y, cellD);
+                    while (visible != 0)
+                    {
+                        int bit = BitOperations.TrailingZeroCount(visible);
+                        int x = bit - 1;
+                        visible &= visible - 1;
+                        mask[y * g.XSize + x] = VisibleBit | corners.At(bit) << 32 | (uint)color[rowCell + x];
+                    }
+                }
+                break;
+            }
+        }
+        return any;
     }
 
     /// <summary>Every slice entry from the face test of each cell (any chunk width).</summary>
@@ -181,6 +351,37 @@ public static partial class MeshGenerator
         return any;
     }
 
+    /// <summary>
+    /// The corner flags of a whole row of faces along x at once, from the solidity of the layer row in front of
+    /// them and its two neighbour rows (the same cells as <see cref="CornerFlags"/> reads, as bits): a corner
+    /// darkens when the cell beside it along x, the one beside it across, or the one diagonally between is solid.
+    /// </summary>
+    private readonly struct RowCorners
+    {
+        private readonly ulong topLeft, topRight, bottomLeft, bottomRight;
+
+        /// <param name="layer">The layer's row in front of the faces.</param>
+        /// <param name="before">The neighbour row one cell down the other axis of the face (z for top and bottom, else y).</param>
+        /// <param name="after">The neighbour row one cell up that axis.</param>
+        /// <param name="topOrBottom">Top and bottom faces name their corners the other way round.</param>
+        public RowCorners(ulong layer, ulong before, ulong after, bool topOrBottom)
+        {
+            ulong mm = layer << 1 | before | before << 1;
+            ulong pm = layer >> 1 | before | before >> 1;
+            ulong mp = layer << 1 | after | after << 1;
+            ulong pp = layer >> 1 | after | after >> 1;
+            topLeft = mm;
+            topRight = topOrBottom ? mp : pm;
+            bottomLeft = topOrBottom ? pm : mp;
+            bottomRight = pp;
+        }
+
+        /// <summary>The flags of the face at padded x <paramref name="bit"/>, as the bits of <see cref="Corners"/>.</summary>
+        public ulong At(int bit) =>
+            (topLeft >> bit & 1) * (ulong)Corners.TopLeft | (topRight >> bit & 1) * (ulong)Corners.TopRight
+            | (bottomLeft >> bit & 1) * (ulong)Corners.BottomLeft | (bottomRight >> bit & 1) * (ulong)Corners.BottomRight;
+    }
+
     /// <summary>The face number of a face already known to be visible.</summary>
     private static ulong Key(VoxelGrid g, int cell, int side, int front, bool shadeOn, int[] color)
     {
@@ -192,6 +393,7 @@ public static partial class MeshGenerator
     public static void GenerateCulled(VoxelGrid g, MeshSettings settings, MeshBuffers m)
     {
         m.Clear();
+        bool axisNormals = AxisNormals(settings);
         bool shadeOn = settings.SelfShadeIntensity > 0;
         var shade = shadeOn ? ShadeTable(settings.SelfShadeIntensity) : null;
         var solid = g.Solid;
@@ -218,9 +420,10 @@ public static partial class MeshGenerator
                         var axisD = Axis(d);
                         var bottomLeft = new Vector3(x, y, z) + (back ? Vector3.Zero : axisD);
                         Quad(m, bottomLeft, Axis((d + 1) % 3), Axis((d + 2) % 3), 1, 1, settings.VoxelSize,
-                            settings.OverlapAmount, f, back, shade);
+                            settings.OverlapAmount, f, back, shade, SideNormal(side));
                     }
                 }
             }
+        if (!axisNormals) m.ComputeNormals();
     }
 }

@@ -81,6 +81,7 @@ public static partial class MeshGenerator
                         m.AddIndex(n);
                     }
                 }
+        m.ComputeNormals();
     }
 
     /// <summary>Colour of the first solid voxel of the 2 x 2 x 2 block at the cube's lower corner; red when none.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Voxels;
@@ -102,12 +103,36 @@ public static partial class MeshGenerator
 
     private static Color32 Shade(Color32 c, byte[] table) => new(table[c.r], table[c.g], table[c.b], c.a);
 
+    private static uint Bits(Color32 c) => Unsafe.As<Color32, uint>(ref c);
+
+    /// <summary>
+    /// Whether every quad's normals are its side's axis, as the renderer's recalculation would give them: true
+    /// unless a quad is so small (or mirrored) that its area-weighted normal comes out zero or flipped.
+    /// </summary>
+    private static bool AxisNormals(MeshSettings s)
+    {
+        float edge = s.VoxelSize + 2f * MathF.Max(0f, s.OverlapAmount);
+        return s.VoxelSize > 0f && float.IsFinite(edge) && edge * edge > 1e-4f;
+    }
+
+    /// <summary>The outward normal of a face on a side.</summary>
+    private static Vector3 SideNormal(int side) => side switch
+    {
+        SOUTH => -Vector3.UnitZ,
+        NORTH => Vector3.UnitZ,
+        EAST => Vector3.UnitX,
+        WEST => -Vector3.UnitX,
+        TOP => Vector3.UnitY,
+        _ => -Vector3.UnitY,
+    };
+
     /// <summary>
     /// Append one quad: vertices bottomLeft, bottomRight, topLeft, topRight; corner colours from the face's
     /// flags; the split diagonal chosen so shading interpolates without a crease; back faces wound the other way.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Quad(MeshBuffers m, Vector3 bottomLeft, Vector3 u, Vector3 v, int w, int h, float voxelSize,
-        float overlap, ulong face, bool backFace, byte[]? shade)
+        float overlap, ulong face, bool backFace, byte[]? shade, Vector3 normal)
     {
         var p0 = bottomLeft * voxelSize;
         var p1 = (bottomLeft + v * h) * voxelSize;
@@ -125,12 +150,19 @@ public static partial class MeshGenerator
 
         var flags = (Corners)(int)((face >> 32) & 0xF);
         var color = Unpack((uint)face);
+        uint plain = Bits(color);
+        if (flags == Corners.None)
+        {
+            // No corner darkened: the plain diagonal 0-3.
+            m.AddQuad(p0, p1, p2, p3, normal, plain, plain, plain, plain, backFace ? 1 : 0);
+            return;
+        }
         bool f0 = (flags & Corners.TopLeft) != 0, f1 = (flags & Corners.BottomLeft) != 0;
         bool f2 = (flags & Corners.TopRight) != 0, f3 = (flags & Corners.BottomRight) != 0;
-        Color32 c0 = color, c1 = color, c2 = color, c3 = color;
-        if (shade != null && flags != Corners.None)
+        uint c0 = plain, c1 = plain, c2 = plain, c3 = plain;
+        if (shade != null)
         {
-            var dark = Shade(color, shade);
+            uint dark = Bits(Shade(color, shade));
             if (f0) c0 = dark;
             if (f1) c1 = dark;
             if (f2) c2 = dark;
@@ -140,16 +172,7 @@ public static partial class MeshGenerator
         int vc = (f0 ? 1 : 0) + (f3 ? 1 : 0);
         int wc = (f1 ? 1 : 0) + (f2 ? 1 : 0);
         bool diagonal12 = (vc < wc && vc + wc > 2) || (vc >= wc && vc + wc == 1);
-        if (diagonal12)
-        {
-            if (backFace) m.AddQuad(p0, p1, p2, p3, c0, c1, c2, c3, 2, 0, 1, 1, 3, 2);
-            else m.AddQuad(p0, p1, p2, p3, c0, c1, c2, c3, 2, 3, 1, 1, 0, 2);
-        }
-        else
-        {
-            if (backFace) m.AddQuad(p0, p1, p2, p3, c0, c1, c2, c3, 3, 2, 0, 0, 1, 3);
-            else m.AddQuad(p0, p1, p2, p3, c0, c1, c2, c3, 3, 1, 0, 0, 2, 3);
-        }
+        m.AddQuad(p0, p1, p2, p3, normal, c0, c1, c2, c3, (diagonal12 ? 2 : 0) + (backFace ? 1 : 0));
     }
 
     private static Vector3 Axis(int d) => d switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };

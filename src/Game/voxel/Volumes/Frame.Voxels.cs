@@ -171,6 +171,43 @@ public sealed partial class Frame
         if (lz == v.ZChunkSize - 1 && z + 1 < ZSize) Mark(cx, cy, cz + 1);
     }
 
+    private BlastMarks? blastMarks;
+
+    /// <summary>
+    /// Start hiding cells for one explosion: <see cref="HideForBlast"/> hides them and gathers the chunks they
+    /// mark, <see cref="EndBlast"/> marks those chunks once. The same chunks end up marked as by one
+    /// <see cref="SetVoxelStateAtArrayPosition"/> per cell, without working out each cell's chunks apart.
+    /// </summary>
+    internal void BeginBlast()
+    {
+        if (!EnsureChunkGrid(out var v, complete: false))
+        {
+            blastMarks = null;
+            return;
+        }
+        blastMarks ??= new BlastMarks();
+        blastMarks.Prepare(XSize, YSize, ZSize, v.XChunkSize, v.YChunkSize, v.ZChunkSize);
+    }
+
+    /// <summary>Hide the solid cell (x, y, z) at <paramref name="index"/> of <see cref="Voxels"/> during a blast.</summary>
+    internal void HideForBlast(int index, int x, int y, int z)
+    {
+        Voxels[index].State = VoxelState.Hidden;
+        blastMarks?.Add(x, y, z);
+    }
+
+    internal void EndBlast()
+    {
+        if (blastMarks == null) return;
+        var pending = blastMarks.Pending;
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var (cx, cy, cz) = pending[i];
+            Mark(cx, cy, cz);
+        }
+        blastMarks.Clear();
+    }
+
     private void Mark(int cx, int cy, int cz)
     {
         var c = GetChunk(cx, cy, cz);

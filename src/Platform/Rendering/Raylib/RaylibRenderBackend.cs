@@ -306,30 +306,33 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private static RlMesh UploadPart(SubMesh sub)
     {
         int n = sub.vertices.Length;
-        var rm = new RlMesh(n, sub.indices.Length / 3);
-        rm.AllocVertices();
-        rm.AllocNormals();
-        rm.AllocTexCoords();
-        rm.AllocColors();
+        int indexCount = sub.indexCount;
+        var rm = new RlMesh(n, indexCount / 3);
+        // The indices stay on the CPU side (Raylib draws a mesh without them as a plain triangle list), so they
+        // get a buffer of Raylib's own, narrowed to 16 bits straight from the mesh's triangle list.
         rm.AllocIndices();
-        Copy(sub.vertices, rm.Vertices, n * 12);
-        Copy(sub.normals, rm.Normals, n * 12);
-        Copy(sub.uv, rm.TexCoords, n * 8);
-        Copy(sub.colors, rm.Colors, n * 4);
-        Copy(sub.indices, rm.Indices, sub.indices.Length * 2);
-        Raylib.UploadMesh(ref rm, false);
-        // The GPU holds the data now; drop the CPU copies (UnloadMesh skips null arrays). The indices stay:
-        // Raylib draws a mesh without them as a plain triangle list.
-        Raylib.MemFree(rm.Vertices); rm.Vertices = null;
-        Raylib.MemFree(rm.Normals); rm.Normals = null;
-        Raylib.MemFree(rm.TexCoords); rm.TexCoords = null;
-        Raylib.MemFree(rm.Colors); rm.Colors = null;
+        if (sub.wholeTriangles is { } triangles)
+            for (int i = 0; i < indexCount; i++) rm.Indices[i] = (ushort)triangles[i];
+        else
+            fixed (ushort* s = sub.indices) Buffer.MemoryCopy(s, rm.Indices, indexCount * 2, indexCount * 2);
+        // The vertex data goes to the GPU from the mesh's own arrays, pinned for the upload: no copy on the way.
+        fixed (Vector3* vertices = sub.vertices)
+        fixed (Vector3* normals = sub.normals)
+        fixed (Vector2* uv = sub.uv)
+        fixed (Color32* colors = sub.colors)
+        {
+            rm.Vertices = (float*)vertices;
+            rm.Normals = (float*)normals;
+            rm.TexCoords = (float*)uv;
+            rm.Colors = (byte*)colors;
+            Raylib.UploadMesh(ref rm, false);
+            // UnloadMesh frees what is not null: these arrays are not Raylib's.
+            rm.Vertices = null;
+            rm.Normals = null;
+            rm.TexCoords = null;
+            rm.Colors = null;
+        }
         return rm;
-    }
-
-    private static void Copy<T>(T[] src, void* dst, int bytes) where T : unmanaged
-    {
-        fixed (T* s = src) Buffer.MemoryCopy(s, dst, bytes, bytes);
     }
 
     private void Evict()
