@@ -120,6 +120,14 @@ public class ScreenLayoutTests : EngineFixture
             bool overlaps = r.x < car.xMax && car.x < r.xMax && r.y < car.yMax && car.y < r.yMax;
             Assert.False(overlaps, $"{end}: {box.gameObject.name} {r} covers the car {car}");
         }
+        // Nor does an ad banner, which the pause and end screens may show along the bottom, cover a button.
+        var banner = LocalAdsService.BannerStrip;
+        foreach (var button in canvas.GetComponentsInChildren<Button>())
+        {
+            // The banner's rectangle counts from the top of the screen.
+            var r = button.GetComponent<RectTransform>()!.screenRect;
+            Assert.True(Screen.height - r.y <= banner.y, $"{end}: the banner would cover {button.gameObject.name} {r}");
+        }
     }
 
     [Theory]

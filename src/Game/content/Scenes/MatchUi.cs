@@ -19,10 +19,11 @@ internal static class MatchUi
 
     /// <summary>
     /// The end screens' card along the top of the view (its top edge, canvas units from the middle, and size)
-    /// and their row of buttons along the bottom: the chase camera keeps the car between them.
+    /// and their row of buttons along the bottom, above the strip an ad banner may take: the chase camera keeps
+    /// the car between them.
     /// </summary>
-    public const float EndCardTop = 340f, EndButtonsY = -282f;
-    public static readonly Vector2 EndCardSize = new(640f, 300f), EndButtonSize = new(300f, 90f);
+    public const float EndCardTop = 340f, EndButtonsY = -262f;
+    public static readonly Vector2 EndCardSize = new(640f, 300f), EndButtonSize = new(300f, 80f);
     private const float ScoreRowHalf = (640f - 60f) / 2f - 20f;
     /// <summary>Brightness of the sound button while the sound is off.</summary>
     private const float SoundOffShade = 0.45f;
@@ -37,7 +38,7 @@ internal static class MatchUi
 
         var pause = Canvas("PauseCanvas", 20);
         var optionsMenu = Panel(pause, "OptionsMenu");
-        var pauseCard = Box(optionsMenu, "Card", new Vector2(0f, -10f), PauseCardSize, UiStyle.Panel);
+        var pauseCard = Box(optionsMenu, "Card", new Vector2(0f, -10f), PauseCardSize, UiStyle.Dialog);
         pauseCard.transform.SetAsFirstSibling();
         Label(optionsMenu, "Title", "PAUSED", new Vector2(0f, 170f), UiStyle.Title);
         var continueButton = TextButton(optionsMenu, "ContinueButton", "CONTINUE", new Vector2(0f, 50f), new Vector2(320f, 100f), standout: true);

@@ -30,9 +30,10 @@ public static class VehicleTuning
 
     /// <summary>
     /// The bonnet view's eye above the bonnet and back from its front edge (metres, for the derby car's body
-    /// height; other bodies scale them), and its least distance ahead of a cabin it would stand in.
+    /// height; other bodies scale them): the bonnet's edge shows 28 degrees below level, a thin strip at the
+    /// bottom of a 60-degree view. And the eye's least distance ahead of a cabin it would stand in.
     /// </summary>
-    public const float BonnetEyeHeight = 0.45f, BonnetEyeBack = 0.7f, BonnetEyeClear = 0.15f;
+    public const float BonnetEyeHeight = 0.38f, BonnetEyeBack = 0.7f, BonnetEyeClear = 0.15f;
 
     /// <summary>The steered wheels' lock, degrees, and the gap the wheel arches leave round a wheel, metres.</summary>
     public const float MaxSteerAngle = 35f, ArchClearance = 0.02f;
