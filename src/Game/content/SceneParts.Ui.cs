@@ -6,14 +6,6 @@ namespace Blockwreck.Game.Content;
 
 internal static partial class SceneParts
 {
-    /// <summary>Backing of panels and the clock: translucent black.</summary>
-    public static readonly Color PanelColor = new(0f, 0f, 0f, 0.6f);
-    /// <summary>Tint of the HUD's and menus' buttons.</summary>
-    public static readonly Color ButtonColor = new(0.2f, 0.45f, 0.8f, 1f);
-    /// <summary>Corner radius of buttons and the clock's backing, canvas units.</summary>
-    public const float ButtonRadius = 18f;
-    /// <summary>Size of a button caption, canvas units.</summary>
-    public const int CaptionSize = 28;
     /// <summary>Edge of an arrow button, canvas units.</summary>
     private const float ArrowButtonSize = 180f;
 
@@ -49,18 +41,34 @@ internal static partial class SceneParts
         return go;
     }
 
-    /// <summary>A translucent black panel over the whole of <paramref name="parent"/>.</summary>
+    /// <summary>A dimming layer over the whole of <paramref name="parent"/>: a screen over the game, which stays in sight.</summary>
     public static GameObject Panel(GameObject parent, string name)
     {
         var go = Element(parent, name, Vector2.Zero, Vector2.Zero);
-        go.AddComponent<Image>().color = PanelColor;
+        go.AddComponent<Image>().color = UiStyle.Dim;
+        return go;
+    }
+
+    /// <summary>A rounded box of <paramref name="color"/> that lets touches through (a HUD backing, a card).</summary>
+    public static GameObject Box(GameObject parent, string name, Vector2 position, Vector2 size, Color color, Vector2? anchor = null,
+        float radius = UiStyle.Radius)
+    {
+        var go = Element(parent, name, position, size, anchor);
+        var back = go.AddComponent<Image>();
+        back.sprite = HudSprites.Rounded(size, radius);
+        back.color = color;
+        back.raycastTarget = false;
         return go;
     }
 
     /// <summary>A centred text of font <paramref name="size"/> that lets touches through.</summary>
-    public static GameObject Label(GameObject parent, string name, string text, Vector2 position, int size)
+    public static GameObject Label(GameObject parent, string name, string text, Vector2 position, int size) =>
+        Label(parent, name, text, position, size, new Vector2(1000f, size * 3f), new Vector2(0.5f, 0.5f));
+
+    /// <summary>A centred text of font <paramref name="size"/> in a rectangle of <paramref name="box"/> placed from <paramref name="anchor"/>.</summary>
+    public static GameObject Label(GameObject parent, string name, string text, Vector2 position, int size, Vector2 box, Vector2 anchor)
     {
-        var go = Element(parent, name, position, new Vector2(1000f, size * 3f));
+        var go = Element(parent, name, position, box, anchor);
         var label = go.AddComponent<Text>();
         label.text = text;
         label.fontSize = size;
@@ -69,16 +77,36 @@ internal static partial class SceneParts
         return go;
     }
 
-    /// <summary>A rounded button with a centred caption.</summary>
-    public static Button TextButton(GameObject parent, string name, string text, Vector2 position, Vector2 size, Vector2? anchor = null)
+    /// <summary>
+    /// A rounded button with a centred caption: the screen's main action stands out in orange with a bigger
+    /// caption (<paramref name="standout"/>), any other button is plain.
+    /// </summary>
+    public static Button TextButton(GameObject parent, string name, string text, Vector2 position, Vector2 size, Vector2? anchor = null,
+        bool standout = false) =>
+        StyledButton(parent, name, text, position, size, standout ? UiStyle.Standout : UiStyle.Plain,
+            standout ? UiStyle.StandoutCaption : UiStyle.Caption, anchor);
+
+    /// <summary>
+    /// A rounded button tinted <paramref name="color"/>, greyed when it can't be used, with its caption
+    /// <paramref name="captionY"/> above the middle.
+    /// </summary>
+    public static Button StyledButton(GameObject parent, string name, string text, Vector2 position, Vector2 size, Color color,
+        int captionSize, Vector2? anchor = null, float captionY = 0f)
     {
         var go = Element(parent, name, position, size, anchor);
         var back = go.AddComponent<Image>();
-        back.sprite = HudSprites.Rounded(size, ButtonRadius);
-        back.color = ButtonColor;
+        back.sprite = HudSprites.Rounded(size, UiStyle.Radius);
+        back.color = color;
         var button = go.AddComponent<Button>();
-        var caption = Label(go, "Text", text, Vector2.Zero, CaptionSize);
-        caption.GetComponent<RectTransform>()!.sizeDelta = size;
+        var colors = button.colors;
+        colors.disabledColor = UiStyle.Disabled;
+        button.colors = colors;
+        if (text.Length > 0)
+        {
+            var caption = Label(go, "Text", text, new Vector2(0f, captionY), captionSize);
+            caption.GetComponent<RectTransform>()!.sizeDelta = new Vector2(size.X, MathF.Min(size.Y, captionSize * 1.6f));
+            caption.GetComponent<Text>()!.color = UiStyle.Text;
+        }
         return button;
     }
 
@@ -91,8 +119,8 @@ internal static partial class SceneParts
         var size = new Vector2(ArrowButtonSize, ArrowButtonSize);
         var go = Element(parent, name, position, size, Vector2.Zero);
         var back = go.AddComponent<Image>();
-        back.sprite = HudSprites.Rounded(size, ButtonRadius);
-        back.color = ButtonColor;
+        back.sprite = HudSprites.Rounded(size, UiStyle.Radius);
+        back.color = UiStyle.Plain;
         var icon = Element(go, "Icon", Vector2.Zero, size * 0.55f).AddComponent<Image>();
         icon.sprite = HudSprites.Arrow();
         icon.raycastTarget = false;

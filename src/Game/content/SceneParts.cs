@@ -29,6 +29,19 @@ internal static partial class SceneParts
     }
 
     /// <summary>
+    /// A fixed box like <see cref="Solid"/>, its faces drawn as tiles of <paramref name="look"/>. A floor of
+    /// it casts no shadow: nothing lies under it to fall on.
+    /// </summary>
+    public static GameObject TiledSolid(GameObject parent, string name, Vector3 position, Vector3 size, Quaternion rotation, Color32 color,
+        GroundPattern.Look look, bool castsShadow = true)
+    {
+        var go = Solid(parent, name, position, size, rotation, color);
+        go.GetComponent<MeshFilter>()!.mesh = GroundPattern.Box(size, color, look);
+        if (!castsShadow) go.GetComponent<MeshRenderer>()!.shadowCastingMode = ShadowCastingMode.Off;
+        return go;
+    }
+
+    /// <summary>
     /// The play scenes' sun: a warm directional light, high on the right of a camera looking north and a little
     /// behind it, so cars show their lit backs and throw their shadows forward and to the left, beside them.
     /// </summary>

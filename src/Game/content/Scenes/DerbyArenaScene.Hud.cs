@@ -15,11 +15,7 @@ public static partial class DerbyArenaScene
     private static void DerbyHud(GameObject hud, VoxelArenaManager arena)
     {
         var topLeft = new Vector2(0f, 1f);
-        var bar = Element(hud, "PlayerHealth", new Vector2(240f, -132f), DerbyTuning.HealthSliderSize, topLeft);
-        var back = bar.AddComponent<Image>();
-        back.sprite = HudSprites.Rounded(DerbyTuning.HealthSliderSize, 8f);
-        back.color = PanelColor;
-        back.raycastTarget = false;
+        var bar = Box(hud, "PlayerHealth", new Vector2(240f, -132f), DerbyTuning.HealthSliderSize, UiStyle.Panel, topLeft, radius: 8f);
         var fill = Element(bar, "Fill", Vector2.Zero, Vector2.Zero).AddComponent<Image>();
         fill.color = DerbyTuning.HealthFill;
         fill.raycastTarget = false;
@@ -28,10 +24,12 @@ public static partial class DerbyArenaScene
             s.interactable = false;
             s.fillRect = fill.rectTransform;
         });
-        Label(bar, "Caption", "HP", new Vector2(-DerbyTuning.HealthSliderSize.X / 2f - 26f, 0f), 24).GetComponent<RectTransform>()!.sizeDelta =
-            new Vector2(50f, 40f);
+        // The bar's caption stands before it, on the HUD itself.
+        Label(hud, "HealthCaption", "HP", new Vector2(240f - DerbyTuning.HealthSliderSize.X / 2f - 26f, -132f), 24, new Vector2(50f, 40f), topLeft);
 
         arena.playerSlider = slider;
+        // One backing behind the cash and the counter, so they read over sky and floor alike.
+        Box(hud, "ScoreBacking", DerbyTuning.ScoreBackingAt, DerbyTuning.ScoreBackingSize, UiStyle.Panel, topLeft);
         arena.scoreLabel = HudLabel(hud, "CashLabel", new Vector2(230f, -178f), 30);
         arena.oppCounterLabel = HudLabel(hud, "CounterLabel", new Vector2(230f, -218f), 26);
         arena.redTextLabel = Announcement(hud, "RedPanel", new Vector2(0f, -110f), DerbyTuning.RedPanel);
@@ -42,11 +40,7 @@ public static partial class DerbyArenaScene
 
     private static Text HudLabel(GameObject hud, string name, Vector2 at, int size)
     {
-        var go = Label(hud, name, "", at, size);
-        var rt = go.GetComponent<RectTransform>()!;
-        rt.anchorMin = rt.anchorMax = new Vector2(0f, 1f);
-        rt.sizeDelta = new Vector2(400f, size * 1.6f);
-        rt.anchoredPosition = at;
+        var go = Label(hud, name, "", at, size, new Vector2(400f, size * 1.6f), new Vector2(0f, 1f));
         var text = go.GetComponent<Text>()!;
         text.alignment = TextAnchor.MiddleLeft;
         go.AddComponent<Shadow>(s => s.effectDistance = new Vector2(2f, -2f));
@@ -55,11 +49,7 @@ public static partial class DerbyArenaScene
 
     private static GameObject Announcement(GameObject hud, string name, Vector2 at, Color colour)
     {
-        var panel = Element(hud, name, at, DerbyTuning.AnnouncementSize, new Vector2(0.5f, 1f));
-        var back = panel.AddComponent<Image>();
-        back.sprite = HudSprites.Rounded(DerbyTuning.AnnouncementSize, ButtonRadius);
-        back.color = colour;
-        back.raycastTarget = false;
+        var panel = Box(hud, name, at, DerbyTuning.AnnouncementSize, colour, new Vector2(0.5f, 1f));
         var label = Label(panel, "Text", "", Vector2.Zero, 34);
         label.GetComponent<RectTransform>()!.sizeDelta = DerbyTuning.AnnouncementSize;
         panel.SetActive(false);
@@ -72,11 +62,7 @@ public static partial class DerbyArenaScene
     private static MiniMap Radar(GameObject hud)
     {
         float edge = DerbyTuning.MiniMapSize;
-        var backing = Element(hud, "MiniMap", DerbyTuning.MiniMapAt, new Vector2(edge, edge), new Vector2(1f, 1f));
-        var back = backing.AddComponent<Image>();
-        back.sprite = HudSprites.Rounded(new Vector2(edge, edge), ButtonRadius);
-        back.color = DerbyTuning.MiniMapBack;
-        back.raycastTarget = false;
+        var backing = Box(hud, "MiniMap", DerbyTuning.MiniMapAt, new Vector2(edge, edge), DerbyTuning.MiniMapBack, new Vector2(1f, 1f));
         foreach (var (size, name) in new[] { (new Vector2(edge, 2f), "Across"), (new Vector2(2f, edge), "Along") })
         {
             var line = Element(backing, name, Vector2.Zero, size).AddComponent<Image>();
@@ -107,47 +93,36 @@ public static partial class DerbyArenaScene
     // The speed in the bottom middle, between the steering wheel and the gear button, below the car.
     private static void SpeedLabel(GameObject hud)
     {
-        var go = Element(hud, "Speed", new Vector2(0f, 40f), new Vector2(300f, 50f), new Vector2(0.5f, 0f));
-        var back = go.AddComponent<Image>();
-        back.sprite = HudSprites.Rounded(new Vector2(300f, 50f), ButtonRadius);
-        back.color = PanelColor;
-        back.raycastTarget = false;
+        var go = Box(hud, "Speed", new Vector2(0f, 40f), new Vector2(300f, 50f), UiStyle.Panel, new Vector2(0.5f, 0f));
         var label = Label(go, "SpeedLabel", "", Vector2.Zero, 28);
         label.GetComponent<RectTransform>()!.sizeDelta = new Vector2(300f, 50f);
         label.AddComponent<SpeedUI>();
     }
 
-    // The game-over card: the title at once, then the cash earned (1 s), the best so far (2 s), the high-score
-    // alert when this match set it (3 s) and the buttons (4 s).
+    // The game-over card along the top of the view: the title at once, then the cash earned (1 s), the best so far
+    // (2 s), the high-score alert when this match set it (3 s) and the buttons along the bottom (4 s).
     private static void GameOverCard(GameObject panel)
     {
-        var card = Element(panel, "Card", Vector2.Zero, DerbyTuning.GameOverCard);
-        var back = card.AddComponent<Image>();
-        back.sprite = HudSprites.Rounded(DerbyTuning.GameOverCard, ButtonRadius);
-        back.color = PanelColor;
-        back.raycastTarget = false;
-        card.transform.SetAsFirstSibling();
-        var title = panel.transform.Find("Info")!;
-        title.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, 175f);
+        var size = DerbyTuning.GameOverCard;
+        var card = panel.transform.Find("Card")!.GetComponent<RectTransform>()!;
+        card.sizeDelta = size;
+        card.anchoredPosition = new Vector2(0f, MatchUi.EndCardTop - size.Y / 2f);
+        card.GetComponent<Image>()!.sprite = HudSprites.Rounded(size, UiStyle.Radius);
+        float y = MatchUi.EndCardTop - 60f;
 
-        var stepOne = Row(panel, "CashRow", 85f);
-        var cash = Label(panel, "CashEarned", "", new Vector2(0f, 85f), 40);
+        var stepOne = Row(panel, "CashRow", y -= DerbyTuning.CardRowStep + 20f);
+        var cash = Label(panel, "CashEarned", "", new Vector2(0f, y), 40);
         cash.AddComponent<CarsCrashedUI>();
 
-        var stepTwo = Row(panel, "BestRow", 15f);
+        var stepTwo = Row(panel, "BestRow", y -= DerbyTuning.CardRowStep);
         var alertGroup = Element(panel, "HighScore", Vector2.Zero, Vector2.Zero);
-        var alert = Label(alertGroup, "Alert", "", new Vector2(0f, -50f), 38).GetComponent<Text>()!;
-        alert.color = DerbyTuning.HighScoreColor;
+        var alert = Label(alertGroup, "Alert", "", new Vector2(0f, y - DerbyTuning.CardRowStep), 38).GetComponent<Text>()!;
+        alert.color = UiStyle.Gold;
         alertGroup.SetActive(false);
         Label(stepTwo, "BestSoFar", "", Vector2.Zero, 32).AddComponent<HighScoreInfo>(h => h.highScoreAlert = alert);
 
         var buttons = Element(panel, "Buttons", Vector2.Zero, Vector2.Zero);
-        foreach (var name in new[] { "RestartButton", "MainMenuButton" })
-        {
-            var button = panel.transform.Find(name)!;
-            button.SetParent(buttons.transform, false);
-            button.GetComponent<RectTransform>()!.anchoredPosition += new Vector2(0f, -10f);
-        }
+        foreach (var name in new[] { "RestartButton", "MainMenuButton" }) panel.transform.Find(name)!.SetParent(buttons.transform, false);
         buttons.SetActive(false);
         panel.AddComponent<EndGameHelper>(h =>
         {
@@ -161,12 +136,7 @@ public static partial class DerbyArenaScene
     // A faint strip behind one line of the card, hidden until its stage.
     private static GameObject Row(GameObject panel, string name, float y)
     {
-        var size = new Vector2(DerbyTuning.GameOverCard.X - 60f, 58f);
-        var row = Element(panel, name, new Vector2(0f, y), size);
-        var strip = row.AddComponent<Image>();
-        strip.sprite = HudSprites.Rounded(size, 12f);
-        strip.color = new Color(1f, 1f, 1f, 0.08f);
-        strip.raycastTarget = false;
+        var row = Box(panel, name, new Vector2(0f, y), new Vector2(DerbyTuning.GameOverCard.X - 60f, 58f), UiStyle.Row, radius: 12f);
         row.SetActive(false);
         return row;
     }

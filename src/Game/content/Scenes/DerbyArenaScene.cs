@@ -113,7 +113,8 @@ public static partial class DerbyArenaScene
         point.transform.rotation = MathX.Euler(0f, syaw, 0f);
 
         var objects = Child(level, "Objects", Vector3.Zero);
-        var floor = Solid(objects, "MapFloor", new Vector3(0f, -0.5f, 0f), new Vector3(a.floor.X + 2f, 1f, a.floor.Y + 2f), Quaternion.Identity, a.floorColor);
+        var floor = TiledSolid(objects, "MapFloor", new Vector3(0f, -0.5f, 0f), new Vector3(a.floor.X + 2f, 1f, a.floor.Y + 2f), Quaternion.Identity,
+            a.floorColor, DerbyTuning.FloorLook, castsShadow: false);
         floor.tag = "MapFloor";
         floor.layer = L.MapFloor;
         FloorMarkings(objects, a);
@@ -128,7 +129,8 @@ public static partial class DerbyArenaScene
         {
             var b = a.obstacles[i];
             var sunk = new Vector3(b.center.X, b.center.Y - 0.5f, b.center.Z);
-            var block = Solid(objects, "Obstacle" + Prefs.Num(i), sunk, b.size + new Vector3(0f, 1f, 0f), MathX.Euler(0f, b.yaw, 0f), a.obstacleColor);
+            var block = TiledSolid(objects, "Obstacle" + Prefs.Num(i), sunk, b.size + new Vector3(0f, 1f, 0f), MathX.Euler(0f, b.yaw, 0f), a.obstacleColor,
+                DerbyTuning.ObstacleLook);
             block.layer = L.MapBorder;
         }
 

@@ -49,23 +49,25 @@ public static class FreeDriveScene
         var ground = new Color32(90, 140, 80, 255);
         var concrete = new Color32(150, 150, 150, 255);
         var wall = new Color32(120, 90, 70, 255);
-        Solid(objects, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(400f, 1f, 400f), Quaternion.Identity, ground);
+        TiledSolid(objects, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(400f, 1f, 400f), Quaternion.Identity, ground,
+            VehicleTuning.YardLook, castsShadow: false);
 
         // A long hill to test climbing and parking on a slope.
         float hill = VehicleTuning.HillAngle * Mathf.Deg2Rad;
-        Solid(objects, "Hill", new Vector3(40f, 20f * MathF.Sin(hill) - 0.5f, 20f), new Vector3(20f, 1f, 40f),
-            MathX.Euler(-VehicleTuning.HillAngle, 0f, 0f), concrete);
+        var slab = VehicleTuning.ConcreteLook;
+        TiledSolid(objects, "Hill", new Vector3(40f, 20f * MathF.Sin(hill) - 0.5f, 20f), new Vector3(20f, 1f, 40f),
+            MathX.Euler(-VehicleTuning.HillAngle, 0f, 0f), concrete, slab);
 
         // Kicker ramps.
         for (int i = 0; i < 3; i++)
-            Solid(objects, "Ramp" + i, new Vector3(-30f + i * 15f, 0.6f, 25f), new Vector3(6f, 0.4f, 8f), MathX.Euler(-14f, 0f, 0f), concrete);
+            TiledSolid(objects, "Ramp" + i, new Vector3(-30f + i * 15f, 0.6f, 25f), new Vector3(6f, 0.4f, 8f), MathX.Euler(-14f, 0f, 0f), concrete, slab);
 
         // Walls round the yard; the start lane along the east side is clear to the far wall.
-        Solid(objects, "WallNorth", new Vector3(0f, 1.5f, 190f), new Vector3(380f, 3f, 1f), Quaternion.Identity, wall);
-        Solid(objects, "WallSouth", new Vector3(0f, 1.5f, -190f), new Vector3(380f, 3f, 1f), Quaternion.Identity, wall);
-        Solid(objects, "WallEast", new Vector3(190f, 1.5f, 0f), new Vector3(1f, 3f, 380f), Quaternion.Identity, wall);
-        Solid(objects, "WallWest", new Vector3(-190f, 1.5f, 0f), new Vector3(1f, 3f, 380f), Quaternion.Identity, wall);
-        Solid(objects, "Barrier", new Vector3(-40f, 1f, -10f), new Vector3(1f, 2f, 30f), MathX.Euler(0f, 30f, 0f), wall);
+        TiledSolid(objects, "WallNorth", new Vector3(0f, 1.5f, 190f), new Vector3(380f, 3f, 1f), Quaternion.Identity, wall, GameSceneTuning.WallLook);
+        TiledSolid(objects, "WallSouth", new Vector3(0f, 1.5f, -190f), new Vector3(380f, 3f, 1f), Quaternion.Identity, wall, GameSceneTuning.WallLook);
+        TiledSolid(objects, "WallEast", new Vector3(190f, 1.5f, 0f), new Vector3(1f, 3f, 380f), Quaternion.Identity, wall, GameSceneTuning.WallLook);
+        TiledSolid(objects, "WallWest", new Vector3(-190f, 1.5f, 0f), new Vector3(1f, 3f, 380f), Quaternion.Identity, wall, GameSceneTuning.WallLook);
+        TiledSolid(objects, "Barrier", new Vector3(-40f, 1f, -10f), new Vector3(1f, 2f, 30f), MathX.Euler(0f, 30f, 0f), wall, GameSceneTuning.WallLook);
 
         // Loose boxes to knock about: a stack and a row.
         var box = new Color32(210, 170, 60, 255);

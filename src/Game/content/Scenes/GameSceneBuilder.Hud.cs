@@ -13,19 +13,22 @@ public static partial class GameSceneBuilder
     // A bar whose gold filler slides in under its mask as the score climbs to 1000; the label shows the score itself.
     private static void ScoreBar(GameObject hud)
     {
-        var bar = Element(hud, "ScoreBar", new Vector2(150f, -140f), ScoreBarSize, new Vector2(0f, 1f));
-        var back = bar.AddComponent<Image>();
-        back.sprite = HudSprites.Rounded(ScoreBarSize, 12f);
-        back.color = PanelColor;
-        back.raycastTarget = false;
+        var bar = Box(hud, "ScoreBar", new Vector2(150f, -140f), ScoreBarSize, UiStyle.Panel, new Vector2(0f, 1f), radius: 12f);
         var inner = ScoreBarSize - new Vector2(12f, 12f);
         var mask = Element(bar, "Mask", Vector2.Zero, inner);
         mask.AddComponent<RectMask2D>();
         var filler = Element(mask, "Filler", Vector2.Zero, inner).AddComponent<Image>();
         filler.sprite = HudSprites.Rounded(inner, 8f);
         filler.raycastTarget = false;
+        // The score is a bare number: its caption sits at the bar's left end, the number at its right.
+        var inset = ScoreBarSize - new Vector2(28f, 0f);
+        var caption = Label(bar, "Caption", "SCORE", Vector2.Zero, 20).GetComponent<Text>()!;
+        caption.rectTransform.sizeDelta = inset;
+        caption.alignment = TextAnchor.MiddleLeft;
+        caption.gameObject.AddComponent<Shadow>(s => s.effectDistance = new Vector2(1.5f, -1.5f));
         var label = Label(bar, "ScoreLabel", "0", Vector2.Zero, 26);
-        label.GetComponent<RectTransform>()!.sizeDelta = ScoreBarSize;
+        label.GetComponent<RectTransform>()!.sizeDelta = inset;
+        label.GetComponent<Text>()!.alignment = TextAnchor.MiddleRight;
         label.AddComponent<Shadow>(s => s.effectDistance = new Vector2(1.5f, -1.5f));
         var gradient = new Gradient();
         gradient.SetKeys([new GradientColorKey(GameSceneTuning.ScoreLow, 0f), new GradientColorKey(GameSceneTuning.ScoreHigh, 1f)],

@@ -89,16 +89,19 @@ public static partial class GameSceneBuilder
 
         var objects = Child(level, "Objects", Vector3.Zero);
         float g = GameSceneTuning.GroundSize;
-        Solid(objects, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(g, 1f, g), Quaternion.Identity, GameSceneTuning.GroundColor);
+        TiledSolid(objects, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(g, 1f, g), Quaternion.Identity, GameSceneTuning.GroundColor,
+            GameSceneTuning.GroundLook, castsShadow: false);
         float half = g / 2f;
-        Solid(objects, "WallNorth", new Vector3(0f, 1.5f, half), new Vector3(g, 3f, 1f), Quaternion.Identity, GameSceneTuning.WallColor);
-        Solid(objects, "WallSouth", new Vector3(0f, 1.5f, -half), new Vector3(g, 3f, 1f), Quaternion.Identity, GameSceneTuning.WallColor);
-        Solid(objects, "WallEast", new Vector3(half, 1.5f, 0f), new Vector3(1f, 3f, g), Quaternion.Identity, GameSceneTuning.WallColor);
-        Solid(objects, "WallWest", new Vector3(-half, 1.5f, 0f), new Vector3(1f, 3f, g), Quaternion.Identity, GameSceneTuning.WallColor);
+        var wall = GameSceneTuning.WallColor;
+        var look = GameSceneTuning.WallLook;
+        TiledSolid(objects, "WallNorth", new Vector3(0f, 1.5f, half), new Vector3(g, 3f, 1f), Quaternion.Identity, wall, look);
+        TiledSolid(objects, "WallSouth", new Vector3(0f, 1.5f, -half), new Vector3(g, 3f, 1f), Quaternion.Identity, wall, look);
+        TiledSolid(objects, "WallEast", new Vector3(half, 1.5f, 0f), new Vector3(1f, 3f, g), Quaternion.Identity, wall, look);
+        TiledSolid(objects, "WallWest", new Vector3(-half, 1.5f, 0f), new Vector3(1f, 3f, g), Quaternion.Identity, wall, look);
         for (int i = 0; i < layout.blocks.Length; i++)
         {
             var b = layout.blocks[i];
-            Solid(objects, "Block" + i, b.center, b.size, MathX.Euler(0f, b.yaw, 0f), GameSceneTuning.WallColor);
+            TiledSolid(objects, "Block" + i, b.center, b.size, MathX.Euler(0f, b.yaw, 0f), wall, look);
         }
 
         var spot = Child(level, "ParkingSpot", layout.spot + new Vector3(0f, GameSceneTuning.SpotHeight / 2f, 0f));
@@ -110,6 +113,23 @@ public static partial class GameSceneBuilder
         var mark = Child(spot, "Mark", new Vector3(0f, 0.02f - GameSceneTuning.SpotHeight / 2f, 0f));
         mark.AddComponent<MeshFilter>().mesh = Primitives.Box(Vector3.Zero, new Vector3(layout.spotSize.X, 0.02f, layout.spotSize.Y), GameSceneTuning.SpotColor);
         mark.AddComponent<MeshRenderer>().sharedMaterial = new Material();
+        // A pillar of light over the spot with a lantern on top, tall enough to show over the walls from the start line.
+        var beacon = Child(spot, "Beacon", new Vector3(0f, -GameSceneTuning.SpotHeight / 2f, 0f));
+        var shape = new Primitives.Builder();
+        float h = GameSceneTuning.BeaconHeight, w = GameSceneTuning.BeaconWidth, lantern = GameSceneTuning.BeaconLantern;
+        shape.Box(new Vector3(0f, h / 2f, 0f), new Vector3(w, h, w), GameSceneTuning.SpotColor);
+        shape.Box(new Vector3(0f, h + lantern / 2f, 0f), new Vector3(lantern, lantern, lantern), GameSceneTuning.SpotColor);
+        beacon.AddComponent<MeshFilter>().mesh = shape.Build("Beacon");
+        var glow = beacon.AddComponent<MeshRenderer>();
+        glow.sharedMaterial = new Material
+        {
+            name = "Beacon",
+            transparent = true,
+            color = new Color(1f, 1f, 1f, GameSceneTuning.BeaconOpacity),
+            emission = GameSceneTuning.BeaconGlow,
+        };
+        glow.shadowCastingMode = ShadowCastingMode.Off;
+        glow.receiveShadows = false;
 
         level.AddComponent<LevelTime>();
         level.SetActive(false);

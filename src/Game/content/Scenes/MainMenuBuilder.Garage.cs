@@ -43,7 +43,7 @@ public static partial class MainMenuBuilder
         for (int i = 0; i < FamilyTabs.Length; i++)
         {
             int tab = i;
-            var color = tab == family ? MenuTuning.PlayColor : MenuTuning.PlainColor;
+            var color = tab == family ? UiStyle.Standout : UiStyle.Plain;
             MenuButton(panel, "Tab" + FamilyTabs[i].Replace(" ", ""), FamilyTabs[i], new Vector2(ColumnX, 130f - i * 80f), PlainSize, color, 30)
                 .onClick.AddListener(() =>
                 {
@@ -55,7 +55,7 @@ public static partial class MainMenuBuilder
         }
         ArrowButton(panel, "Previous", new Vector2(ArrowLeftX, ArrowY), left: true).onClick.AddListener(previous);
         ArrowButton(panel, "Next", new Vector2(ArrowRightX, ArrowY), left: false).onClick.AddListener(next);
-        MenuButton(panel, "SelectButton", "SELECT", new Vector2((ArrowLeftX + ArrowRightX) / 2f, -270f), new Vector2(320f, 84f), MenuTuning.PlayColor, 40)
+        MenuButton(panel, "SelectButton", "SELECT", new Vector2((ArrowLeftX + ArrowRightX) / 2f, -270f), new Vector2(320f, 84f), UiStyle.Standout, 40)
             .onClick.AddListener(() =>
             {
                 select();
@@ -63,7 +63,7 @@ public static partial class MainMenuBuilder
                 menu.EnableMenu(menu.gameTypeMenu);
             });
         if (editor != null)
-            MenuButton(panel, "EditButton", "EDIT", new Vector2(ArrowRightX, -270f), new Vector2(160f, 84f), MenuTuning.PlainColor, 34)
+            MenuButton(panel, "EditButton", "EDIT", new Vector2(ArrowRightX, -270f), new Vector2(160f, 84f), UiStyle.Plain, 34)
                 .onClick.AddListener(editor.LoadVoxelEditor);
         return panel;
     }
@@ -129,7 +129,7 @@ public static partial class MainMenuBuilder
     /// <summary>A round browse button with an arrow pointing left or right.</summary>
     private static Button ArrowButton(GameObject parent, string name, Vector2 position, bool left)
     {
-        var button = MenuButton(parent, name, "", position, ArrowSize, MenuTuning.PlainColor, 28);
+        var button = MenuButton(parent, name, "", position, ArrowSize, UiStyle.Plain, 28);
         button.GetComponent<Image>()!.sprite = HudSprites.Rounded(ArrowSize, ArrowSize.X / 2f);
         var icon = SceneParts.Element(button.gameObject, "Icon", Vector2.Zero, ArrowSize * 0.5f).AddComponent<Image>();
         icon.sprite = HudSprites.Arrow();

@@ -62,7 +62,7 @@ public static partial class MainMenuBuilder
         var pill = Element(top, "Coins", new Vector2(-130f, -50f), new Vector2(210f, 58f), new Vector2(1f, 1f));
         var pillBack = pill.AddComponent<Image>();
         pillBack.sprite = HudSprites.Rounded(new Vector2(210f, 58f), 29f);
-        pillBack.color = MenuTuning.PlainColor;
+        pillBack.color = UiStyle.Plain;
         pillBack.raycastTarget = false;
         var coin = Element(pill, "Coin", new Vector2(-70f, 0f), new Vector2(MenuSprites.CoinSize, MenuSprites.CoinSize)).AddComponent<Image>();
         coin.sprite = MenuSprites.Coin();
@@ -80,18 +80,18 @@ public static partial class MainMenuBuilder
         LeftCaption(title, "Shadow", "BLOCKWRECK", new Vector2(left + 4f, 16f), 80, new Color(0f, 0f, 0f, 0.6f));
         LeftCaption(title, "Title", "BLOCKWRECK", new Vector2(left, 20f), 80, Color.White);
         var bar = Element(title, "Bar", new Vector2(0f, -38f), new Vector2(PlaySize.X, 6f)).AddComponent<Image>();
-        bar.color = MenuTuning.AccentColor;
+        bar.color = UiStyle.Accent;
         bar.raycastTarget = false;
-        LeftCaption(title, "Subtitle", "VOXEL DEMOLITION DERBY", new Vector2(left, -68f), 26, MenuTuning.AccentColor);
+        LeftCaption(title, "Subtitle", "VOXEL DEMOLITION DERBY", new Vector2(left, -68f), 26, UiStyle.Accent);
         menu.logoTitle = title;
 
-        MenuButton(panel, "PlayButton", "PLAY", new Vector2(ColumnX, 30f), PlaySize, MenuTuning.PlayColor, 56)
+        MenuButton(panel, "PlayButton", "PLAY", new Vector2(ColumnX, 30f), PlaySize, UiStyle.Standout, 56)
             .onClick.AddListener(() => menu.EnableMenu(menu.gameTypeMenu));
-        MenuButton(panel, "GarageButton", "GARAGE", new Vector2(ColumnX, -80f), PlainSize, MenuTuning.PlainColor, 30)
+        MenuButton(panel, "GarageButton", "GARAGE", new Vector2(ColumnX, -80f), PlainSize, UiStyle.Plain, 30)
             .onClick.AddListener(rooms.OpenCarRoom);
-        MenuButton(panel, "OptionsButton", "OPTIONS", new Vector2(ColumnX, -160f), PlainSize, MenuTuning.PlainColor, 30)
+        MenuButton(panel, "OptionsButton", "OPTIONS", new Vector2(ColumnX, -160f), PlainSize, UiStyle.Plain, 30)
             .onClick.AddListener(() => menu.EnableMenu(menu.optionsMenu));
-        MenuButton(panel, "ExitButton", "EXIT", new Vector2(ColumnX, -240f), PlainSize, MenuTuning.PlainColor, 30)
+        MenuButton(panel, "ExitButton", "EXIT", new Vector2(ColumnX, -240f), PlainSize, UiStyle.Plain, 30)
             .onClick.AddListener(() => menu.EnableMenu(menu.exitMenu));
         return panel;
     }
@@ -117,7 +117,7 @@ public static partial class MainMenuBuilder
         {
             var (name, title, line, scene, start) = tiles[i];
             float x = (i - 1.5f) * (ModeTileSize.X + 20f);
-            var color = i == 0 ? MenuTuning.PlayColor : MenuTuning.TileColor;
+            var color = i == 0 ? UiStyle.Standout : UiStyle.Tile;
             var button = MenuButton(panel, name, title, new Vector2(x, 0f), ModeTileSize, color, 34, captionY: 30f);
             // A mode whose scene this build lacks shows greyed; its launcher would log and stay here.
             bool inBuild = scene == null || SceneManager.Exists(scene);
@@ -156,7 +156,7 @@ public static partial class MainMenuBuilder
             string number = Prefs.Num(i + 1);
             int column = i % 3, row = i / 3;
             var position = new Vector2((column - 1) * (LevelTileSize.X + 20f), 80f - row * (LevelTileSize.Y + 20f));
-            var tile = MenuButton(panel, number, "", position, LevelTileSize, MenuTuning.TileColor, 28);
+            var tile = MenuButton(panel, number, "", position, LevelTileSize, UiStyle.Tile, 28);
             var go = tile.gameObject;
             Caption(go, "Text 1", "", new Vector2(0f, 40f), 72, Color.White).gameObject.AddComponent<LevelNum>();
             var stars = Element(go, "Stars", new Vector2(0f, -22f), new Vector2(150f, 50f)).AddComponent<Image>();
@@ -167,7 +167,7 @@ public static partial class MainMenuBuilder
             lockMark.sprite = MenuSprites.Padlock();
             lockMark.raycastTarget = false;
             lockMark.gameObject.SetActive(false);
-            Caption(go, "HowTo", "PLAY", new Vector2(0f, -68f), 22, MenuTuning.AccentColor);
+            Caption(go, "HowTo", "PLAY", new Vector2(0f, -68f), 22, UiStyle.Accent);
 
             var select = go.AddComponent<SelectScene>(s => s.sceneName = GameSceneTuning.LevelName(i));
             tile.onClick.AddListener(() =>
@@ -178,7 +178,7 @@ public static partial class MainMenuBuilder
             });
             buttons[i] = go;
         }
-        MenuButton(panel, "NextLevelButton", "NEXT LEVEL", new Vector2(0f, -290f), new Vector2(340f, 66f), MenuTuning.PlayColor, 30)
+        MenuButton(panel, "NextLevelButton", "NEXT LEVEL", new Vector2(0f, -290f), new Vector2(340f, 66f), UiStyle.Standout, 30)
             .onClick.AddListener(() =>
             {
                 menu.MenuNextLevel();
@@ -202,16 +202,16 @@ public static partial class MainMenuBuilder
         thumb.sprite = HudSprites.Rounded(new Vector2(90f, 54f), 10f);
         thumb.color = new Color(GameSceneTuning.SpotColor.r / 255f, GameSceneTuning.SpotColor.g / 255f, GameSceneTuning.SpotColor.b / 255f, 1f);
         thumb.raycastTarget = false;
-        var text = Caption(box, "HowTo", "Drive into the yellow spot.", new Vector2(0f, 15f), 28, new Color(0.85f, 0.88f, 0.95f, 1f));
+        var text = Caption(box, "HowTo", "Drive into the yellow spot.", new Vector2(0f, 15f), 28, UiStyle.SoftText);
         howTo.levelThumb = thumb.gameObject;
         howTo.howTo = text.gameObject;
-        MenuButton(box, "StartButton", "START", new Vector2(0f, -60f), new Vector2(300f, 90f), MenuTuning.PlayColor, 44)
+        MenuButton(box, "StartButton", "START", new Vector2(0f, -60f), new Vector2(300f, 90f), UiStyle.Standout, 44)
             .onClick.AddListener(() =>
             {
                 levels.LoadAsyncScene(MenuHandlerGameplay.GameSceneName);
                 menu.EnableMenu(menu.loadingMenu);
             });
-        MenuButton(box, "BackButton", "BACK", new Vector2(0f, -150f), new Vector2(200f, 56f), MenuTuning.PlainColor, 26)
+        MenuButton(box, "BackButton", "BACK", new Vector2(0f, -150f), new Vector2(200f, 56f), UiStyle.Plain, 26)
             .onClick.AddListener(() => info.SetActive(false));
         return title;
     }
@@ -242,11 +242,11 @@ public static partial class MainMenuBuilder
         menu.soundsONSprite = MenuSprites.Speaker(on: true);
         menu.soundsOFFSprite = MenuSprites.Speaker(on: false);
 
-        MenuButton(box, "GraphicsButton", "GRAPHICS", new Vector2(0f, -50f), size, MenuTuning.TileColor, 30)
+        MenuButton(box, "GraphicsButton", "GRAPHICS", new Vector2(0f, -50f), size, UiStyle.Tile, 30)
             .onClick.AddListener(() => menu.EnableMenu(menu.graphicsMenu));
-        MenuButton(box, "CreditsButton", "CREDITS", new Vector2(0f, -130f), size, MenuTuning.TileColor, 30)
+        MenuButton(box, "CreditsButton", "CREDITS", new Vector2(0f, -130f), size, UiStyle.Tile, 30)
             .onClick.AddListener(() => menu.EnableMenu(menu.creditsMenu));
-        MenuButton(box, "BackButton", "BACK", new Vector2(0f, -210f), new Vector2(200f, 56f), MenuTuning.PlainColor, 26)
+        MenuButton(box, "BackButton", "BACK", new Vector2(0f, -210f), new Vector2(200f, 56f), UiStyle.Plain, 26)
             .onClick.AddListener(() => menu.EnableMenu(menu.entranceMenu));
         return panel;
     }
@@ -257,10 +257,10 @@ public static partial class MainMenuBuilder
         var box = Dialog(panel, new Vector2(520f, 440f));
         Caption(box, "Title", "GRAPHICS", new Vector2(0f, 165f), 48, Color.White);
         var size = new Vector2(380f, 66f);
-        MenuButton(box, "LowButton", "LOW", new Vector2(0f, 70f), size, MenuTuning.TileColor, 30).onClick.AddListener(menu.LowGraphics);
-        MenuButton(box, "MediumButton", "MEDIUM", new Vector2(0f, -10f), size, MenuTuning.TileColor, 30).onClick.AddListener(menu.MedGraphics);
-        MenuButton(box, "HighButton", "HIGH", new Vector2(0f, -90f), size, MenuTuning.TileColor, 30).onClick.AddListener(menu.HighGraphics);
-        MenuButton(box, "BackButton", "BACK", new Vector2(0f, -170f), new Vector2(200f, 56f), MenuTuning.PlainColor, 26)
+        MenuButton(box, "LowButton", "LOW", new Vector2(0f, 70f), size, UiStyle.Tile, 30).onClick.AddListener(menu.LowGraphics);
+        MenuButton(box, "MediumButton", "MEDIUM", new Vector2(0f, -10f), size, UiStyle.Tile, 30).onClick.AddListener(menu.MedGraphics);
+        MenuButton(box, "HighButton", "HIGH", new Vector2(0f, -90f), size, UiStyle.Tile, 30).onClick.AddListener(menu.HighGraphics);
+        MenuButton(box, "BackButton", "BACK", new Vector2(0f, -170f), new Vector2(200f, 56f), UiStyle.Plain, 26)
             .onClick.AddListener(() => menu.EnableMenu(menu.optionsMenu));
         return panel;
     }
@@ -270,8 +270,8 @@ public static partial class MainMenuBuilder
         var panel = Screen(canvas, "CreditsMenu");
         var box = Dialog(panel, new Vector2(620f, 400f));
         Caption(box, "Title", "CREDITS", new Vector2(0f, 140f), 48, Color.White);
-        Caption(box, "Text", "BLOCKWRECK\nA voxel demolition derby\nbuilt on its own small engine", new Vector2(0f, 20f), 28, new Color(0.85f, 0.88f, 0.95f, 1f));
-        MenuButton(box, "BackButton", "BACK", new Vector2(0f, -140f), new Vector2(200f, 56f), MenuTuning.PlainColor, 26)
+        Caption(box, "Text", "BLOCKWRECK\nA voxel demolition derby\nbuilt on its own small engine", new Vector2(0f, 20f), 28, UiStyle.SoftText);
+        MenuButton(box, "BackButton", "BACK", new Vector2(0f, -140f), new Vector2(200f, 56f), UiStyle.Plain, 26)
             .onClick.AddListener(() => menu.EnableMenu(menu.optionsMenu));
         return panel;
     }
@@ -282,8 +282,8 @@ public static partial class MainMenuBuilder
         var panel = Screen(canvas, "ExitMenu");
         var box = Dialog(panel, new Vector2(560f, 300f));
         Caption(box, "Title", "Leave Blockwreck?", new Vector2(0f, 70f), 44, Color.White);
-        MenuButton(box, "YesButton", "YES", new Vector2(-130f, -60f), new Vector2(220f, 76f), MenuTuning.PlainColor, 32).onClick.AddListener(menu.Exit);
-        MenuButton(box, "NoButton", "NO", new Vector2(130f, -60f), new Vector2(220f, 76f), MenuTuning.PlayColor, 32).onClick.AddListener(() =>
+        MenuButton(box, "YesButton", "YES", new Vector2(-130f, -60f), new Vector2(220f, 76f), UiStyle.Plain, 32).onClick.AddListener(menu.Exit);
+        MenuButton(box, "NoButton", "NO", new Vector2(130f, -60f), new Vector2(220f, 76f), UiStyle.Standout, 32).onClick.AddListener(() =>
         {
             var back = menu.lastActiveMenu;
             if (back == null || back == menu.exitMenu) back = menu.entranceMenu;
@@ -296,7 +296,7 @@ public static partial class MainMenuBuilder
     {
         var panel = Screen(canvas, name);
         Header(panel, menu, title, () => menu.EnableMenu(menu.entranceMenu));
-        Caption(panel, "Text", ComingLater, Vector2.Zero, 30, new Color(0.85f, 0.88f, 0.95f, 1f));
+        Caption(panel, "Text", ComingLater, Vector2.Zero, 30, UiStyle.SoftText);
         return panel;
     }
 
@@ -311,7 +311,7 @@ public static partial class MainMenuBuilder
     /// <summary>A panel's BACK button in the upper left corner and its title beside it.</summary>
     private static void Header(GameObject panel, MenuHandlerMainMenu menu, string title, Action back)
     {
-        MenuButton(panel, "BackButton", "BACK", BackPosition, BackSize, MenuTuning.PlainColor, 26).onClick.AddListener(back);
+        MenuButton(panel, "BackButton", "BACK", BackPosition, BackSize, UiStyle.Plain, 26).onClick.AddListener(back);
         LeftCaption(panel, "Title", title, new Vector2(BackPosition.X + BackSize.X / 2f + 25f + 500f, BackPosition.Y), 44, Color.White);
     }
 
@@ -319,7 +319,7 @@ public static partial class MainMenuBuilder
     private static void Dim(GameObject panel)
     {
         var dim = panel.AddComponent<Image>();
-        dim.color = new Color(0f, 0f, 0f, 0.4f);
+        dim.color = UiStyle.Dim;
         dim.raycastTarget = false;
     }
 
@@ -330,26 +330,13 @@ public static partial class MainMenuBuilder
         var box = Element(panel, "Dialog", Vector2.Zero, size);
         var back = box.AddComponent<Image>();
         back.sprite = HudSprites.Rounded(size, 24f);
-        back.color = MenuTuning.DialogColor;
+        back.color = UiStyle.Dialog;
         return box;
     }
 
-    /// <summary>A rounded button tinted <paramref name="color"/> with its caption <paramref name="captionY"/> above the middle.</summary>
     private static Button MenuButton(GameObject parent, string name, string text, Vector2 position, Vector2 size, Color color,
-        int captionSize, float captionY = 0f)
-    {
-        var go = Element(parent, name, position, size);
-        var back = go.AddComponent<Image>();
-        back.sprite = HudSprites.Rounded(size, ButtonRadius);
-        back.color = color;
-        var button = go.AddComponent<Button>();
-        // Greyed, not see-through, when it can't be used (a locked level, a mode this build lacks).
-        var colors = button.colors;
-        colors.disabledColor = new Color(0.45f, 0.47f, 0.52f, 0.95f);
-        button.colors = colors;
-        if (text.Length > 0) Caption(go, "Text", text, new Vector2(0f, captionY), captionSize, Color.White).rectTransform.sizeDelta = new Vector2(size.X, captionSize * 1.6f);
-        return button;
-    }
+        int captionSize, float captionY = 0f) =>
+        StyledButton(parent, name, text, position, size, color, captionSize, captionY: captionY);
 
     /// <summary>A text whose left edge is 500 units left of <paramref name="position"/> (its rectangle's edge).</summary>
     private static void LeftCaption(GameObject parent, string name, string text, Vector2 position, int size, Color color) =>

@@ -15,6 +15,16 @@ internal static class MatchUi
     public static readonly Vector2 CentreButton = new(640f, 360f);
 
     private static readonly Vector2 ClockSize = new(260f, 70f);
+    private static readonly Vector2 PauseCardSize = new(440f, 460f);
+
+    /// <summary>
+    /// The end screens' card along the top of the view (its top edge, canvas units from the middle, and size)
+    /// and their row of buttons along the bottom, above the strip an ad banner may take: the chase camera keeps
+    /// the car between them.
+    /// </summary>
+    public const float EndCardTop = 340f, EndButtonsY = -262f;
+    public static readonly Vector2 EndCardSize = new(640f, 300f), EndButtonSize = new(300f, 80f);
+    private const float ScoreRowHalf = (640f - 60f) / 2f - 20f;
     /// <summary>Brightness of the sound button while the sound is off.</summary>
     private const float SoundOffShade = 0.45f;
 
@@ -28,17 +38,19 @@ internal static class MatchUi
 
         var pause = Canvas("PauseCanvas", 20);
         var optionsMenu = Panel(pause, "OptionsMenu");
-        Label(optionsMenu, "Title", "PAUSED", new Vector2(0f, 200f), 48);
-        var continueButton = TextButton(optionsMenu, "ContinueButton", "CONTINUE", new Vector2(0f, 60f), new Vector2(320f, 100f));
-        var pausedMenuButton = TextButton(optionsMenu, "MainMenuButton", "MAIN MENU", new Vector2(0f, -60f), new Vector2(320f, 100f));
-        var soundButton = TextButton(optionsMenu, "SoundButton", "SOUND", new Vector2(0f, -180f), new Vector2(320f, 100f));
+        var pauseCard = Box(optionsMenu, "Card", new Vector2(0f, -10f), PauseCardSize, UiStyle.Dialog);
+        pauseCard.transform.SetAsFirstSibling();
+        Label(optionsMenu, "Title", "PAUSED", new Vector2(0f, 170f), UiStyle.Title);
+        var continueButton = TextButton(optionsMenu, "ContinueButton", "CONTINUE", new Vector2(0f, 50f), new Vector2(320f, 100f), standout: true);
+        var pausedMenuButton = TextButton(optionsMenu, "MainMenuButton", "MAIN MENU", new Vector2(0f, -70f), new Vector2(320f, 84f));
+        var soundButton = TextButton(optionsMenu, "SoundButton", "SOUND", new Vector2(0f, -170f), new Vector2(320f, 84f));
         optionsMenu.SetActive(false);
 
+        // The end screens keep to the top and the bottom of the view, clear of the car in its middle.
         var win = Canvas("WinCanvas", 30);
         var winPanel = Panel(win, "WinPanel");
-        Label(winPanel, "Title", "LEVEL COMPLETE", new Vector2(0f, 220f), 56);
-        Label(winPanel, "Total", "0", new Vector2(0f, 120f), 40).AddComponent<DisplayTotal>();
-        var stars = Element(winPanel, "Stars", new Vector2(0f, 20f), HudSprites.StarsSize).AddComponent<Image>();
+        EndCard(winPanel, "LEVEL COMPLETE");
+        var stars = Element(winPanel, "Stars", new Vector2(0f, EndCardTop - 150f), HudSprites.StarsSize).AddComponent<Image>();
         stars.raycastTarget = false;
         stars.preserveAspect = true;
         stars.sprite = HudSprites.Stars(0);
@@ -49,16 +61,25 @@ internal static class MatchUi
             s.twostars = HudSprites.Stars(2);
             s.threestars = HudSprites.Stars(3);
         });
-        var winRestart = TextButton(winPanel, "RestartButton", "RESTART", new Vector2(-360f, -180f), new Vector2(300f, 100f));
-        var winNext = TextButton(winPanel, "NextButton", "NEXT LEVEL", new Vector2(0f, -180f), new Vector2(300f, 100f));
-        var winMenu = TextButton(winPanel, "MainMenuButton", "MAIN MENU", new Vector2(360f, -180f), new Vector2(300f, 100f));
+        // The score is written as a bare number; its caption stands beside it.
+        var scoreRow = Box(winPanel, "ScoreRow", new Vector2(0f, EndCardTop - 245f), new Vector2(EndCardSize.X - 60f, 56f), UiStyle.Row, radius: 12f);
+        var scoreCaption = Label(scoreRow, "Caption", "SCORE", new Vector2(-ScoreRowHalf / 2f, 0f), 30).GetComponent<Text>()!;
+        scoreCaption.color = UiStyle.SoftText;
+        scoreCaption.rectTransform.sizeDelta = new Vector2(ScoreRowHalf, 48f);
+        var total = Label(scoreRow, "Total", "0", new Vector2(ScoreRowHalf / 2f, 0f), 36);
+        total.GetComponent<RectTransform>()!.sizeDelta = new Vector2(ScoreRowHalf, 48f);
+        total.AddComponent<DisplayTotal>();
+        var winRestart = TextButton(winPanel, "RestartButton", "RESTART", new Vector2(-360f, EndButtonsY), EndButtonSize);
+        var winNext = TextButton(winPanel, "NextButton", "NEXT LEVEL", new Vector2(0f, EndButtonsY), EndButtonSize, standout: true);
+        var winMenu = TextButton(winPanel, "MainMenuButton", "MAIN MENU", new Vector2(360f, EndButtonsY), EndButtonSize);
         win.SetActive(false);
 
         var over = Canvas("GameOverCanvas", 30);
         var overBackground = Panel(over, "Background");
-        Label(overBackground, "Info", "GAME OVER", new Vector2(0f, 150f), 48).AddComponent<GameOverInfo>();
-        var overRestart = TextButton(overBackground, "RestartButton", "RESTART", new Vector2(-200f, -150f), new Vector2(300f, 100f));
-        var overMenu = TextButton(overBackground, "MainMenuButton", "MAIN MENU", new Vector2(200f, -150f), new Vector2(300f, 100f));
+        var info = EndCard(overBackground, "GAME OVER", "Info", height: 120f);
+        info.AddComponent<GameOverInfo>();
+        var overRestart = TextButton(overBackground, "RestartButton", "RESTART", new Vector2(-200f, EndButtonsY), EndButtonSize, standout: true);
+        var overMenu = TextButton(overBackground, "MainMenuButton", "MAIN MENU", new Vector2(200f, EndButtonsY), EndButtonSize);
         over.SetActive(false);
 
         var loading = Canvas("LoadingCanvas", 40);
@@ -82,7 +103,7 @@ internal static class MatchUi
             m.soundSprite = soundButton.GetComponent<Image>();
             m.soundsONSprite = m.soundSprite!.sprite;
             // Off shows the same button dimmed.
-            m.soundsOFFSprite = HudSprites.Rounded(soundButton.GetComponent<RectTransform>()!.sizeDelta, ButtonRadius, SoundOffShade);
+            m.soundsOFFSprite = HudSprites.Rounded(soundButton.GetComponent<RectTransform>()!.sizeDelta, UiStyle.Radius, SoundOffShade);
             m.batterySFX = SynthClips.Beep;
             m.coinsSFX = SynthClips.Coin;
             m.crashSFX = SynthClips.Impact;
@@ -123,14 +144,14 @@ internal static class MatchUi
         var introPanel = Panel(intro, "IntroPanel");
         var howTo = introPanel.AddComponent<GameHowToStart>();
         Label(introPanel, "Title", introTitle, new Vector2(0f, 160f), 48);
-        var startButton = TextButton(introPanel, "StartButton", "START", Vector2.Zero, new Vector2(360f, 140f));
+        var startButton = TextButton(introPanel, "StartButton", "START", Vector2.Zero, new Vector2(360f, 140f), standout: true);
 
         var choice = Canvas("SteeringCanvas", 10);
         var choicePanel = Panel(choice, "SteeringChoice");
         Label(choicePanel, "Title", "Choose your steering", new Vector2(0f, 200f), 40);
         var controls = choicePanel.AddComponent<SetControlMode>(c => c.ti = tilt);
         var tiltButton = TextButton(choicePanel, "TiltButton", "TILT", new Vector2(-380f, 0f), new Vector2(280f, 140f));
-        var wheel = TextButton(choicePanel, "WheelButton", "WHEEL", Vector2.Zero, new Vector2(280f, 140f));
+        var wheel = TextButton(choicePanel, "WheelButton", "WHEEL", Vector2.Zero, new Vector2(280f, 140f), standout: true);
         var arrows = TextButton(choicePanel, "ArrowsButton", "ARROWS", new Vector2(380f, 0f), new Vector2(280f, 140f));
         choice.SetActive(false);
 
@@ -155,11 +176,7 @@ internal static class MatchUi
         TextButton(hud, "ResetButton", "RESET", new Vector2(-200f, -70f), new Vector2(120f, 100f), new Vector2(1f, 1f));
         TextButton(hud, "CameraButton", "CAM", new Vector2(-340f, -70f), new Vector2(120f, 100f), new Vector2(1f, 1f));
 
-        var clock = Element(hud, "Timer", new Vector2(150f, -70f), ClockSize, new Vector2(0f, 1f));
-        var clockBack = clock.AddComponent<Image>();
-        clockBack.sprite = HudSprites.Rounded(ClockSize, ButtonRadius);
-        clockBack.color = PanelColor;
-        clockBack.raycastTarget = false;
+        var clock = Box(hud, "Timer", new Vector2(150f, -70f), ClockSize, UiStyle.Panel, new Vector2(0f, 1f));
         var clockLabel = Label(clock, "TimeLabel", TimerUI.NoTime, Vector2.Zero, 34);
         clockLabel.GetComponent<RectTransform>()!.sizeDelta = ClockSize;
         clock.AddComponent<TimerUI>();
@@ -177,6 +194,20 @@ internal static class MatchUi
         bar.semaphoreWarm = Sound(light, "Warm", SynthClips.Beep);
         bar.semaphoreGo = Sound(light, "Go", SynthClips.Beep);
         return bar;
+    }
+
+    /// <summary>
+    /// The card along the top of an end screen (<paramref name="height"/> tall, or the full card's height) with
+    /// its title, the object <paramref name="titleName"/>; gives back the title.
+    /// </summary>
+    public static GameObject EndCard(GameObject panel, string title, string titleName = "Title", float height = 0f)
+    {
+        var size = height > 0f ? EndCardSize with { Y = height } : EndCardSize;
+        var card = Box(panel, "Card", new Vector2(0f, EndCardTop - size.Y / 2f), size, UiStyle.Panel);
+        card.transform.SetAsFirstSibling();
+        var label = Label(panel, titleName, title, new Vector2(0f, EndCardTop - 60f), UiStyle.Title);
+        label.GetComponent<RectTransform>()!.sizeDelta = new Vector2(EndCardSize.X - 40f, UiStyle.Title * 1.4f);
+        return label;
     }
 
     private static AudioSource Sound(GameObject parent, string name, AudioClip clip)

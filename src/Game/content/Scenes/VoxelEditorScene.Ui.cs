@@ -76,7 +76,7 @@ public static partial class VoxelEditorScene
         var size = T.SideButtonSize;
         float x = -(T.Margin + size.X / 2f);
         float Row(int i) => -(T.Margin + size.Y / 2f + i * (size.Y + T.Gap));
-        var column = new Vector2(size.X + 2f * T.Gap, 4f * (size.Y + T.Gap) + T.HintSize * 1.6f + 2f * T.Gap);
+        var column = new Vector2(size.X + 2f * T.Gap, 4f * (size.Y + T.Gap) + T.HintSize * 2.6f + 2f * T.Gap);
         Backing(bar, "RightBacking", new Vector2(-(T.Margin - T.Gap + column.X / 2f), -(T.Margin - T.Gap + column.Y / 2f)), column, TopRight);
 
         PlainButton(bar, "BackButton", "BACK", new Vector2(x, Row(0)), size, TopRight).onClick.AddListener(vem.Back2Menu);
@@ -93,8 +93,9 @@ public static partial class VoxelEditorScene
         vem.turretToggleButton = StateButton(bar, "TurretButton", "TURRET", new Vector2(x, Row(3)), size, TopRight);
         vem.turretToggleButton.onClick.AddListener(vem.ToggleTurret);
         Tint(vem.turretToggleButton, T.AddColor);
-        var info = Text(bar, "Info", "", new Vector2(x, Row(3) - size.Y / 2f - T.HintSize), T.HintSize - 2, TopRight);
-        info.GetComponent<RectTransform>()!.sizeDelta = new Vector2(size.X + 2f * T.Gap, T.HintSize * 1.6f);
+        // The toggle's caption: room for two lines under its button, inside the column's backing.
+        var info = Text(bar, "Info", "", new Vector2(x, Row(3) - size.Y / 2f - T.HintSize * 1.3f), T.HintSize - 2, TopRight);
+        info.GetComponent<RectTransform>()!.sizeDelta = new Vector2(size.X + T.Gap, T.HintSize * 2.2f);
         bar.AddComponent<ToggleButtonsTankMode>(t =>
         {
             t.toggleWheelsButton = vem.wheelToggleButton.gameObject;
@@ -109,7 +110,7 @@ public static partial class VoxelEditorScene
     private static void Backing(GameObject bar, string name, Vector2 at, Vector2 size, Vector2 anchor)
     {
         var image = Element(bar, name, at, size, anchor).AddComponent<Image>();
-        image.sprite = HudSprites.Rounded(size, ButtonRadius);
+        image.sprite = HudSprites.Rounded(size, UiStyle.Radius);
         image.color = T.BarColor;
     }
 
@@ -117,7 +118,7 @@ public static partial class VoxelEditorScene
     private static Button StateButton(GameObject parent, string name, string caption, Vector2 at, Vector2 size, Vector2 anchor, float captionY = 0f)
     {
         var go = Element(parent, name, at, size, anchor);
-        go.AddComponent<Image>().sprite = HudSprites.Rounded(size, ButtonRadius);
+        go.AddComponent<Image>().sprite = HudSprites.Rounded(size, UiStyle.Radius);
         var button = go.AddComponent<Button>();
         var label = Label(go, "Text", caption, new Vector2(0f, captionY), T.CaptionSize);
         label.GetComponent<RectTransform>()!.sizeDelta = new Vector2(size.X, T.CaptionSize * 1.6f);
@@ -127,7 +128,7 @@ public static partial class VoxelEditorScene
     private static Button PlainButton(GameObject parent, string name, string caption, Vector2 at, Vector2 size, Vector2 anchor)
     {
         var button = StateButton(parent, name, caption, at, size, anchor);
-        button.GetComponent<Image>()!.color = T.PlainColor;
+        button.GetComponent<Image>()!.color = UiStyle.Plain;
         return button;
     }
 
@@ -140,10 +141,6 @@ public static partial class VoxelEditorScene
 
     private static Text Text(GameObject parent, string name, string text, Vector2 at, int size, Vector2 anchor)
     {
-        var go = Label(parent, name, text, Vector2.Zero, size);
-        var rt = go.GetComponent<RectTransform>()!;
-        rt.anchorMin = rt.anchorMax = anchor;
-        rt.anchoredPosition = at;
-        return go.GetComponent<Text>()!;
+        return Label(parent, name, text, at, size, new Vector2(1000f, size * 3f), anchor).GetComponent<Text>()!;
     }
 }

@@ -11,7 +11,7 @@ public static class DerbyTuning
     {
         public static readonly Color32 Glass = new(45, 70, 105, 255);
         public static readonly Color32 Headlight = new(255, 244, 190, 255);
-        public static readonly Color32 TailLight = new(205, 25, 25, 255);
+        public static readonly Color32 TailLight = new(235, 30, 25, 255);
         public static readonly Color32 Grille = new(32, 32, 36, 255);
         public static readonly Color32 Tyre = new(30, 30, 32, 255);
         public static readonly Color32 Rim = new(175, 175, 182, 255);
@@ -19,6 +19,9 @@ public static class DerbyTuning
         public static readonly Color32 Chassis = new(48, 48, 52, 255);
         public static readonly Color32 BedFloor = new(70, 55, 45, 255);
         public static readonly Color32 Roundel = new(245, 245, 238, 255);
+        /// <summary>The number plate on the rear bumper and the dark rim round the wheel arches.</summary>
+        public static readonly Color32 Plate = new(245, 205, 40, 255);
+        public static readonly Color32 WheelWell = new(26, 26, 28, 255);
     }
 
     /// <summary>Edge of a wheel's voxels, metres.</summary>
@@ -213,6 +216,10 @@ public static class DerbyTuning
     /// <summary>Ambient light of the arenas: the walls' inner faces mostly face away from the sun.</summary>
     public static readonly Color Ambient = new(0.55f, 0.56f, 0.6f, 1f);
 
+    /// <summary>The arena floors' tiles (1.5 m, a checker of 3 x 3) and the obstacles' (0.75 m, shades only).</summary>
+    public static readonly GroundPattern.Look FloorLook = new(1.5f, 3, 0.05f, 0.07f);
+    public static readonly GroundPattern.Look ObstacleLook = new(0.75f, 0, 0f, 0.08f);
+
     /// <summary>Length of one colour stripe of the arena walls, metres.</summary>
     public const float WallStripe = 4f;
 
@@ -265,7 +272,10 @@ public static class DerbyTuning
     public static readonly Color MiniMapBack = new(0.05f, 0.08f, 0.1f, 0.55f), MiniMapEdge = new(1f, 1f, 1f, 0.5f);
     public static readonly Color OpponentBlip = new(1f, 0.25f, 0.15f, 1f), PlayerArrow = new(0.35f, 0.95f, 0.45f, 1f);
 
-    /// <summary>The derby's game-over card (canvas units) and its high-score colour.</summary>
-    public static readonly Vector2 GameOverCard = new(680f, 470f);
-    public static readonly Color HighScoreColor = new(1f, 0.82f, 0.2f, 1f);
+    /// <summary>The derby's game-over card along the top of the view and the step between its rows (canvas units).</summary>
+    public static readonly Vector2 GameOverCard = new(640f, 310f);
+    public const float CardRowStep = 66f;
+
+    /// <summary>The backing of the cash and crushed counter labels, from the top left corner (canvas units).</summary>
+    public static readonly Vector2 ScoreBackingAt = new(225f, -198f), ScoreBackingSize = new(410f, 92f);
 }

@@ -22,8 +22,7 @@ public static class EditorTuning
     public static readonly Color AddColor = new(0.18f, 0.66f, 0.32f, 1f);
     public static readonly Color RemoveColor = new(0.84f, 0.24f, 0.2f, 1f);
     public static readonly Color PaintColor = new(0.22f, 0.47f, 0.9f, 1f);
-    /// <summary>Buttons with no state to show (camera, reset, back) and the tool bar's backing.</summary>
-    public static readonly Color PlainColor = new(0.12f, 0.14f, 0.2f, 0.92f);
+    /// <summary>The tool bar's backing (buttons with no state to show are the style's plain ones).</summary>
     public static readonly Color BarColor = new(0.03f, 0.04f, 0.07f, 0.6f);
 
     /// <summary>Tool bar: button sizes, the gap between them and the margin from the screen's edges, canvas units.</summary>

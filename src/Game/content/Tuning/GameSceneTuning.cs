@@ -42,7 +42,13 @@ public static class GameSceneTuning
 
     public static readonly Color32 GroundColor = new(90, 140, 80, 255);
     public static readonly Color32 WallColor = new(120, 90, 70, 255);
+    /// <summary>The ground's tiles (2 m, in a checker of 4 x 4 tiles, like mown grass) and the walls' (1 m, shades only).</summary>
+    public static readonly GroundPattern.Look GroundLook = new(2f, 4, 0.05f, 0.06f);
+    public static readonly GroundPattern.Look WallLook = new(1f, 0, 0f, 0.08f);
     public static readonly Color32 SpotColor = new(240, 220, 60, 255);
+    /// <summary>The see-through pillar over each parking spot and the lantern on its top, metres, and their glow.</summary>
+    public const float BeaconHeight = 12f, BeaconWidth = 0.8f, BeaconLantern = 2.4f, BeaconOpacity = 0.7f;
+    public static readonly Color BeaconGlow = new(0.35f, 0.3f, 0.05f, 1f);
     /// <summary>The score bar's colours at no score and at 1000 and more.</summary>
     public static readonly Color ScoreLow = new(0.9f, 0.45f, 0.1f, 1f), ScoreHigh = new(1f, 0.85f, 0.2f, 1f);
     /// <summary>Where the arrow to the parking spot floats in front of the chase camera (camera space, metres).</summary>

@@ -14,15 +14,9 @@ public static class MenuTuning
     public const string MoreGamesUrl = "https://example.com/blockwreck/more-games";
     public const string CampaignUrl = "https://example.com/blockwreck/featured";
 
-    /// <summary>The menu's standout button, its plain buttons and the switch colours of sound and music.</summary>
-    public static readonly Color PlayColor = new(1f, 0.5f, 0.08f, 1f);
-    public static readonly Color PlainColor = new(0.08f, 0.1f, 0.16f, 0.82f);
-    public static readonly Color AccentColor = new(1f, 0.62f, 0.16f, 1f);
-    public static readonly Color TileColor = new(0.14f, 0.3f, 0.55f, 0.95f);
+    /// <summary>The switch colours of sound and music (the other colours are the game's style, <see cref="UiStyle"/>).</summary>
     public static readonly Color SoundOnColor = new(0.2f, 0.62f, 0.36f, 1f);
     public static readonly Color SoundOffColor = new(0.36f, 0.36f, 0.4f, 1f);
-    /// <summary>Backing of the dialogs (options, exit, level).</summary>
-    public static readonly Color DialogColor = new(0.05f, 0.06f, 0.1f, 0.98f);
 
     /// <summary>The room: where the display vehicle stands, and the menu camera.</summary>
     public static readonly Vector3 SpawnPoint = Vector3.Zero;

@@ -17,12 +17,26 @@ public static class VehicleTuning
     /// <summary>Where the free-drive car starts: the clear lane along the east side, facing 360 m of open ground.</summary>
     public static readonly Vector3 FreeDriveStart = new(70f, 0.6f, -170f);
 
+    /// <summary>The yard's ground tiles (bigger than the career's: the yard is wider) and the hill's and ramps' concrete.</summary>
+    public static readonly GroundPattern.Look YardLook = new(2.5f, 4, 0.05f, 0.06f);
+    public static readonly GroundPattern.Look ConcreteLook = new(1f, 2, 0.04f, 0.06f);
+
     /// <summary>Slope of the test hill in the free-drive scene, degrees.</summary>
     public const float HillAngle = 10f;
 
     /// <summary>Mass of one loose box in the free-drive scene, kg, and its edge, metres.</summary>
     public const float LooseBoxMass = 40f;
     public const float LooseBoxSize = 1f;
+
+    /// <summary>
+    /// The bonnet view's eye above the bonnet and back from its front edge (metres, for the derby car's body
+    /// height; other bodies scale them): the bonnet's edge shows 28 degrees below level, a thin strip at the
+    /// bottom of a 60-degree view. And the eye's least distance ahead of a cabin it would stand in.
+    /// </summary>
+    public const float BonnetEyeHeight = 0.38f, BonnetEyeBack = 0.7f, BonnetEyeClear = 0.15f;
+
+    /// <summary>The steered wheels' lock, degrees, and the gap the wheel arches leave round a wheel, metres.</summary>
+    public const float MaxSteerAngle = 35f, ArchClearance = 0.02f;
 
     /// <summary>How much darker the darkest voxels of a one-colour car part are than its colour (0..1).</summary>
     public const float VoxelShadeSpread = 0.12f;

@@ -38,11 +38,13 @@ public static class CarFactory
         var root = Root(design, position, rotation, template, "Player");
         Body(root, design, body, 0);
         var com = SceneParts.Child(root, "CenterOfMass", design.centerOfMass);
-        SceneParts.Child(root, "FPView", design.cabinCenter + new Vector3(0f, 0.1f, 0.5f)).tag = "FPView";
+        SceneParts.Child(root, "FPView", BonnetView(design, body)).tag = "FPView";
         SceneParts.Child(root, "InteriorCamPos", design.cabinCenter + new Vector3(-0.35f, 0.05f, 0.2f)).tag = "InteriorCamPos";
 
         var vc = root.AddComponent<VehicleController>();
         vc.centerOfMass = com.transform;
+        // The wheel arches are cut for this lock.
+        vc.maxSteerAngle = VehicleTuning.MaxSteerAngle;
         foreach (var w in Wheels(root, design, voxelWheels: body != null, wheelsShown))
         {
             vc.wheels.Add(new Wheel
@@ -61,6 +63,28 @@ public static class CarFactory
         AddAudio(root);
         if (!template) root.SetActive(true);
         return root;
+    }
+
+    /// <summary>
+    /// Where the bonnet view looks from: over the front of the bonnet, high and far enough forward that the
+    /// bonnet shows as a thin edge at the bottom of the view (the view sees down to 30 degrees below level),
+    /// and ahead of a cabin that reaches the front (a bus's). With a voxel body the bonnet is where its cells end.
+    /// </summary>
+    public static Vector3 BonnetView(CarDesign d, VoxelModel? body = null)
+    {
+        float top = d.bodyHeight + d.bodySize.Y / 2f, front = d.bodySize.Z / 2f, scale = d.bodySize.Y / VehicleTuning.Derby.bodySize.Y;
+        if (body != null)
+        {
+            var cells = body.CellsOf(new Vector3(0f, d.bodyHeight, 0f), d.bodySize);
+            top = body.CellCentre(0, cells.y1, 0).Y + body.voxelSize / 2f;
+            front = body.CellCentre(0, 0, cells.z1).Z + body.voxelSize / 2f;
+        }
+        var eye = new Vector3(0f, top + VehicleTuning.BonnetEyeHeight * scale, front - VehicleTuning.BonnetEyeBack * scale);
+        var cabinMin = d.cabinCenter - d.cabinSize / 2f;
+        var cabinMax = d.cabinCenter + d.cabinSize / 2f;
+        if (eye.Y < cabinMax.Y && eye.Z > cabinMin.Z && eye.Z < cabinMax.Z + VehicleTuning.BonnetEyeClear)
+            eye.Z = cabinMax.Z + VehicleTuning.BonnetEyeClear;
+        return eye;
     }
 
     /// <summary>

@@ -31,7 +31,13 @@ public static class DerbyVehicles
         // The editor's first camera target: the middle of the body, so the view turns round the whole vehicle.
         SceneParts.Child(root, "BosstDummy", new Vector3(0f, car.bodyHeight, 0f));
         // A tank's turret is voxels of its body; the tagged point marks it for the chase camera and the editor.
-        if (design.style == BodyStyle.Tank) SceneParts.Child(root, "Turret", car.cabinCenter).tag = "Turret";
+        if (design.style == BodyStyle.Tank)
+        {
+            SceneParts.Child(root, "Turret", car.cabinCenter).tag = "Turret";
+            // A tank's bonnet view looks from just ahead of its barrel's muzzle, level with the turret's top.
+            root.transform.Find("FPView")!.localPosition = new Vector3(0f, car.cabinCenter.Y + car.cabinSize.Y / 2f,
+                VoxelModel.Size * design.voxelSize / 2f + VehicleTuning.BonnetEyeClear);
+        }
 
         var vc = root.GetComponent<VehicleController>()!;
         vc.maxSpeedForward = design.topSpeed;

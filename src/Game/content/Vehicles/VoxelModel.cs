@@ -42,6 +42,10 @@ public sealed class VoxelModel
         return new Cells(X(min.X), Y(min.Y), X(min.Z), X(max.X) - 1, Y(max.Y) - 1, X(max.Z) - 1).Clamped();
     }
 
+    /// <summary>The centre of cell (x, y, z) in vehicle space, metres.</summary>
+    public Vector3 CellCentre(int x, int y, int z) =>
+        new((x + 0.5f - Size / 2f) * voxelSize, baseHeight + (y + 0.5f) * voxelSize, (z + 0.5f - Size / 2f) * voxelSize);
+
     /// <summary>Fill the cells of a range (inclusive) with a colour; an empty colour (alpha 0) clears them.</summary>
     public void Fill(Cells c, Color32 color)
     {

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Blockwreck.Game.Content;
+using Blockwreck.Game.Core;
+using Blockwreck.Game.Tests.Core;
+using Blockwreck.Platform;
+
+namespace Blockwreck.Game.Tests.Content;
+
+/// <summary>The screens as a player sees them: texts inside their boxes, end screens clear of the car, the goal in sight.</summary>
+public class ScreenLayoutTests : EngineFixture
+{
+    private const string Opening = "0.5 pointer down 640 360\n0.6 pointer up 640 360\n1.0 pointer down 640 360\n1.1 pointer up 640 360\n";
+
+    public ScreenLayoutTests()
+    {
+        Engine.Clock = new ManualClock();
+        GameHost.Install();
+        GameScenes.RegisterAll();
+    }
+
+    public override void Dispose()
+    {
+        Screen.SetSize(1280, 720);
+        base.Dispose();
+    }
+
+    private static void PlayCareer(string level, string script)
+    {
+        GameSceneBuilder.ApplyLevelOption(level);
+        Engine.LoadSceneNow(GameSceneBuilder.SceneName);
+        Input.AddDevice(ScriptedInputDevice.Parse(script));
+        for (int i = 0; i < 60 * 60 && MatchSummary.result == null; i++) Engine.Frame(1f / 60f);
+        Assert.NotNull(MatchSummary.result);
+    }
+
+    // The arena's match ended by a loss, its game-over card staged out to the buttons.
+    private static void LoseDerby()
+    {
+        Engine.LoadSceneNow(DerbyArenaScene.SceneName(1));
+        Input.AddDevice(ScriptedInputDevice.Parse(Opening));
+        Run(6f);
+        Assert.True(GameManager.I!.inGame);
+        GameManager.I.EndGame("Fail");
+        Run(5f);
+    }
+
+    [Theory]
+    [InlineData("menu", 1280, 720)]
+    [InlineData("menu", 1920, 1080)]
+    [InlineData("career", 1280, 720)]
+    [InlineData("career", 1920, 1080)]
+    [InlineData("free drive", 1280, 720)]
+    [InlineData("free drive", 1920, 1080)]
+    [InlineData("derby", 1280, 720)]
+    [InlineData("derby", 1920, 1080)]
+    [InlineData("editor", 1280, 720)]
+    [InlineData("editor", 1920, 1080)]
+    public void No_text_leaves_its_box_on_any_screen_of_a_scene(string scene, int width, int height)
+    {
+        Screen.SetSize(width, height);
+        switch (scene)
+        {
+            case "menu":
+                Engine.LoadSceneNow(MainMenuBuilder.SceneName);
+                Run(1f);
+                break;
+            case "career":
+                PlayCareer("Level 1", File.ReadAllText(Script("level1-win.input")));
+                Run(1.5f);
+                break;
+            case "free drive":
+                Engine.LoadSceneNow(FreeDriveScene.SceneName);
+                Run(2f);
+                break;
+            case "derby":
+                LoseDerby();
+                break;
+            case "editor":
+                Settings.SetInt("editingVehicleIndex", 0);
+                Engine.LoadSceneNow(VoxelEditorScene.SceneName);
+                Run(1f);
+                break;
+        }
+        TextFit.ShowEverything();
+        var overflows = TextFit.Overflows();
+        Assert.True(overflows.Count == 0, string.Join("\n", overflows));
+    }
+
+    [Theory]
+    [InlineData("career win")]
+    [InlineData("career give-up")]
+    [InlineData("derby loss")]
+    public void End_screens_keep_their_cards_stars_and_buttons_clear_of_the_car(string end)
+    {
+        GameObject canvas;
+        if (end == "derby loss")
+        {
+            LoseDerby();
+            canvas = MenuHandlerGameplay.Instance!.gameoverCanvas!;
+        }
+        else
+        {
+            var script = end == "career win" ? File.ReadAllText(Script("level1-win.input")) : Opening + "@400 key Backspace down\n@401 key Backspace up";
+            PlayCareer("Level 1", script);
+            Run(1.5f);
+            var menus = MenuHandlerGameplay.Instance!;
+            canvas = end == "career win" ? menus.gamewinCanvas! : menus.gameoverCanvas!;
+        }
+        Assert.True(canvas.activeInHierarchy, end + ": its screen shows");
+
+        var player = GameManager.I!.playerObject!;
+        var design = DerbyTuning.PlayerCars[0];
+        var car = TextFit.OnScreen(Camera.main!, VehicleGeometry.SolidCorners(VoxelModels.Of(design)).Select(player.transform.TransformPoint));
+        Assert.True(car.width > 50f, $"{end}: the car shows ({car})");
+        var boxes = canvas.GetComponentsInChildren<Image>().Where(i => i.rectTransform.anchorMin == i.rectTransform.anchorMax).ToList();
+        Assert.NotEmpty(boxes);
+        foreach (var box in boxes)
+        {
+            var r = box.rectTransform.screenRect;
+            bool overlaps = r.x < car.xMax && car.x < r.xMax && r.y < car.yMax && car.y < r.yMax;
+            Assert.False(overlaps, $"{end}: {box.gameObject.name} {r} covers the car {car}");
+        }
+        // Nor does an ad banner, which the pause and end screens may show along the bottom, cover a button.
+        var banner = LocalAdsService.BannerStrip;
+        foreach (var button in canvas.GetComponentsInChildren<Button>())
+        {
+            // The banner's rectangle counts from the top of the screen.
+            var r = button.GetComponent<RectTransform>()!.screenRect;
+            Assert.True(Screen.height - r.y <= banner.y, $"{end}: the banner would cover {button.gameObject.name} {r}");
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Each_career_levels_parking_spot_shows_from_its_start_line(int level)
+    {
+        GameSceneBuilder.ApplyLevelOption(GameSceneTuning.LevelName(level - 1));
+        Engine.LoadSceneNow(GameSceneBuilder.SceneName);
+        // Past the start light, which hangs over the middle of the view while it counts down.
+        Input.AddDevice(ScriptedInputDevice.Parse(Opening));
+        Run(5f);
+
+        var camera = Camera.main!;
+        var levelRoot = SimulatorManager.I!.currentActiveLevel!;
+        var beacon = levelRoot.transform.Find("ParkingSpot/Beacon")!;
+        var scenery = levelRoot.transform.Find("Objects")!;
+        var hud = MenuHandlerGameplay.Instance!.gameplayCanvas!.GetComponentsInChildren<Image>().Select(i => i.rectTransform.screenRect).ToList();
+        float top = GameSceneTuning.BeaconHeight + GameSceneTuning.BeaconLantern;
+        int seen = 0;
+        const int samples = 12;
+        for (int i = 0; i < samples; i++)
+        {
+            var p = beacon.TransformPoint(new Vector3(0f, top * (i + 1) / samples, 0f));
+            var v = camera.WorldToViewportPoint(p);
+            if (v.Z <= 0f || v.X is < 0f or > 1f || v.Y is < 0f or > 1f) continue;
+            var s = camera.WorldToScreenPoint(p);
+            if (hud.Any(r => r.Contains(new Vector2(s.X, s.Y)))) continue;
+            if (Physics.Linecast(camera.transform.position, p, out var hit) && hit.collider.transform.IsChildOf(scenery)) continue;
+            seen++;
+        }
+        Assert.True(seen >= samples / 3, $"level {level}: {seen} of {samples} points up the spot's beacon show from the start");
+    }
+}
