@@ -111,7 +111,7 @@ public class VehicleLooksTests : EngineFixture
     }
 
     [Fact]
-    public void The_bonnet_view_shows_at_most_a_thin_edge_of_the_vehicle()
+    public void The_bonnet_view_shows_at_most_a_thin_edge_of_the_vehicle_and_no_view_stands_inside_it()
     {
         var camera = SceneCamera();
         foreach (var d in PlayerVehicles)
@@ -129,7 +129,18 @@ public class VehicleLooksTests : EngineFixture
                 if (v.Z > camera.nearClipPlane && v.X is >= 0f and <= 1f) top = MathF.Max(top, MathF.Min(v.Y, 1f));
             }
             Assert.True(top <= 0.05f, $"{d.name}: the bonnet fills the bottom {top:P0} of the view");
+
+            // The interior view too stands in no cell: from inside a solid body the walls don't draw.
+            var seat = template.transform.Find("InteriorCamPos")!.localPosition;
+            var (si, sj, sk) = CellAt(m, seat);
+            Assert.False(Solid(m, si, sj, sk), d.name + ": the interior eye stands inside the body");
         }
+        // The career car's body is its boxes.
+        var career = VehicleTuning.Derby;
+        var eyeOfCareer = CarFactory.InteriorView(career);
+        foreach (var (centre, size) in new[] { (career.cabinCenter, career.cabinSize), (new Vector3(0f, career.bodyHeight, 0f), career.bodySize) })
+            Assert.False(Vector3.Abs(eyeOfCareer - centre) is var off && off.X < size.X / 2f && off.Y < size.Y / 2f && off.Z < size.Z / 2f,
+                "the career car's interior eye stands inside its body");
     }
 
     [Fact]

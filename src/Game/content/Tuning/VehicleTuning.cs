@@ -35,6 +35,9 @@ public static class VehicleTuning
     /// </summary>
     public const float BonnetEyeHeight = 0.38f, BonnetEyeBack = 0.7f, BonnetEyeClear = 0.15f;
 
+    /// <summary>The interior view's eye: left of the middle (the driver's seat) and above the cabin's middle, metres.</summary>
+    public const float DriverEyeLeft = 0.35f, DriverEyeRise = 0.05f;
+
     /// <summary>The steered wheels' lock, degrees, and the gap the wheel arches leave round a wheel, metres.</summary>
     public const float MaxSteerAngle = 35f, ArchClearance = 0.02f;
 

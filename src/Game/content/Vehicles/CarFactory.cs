@@ -39,7 +39,7 @@ public static class CarFactory
         Body(root, design, body, 0);
         var com = SceneParts.Child(root, "CenterOfMass", design.centerOfMass);
         SceneParts.Child(root, "FPView", BonnetView(design, body)).tag = "FPView";
-        SceneParts.Child(root, "InteriorCamPos", design.cabinCenter + new Vector3(-0.35f, 0.05f, 0.2f)).tag = "InteriorCamPos";
+        SceneParts.Child(root, "InteriorCamPos", InteriorView(design)).tag = "InteriorCamPos";
 
         var vc = root.AddComponent<VehicleController>();
         vc.centerOfMass = com.transform;
@@ -64,6 +64,13 @@ public static class CarFactory
         if (!template) root.SetActive(true);
         return root;
     }
+
+    /// <summary>
+    /// Where the interior view looks from: the driver's seat at the windscreen, just ahead of the cabin. Bodies
+    /// are solid voxels drawn from outside, so an eye inside the cabin would see through its walls to the wheels.
+    /// </summary>
+    public static Vector3 InteriorView(CarDesign d) => new(-VehicleTuning.DriverEyeLeft, d.cabinCenter.Y + VehicleTuning.DriverEyeRise,
+        d.cabinCenter.Z + d.cabinSize.Z / 2f + VehicleTuning.BonnetEyeClear);
 
     /// <summary>
     /// Where the bonnet view looks from: over the front of the bonnet, high and far enough forward that the
