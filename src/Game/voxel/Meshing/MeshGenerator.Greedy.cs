@@ -19,7 +19,7 @@ public static partial class MeshGenerator
     {
         m.Clear();
         bool shadeOn = settings.SelfShadeIntensity > 0;
-        var shade = shadeOn ? ShadeTable(settings.SelfShadeIntensity) : null;
+        var shade = shadeOn ? m.ShadeTable(settings.SelfShadeIntensity) : null;
         Span<int> dims = [g.XSize, g.YSize, g.ZSize];
         Span<int> strides = [1, g.StrideY, g.StrideZ];
         int maskSize = Math.Max(dims[0] * dims[1], Math.Max(dims[1] * dims[2], dims[2] * dims[0]));
@@ -45,15 +45,12 @@ public static partial class MeshGenerator
                 int front = back ? -strides[d] : strides[d];
                 int nu = dims[u], nv = dims[v];
                 int su = strides[u], sv = strides[v];
-                var axisU = Axis(u);
-                var axisV = Axis(v);
-                var axisD = Axis(d);
-                var normal = SideNormal(side);
+                var frame = new QuadFrame(d, back, SideNormal(side), settings, shade);
                 if (fromRows && d == 0) VisibleAlongX(g, back, m.Visible);
                 if (bitRows)
                 {
                     if (d == 0) SlicesAlongX(g, m);
-                    var slice = new Slice(m, settings, shade, axisU, axisV, axisD, normal, nu, nv, back);
+                    var slice = new Slice(m, in frame, nu, nv);
                     for (int cellD = 0; cellD < dims[d]; cellD++)
                         if (FillSliceBits(g, d, back, cellD, side, front, shadeOn, mask, m.RowBits, m.SliceRowsX))
                             slice.Scan(mask, m.RowBits, back ? cellD : cellD + 1);
@@ -89,8 +86,7 @@ public static partial class MeshGenerator
                                 if (k < w) break;
                             }
 
-                            var bottomLeft = axisD * (s + 1) + axisU * i + axisV * j;
-                            Quad(m, bottomLeft, axisU, axisV, w, h, settings.VoxelSize, settings.OverlapAmount, key, back, shade, normal);
+                            frame.Emit(m, s + 1, i, j, w, h, key);
 
                             for (int l = 0; l < h; l++)
                                 mask.AsSpan(n + l * nu, w).Clear();
@@ -107,15 +103,11 @@ public static partial class MeshGenerator
     }
 
     /// <summary>One pass and axis of the greedy scan over slices whose visible faces are marked as row bits.</summary>
-    private readonly ref struct Slice(MeshBuffers m, MeshSettings settings, byte[]? shade, Vector3 axisU, Vector3 axisV,
-        Vector3 axisD, Vector3 normal, int nu, int nv, bool back)
+    private readonly ref struct Slice(MeshBuffers m, ref readonly QuadFrame frame, int nu, int nv)
     {
         private readonly MeshBuffers m = m;
-        private readonly byte[]? shade = shade;
-        private readonly Vector3 axisU = axisU, axisV = axisV, axisD = axisD, normal = normal;
-        private readonly float voxelSize = settings.VoxelSize, overlap = settings.OverlapAmount;
+        private readonly ref readonly QuadFrame frame = ref frame;
         private readonly int nu = nu, nv = nv;
-        private readonly bool back = back;
 
         /// <summary>
         /// The scan of one slice at <paramref name="plane"/> along the axis: rows (v) in order, in each the set
@@ -143,8 +135,7 @@ public static partial class MeshGenerator
                         while (k < w && mask[below + k] == key) k++;
                         if (k < w) break;
                     }
-                    var bottomLeft = axisD * plane + axisU * i + axisV * j;
-                    Quad(m, bottomLeft, axisU, axisV, w, h, voxelSize, overlap, key, back, shade, normal);
+                    frame.Emit(m, plane, i, j, w, h, key);
                     bits &= ~run;
                     for (int l = 1; l < h; l++) rowBits[j + l] &= ~run;
                 }
@@ -395,8 +386,15 @@ public static partial class MeshGenerator
         m.Clear();
         bool axisNormals = AxisNormals(settings);
         bool shadeOn = settings.SelfShadeIntensity > 0;
-        var shade = shadeOn ? ShadeTable(settings.SelfShadeIntensity) : null;
+        var shade = shadeOn ? m.ShadeTable(settings.SelfShadeIntensity) : null;
+        var frames = m.SideFrames;
+        for (int side = 0; side < 6; side++)
+        {
+            var (d, back) = CulledSide(side);
+            frames[side] = new QuadFrame(d, back, SideNormal(side), settings, shade);
+        }
         var solid = g.Solid;
+        Span<int> at = stackalloc int[3];
         for (int z = 0; z < g.ZSize; z++)
             for (int y = 0; y < g.YSize; y++)
             {
@@ -404,26 +402,28 @@ public static partial class MeshGenerator
                 for (int x = 0; x < g.XSize; x++, cell++)
                 {
                     if (solid[cell] == 0) continue;
+                    at[0] = x; at[1] = y; at[2] = z;
                     for (int side = 0; side < 6; side++)
                     {
-                        var (d, front, back) = side switch
-                        {
-                            SOUTH => (2, -g.StrideZ, true),
-                            NORTH => (2, g.StrideZ, false),
-                            EAST => (0, 1, false),
-                            WEST => (0, -1, true),
-                            TOP => (1, g.StrideY, false),
-                            _ => (1, -g.StrideY, true),
-                        };
-                        ulong f = Face(g, cell, side, front, shadeOn);
+                        var (d, back) = CulledSide(side);
+                        int stride = d switch { 0 => 1, 1 => g.StrideY, _ => g.StrideZ };
+                        ulong f = Face(g, cell, side, back ? -stride : stride, shadeOn);
                         if (f == 0) continue;
-                        var axisD = Axis(d);
-                        var bottomLeft = new Vector3(x, y, z) + (back ? Vector3.Zero : axisD);
-                        Quad(m, bottomLeft, Axis((d + 1) % 3), Axis((d + 2) % 3), 1, 1, settings.VoxelSize,
-                            settings.OverlapAmount, f, back, shade, SideNormal(side));
+                        frames[side].Emit(m, at[d] + (back ? 0 : 1), at[(d + 1) % 3], at[(d + 2) % 3], 1, 1, f);
                     }
                 }
             }
         if (!axisNormals) m.ComputeNormals();
     }
+
+    /// <summary>The axis a side faces along and whether it faces down that axis.</summary>
+    private static (int D, bool Back) CulledSide(int side) => side switch
+    {
+        SOUTH => (2, true),
+        NORTH => (2, false),
+        EAST => (0, false),
+        WEST => (0, true),
+        TOP => (1, false),
+        _ => (1, true),
+    };
 }
