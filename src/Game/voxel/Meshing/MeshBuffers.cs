@@ -26,6 +26,7 @@ public sealed class MeshBuffers
     internal bool MaskClean = true;
     internal ulong[] Visible = [];
     internal readonly ulong[] RowBits = new ulong[64];
+    internal readonly ulong[] SameAsNext = new ulong[64];
     internal ulong[] SliceRowsX = [];
     internal bool[] Inside = [];
     private readonly byte[] shadeTable = new byte[256];

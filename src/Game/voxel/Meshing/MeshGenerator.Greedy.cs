@@ -53,7 +53,7 @@ public static partial class MeshGenerator
                     var slice = new Slice(m, in frame, nu, nv);
                     for (int cellD = 0; cellD < dims[d]; cellD++)
                         if (FillSliceBits(g, d, back, cellD, side, front, shadeOn, mask, m.RowBits, m.SliceRowsX))
-                            slice.Scan(mask, m.RowBits, back ? cellD : cellD + 1);
+                            slice.Scan(mask, m.RowBits, m.SameAsNext, back ? cellD : cellD + 1);
                     continue;
                 }
 
@@ -114,26 +114,45 @@ public static partial class MeshGenerator
         /// bits (u) in order; a rectangle is as wide as the equal faces after it and as high as the rows below
         /// whose run under it is all equal faces, exactly as the scan of a full mask. The bits are left empty.
         /// </summary>
-        public void Scan(ulong[] mask, ulong[] rowBits, int plane)
+        /// <remarks>
+        /// Which faces equal the next one in their row is worked out first, as bits, so a rectangle's width is
+        /// a count of trailing ones and each row below it is one test: on noisy shapes the scan then doesn't
+        /// stall on a mispredicted branch for every face it compares.
+        /// </remarks>
+        public void Scan(ulong[] mask, ulong[] rowBits, ulong[] sameAsNext, int plane)
         {
             for (int j = 0; j < nv; j++)
             {
-                ulong bits = rowBits[j];
+                ulong pairs = rowBits[j] & rowBits[j] >> 1, same = 0;
+                int rowStart = j * nu;
+                while (pairs != 0)
+                {
+                    int i = BitOperations.TrailingZeroCount(pairs);
+                    pairs &= pairs - 1;
+                    same |= (mask[rowStart + i] == mask[rowStart + i + 1] ? 1UL : 0) << i;
+                }
+                sameAsNext[j] = same;
+            }
+            for (int j = 0; j < nv; j++)
+            {
+                ulong bits = rowBits[j], same = sameAsNext[j];
                 int rowStart = j * nu;
                 while (bits != 0)
                 {
                     int i = BitOperations.TrailingZeroCount(bits);
                     ulong key = mask[rowStart + i];
-                    int w = 1;
-                    while (i + w < nu && ((bits >> (i + w)) & 1) != 0 && mask[rowStart + i + w] == key) w++;
-                    ulong run = (w == 64 ? ulong.MaxValue : (1UL << w) - 1) << i;
+                    // Bit k: face k + 1 is still free and equals face k.
+                    ulong grows = same & bits >> 1;
+                    int w = 1 + BitOperations.TrailingZeroCount(~(grows >> i));
+                    ulong run = ulong.MaxValue >> (64 - w) << i;
+                    ulong inner = run & run >> 1;
                     int h = 1;
                     for (; j + h < nv; h++)
                     {
-                        if ((rowBits[j + h] & run) != run) break;
-                        int below = (j + h) * nu + i, k = 0;
-                        while (k < w && mask[below + k] == key) k++;
-                        if (k < w) break;
+                        int below = j + h;
+                        bool fits = ((rowBits[below] & run) == run) & ((sameAsNext[below] & inner) == inner)
+                            & (mask[below * nu + i] == key);
+                        if (!fits) break;
                     }
                     frame.Emit(m, plane, i, j, w, h, key);
                     bits &= ~run;
