@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Blockwreck.Game.Voxels;
 
@@ -23,7 +26,8 @@ public static partial class MeshGenerator
         Span<int> dims = [g.XSize, g.YSize, g.ZSize];
         Span<int> strides = [1, g.StrideY, g.StrideZ];
         int maskSize = Math.Max(dims[0] * dims[1], Math.Max(dims[1] * dims[2], dims[2] * dims[0]));
-        if (m.Mask.Length < maskSize) m.Mask = new ulong[maskSize];
+        // Room past the last row: the scan compares four neighbours at a time.
+        if (m.Mask.Length < maskSize + 4) m.Mask = new ulong[maskSize + 4];
         var mask = m.Mask;
         // The scan below clears every entry it uses, so the mask starts each slice empty; only a run that
         // stopped half-way leaves anything behind.
@@ -86,7 +90,7 @@ public static partial class MeshGenerator
                                 if (k < w) break;
                             }
 
-                            frame.Emit(m, s + 1, i, j, w, h, key);
+                            frame.Emit(m, frame.Row(s + 1, j), i, w, h, key);
 
                             for (int l = 0; l < h; l++)
                                 mask.AsSpan(n + l * nu, w).Clear();
@@ -121,22 +125,31 @@ public static partial class MeshGenerator
         /// </remarks>
         public void Scan(ulong[] mask, ulong[] rowBits, ulong[] sameAsNext, int plane)
         {
+            // Four neighbours compared at a time over the whole row (entries not marked this slice are
+            // masked off afterwards): a fixed count of steps, so no branch depends on the faces.
+            ref ulong entries = ref MemoryMarshal.GetArrayDataReference(mask);
             for (int j = 0; j < nv; j++)
             {
                 ulong pairs = rowBits[j] & rowBits[j] >> 1, same = 0;
-                int rowStart = j * nu;
-                while (pairs != 0)
+                if (pairs != 0)
                 {
-                    int i = BitOperations.TrailingZeroCount(pairs);
-                    pairs &= pairs - 1;
-                    same |= (mask[rowStart + i] == mask[rowStart + i + 1] ? 1UL : 0) << i;
+                    ref ulong row = ref Unsafe.Add(ref entries, j * nu);
+                    int last = 64 - BitOperations.LeadingZeroCount(pairs);
+                    for (int i = 0; i < last; i += 4)
+                    {
+                        var here = Vector256.LoadUnsafe(ref row, (nuint)i);
+                        var next = Vector256.LoadUnsafe(ref row, (nuint)i + 1);
+                        same |= (ulong)Vector256.Equals(here, next).ExtractMostSignificantBits() << i;
+                    }
                 }
-                sameAsNext[j] = same;
+                sameAsNext[j] = same & pairs;
             }
             for (int j = 0; j < nv; j++)
             {
                 ulong bits = rowBits[j], same = sameAsNext[j];
+                if (bits == 0) continue;
                 int rowStart = j * nu;
+                var row = frame.Row(plane, j);
                 while (bits != 0)
                 {
                     int i = BitOperations.TrailingZeroCount(bits);
@@ -154,7 +167,7 @@ public static partial class MeshGenerator
                             & (mask[below * nu + i] == key);
                         if (!fits) break;
                     }
-                    frame.Emit(m, plane, i, j, w, h, key);
+                    frame.Emit(m, row, i, w, h, key);
                     bits &= ~run;
                     for (int l = 1; l < h; l++) rowBits[j + l] &= ~run;
                 }
@@ -428,7 +441,8 @@ public static partial class MeshGenerator
                         int stride = d switch { 0 => 1, 1 => g.StrideY, _ => g.StrideZ };
                         ulong f = Face(g, cell, side, back ? -stride : stride, shadeOn);
                         if (f == 0) continue;
-                        frames[side].Emit(m, at[d] + (back ? 0 : 1), at[(d + 1) % 3], at[(d + 2) % 3], 1, 1, f);
+                        ref readonly var frame = ref frames[side];
+                        frame.Emit(m, frame.Row(at[d] + (back ? 0 : 1), at[(d + 2) % 3]), at[(d + 1) % 3], 1, 1, f);
                     }
                 }
             }

@@ -66,20 +66,25 @@ internal readonly struct QuadFrame
     private static (Vector128<float>, Vector128<float>, Vector128<float>) Spread(Vector3 a, Vector3 b, Vector3 c, Vector3 d) =>
         (Vector128.Create(a.X, a.Y, a.Z, b.X), Vector128.Create(b.Y, b.Z, c.X, c.Y), Vector128.Create(c.Z, d.X, d.Y, d.Z));
 
+    /// <summary>The part of the corner coordinates that row <paramref name="j"/> of <paramref name="plane"/> fixes.</summary>
+    public QuadRow Row(int plane, int j)
+    {
+        Vector128<int> p = Vector128.Create(plane), y = Vector128.Create(j);
+        return new QuadRow((p & plane0) + (y & row0), (p & plane1) + (y & row1), (p & plane2) + (y & row2));
+    }
+
     /// <summary>
     /// Append the quad of <paramref name="w"/> × <paramref name="h"/> faces whose bottom-left corner is at
-    /// place <paramref name="i"/>, row <paramref name="j"/> of <paramref name="plane"/>: corner colours from
-    /// the face's flags, the split diagonal chosen so shading interpolates without a crease, back faces wound
-    /// the other way.
+    /// place <paramref name="i"/> of <paramref name="row"/>: corner colours from the face's flags, the split
+    /// diagonal chosen so shading interpolates without a crease, back faces wound the other way.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Emit(MeshBuffers m, int plane, int i, int j, int w, int h, ulong face)
+    public void Emit(MeshBuffers m, in QuadRow row, int i, int w, int h, ulong face)
     {
-        Vector128<int> p = Vector128.Create(plane), x = Vector128.Create(i), y = Vector128.Create(j),
-            ww = Vector128.Create(w), hh = Vector128.Create(h);
-        var a = Vector128.ConvertToSingle((p & plane0) + (x & place0) + (ww & width0) + (y & row0) + (hh & height0)) * size;
-        var b = Vector128.ConvertToSingle((p & plane1) + (x & place1) + (ww & width1) + (y & row1) + (hh & height1)) * size;
-        var c = Vector128.ConvertToSingle((p & plane2) + (x & place2) + (ww & width2) + (y & row2) + (hh & height2)) * size;
+        Vector128<int> x = Vector128.Create(i), ww = Vector128.Create(w), hh = Vector128.Create(h);
+        var a = Vector128.ConvertToSingle(row.Lane0 + (x & place0) + (ww & width0) + (hh & height0)) * size;
+        var b = Vector128.ConvertToSingle(row.Lane1 + (x & place1) + (ww & width1) + (hh & height1)) * size;
+        var c = Vector128.ConvertToSingle(row.Lane2 + (x & place2) + (ww & width2) + (hh & height2)) * size;
         if (overlap)
         {
             a += overlap0;
@@ -129,3 +134,6 @@ internal readonly struct QuadFrame
     private static uint Darken(uint c, byte[] table) =>
         table[c & 0xFF] | (uint)table[c >> 8 & 0xFF] << 8 | (uint)table[c >> 16 & 0xFF] << 16 | (c & 0xFF000000);
 }
+
+/// <summary>The corner coordinates a row of a slice fixes (its plane and row number), as <see cref="QuadFrame"/> lanes.</summary>
+internal readonly record struct QuadRow(Vector128<int> Lane0, Vector128<int> Lane1, Vector128<int> Lane2);
