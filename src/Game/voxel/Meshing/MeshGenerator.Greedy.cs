@@ -240,19 +240,13 @@ public static partial class MeshGenerator
                 {
                     ulong visible = rows[g.RowIndex(cellD, z)] & ~rows[g.RowIndex(other, z)] & interior;
                     if (visible == 0) continue;
-                    var corners = shadeOn
-                        ? new RowCorners(rows[g.RowIndex(other, z)], rows[g.RowIndex(other, z - 1)], rows[g.RowIndex(other, z + 1)], true)
-                        : default;
+                    any = true;
                     int rowCell = g.Index(0, cellD, z);
-                    while (visible != 0)
-                    {
-                        int bit = BitOperations.TrailingZeroCount(visible);
-                        int x = bit - 1;
-                        visible &= visible - 1;
-                        mask[x * g.ZSize + z] = VisibleBit | corners.At(bit) << 32 | (uint)color[rowCell + x];
-                        rowBits[x] |= 1UL << z;
-                        any = true;
-                    }
+                    if (shadeOn)
+                        MarkRow(visible, new RowCorners(rows[g.RowIndex(other, z)], rows[g.RowIndex(other, z - 1)], rows[g.RowIndex(other, z + 1)], true),
+                            color, rowCell, mask, z, g.ZSize, rowBits, 1UL << z);
+                    else
+                        MarkRow(visible, default(NoCorners), color, rowCell, mask, z, g.ZSize, rowBits, 1UL << z);
                 }
                 break;
             }
@@ -266,22 +260,48 @@ public static partial class MeshGenerator
                     rowBits[y] = visible >> 1;
                     if (visible == 0) continue;
                     any = true;
-                    var corners = shadeOn
-                        ? new RowCorners(rows[g.RowIndex(y, other)], rows[g.RowIndex(y - 1, other)], rows[g.RowIndex(y + 1, other)], false)
-                        : default;
                     int rowCell = g.Index(0, y, cellD);
-                    while (visible != 0)
-                    {
-                        int bit = BitOperations.TrailingZeroCount(visible);
-                        int x = bit - 1;
-                        visible &= visible - 1;
-                        mask[y * g.XSize + x] = VisibleBit | corners.At(bit) << 32 | (uint)color[rowCell + x];
-                    }
+                    if (shadeOn)
+                        MarkRow(visible, new RowCorners(rows[g.RowIndex(y, other)], rows[g.RowIndex(y - 1, other)], rows[g.RowIndex(y + 1, other)], false),
+                            color, rowCell, mask, y * g.XSize, 1, null, 0);
+                    else
+                        MarkRow(visible, default(NoCorners), color, rowCell, mask, y * g.XSize, 1, null, 0);
                 }
                 break;
             }
         }
         return any;
+    }
+
+    /// <summary>
+    /// Mark the visible faces of one row along x: face x's number (its corner flags from
+    /// <paramref name="corners"/>, the colour of cell rowCell + x) at mask[offset + x * stride], and, with
+    /// <paramref name="rowBits"/>, <paramref name="bit"/> in rowBits[x]. Generic so the unshaded run has no flag work.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void MarkRow<TCorners>(ulong visible, in TCorners corners, int[] color, int rowCell, ulong[] mask,
+        int offset, int stride, ulong[]? rowBits, ulong bit) where TCorners : struct, IRowCorners
+    {
+        while (visible != 0)
+        {
+            int at = BitOperations.TrailingZeroCount(visible);
+            int x = at - 1;
+            visible &= visible - 1;
+            mask[offset + x * stride] = VisibleBit | corners.At(at) << 32 | (uint)color[rowCell + x];
+            if (rowBits != null) rowBits[x] |= bit;
+        }
+    }
+
+    /// <summary>The corner flags of the faces of one row, by padded x.</summary>
+    private interface IRowCorners
+    {
+        ulong At(int bit);
+    }
+
+    /// <summary>No corner darkens (self-shading off).</summary>
+    private readonly struct NoCorners : IRowCorners
+    {
+        public ulong At(int bit) => 0;
     }
 
     /// <summary>Every slice entry from the face test of each cell (any chunk width).</summary>
@@ -379,7 +399,7 @@ public static partial class MeshGenerator
     /// them and its two neighbour rows (the same cells as <see cref="CornerFlags"/> reads, as bits): a corner
     /// darkens when the cell beside it along x, the one beside it across, or the one diagonally between is solid.
     /// </summary>
-    private readonly struct RowCorners
+    private readonly struct RowCorners : IRowCorners
     {
         private readonly ulong topLeft, topRight, bottomLeft, bottomRight;
 
