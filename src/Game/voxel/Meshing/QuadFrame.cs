@@ -10,9 +10,10 @@ namespace Blockwreck.Game.Voxels;
 /// pattern, the overlap offsets, the winding and the shade table.
 /// </summary>
 /// <remarks>
-/// A quad's four corners (0 the start, 1 one height along v, 2 one width along u, 3 both) are 12 floats, stored as three
-/// 16-byte lanes; each lane's masks pick the numbers that corner coordinate is the sum of, so the integer
-/// sums and the one multiply by the voxel size are exactly the per-corner vector arithmetic.
+/// A quad's four corners (0 the start, 1 one height along v, 2 one width along u, 3 both) are 12 floats,
+/// stored as three 16-byte lanes; each lane's masks pick the numbers that corner coordinate is the sum of, so
+/// the integer sums and the one multiply by the voxel size give exactly the floats of per-corner vector
+/// arithmetic (its sums of whole numbers are exact below 2^24, far beyond any grid).
 /// </remarks>
 internal readonly struct QuadFrame
 {
