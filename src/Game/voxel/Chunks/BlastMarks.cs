@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Blockwreck.Game.Voxels;
 
 /// <summary>
@@ -45,6 +47,7 @@ internal sealed class BlastMarks
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(int x, int y, int z)
     {
         int cx = ofX[x], cy = ofY[y], cz = ofZ[z];

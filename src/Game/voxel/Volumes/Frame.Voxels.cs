@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Voxels;
@@ -190,6 +191,7 @@ public sealed partial class Frame
     }
 
     /// <summary>Hide the solid cell (x, y, z) at <paramref name="index"/> of <see cref="Voxels"/> during a blast.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void HideForBlast(int index, int x, int y, int z)
     {
         Voxels[index].State = VoxelState.Hidden;
