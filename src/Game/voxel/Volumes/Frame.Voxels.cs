@@ -201,10 +201,9 @@ public sealed partial class Frame
     internal void EndBlast()
     {
         if (blastMarks == null) return;
-        var pending = blastMarks.Pending;
-        for (int i = 0; i < pending.Count; i++)
+        for (int i = 0; i < blastMarks.PendingCount; i++)
         {
-            var (cx, cy, cz) = pending[i];
+            var (cx, cy, cz) = blastMarks.Pending(i);
             Mark(cx, cy, cz);
         }
         blastMarks.Clear();
