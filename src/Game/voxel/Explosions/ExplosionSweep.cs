@@ -170,7 +170,7 @@ internal sealed class ExplosionSweep
                     int index = cells[lane];
                     if (index == lastCell) continue;
                     lastCell = index;
-                    Hit(index, cells[WideRow.Lanes + lane], cells[2 * WideRow.Lanes + lane], cells[3 * WideRow.Lanes + lane],
+                    Hit(cells[WideRow.Lanes + lane], cells[2 * WideRow.Lanes + lane], cells[3 * WideRow.Lanes + lane],
                         new Vector3(x, y, zs[iz + lane]));
                 }
             }
@@ -190,7 +190,7 @@ internal sealed class ExplosionSweep
             // The cell last visited is hidden now or was passed over; either way it has nothing left.
             if (index == lastCell) continue;
             lastCell = index;
-            Hit(index, cx, cy, cz, new Vector3(x, y, z));
+            Hit(cx, cy, cz, new Vector3(x, y, z));
         }
     }
 
@@ -198,11 +198,12 @@ internal sealed class ExplosionSweep
     /// A sample found cell (cx, cy, cz): when live it is taken and listed with its sample. Its record, hiding and
     /// chunk marks wait for <see cref="Settle"/>, so the sweep's loop stays to bit tests and plain stores.
     /// </summary>
-    private void Hit(int index, int cx, int cy, int cz, Vector3 sample)
+    private void Hit(int cx, int cy, int cz, Vector3 sample)
     {
         if (!live.TryTake(cx, cy, cz))
         {
             // A cell outside the worked-out ones is read and hidden at once.
+            int index = cx + sizeX * (cy + sizeY * cz);
             if (live.Covers(cx, cy, cz) || !live.Live(cx, cy, cz, index)) return;
             frame.HideForBlast(index, cx, cy, cz);
         }
@@ -219,16 +220,18 @@ internal sealed class ExplosionSweep
     private void Settle(int from)
     {
         var entries = CollectionsMarshal.AsSpan(list)[from..used];
+        var frameVoxels = voxels;
+        var t = tint;
+        int strideY = sizeX, strideZ = sizeX * sizeY;
         for (int i = 0; i < entries.Length; i++)
         {
             ref var slot = ref BatchSlot.Of(ref entries[i]);
-            int index = slot.X + sizeX * (slot.Y + sizeY * slot.Z);
-            ref var voxel = ref slot.Voxel;
-            voxel = voxels[index];
+            int x = slot.X, y = slot.Y, z = slot.Z;
+            int index = x + strideY * y + strideZ * z;
+            var voxel = frameVoxels[index];
             // Every listed cell was solid when taken (one outside the worked-out cells is hidden by now).
-            voxel.State = VoxelState.Active;
-            voxel.Color = TintTable.Apply(tint, voxel.Color);
-            frame.HideForBlast(index, slot.X, slot.Y, slot.Z);
+            slot.Voxel = new Voxel(VoxelState.Active, voxel.Value, TintTable.Apply(t, voxel.Color));
+            frame.HideForBlast(index, x, y, z);
         }
     }
 
