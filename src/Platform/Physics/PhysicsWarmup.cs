@@ -53,7 +53,7 @@ public static class PhysicsWarmup
         var wheels = new List<WheelCollider>();
         foreach (var (x, z) in new[] { (-0.8f, 1.3f), (0.8f, 1.3f), (-0.8f, -1.3f), (0.8f, -1.3f) })
         {
-            var w = new GameObject("Wheel");
+            var w = new GameObject("Tyre");
             w.transform.SetParent(car.transform, false);
             w.transform.localPosition = new Vector3(x, -0.3f, z);
             var wc = w.AddComponent<WheelCollider>();
