@@ -11,11 +11,13 @@ namespace Blockwreck.Bench.Derby;
 /// ram script driving; one operation is a fresh match run for 120 game seconds. The closing note gives the
 /// milliseconds of each frame of those matches (mean, 95th and 99th percentile, worst), game seconds per wall
 /// second, the shares of the frame sections (physics, explosions, meshing upload, paths; the rest is game code)
-/// and what the slowest frames spent their time on.
+/// and what the slowest frames spent their time on. The first match is a fresh process's (after the physics
+/// warm-up the game runs before its window opens).
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 3, invocationCount: 1)]
 [GcServer(true)] // as the game runs (src/App)
+[AsTheGameRuns]
 public class DerbyMatchBench
 {
     /// <summary>Game seconds of one match run.</summary>
@@ -31,6 +33,8 @@ public class DerbyMatchBench
     [GlobalSetup]
     public void Setup()
     {
+        // As the game does before its window opens: the first match then shows no compile hitches of the physics.
+        PhysicsWarmup.Run();
         frameMs.Clear();
         sectionMs.Clear();
         matchStarts.Clear();
@@ -115,6 +119,7 @@ public class DerbyMatchBench
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 10)]
 [GcServer(true)]
+[AsTheGameRuns]
 public class DerbyFrameBench
 {
     private DerbySession? steady;

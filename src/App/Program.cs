@@ -119,6 +119,8 @@ public static class Program
 
     private static int Run(RunOptions options)
     {
+        // A player sees the hitch of the first crash; a headless run doesn't.
+        if (!options.Headless) PhysicsWarmup.Run();
         Engine.Reset();
         GameHost.Install();
         GameScenes.RegisterAll();

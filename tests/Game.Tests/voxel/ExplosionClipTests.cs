@@ -127,4 +127,37 @@ public class ExplosionClipTests : VoxelEngineTest
         Assert.Contains(new TesseronPoint(7, 7, 7), corner.Voxels.Select(b => b.ArrayPosition));
         Assert.All(corner.Voxels, b => Assert.True(b.ArrayPosition.X >= 6 && b.ArrayPosition.Y >= 6 && b.ArrayPosition.Z >= 6));
     }
+
+    [Theory]
+    [InlineData(1, 4)]
+    [InlineData(2, 5)]
+    [InlineData(3, 16)]
+    public void A_blast_marks_the_chunks_that_hiding_its_cells_one_by_one_marks(int seed, int chunk)
+    {
+        var rng = new Random(seed);
+        Volume Make(string name)
+        {
+            var v = Volume.Create(name, 21, 13, 18, 0.1f);
+            v.XChunkSize = v.YChunkSize = v.ZChunkSize = chunk;
+            v.transform.rotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0.2f, -0.3f);
+            Fill(v, (x, y, z) => (x * 7 + y * 3 + z * 5) % 11 != 0);
+            v.UpdateChunks(true);
+            return v;
+        }
+        var blasted = Make("Blasted");
+        var byHand = Make("ByHand");
+        for (int round = 0; round < 4; round++)
+        {
+            var at = blasted.transform.TransformPoint(new Vector3((float)rng.NextDouble() * 2.1f, (float)rng.NextDouble() * 1.3f, (float)rng.NextDouble() * 1.8f));
+            var batch = blasted.Explode(at, 0.2f + (float)rng.NextDouble() * 0.6f, 0, ExplodeValueFilterOperation.GreaterThanOrEqualTo);
+            foreach (var b in batch.Voxels)
+                byHand.SetVoxelStateAtArrayPosition(b.ArrayPosition.X, b.ArrayPosition.Y, b.ArrayPosition.Z, VoxelState.Hidden);
+            batch.Dispose();
+
+            var marked = blasted.GetCurrentFrame().chunks!.Select(c => c!.IsUpdated).ToArray();
+            Assert.Equal(byHand.GetCurrentFrame().chunks!.Select(c => c!.IsUpdated), marked);
+            Assert.Contains(true, marked);
+            foreach (var c in blasted.GetCurrentFrame().chunks!.Concat(byHand.GetCurrentFrame().chunks!)) c!.IsUpdated = false;
+        }
+    }
 }

@@ -17,6 +17,8 @@ internal sealed class BlastCells
     private Voxel[] voxels = [];
     private int sizeX, sizeY, filter;
     private ExplodeValueFilterOperation op;
+    // The filter's answer per value, worked out once per blast instead of once per cell.
+    private readonly bool[] passes = new bool[256];
 
     /// <summary>
     /// The cells of <paramref name="frame"/> that the cube of half-width <paramref name="radius"/> round world point
@@ -39,6 +41,7 @@ internal sealed class BlastCells
         cells.sizeY = frame.YSize;
         cells.filter = filter;
         cells.op = op;
+        for (int value = 0; value < 256; value++) cells.passes[value] = ExplodeValueFilter.Passes((byte)value, filter, op);
         cells.Fill(Range(from.X, to.X, frame.XSize, out cells.x0), Range(from.Y, to.Y, frame.YSize, out cells.y0),
             Range(from.Z, to.Z, frame.ZSize, out cells.z0), frame.XSize, frame.YSize);
         return cells;
@@ -72,10 +75,11 @@ internal sealed class BlastCells
             {
                 int cell = x0 + frameX * (y0 + y + frameY * (z0 + z));
                 int column = (nx * y) * words + word;
-                for (int x = 0; x < nx; x++, cell++, column += words)
+                var row = voxels.AsSpan(cell, nx);
+                for (int x = 0; x < row.Length; x++, column += words)
                 {
-                    ref readonly var v = ref voxels[cell];
-                    if (v.State == VoxelState.Active && ExplodeValueFilter.Passes(v.Value, filter, op)) bits[column] |= bit;
+                    ref readonly var v = ref row[x];
+                    if (v.State == VoxelState.Active && passes[v.Value]) bits[column] |= bit;
                 }
             }
         }
@@ -122,11 +126,22 @@ internal sealed class BlastCells
     /// <summary>Let go of the frame's voxels once the blast is done.</summary>
     public void Release() => voxels = [];
 
-    /// <summary>The cell was hidden.</summary>
-    public void Take(int cx, int cy, int cz)
+    /// <summary>
+    /// Take the cell when it is a worked-out one and live: true then. False for a dead one, and for any cell
+    /// outside the worked-out ones (<see cref="Live"/> answers for those).
+    /// </summary>
+    public bool TryTake(int cx, int cy, int cz)
     {
         uint x = (uint)(cx - x0), y = (uint)(cy - y0), z = (uint)(cz - z0);
-        if (x >= (uint)nx || y >= (uint)ny || z >= (uint)nz) return;
-        bits[(int)(x + nx * y) * words + (int)(z >> 6)] &= ~(1UL << (int)(z & 63));
+        if (x >= (uint)nx || y >= (uint)ny || z >= (uint)nz) return false;
+        ref ulong word = ref bits[(int)(x + nx * y) * words + (int)(z >> 6)];
+        ulong bit = 1UL << (int)(z & 63);
+        if ((word & bit) == 0) return false;
+        word &= ~bit;
+        return true;
     }
+
+    /// <summary>Whether the cell lies among the worked-out ones.</summary>
+    public bool Covers(int cx, int cy, int cz) =>
+        (uint)(cx - x0) < (uint)nx && (uint)(cy - y0) < (uint)ny && (uint)(cz - z0) < (uint)nz;
 }

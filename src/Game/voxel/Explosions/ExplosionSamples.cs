@@ -16,7 +16,8 @@ internal static class ExplosionSamples
         float end = centre + radius;
         for (float v = centre - radius; v <= end; v += step)
         {
-            if (n == buffer.Length) Array.Resize(ref buffer, n * 2);
+            // Room for a group of wide lanes past the last coordinate: the sweep reads them and leaves them out.
+            if (n + WideRow.Lanes >= buffer.Length) Array.Resize(ref buffer, buffer.Length * 2);
             buffer[n++] = v;
             // A step too small to move the coordinate would never reach the end.
             if (v + step == v) break;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using Blockwreck.Platform;
 
@@ -18,6 +20,7 @@ namespace Blockwreck.Game.Voxels;
 /// and a live one is split, x first, then y, then along its rows, which keeps the sampling order. Rows are
 /// cut to the sphere and the box (<see cref="ExplosionClip"/>). Main thread only.
 /// </remarks>
+[SkipLocalsInit]
 internal sealed class ExplosionSweep
 {
     /// <summary>Rows are sampled eight at a time where the machine has wide vectors (off in tests of the plain path).</summary>
@@ -28,7 +31,8 @@ internal sealed class ExplosionSweep
 
     private static readonly ExplosionSweep shared = new();
 
-    private Batch batch = null!;
+    private List<BatchVoxel> list = null!;
+    private int used;
     private Frame frame = null!;
     private Voxel[] voxels = [];
     private BlastCells live = null!;
@@ -58,7 +62,7 @@ internal sealed class ExplosionSweep
         s.ys = ExplosionSamples.Buffer(1);
         s.zs = ExplosionSamples.Buffer(2);
         s.zCount = zs.Length;
-        s.batch = batch;
+        s.list = batch.Voxels;
         s.frame = frame;
         s.voxels = frame.Voxels;
         s.m = worldToLocal;
@@ -81,14 +85,19 @@ internal sealed class ExplosionSweep
         if (x0 > x1 || y0 > y1) return;
         s.live = BlastCells.For(frame, worldToLocal, voxelSize, centre, radius + step, filter, op);
         frame.BeginBlast();
+        int from = s.used = s.list.Count;
         try
         {
             s.Block(x0, x1, y0, y1);
+            s.Settle(from);
+            CollectionsMarshal.SetCount(s.list, s.used);
         }
         finally
         {
+            // The room past the last entry goes (all of this blast's entries when the sweep failed half way).
+            if (s.list.Count != s.used) CollectionsMarshal.SetCount(s.list, from);
             frame.EndBlast();
-            s.batch = null!;
+            s.list = null!;
             s.frame = null!;
             s.voxels = [];
             s.live.Release();
@@ -133,27 +142,27 @@ internal sealed class ExplosionSweep
         var rowBase = ExplosionClip.RowBase(m, x, y);
         if (!clip.Row(rowBase, new ReadOnlySpan<float>(zs, 0, zCount), centre.Z, r2 - dxy, out int z0, out int z1)) return;
         lastCell = -1;
-        Stretch(rowBase, x, y, dxy, z0, z1);
+        var wide = WideRows ? new WideRow(rowBase, m, voxelSize, centre.Z, dxy, r2, sizeX, sizeY, sizeZ) : default;
+        Stretch(in wide, rowBase, x, y, dxy, z0, z1);
     }
 
     /// <summary>Samples z0..z1 of one row: long stretches are split and dead halves passed over.</summary>
-    private void Stretch(Vector3 rowBase, float x, float y, float dxy, int z0, int z1)
+    private void Stretch(in WideRow wide, Vector3 rowBase, float x, float y, float dxy, int z0, int z1)
     {
         if (z1 - z0 >= ShortRow)
         {
             if (!MayTake(x, x, y, y, zs[z0], zs[z1])) return;
             int mid = (z0 + z1) >> 1;
-            Stretch(rowBase, x, y, dxy, z0, mid);
-            Stretch(rowBase, x, y, dxy, mid + 1, z1);
+            Stretch(in wide, rowBase, x, y, dxy, z0, mid);
+            Stretch(in wide, rowBase, x, y, dxy, mid + 1, z1);
             return;
         }
-        int iz = z0;
         if (WideRows)
         {
-            var wide = new WideRow(rowBase, m, voxelSize, centre.Z, dxy, r2, sizeX, sizeY, sizeZ);
-            for (; iz + WideRow.Lanes <= z1 + 1; iz += WideRow.Lanes)
+            // The last group's lanes past z1 are left out (the sample buffers have room to read them).
+            for (int iz = z0; iz <= z1; iz += WideRow.Lanes)
             {
-                uint todo = wide.Group(new ReadOnlySpan<float>(zs, iz, WideRow.Lanes), cells);
+                uint todo = wide.Group(new ReadOnlySpan<float>(zs, iz, WideRow.Lanes), z1 - iz + 1, cells);
                 while (todo != 0)
                 {
                     int lane = BitOperations.TrailingZeroCount(todo);
@@ -161,13 +170,14 @@ internal sealed class ExplosionSweep
                     int index = cells[lane];
                     if (index == lastCell) continue;
                     lastCell = index;
-                    Hit(index, cells[WideRow.Lanes + lane], cells[2 * WideRow.Lanes + lane], cells[3 * WideRow.Lanes + lane],
+                    Hit(cells[WideRow.Lanes + lane], cells[2 * WideRow.Lanes + lane], cells[3 * WideRow.Lanes + lane],
                         new Vector3(x, y, zs[iz + lane]));
                 }
             }
+            return;
         }
         var row = rowBase.AsVector128();
-        for (; iz <= z1; iz++)
+        for (int iz = z0; iz <= z1; iz++)
         {
             float z = zs[iz];
             float dz = z - centre.Z;
@@ -180,18 +190,49 @@ internal sealed class ExplosionSweep
             // The cell last visited is hidden now or was passed over; either way it has nothing left.
             if (index == lastCell) continue;
             lastCell = index;
-            Hit(index, cx, cy, cz, new Vector3(x, y, z));
+            Hit(cx, cy, cz, new Vector3(x, y, z));
         }
     }
 
-    private void Hit(int index, int cx, int cy, int cz, Vector3 sample)
+    /// <summary>
+    /// A sample found cell (cx, cy, cz): when live it is taken and listed with its sample. Its record, hiding and
+    /// chunk marks wait for <see cref="Settle"/>, so the sweep's loop stays to bit tests and plain stores.
+    /// </summary>
+    private void Hit(int cx, int cy, int cz, Vector3 sample)
     {
-        if (!live.Live(cx, cy, cz, index)) return;
-        var voxel = voxels[index];
-        voxel.Color = TintTable.Apply(tint, voxel.Color);
-        batch.Add(voxel, cx, cy, cz, sample - rotatedPivot);
-        frame.HideForBlast(index, cx, cy, cz);
-        live.Take(cx, cy, cz);
+        if (!live.TryTake(cx, cy, cz))
+        {
+            // A cell outside the worked-out ones is read and hidden at once.
+            int index = cx + sizeX * (cy + sizeY * cz);
+            if (live.Covers(cx, cy, cz) || !live.Live(cx, cy, cz, index)) return;
+            frame.HideForBlast(index, cx, cy, cz);
+        }
+        if (used == list.Count) CollectionsMarshal.SetCount(list, Math.Max(2 * used, used + 1024));
+        // Written field by field in place: a whole record built first and copied in stalls on its own stores.
+        ref var slot = ref BatchSlot.Of(ref CollectionsMarshal.AsSpan(list)[used++]);
+        slot.X = cx;
+        slot.Y = cy;
+        slot.Z = cz;
+        slot.WorldPosition = sample - rotatedPivot;
+    }
+
+    /// <summary>Fill in the tinted records of the cells listed from <paramref name="from"/> on, and hide them.</summary>
+    private void Settle(int from)
+    {
+        var entries = CollectionsMarshal.AsSpan(list)[from..used];
+        var frameVoxels = voxels;
+        var t = tint;
+        int strideY = sizeX, strideZ = sizeX * sizeY;
+        for (int i = 0; i < entries.Length; i++)
+        {
+            ref var slot = ref BatchSlot.Of(ref entries[i]);
+            int x = slot.X, y = slot.Y, z = slot.Z;
+            int index = x + strideY * y + strideZ * z;
+            var voxel = frameVoxels[index];
+            // Every listed cell was solid when taken (one outside the worked-out cells is hidden by now).
+            slot.Voxel = new Voxel(VoxelState.Active, voxel.Value, TintTable.Apply(t, voxel.Color));
+            frame.HideForBlast(index, x, y, z);
+        }
     }
 
     /// <summary>
@@ -204,10 +245,12 @@ internal sealed class ExplosionSweep
         var min = Vector128.Create(int.MaxValue);
         var max = lowest;
         // Only the distinct corners: one row has two ends, a strip of rows four corners.
-        int across = x0 == x1 ? 1 : 2, corners = y0 == y1 ? across : 2 * across;
+        int corners = (x0 == x1 ? 1 : 2) * (y0 == y1 ? 1 : 2);
         for (int corner = 0; corner < corners; corner++)
         {
-            var row = ExplosionClip.RowBase(m, corner % across == 0 ? x0 : x1, corner / across == 0 ? y0 : y1).AsVector128();
+            // Corner bits: x1 for bit 0 when x varies, y1 for the next bit when y varies.
+            bool farX = x0 != x1 && (corner & 1) != 0, farY = y0 != y1 && (corner >> (x0 == x1 ? 0 : 1)) != 0;
+            var row = ExplosionClip.RowBase(m, farX ? x1 : x0, farY ? y1 : y0).AsVector128();
             var a = Vector128.ConvertToInt32Native((row + alongZ * z0) / cellSize);
             var b = Vector128.ConvertToInt32Native((row + alongZ * z1) / cellSize);
             // Beyond an int the order of the cells is lost: look closer.

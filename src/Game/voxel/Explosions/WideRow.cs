@@ -37,10 +37,11 @@ internal readonly ref struct WideRow
     }
 
     /// <summary>
-    /// Work out the eight samples <paramref name="z"/>: <paramref name="cells"/> gets the cell indices, then
-    /// the x, y and z cells, eight each. Returns the lanes to visit, in order, as bits.
+    /// Work out the eight samples <paramref name="z"/>, of which the first <paramref name="count"/> count:
+    /// <paramref name="cells"/> gets the cell indices, then the x, y and z cells, eight each. Returns the lanes
+    /// to visit, in order, as bits.
     /// </summary>
-    public uint Group(ReadOnlySpan<float> z, Span<int> cells)
+    public uint Group(ReadOnlySpan<float> z, int count, Span<int> cells)
     {
         var zs = Vector256.Create(z);
         var dz = zs - centreZ;
@@ -51,6 +52,7 @@ internal readonly ref struct WideRow
         var inBox = Vector256.LessThan(cx.AsUInt32(), sizeX) & Vector256.LessThan(cy.AsUInt32(), sizeY)
             & Vector256.LessThan(cz.AsUInt32(), sizeZ);
         uint visit = Vector256.AndNot(inBox, outside).ExtractMostSignificantBits();
+        if (count < Lanes) visit &= (1u << count) - 1;
         if (visit == 0) return 0;
         var index = cx + strideY * cy + strideZ * cz;
         index.CopyTo(cells);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Voxels;
@@ -190,6 +191,7 @@ public sealed partial class Frame
     }
 
     /// <summary>Hide the solid cell (x, y, z) at <paramref name="index"/> of <see cref="Voxels"/> during a blast.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void HideForBlast(int index, int x, int y, int z)
     {
         Voxels[index].State = VoxelState.Hidden;
@@ -199,10 +201,9 @@ public sealed partial class Frame
     internal void EndBlast()
     {
         if (blastMarks == null) return;
-        var pending = blastMarks.Pending;
-        for (int i = 0; i < pending.Count; i++)
+        for (int i = 0; i < blastMarks.PendingCount; i++)
         {
-            var (cx, cy, cz) = pending[i];
+            var (cx, cy, cz) = blastMarks.Pending(i);
             Mark(cx, cy, cz);
         }
         blastMarks.Clear();
