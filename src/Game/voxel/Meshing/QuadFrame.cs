@@ -28,12 +28,9 @@ internal readonly struct QuadFrame
     /// <param name="d">The axis the side faces along (0 x, 1 y, 2 z); places run along (d + 1) % 3, rows along (d + 2) % 3.</param>
     public QuadFrame(int d, bool back, Vector3 normal, MeshSettings settings, byte[]? shade)
     {
+        // The masks only depend on the axis: copied from frames made once, as a chunk's run makes six frames.
+        this = AxisLanes[d];
         int u = (d + 1) % 3, v = (d + 2) % 3;
-        (plane0, plane1, plane2) = Lanes(d, AnyCorner);
-        (place0, place1, place2) = Lanes(u, AnyCorner);
-        (width0, width1, width2) = Lanes(u, FarAlongU);
-        (row0, row1, row2) = Lanes(v, AnyCorner);
-        (height0, height1, height2) = Lanes(v, FarAlongV);
         size = Vector128.Create(settings.VoxelSize);
         overlap = settings.OverlapAmount > 0;
         if (overlap)
@@ -48,6 +45,19 @@ internal readonly struct QuadFrame
         (Normal0, Normal1, Normal2) = Spread(normal, normal, normal, normal);
         backFace = back ? 1 : 0;
         this.shade = shade;
+    }
+
+    private static readonly QuadFrame[] AxisLanes = [new(0), new(1), new(2)];
+
+    /// <summary>A frame with only the corner masks of axis <paramref name="d"/>.</summary>
+    private QuadFrame(int d)
+    {
+        int u = (d + 1) % 3, v = (d + 2) % 3;
+        (plane0, plane1, plane2) = Lanes(d, AnyCorner);
+        (place0, place1, place2) = Lanes(u, AnyCorner);
+        (width0, width1, width2) = Lanes(u, FarAlongU);
+        (row0, row1, row2) = Lanes(v, AnyCorner);
+        (height0, height1, height2) = Lanes(v, FarAlongV);
     }
 
     private const int AnyCorner = 0b1111, FarAlongU = 0b1100, FarAlongV = 0b1010;
