@@ -125,8 +125,9 @@ public static partial class MeshGenerator
         /// </remarks>
         public void Scan(ulong[] mask, ulong[] rowBits, ulong[] sameAsNext, int plane)
         {
-            // Four neighbours compared at a time over the whole row (entries not marked this slice are
-            // masked off afterwards): a fixed count of steps, so no branch depends on the faces.
+            // Four neighbours compared at a time up to the row's last pair (entries not marked this slice are
+            // masked off afterwards, and reads past the last row land in the mask's spare room): no branch
+            // depends on each face.
             ref ulong entries = ref MemoryMarshal.GetArrayDataReference(mask);
             for (int j = 0; j < nv; j++)
             {
