@@ -279,7 +279,6 @@ public static partial class MeshGenerator
     /// <paramref name="corners"/>, the colour of cell rowCell + x) at mask[offset + x * stride], and, with
     /// <paramref name="rowBits"/>, <paramref name="bit"/> in rowBits[x]. Generic so the unshaded run has no flag work.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void MarkRow<TCorners>(ulong visible, in TCorners corners, int[] color, int rowCell, ulong[] mask,
         int offset, int stride, ulong[]? rowBits, ulong bit) where TCorners : struct, IRowCorners
     {
