@@ -138,6 +138,35 @@ public class MeshGeneratorTests
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(0.2f)]
+    public void Greedy_from_bit_rows_matches_the_cell_by_cell_face_test_on_runs_the_full_row_long(float shade)
+    {
+        // Rows as wide as the bit rows go (62 along x, 64 along y; the solid layer z = 2 has faces in one run
+        // the whole height), colour patches that make long runs whose row below starts with the same face and
+        // differs further on, and a few holes that cut runs short.
+        var f = new TestFrame(62, 64, 5);
+        var colours = new[] { TestFrame.Grey, new Color32(1, 2, 3, 255) };
+        for (int z = 0; z < f.Z; z++)
+            for (int y = 0; y < f.Y; y++)
+                for (int x = 0; x < f.X; x++)
+                    if ((x * y + z) % 13 != 0 || z == 2)
+                        f.Set(x, y, z, colours[(z == 2 ? x / 7 : x / 7 + y / 5 + x / 11) % 2]);
+        var grid = new VoxelGrid();
+        grid.Fill(f.Voxels, 0, 0, 0, f.X, f.Y, f.Z, f.X - 1, f.Y - 1, f.Z - 1);
+        var settings = new MeshSettings(0.1f, 0f, shade);
+        var rows = new MeshBuffers();
+        var cells = new MeshBuffers();
+
+        MeshGenerator.GenerateGreedy(grid, settings, rows, fromRows: true);
+        MeshGenerator.GenerateGreedy(grid, settings, cells, fromRows: false);
+
+        Assert.Equal(cells.Vertices.ToArray(), rows.Vertices.ToArray());
+        Assert.Equal(cells.Colors.ToArray(), rows.Colors.ToArray());
+        Assert.Equal(cells.Indexes.ToArray(), rows.Indexes.ToArray());
+    }
+
+    [Theory]
     [InlineData(MeshingMode.Greedy, 0.1f, 0f, 0.2f)]
     [InlineData(MeshingMode.Greedy, 0.1f, 0.01f, 0f)]
     [InlineData(MeshingMode.Greedy, 0.001f, 0f, 0.2f)]

@@ -26,8 +26,12 @@ public sealed class MeshBuffers
     internal bool MaskClean = true;
     internal ulong[] Visible = [];
     internal readonly ulong[] RowBits = new ulong[64];
+    internal readonly ulong[] SameAsNext = new ulong[64];
     internal ulong[] SliceRowsX = [];
     internal bool[] Inside = [];
+    private readonly byte[] shadeTable = new byte[256];
+    private float shadeIntensity = float.NaN;
+    internal readonly QuadFrame[] SideFrames = new QuadFrame[6];
 
     /// <summary>Vertices written by the last run.</summary>
     public int VertexCount { get; private set; }
@@ -44,6 +48,17 @@ public sealed class MeshBuffers
     {
         VertexCount = 0;
         IndexCount = 0;
+    }
+
+    /// <summary>The shade table of an intensity, made again only when the intensity changes.</summary>
+    internal byte[] ShadeTable(float intensity)
+    {
+        if (!intensity.Equals(shadeIntensity))
+        {
+            MeshGenerator.FillShadeTable(intensity, shadeTable);
+            shadeIntensity = intensity;
+        }
+        return shadeTable;
     }
 
     /// <summary>Fresh copies of the lists.</summary>
@@ -69,58 +84,46 @@ public sealed class MeshBuffers
     }
 
     /// <summary>
-    /// Append one quad: its four vertices with one normal, the quad texture coordinates, and the six indices of
-    /// <paramref name="winding"/> (one of <see cref="QuadWindings"/>), relative to its first vertex.
+    /// Append one quad: its four positions as the three 16-byte lanes of their 12 floats, the frame's normal,
+    /// the four colours, the quad texture coordinates, and the six indices of <paramref name="winding"/>
+    /// (0 to 3, see <see cref="WindingLanes"/>), relative to its first vertex.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal void AddQuad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 normal, uint c0, uint c1, uint c2, uint c3, int winding)
+    internal void AddQuad(Vector128<float> p0, Vector128<float> p1, Vector128<float> p2, in QuadFrame frame,
+        Vector128<uint> colors, int winding)
     {
-        int n = VertexCount;
-        // One vertex of room beyond the quad: each position is stored as 16 bytes, the next one overwriting the last 4.
-        if (n + 5 > vertices.Length || IndexCount + 6 > indexes.Length) Reserve(5, 6);
+        int n = VertexCount, k = IndexCount;
+        // Two indices of room beyond the quad: the six are stored as one 32-byte store.
+        if (n + 4 > vertices.Length || k + 8 > indexes.Length) Reserve(4, 8);
         ref var v = ref Unsafe.As<Vector3, float>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(vertices), n));
-        p0.AsVector128Unsafe().StoreUnsafe(ref v);
-        p1.AsVector128Unsafe().StoreUnsafe(ref Unsafe.Add(ref v, 3));
-        p2.AsVector128Unsafe().StoreUnsafe(ref Unsafe.Add(ref v, 6));
-        p3.AsVector128Unsafe().StoreUnsafe(ref Unsafe.Add(ref v, 9));
-        // Four equal normals are 12 floats: three 16-byte stores of the normal's pattern.
+        p0.StoreUnsafe(ref v);
+        p1.StoreUnsafe(ref Unsafe.Add(ref v, 4));
+        p2.StoreUnsafe(ref Unsafe.Add(ref v, 8));
         ref var nr = ref Unsafe.As<Vector3, float>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(normals), n));
-        var a = Vector128.Create(normal.X, normal.Y, normal.Z, normal.X);
-        var b = Vector128.Create(normal.Y, normal.Z, normal.X, normal.Y);
-        var d = Vector128.Create(normal.Z, normal.X, normal.Y, normal.Z);
-        a.StoreUnsafe(ref nr);
-        b.StoreUnsafe(ref Unsafe.Add(ref nr, 4));
-        d.StoreUnsafe(ref Unsafe.Add(ref nr, 8));
-        ref uint c = ref Unsafe.As<Color32, uint>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(colors), n));
-        c = c0;
-        Unsafe.Add(ref c, 1) = c1;
-        Unsafe.Add(ref c, 2) = c2;
-        Unsafe.Add(ref c, 3) = c3;
-        // The four texture coordinates (0, 0), (1, 0), (0, 1), (1, 1) as two 16-byte stores.
-        ref var uv = ref Unsafe.As<Vector2, Vector4>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(uvs), n));
-        uv = new Vector4(0, 0, 1, 0);
-        Unsafe.Add(ref uv, 1) = new Vector4(0, 1, 1, 1);
-        ref int ix = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(indexes), IndexCount);
-        var first = Vector128.Create(n) + WindingFirstFour[winding];
-        first.StoreUnsafe(ref ix);
-        var pattern = QuadWindings[winding];
-        Unsafe.Add(ref ix, 4) = n + pattern[4];
-        Unsafe.Add(ref ix, 5) = n + pattern[5];
+        frame.Normal0.StoreUnsafe(ref nr);
+        frame.Normal1.StoreUnsafe(ref Unsafe.Add(ref nr, 4));
+        frame.Normal2.StoreUnsafe(ref Unsafe.Add(ref nr, 8));
+        colors.StoreUnsafe(ref Unsafe.As<Color32, uint>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(this.colors), n)));
+        // The four texture coordinates (0, 0), (1, 0), (0, 1), (1, 1).
+        Vector256.Create(0f, 0f, 1f, 0f, 0f, 1f, 1f, 1f)
+            .StoreUnsafe(ref Unsafe.As<Vector2, float>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(uvs), n)));
+        (Vector256.Create(n) + Vector256.LoadUnsafe(ref MemoryMarshal.GetReference(WindingLanes), (nuint)(winding * 8)))
+            .StoreUnsafe(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(indexes), k));
         VertexCount = n + 4;
-        IndexCount += 6;
+        IndexCount = k + 6;
     }
 
-
-    /// <summary>A quad's two triangles over vertices 0 to 3: front and back faces on the diagonal 0-3, then on 1-2.</summary>
-    internal static readonly int[][] QuadWindings =
+    /// <summary>
+    /// A quad's two triangles over vertices 0 to 3, eight lanes each (the last two unused): front and back
+    /// faces on the diagonal 0-3, then on 1-2.
+    /// </summary>
+    private static ReadOnlySpan<int> WindingLanes =>
     [
-        [3, 1, 0, 0, 2, 3],
-        [3, 2, 0, 0, 1, 3],
-        [2, 3, 1, 1, 0, 2],
-        [2, 0, 1, 1, 3, 2],
+        3, 1, 0, 0, 2, 3, 0, 0,
+        3, 2, 0, 0, 1, 3, 0, 0,
+        2, 3, 1, 1, 0, 2, 0, 0,
+        2, 0, 1, 1, 3, 2, 0, 0,
     ];
-
-    private static readonly Vector128<int>[] WindingFirstFour = QuadWindings.Select(w => Vector128.Create(w[0], w[1], w[2], w[3])).ToArray();
 
     /// <summary>A vertex whose normal <see cref="ComputeNormals"/> fills in once the triangles are all there.</summary>
     internal void AddVertex(Vector3 p, Color32 c, Vector2 uv)

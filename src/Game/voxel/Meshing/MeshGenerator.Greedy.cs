@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Blockwreck.Game.Voxels;
 
@@ -19,11 +22,12 @@ public static partial class MeshGenerator
     {
         m.Clear();
         bool shadeOn = settings.SelfShadeIntensity > 0;
-        var shade = shadeOn ? ShadeTable(settings.SelfShadeIntensity) : null;
+        var shade = shadeOn ? m.ShadeTable(settings.SelfShadeIntensity) : null;
         Span<int> dims = [g.XSize, g.YSize, g.ZSize];
         Span<int> strides = [1, g.StrideY, g.StrideZ];
         int maskSize = Math.Max(dims[0] * dims[1], Math.Max(dims[1] * dims[2], dims[2] * dims[0]));
-        if (m.Mask.Length < maskSize) m.Mask = new ulong[maskSize];
+        // Room past the last row: the scan compares four neighbours at a time.
+        if (m.Mask.Length < maskSize + 4) m.Mask = new ulong[maskSize + 4];
         var mask = m.Mask;
         // The scan below clears every entry it uses, so the mask starts each slice empty; only a run that
         // stopped half-way leaves anything behind.
@@ -45,18 +49,15 @@ public static partial class MeshGenerator
                 int front = back ? -strides[d] : strides[d];
                 int nu = dims[u], nv = dims[v];
                 int su = strides[u], sv = strides[v];
-                var axisU = Axis(u);
-                var axisV = Axis(v);
-                var axisD = Axis(d);
-                var normal = SideNormal(side);
+                var frame = new QuadFrame(d, back, SideNormal(side), settings, shade);
                 if (fromRows && d == 0) VisibleAlongX(g, back, m.Visible);
                 if (bitRows)
                 {
                     if (d == 0) SlicesAlongX(g, m);
-                    var slice = new Slice(m, settings, shade, axisU, axisV, axisD, normal, nu, nv, back);
+                    var slice = new Slice(m, in frame, nu, nv);
                     for (int cellD = 0; cellD < dims[d]; cellD++)
                         if (FillSliceBits(g, d, back, cellD, side, front, shadeOn, mask, m.RowBits, m.SliceRowsX))
-                            slice.Scan(mask, m.RowBits, back ? cellD : cellD + 1);
+                            slice.Scan(mask, m.RowBits, m.SameAsNext, back ? cellD : cellD + 1);
                     continue;
                 }
 
@@ -89,8 +90,7 @@ public static partial class MeshGenerator
                                 if (k < w) break;
                             }
 
-                            var bottomLeft = axisD * (s + 1) + axisU * i + axisV * j;
-                            Quad(m, bottomLeft, axisU, axisV, w, h, settings.VoxelSize, settings.OverlapAmount, key, back, shade, normal);
+                            frame.Emit(m, frame.Row(s + 1, j), i, w, h, key);
 
                             for (int l = 0; l < h; l++)
                                 mask.AsSpan(n + l * nu, w).Clear();
@@ -107,44 +107,68 @@ public static partial class MeshGenerator
     }
 
     /// <summary>One pass and axis of the greedy scan over slices whose visible faces are marked as row bits.</summary>
-    private readonly ref struct Slice(MeshBuffers m, MeshSettings settings, byte[]? shade, Vector3 axisU, Vector3 axisV,
-        Vector3 axisD, Vector3 normal, int nu, int nv, bool back)
+    private readonly ref struct Slice(MeshBuffers m, ref readonly QuadFrame frame, int nu, int nv)
     {
         private readonly MeshBuffers m = m;
-        private readonly byte[]? shade = shade;
-        private readonly Vector3 axisU = axisU, axisV = axisV, axisD = axisD, normal = normal;
-        private readonly float voxelSize = settings.VoxelSize, overlap = settings.OverlapAmount;
+        private readonly ref readonly QuadFrame frame = ref frame;
         private readonly int nu = nu, nv = nv;
-        private readonly bool back = back;
 
         /// <summary>
         /// The scan of one slice at <paramref name="plane"/> along the axis: rows (v) in order, in each the set
         /// bits (u) in order; a rectangle is as wide as the equal faces after it and as high as the rows below
         /// whose run under it is all equal faces, exactly as the scan of a full mask. The bits are left empty.
         /// </summary>
-        public void Scan(ulong[] mask, ulong[] rowBits, int plane)
+        /// <remarks>
+        /// Which faces equal the next one in their row is worked out first, as bits, so a rectangle's width is
+        /// a count of trailing ones and each row below it is one test: on noisy shapes the scan then doesn't
+        /// stall on a mispredicted branch for every face it compares.
+        /// </remarks>
+        public void Scan(ulong[] mask, ulong[] rowBits, ulong[] sameAsNext, int plane)
         {
+            // Four neighbours compared at a time up to the row's last pair (entries not marked this slice are
+            // masked off afterwards, and reads past the last row land in the mask's spare room): no branch
+            // depends on each face.
+            ref ulong entries = ref MemoryMarshal.GetArrayDataReference(mask);
             for (int j = 0; j < nv; j++)
             {
-                ulong bits = rowBits[j];
+                ulong pairs = rowBits[j] & rowBits[j] >> 1, same = 0;
+                if (pairs != 0)
+                {
+                    ref ulong row = ref Unsafe.Add(ref entries, j * nu);
+                    int last = 64 - BitOperations.LeadingZeroCount(pairs);
+                    for (int i = 0; i < last; i += 4)
+                    {
+                        var here = Vector256.LoadUnsafe(ref row, (nuint)i);
+                        var next = Vector256.LoadUnsafe(ref row, (nuint)i + 1);
+                        same |= (ulong)Vector256.Equals(here, next).ExtractMostSignificantBits() << i;
+                    }
+                }
+                sameAsNext[j] = same & pairs;
+            }
+            for (int j = 0; j < nv; j++)
+            {
+                ulong bits = rowBits[j], same = sameAsNext[j];
+                if (bits == 0) continue;
                 int rowStart = j * nu;
+                var row = frame.Row(plane, j);
                 while (bits != 0)
                 {
                     int i = BitOperations.TrailingZeroCount(bits);
                     ulong key = mask[rowStart + i];
-                    int w = 1;
-                    while (i + w < nu && ((bits >> (i + w)) & 1) != 0 && mask[rowStart + i + w] == key) w++;
-                    ulong run = (w == 64 ? ulong.MaxValue : (1UL << w) - 1) << i;
+                    // Bit k: face k + 1 is still free and equals face k.
+                    ulong grows = same & bits >> 1;
+                    int w = 1 + BitOperations.TrailingZeroCount(~(grows >> i));
+                    ulong run = ulong.MaxValue >> (64 - w) << i;
+                    ulong inner = run & run >> 1;
                     int h = 1;
                     for (; j + h < nv; h++)
                     {
-                        if ((rowBits[j + h] & run) != run) break;
-                        int below = (j + h) * nu + i, k = 0;
-                        while (k < w && mask[below + k] == key) k++;
-                        if (k < w) break;
+                        int below = j + h;
+                        bool fits = ((rowBits[below] & run) == run) & ((sameAsNext[below] & inner) == inner)
+                            & (mask[below * nu + i] == key);
+                        if (!fits) break;
                     }
-                    var bottomLeft = axisD * plane + axisU * i + axisV * j;
-                    Quad(m, bottomLeft, axisU, axisV, w, h, voxelSize, overlap, key, back, shade, normal);
+                    frame.Emit(m, row, i, w, h, key);
                     bits &= ~run;
                     for (int l = 1; l < h; l++) rowBits[j + l] &= ~run;
                 }
@@ -217,19 +241,13 @@ public static partial class MeshGenerator
                 {
                     ulong visible = rows[g.RowIndex(cellD, z)] & ~rows[g.RowIndex(other, z)] & interior;
                     if (visible == 0) continue;
-                    var corners = shadeOn
-                        ? new RowCorners(rows[g.RowIndex(other, z)], rows[g.RowIndex(other, z - 1)], rows[g.RowIndex(other, z + 1)], true)
-                        : default;
+                    any = true;
                     int rowCell = g.Index(0, cellD, z);
-                    while (visible != 0)
-                    {
-                        int bit = BitOperations.TrailingZeroCount(visible);
-                        int x = bit - 1;
-                        visible &= visible - 1;
-                        mask[x * g.ZSize + z] = VisibleBit | corners.At(bit) << 32 | (uint)color[rowCell + x];
-                        rowBits[x] |= 1UL << z;
-                        any = true;
-                    }
+                    if (shadeOn)
+                        MarkRow(visible, new RowCorners(rows[g.RowIndex(other, z)], rows[g.RowIndex(other, z - 1)], rows[g.RowIndex(other, z + 1)], true),
+                            color, rowCell, mask, z, g.ZSize, rowBits, 1UL << z);
+                    else
+                        MarkRow(visible, default(NoCorners), color, rowCell, mask, z, g.ZSize, rowBits, 1UL << z);
                 }
                 break;
             }
@@ -243,22 +261,47 @@ public static partial class MeshGenerator
                     rowBits[y] = visible >> 1;
                     if (visible == 0) continue;
                     any = true;
-                    var corners = shadeOn
-                        ? new RowCorners(rows[g.RowIndex(y, other)], rows[g.RowIndex(y - 1, other)], rows[g.RowIndex(y + 1, other)], false)
-                        : default;
                     int rowCell = g.Index(0, y, cellD);
-                    while (visible != 0)
-                    {
-                        int bit = BitOperations.TrailingZeroCount(visible);
-                        int x = bit - 1;
-                        visible &= visible - 1;
-                        mask[y * g.XSize + x] = VisibleBit | corners.At(bit) << 32 | (uint)color[rowCell + x];
-                    }
+                    if (shadeOn)
+                        MarkRow(visible, new RowCorners(rows[g.RowIndex(y, other)], rows[g.RowIndex(y - 1, other)], rows[g.RowIndex(y + 1, other)], false),
+                            color, rowCell, mask, y * g.XSize, 1, null, 0);
+                    else
+                        MarkRow(visible, default(NoCorners), color, rowCell, mask, y * g.XSize, 1, null, 0);
                 }
                 break;
             }
         }
         return any;
+    }
+
+    /// <summary>
+    /// Mark the visible faces of one row along x: face x's number (its corner flags from
+    /// <paramref name="corners"/>, the colour of cell rowCell + x) at mask[offset + x * stride], and, with
+    /// <paramref name="rowBits"/>, <paramref name="bit"/> in rowBits[x]. Generic so the unshaded run has no flag work.
+    /// </summary>
+    private static void MarkRow<TCorners>(ulong visible, in TCorners corners, int[] color, int rowCell, ulong[] mask,
+        int offset, int stride, ulong[]? rowBits, ulong bit) where TCorners : struct, IRowCorners
+    {
+        while (visible != 0)
+        {
+            int at = BitOperations.TrailingZeroCount(visible);
+            int x = at - 1;
+            visible &= visible - 1;
+            mask[offset + x * stride] = VisibleBit | corners.At(at) << 32 | (uint)color[rowCell + x];
+            if (rowBits != null) rowBits[x] |= bit;
+        }
+    }
+
+    /// <summary>The corner flags of the faces of one row, by padded x.</summary>
+    private interface IRowCorners
+    {
+        ulong At(int bit);
+    }
+
+    /// <summary>No corner darkens (self-shading off).</summary>
+    private readonly struct NoCorners : IRowCorners
+    {
+        public ulong At(int bit) => 0;
     }
 
     /// <summary>Every slice entry from the face test of each cell (any chunk width).</summary>
@@ -356,7 +399,7 @@ public static partial class MeshGenerator
     /// them and its two neighbour rows (the same cells as <see cref="CornerFlags"/> reads, as bits): a corner
     /// darkens when the cell beside it along x, the one beside it across, or the one diagonally between is solid.
     /// </summary>
-    private readonly struct RowCorners
+    private readonly struct RowCorners : IRowCorners
     {
         private readonly ulong topLeft, topRight, bottomLeft, bottomRight;
 
@@ -395,8 +438,15 @@ public static partial class MeshGenerator
         m.Clear();
         bool axisNormals = AxisNormals(settings);
         bool shadeOn = settings.SelfShadeIntensity > 0;
-        var shade = shadeOn ? ShadeTable(settings.SelfShadeIntensity) : null;
+        var shade = shadeOn ? m.ShadeTable(settings.SelfShadeIntensity) : null;
+        var frames = m.SideFrames;
+        for (int side = 0; side < 6; side++)
+        {
+            var (d, back) = CulledSide(side);
+            frames[side] = new QuadFrame(d, back, SideNormal(side), settings, shade);
+        }
         var solid = g.Solid;
+        Span<int> at = stackalloc int[3];
         for (int z = 0; z < g.ZSize; z++)
             for (int y = 0; y < g.YSize; y++)
             {
@@ -404,26 +454,29 @@ public static partial class MeshGenerator
                 for (int x = 0; x < g.XSize; x++, cell++)
                 {
                     if (solid[cell] == 0) continue;
+                    at[0] = x; at[1] = y; at[2] = z;
                     for (int side = 0; side < 6; side++)
                     {
-                        var (d, front, back) = side switch
-                        {
-                            SOUTH => (2, -g.StrideZ, true),
-                            NORTH => (2, g.StrideZ, false),
-                            EAST => (0, 1, false),
-                            WEST => (0, -1, true),
-                            TOP => (1, g.StrideY, false),
-                            _ => (1, -g.StrideY, true),
-                        };
-                        ulong f = Face(g, cell, side, front, shadeOn);
+                        var (d, back) = CulledSide(side);
+                        int stride = d switch { 0 => 1, 1 => g.StrideY, _ => g.StrideZ };
+                        ulong f = Face(g, cell, side, back ? -stride : stride, shadeOn);
                         if (f == 0) continue;
-                        var axisD = Axis(d);
-                        var bottomLeft = new Vector3(x, y, z) + (back ? Vector3.Zero : axisD);
-                        Quad(m, bottomLeft, Axis((d + 1) % 3), Axis((d + 2) % 3), 1, 1, settings.VoxelSize,
-                            settings.OverlapAmount, f, back, shade, SideNormal(side));
+                        ref readonly var frame = ref frames[side];
+                        frame.Emit(m, frame.Row(at[d] + (back ? 0 : 1), at[(d + 2) % 3]), at[(d + 1) % 3], 1, 1, f);
                     }
                 }
             }
         if (!axisNormals) m.ComputeNormals();
     }
+
+    /// <summary>The axis a side faces along and whether it faces down that axis.</summary>
+    private static (int D, bool Back) CulledSide(int side) => side switch
+    {
+        SOUTH => (2, true),
+        NORTH => (2, false),
+        EAST => (0, false),
+        WEST => (0, true),
+        TOP => (1, false),
+        _ => (1, true),
+    };
 }

@@ -90,20 +90,14 @@ public static partial class MeshGenerator
         return c;
     }
 
-    /// <summary>Per-channel shading of a darkened corner for one intensity.</summary>
-    private static byte[] ShadeTable(float intensity)
+    /// <summary>Per-channel shading of a darkened corner for one intensity, into <paramref name="t"/> (256 entries).</summary>
+    internal static void FillShadeTable(float intensity, byte[] t)
     {
-        var t = new byte[256];
         float keep = 1f - intensity;
         for (int i = 0; i < 256; i++) t[i] = Color.ToByte(i / 255f * keep);
-        return t;
     }
 
     private static Color32 Unpack(uint c) => new((byte)(c >> 16), (byte)(c >> 8), (byte)c, (byte)(c >> 24));
-
-    private static Color32 Shade(Color32 c, byte[] table) => new(table[c.r], table[c.g], table[c.b], c.a);
-
-    private static uint Bits(Color32 c) => Unsafe.As<Color32, uint>(ref c);
 
     /// <summary>
     /// Whether every quad's normals are its side's axis, as the renderer's recalculation would give them: true
@@ -126,54 +120,5 @@ public static partial class MeshGenerator
         _ => -Vector3.UnitY,
     };
 
-    /// <summary>
-    /// Append one quad: vertices bottomLeft, bottomRight, topLeft, topRight; corner colours from the face's
-    /// flags; the split diagonal chosen so shading interpolates without a crease; back faces wound the other way.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Quad(MeshBuffers m, Vector3 bottomLeft, Vector3 u, Vector3 v, int w, int h, float voxelSize,
-        float overlap, ulong face, bool backFace, byte[]? shade, Vector3 normal)
-    {
-        var p0 = bottomLeft * voxelSize;
-        var p1 = (bottomLeft + v * h) * voxelSize;
-        var p2 = (bottomLeft + u * w) * voxelSize;
-        var p3 = (bottomLeft + u * w + v * h) * voxelSize;
-        if (overlap > 0)
-        {
-            var ou = u * overlap;
-            var ov = v * overlap;
-            p0 += -ou - ov;
-            p1 += -ou + ov;
-            p2 += ou - ov;
-            p3 += ou + ov;
-        }
-
-        var flags = (Corners)(int)((face >> 32) & 0xF);
-        var color = Unpack((uint)face);
-        uint plain = Bits(color);
-        if (flags == Corners.None)
-        {
-            // No corner darkened: the plain diagonal 0-3.
-            m.AddQuad(p0, p1, p2, p3, normal, plain, plain, plain, plain, backFace ? 1 : 0);
-            return;
-        }
-        bool f0 = (flags & Corners.TopLeft) != 0, f1 = (flags & Corners.BottomLeft) != 0;
-        bool f2 = (flags & Corners.TopRight) != 0, f3 = (flags & Corners.BottomRight) != 0;
-        uint c0 = plain, c1 = plain, c2 = plain, c3 = plain;
-        if (shade != null)
-        {
-            uint dark = Bits(Shade(color, shade));
-            if (f0) c0 = dark;
-            if (f1) c1 = dark;
-            if (f2) c2 = dark;
-            if (f3) c3 = dark;
-        }
-
-        int vc = (f0 ? 1 : 0) + (f3 ? 1 : 0);
-        int wc = (f1 ? 1 : 0) + (f2 ? 1 : 0);
-        bool diagonal12 = (vc < wc && vc + wc > 2) || (vc >= wc && vc + wc == 1);
-        m.AddQuad(p0, p1, p2, p3, normal, c0, c1, c2, c3, (diagonal12 ? 2 : 0) + (backFace ? 1 : 0));
-    }
-
-    private static Vector3 Axis(int d) => d switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
+    internal static Vector3 Axis(int d) => d switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
 }

@@ -1,0 +1,150 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+
+namespace Blockwreck.Game.Voxels;
+
+/// <summary>
+/// What every quad of one side shares, worked out once per side so a quad is a few vector operations: which
+/// corner coordinate takes the plane, the place (u), the row (v), the width and the height, the normal's
+/// pattern, the overlap offsets, the winding and the shade table.
+/// </summary>
+/// <remarks>
+/// A quad's four corners (0 the start, 1 one height along v, 2 one width along u, 3 both) are 12 floats,
+/// stored as three 16-byte lanes; each lane's masks pick the numbers that corner coordinate is the sum of, so
+/// the integer sums and the one multiply by the voxel size give exactly the floats of per-corner vector
+/// arithmetic (its sums of whole numbers are exact below 2^24, far beyond any grid).
+/// </remarks>
+internal readonly struct QuadFrame
+{
+    private readonly Vector128<int> plane0, plane1, plane2, place0, place1, place2, width0, width1, width2,
+        row0, row1, row2, height0, height1, height2;
+    private readonly Vector128<float> size, overlap0, overlap1, overlap2;
+    internal readonly Vector128<float> Normal0, Normal1, Normal2;
+    private readonly bool overlap;
+    private readonly int backFace;
+    private readonly byte[]? shade;
+
+    /// <param name="d">The axis the side faces along (0 x, 1 y, 2 z); places run along (d + 1) % 3, rows along (d + 2) % 3.</param>
+    public QuadFrame(int d, bool back, Vector3 normal, MeshSettings settings, byte[]? shade)
+    {
+        // The masks only depend on the axis: copied from frames made once, as a chunk's run makes six frames.
+        this = AxisLanes[d];
+        int u = (d + 1) % 3, v = (d + 2) % 3;
+        size = Vector128.Create(settings.VoxelSize);
+        overlap = settings.OverlapAmount > 0;
+        if (overlap)
+        {
+            var axisU = MeshGenerator.Axis(u);
+            var axisV = MeshGenerator.Axis(v);
+            var ou = axisU * settings.OverlapAmount;
+            var ov = axisV * settings.OverlapAmount;
+            // The corners grow outward: the same sums, in the same order, as each corner's own vector would take.
+            (overlap0, overlap1, overlap2) = Spread(-ou - ov, -ou + ov, ou - ov, ou + ov);
+        }
+        (Normal0, Normal1, Normal2) = Spread(normal, normal, normal, normal);
+        backFace = back ? 1 : 0;
+        this.shade = shade;
+    }
+
+    private static readonly QuadFrame[] AxisLanes = [new(0), new(1), new(2)];
+
+    /// <summary>A frame with only the corner masks of axis <paramref name="d"/>.</summary>
+    private QuadFrame(int d)
+    {
+        int u = (d + 1) % 3, v = (d + 2) % 3;
+        (plane0, plane1, plane2) = Lanes(d, AnyCorner);
+        (place0, place1, place2) = Lanes(u, AnyCorner);
+        (width0, width1, width2) = Lanes(u, FarAlongU);
+        (row0, row1, row2) = Lanes(v, AnyCorner);
+        (height0, height1, height2) = Lanes(v, FarAlongV);
+    }
+
+    private const int AnyCorner = 0b1111, FarAlongU = 0b1100, FarAlongV = 0b1010;
+
+    /// <summary>
+    /// The masks of the 12 corner coordinates (corner l / 3, coordinate l % 3) that are coordinate
+    /// <paramref name="axis"/> of one of <paramref name="corners"/> (bit k for corner k).
+    /// </summary>
+    private static (Vector128<int>, Vector128<int>, Vector128<int>) Lanes(int axis, int corners)
+    {
+        Span<int> lanes = stackalloc int[12];
+        for (int l = 0; l < 12; l++) lanes[l] = l % 3 == axis && (corners >> (l / 3) & 1) != 0 ? -1 : 0;
+        return (Vector128.Create(lanes[..4]), Vector128.Create(lanes[4..8]), Vector128.Create(lanes[8..]));
+    }
+
+    /// <summary>Four vectors as the three 16-byte lanes of their 12 floats.</summary>
+    private static (Vector128<float>, Vector128<float>, Vector128<float>) Spread(Vector3 a, Vector3 b, Vector3 c, Vector3 d) =>
+        (Vector128.Create(a.X, a.Y, a.Z, b.X), Vector128.Create(b.Y, b.Z, c.X, c.Y), Vector128.Create(c.Z, d.X, d.Y, d.Z));
+
+    /// <summary>The part of the corner coordinates that row <paramref name="j"/> of <paramref name="plane"/> fixes.</summary>
+    public QuadRow Row(int plane, int j)
+    {
+        Vector128<int> p = Vector128.Create(plane), y = Vector128.Create(j);
+        return new QuadRow((p & plane0) + (y & row0), (p & plane1) + (y & row1), (p & plane2) + (y & row2));
+    }
+
+    /// <summary>
+    /// Append the quad of <paramref name="w"/> × <paramref name="h"/> faces whose bottom-left corner is at
+    /// place <paramref name="i"/> of <paramref name="row"/>: corner colours from the face's flags, the split
+    /// diagonal chosen so shading interpolates without a crease, back faces wound the other way.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Emit(MeshBuffers m, in QuadRow row, int i, int w, int h, ulong face)
+    {
+        Vector128<int> x = Vector128.Create(i), ww = Vector128.Create(w), hh = Vector128.Create(h);
+        var a = Vector128.ConvertToSingle(row.Lane0 + (x & place0) + (ww & width0) + (hh & height0)) * size;
+        var b = Vector128.ConvertToSingle(row.Lane1 + (x & place1) + (ww & width1) + (hh & height1)) * size;
+        var c = Vector128.ConvertToSingle(row.Lane2 + (x & place2) + (ww & width2) + (hh & height2)) * size;
+        if (overlap)
+        {
+            a += overlap0;
+            b += overlap1;
+            c += overlap2;
+        }
+
+        int flags = (int)(face >> 32) & 0xF;
+        uint plain = ToColor32((uint)face);
+        var colors = Vector128.Create(plain);
+        if (shade != null)
+        {
+            // A vertex takes the dark colour where its corner's flag is set.
+            var set = Vector128.Create((uint)flags) & CornerBits;
+            colors = Vector128.ConditionalSelect(Vector128.Equals(set, CornerBits), Vector128.Create(Darken(plain, shade)), colors);
+        }
+        m.AddQuad(a, b, c, in this, colors, ((DiagonalFlags >> flags) & 1) * 2 + backFace);
+    }
+
+    /// <summary>The corner flag of each of the four vertices, in their order.</summary>
+    private static readonly Vector128<uint> CornerBits =
+        Vector128.Create((uint)Corners.TopLeft, (uint)Corners.BottomLeft, (uint)Corners.TopRight, (uint)Corners.BottomRight);
+
+    /// <summary>
+    /// Bit f is set when the flags f split the quad on the diagonal 1-2: where the darkened corners would
+    /// otherwise make a crease across the quad.
+    /// </summary>
+    private static readonly int DiagonalFlags = Diagonals();
+
+    private static int Diagonals()
+    {
+        int bits = 0;
+        for (int f = 0; f < 16; f++)
+        {
+            int vc = (f & (int)Corners.TopLeft) != 0 ? 1 : 0, wc = (f & (int)Corners.BottomLeft) != 0 ? 1 : 0;
+            vc += (f & (int)Corners.BottomRight) != 0 ? 1 : 0;
+            wc += (f & (int)Corners.TopRight) != 0 ? 1 : 0;
+            if ((vc < wc && vc + wc > 2) || (vc >= wc && vc + wc == 1)) bits |= 1 << f;
+        }
+        return bits;
+    }
+
+    /// <summary>The grid's packed colour (a, r, g, b from the top byte down) as a <see cref="Platform.Color32"/>'s bits.</summary>
+    private static uint ToColor32(uint c) => (c >> 16 & 0xFF) | (c & 0xFF00) | (c & 0xFF) << 16 | (c & 0xFF000000);
+
+    /// <summary>Red, green and blue of a colour's bits through the shade table; alpha kept.</summary>
+    private static uint Darken(uint c, byte[] table) =>
+        table[c & 0xFF] | (uint)table[c >> 8 & 0xFF] << 8 | (uint)table[c >> 16 & 0xFF] << 16 | (c & 0xFF000000);
+}
+
+/// <summary>The corner coordinates a row of a slice fixes (its plane and row number), as <see cref="QuadFrame"/> lanes.</summary>
+internal readonly record struct QuadRow(Vector128<int> Lane0, Vector128<int> Lane1, Vector128<int> Lane2);
