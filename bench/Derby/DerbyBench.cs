@@ -17,7 +17,6 @@ namespace Blockwreck.Bench.Derby;
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 3, invocationCount: 1)]
 [GcServer(true)] // as the game runs (src/App)
-[AsTheGameRuns]
 public class DerbyMatchBench
 {
     /// <summary>Game seconds of one match run.</summary>
@@ -119,7 +118,6 @@ public class DerbyMatchBench
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 10)]
 [GcServer(true)]
-[AsTheGameRuns]
 public class DerbyFrameBench
 {
     private DerbySession? steady;
