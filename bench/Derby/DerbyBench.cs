@@ -32,7 +32,7 @@ public class DerbyMatchBench
     [GlobalSetup]
     public void Setup()
     {
-        // As the game does before its window opens: the first match then shows no compile hitches of the physics.
+        // As the game does before its window opens, so the first match shows what a player's first match does.
         PhysicsWarmup.Run();
         frameMs.Clear();
         sectionMs.Clear();

@@ -6,10 +6,8 @@ namespace Blockwreck.Platform;
 /// A few frames of a throwaway world before the game's first scene: boxes and convex hulls falling on a box and
 /// on a triangle mesh, with a contact listener, and a body on wheels. The first contacts of a process otherwise
 /// compile the physics library's collision code (its generic solvers, contact buffers and dictionaries) in the
-/// middle of a match: 20-60 ms frames at the first crash. Here that costs about a tenth of a second at start.
-/// Leaves the engine reset.
+/// middle of a match: 20-60 ms frames at the first crash. Here it costs a few tenths of a second at start.
 /// </summary>
-/// <returns>The contacts its listeners heard: none means it warmed nothing.</returns>
 public static class PhysicsWarmup
 {
     private const int Frames = 30;
@@ -21,6 +19,8 @@ public static class PhysicsWarmup
         protected internal override void OnCollisionStay(Collision collision) => contacts += collision.contactCount;
     }
 
+    /// <summary>Run the throwaway world and leave the engine reset.</summary>
+    /// <returns>The contacts its listeners heard: none means it warmed nothing.</returns>
     public static int Run()
     {
         Engine.Reset();
