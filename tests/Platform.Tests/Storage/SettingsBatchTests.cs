@@ -1,34 +1,8 @@
 namespace Blockwreck.Platform.Tests.Storage;
 
 // Batches on both stores: the same all-or-nothing rules, checked in memory and, for SQLite, in the file.
-public sealed class SettingsBatchTests : IDisposable
+public sealed class SettingsBatchTests : BothStoresTest
 {
-    private readonly TempFolder folder = new();
-    private ISettingsStore? store;
-
-    public void Dispose()
-    {
-        store?.Dispose();
-        folder.Dispose();
-    }
-
-    public static TheoryData<string> Backends => new() { "memory", "sqlite" };
-
-    private ISettingsStore Open(string backend) => store = backend switch
-    {
-        "memory" => new MemorySettingsStore(),
-        _ => new SqliteSettingsStore(folder.StoreFile),
-    };
-
-    // The store as the game sees it, then (for SQLite) as a fresh open reads the file.
-    private IEnumerable<ISettingsStore> Views(string backend)
-    {
-        yield return store!;
-        if (backend == "memory") yield break;
-        store!.Dispose();
-        yield return Open(backend);
-    }
-
     private static (int, string, bool, bool) State(ISettingsStore s) =>
         (s.TryGetInt("cash", out var cash) ? cash : -1, s.TryGetString("level", out var level) ? level : "-", s.HasKey("old"), s.HasKey("new"));
 

@@ -1,35 +1,9 @@
 namespace Blockwreck.Platform.Tests.Storage;
 
 // The typing rules every store must share, so a test on memory means the same as a run on disk.
-public sealed class SettingsStoreRulesTests : IDisposable
+public sealed class SettingsStoreRulesTests : BothStoresTest
 {
     public enum Kind { Int, Float, String }
-
-    private readonly TempFolder folder = new();
-    private ISettingsStore? store;
-
-    public void Dispose()
-    {
-        store?.Dispose();
-        folder.Dispose();
-    }
-
-    private ISettingsStore Open(string backend) => store = backend switch
-    {
-        "memory" => new MemorySettingsStore(),
-        _ => new SqliteSettingsStore(folder.StoreFile),
-    };
-
-    // The SQLite store is checked from its memory copy and again from the file.
-    private IEnumerable<ISettingsStore> Views(string backend)
-    {
-        yield return store!;
-        if (backend == "memory") yield break;
-        store!.Dispose();
-        yield return Open(backend);
-    }
-
-    public static TheoryData<string> Backends => new() { "memory", "sqlite" };
 
     public static readonly int[] Ints = [0, 1, -1, int.MinValue, int.MaxValue, 1_000_000_007];
     public static readonly float[] Floats =
