@@ -138,8 +138,8 @@ internal static class RaylibShaders
         }
         """;
 
-    // The shadow map pass writes depth only.
-    internal const string DepthVertex = """
+    // Only places the vertex: the vertex stage of the shadow map pass and of the sky.
+    internal const string PositionVertex = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
@@ -149,6 +149,7 @@ internal static class RaylibShaders
         }
         """;
 
+    // The shadow map pass writes depth only.
     internal const string DepthFragment = """
         #version 330
         void main()
@@ -159,16 +160,6 @@ internal static class RaylibShaders
     // The sky behind everything: each pixel's view ray, from the viewport position, picks a colour between the
     // horizon and the zenith by how high it points. Below the horizon it stays the horizon's colour, the colour
     // distance fog fades to, so far ground meets the sky without a line.
-    internal const string SkyVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main()
-        {
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     internal const string SkyFragment = """
         #version 330
         // Viewport x, y, width, height in pixels.

@@ -19,7 +19,7 @@ internal sealed class RaylibShadowMap : IDisposable
 
     public RaylibShadowMap()
     {
-        depthShader = Raylib.LoadShaderFromMemory(RaylibShaders.DepthVertex, RaylibShaders.DepthFragment);
+        depthShader = Raylib.LoadShaderFromMemory(RaylibShaders.PositionVertex, RaylibShaders.DepthFragment);
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = depthShader;
     }

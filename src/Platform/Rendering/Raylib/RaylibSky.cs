@@ -11,7 +11,7 @@ internal sealed class RaylibSky : IDisposable
 
     public RaylibSky()
     {
-        shader = Raylib.LoadShaderFromMemory(RaylibShaders.SkyVertex, RaylibShaders.SkyFragment);
+        shader = Raylib.LoadShaderFromMemory(RaylibShaders.PositionVertex, RaylibShaders.SkyFragment);
         viewport = Raylib.GetShaderLocation(shader, "skyViewport");
         forward = Raylib.GetShaderLocation(shader, "skyForward");
         right = Raylib.GetShaderLocation(shader, "skyRight");
