@@ -153,6 +153,27 @@ public class VoxelEditorTests : EditorFixture
     }
 
     [Fact]
+    public void Reset_in_the_frame_the_timed_save_comes_due_wins_over_it()
+    {
+        OpenEditor(2);
+        int shipped = Solid(Body);
+        vca.AddVoxelToPosition(vem.mainCam!.ScreenPointToRay(Roof()), ClickAction.Remove);
+        var first = vem;
+
+        // The click's press two frames before the save, its release (the click) in the save's own frame.
+        while (Time.timeSinceLevelLoad < VoxelEditorManager.SavePeriod - 2.5f / 60f) Engine.Frame(1f / 60f);
+        Assert.Equal(0, first.SaveCount);
+        Click("ResetButton");
+        Run(0.5f);
+
+        Assert.False(Settings.HasKey("savedVoxelDataHex_2"));
+        Assert.Equal(0, first.SaveCount);
+        vem = VoxelEditorManager.Instance!;
+        Assert.NotSame(first, vem);
+        Assert.Equal(shipped, Solid(Body));
+    }
+
+    [Fact]
     public void Tank_102_edits_the_third_tank_with_the_turret_toggle_and_a_nearer_camera()
     {
         OpenEditor(102, list =>
