@@ -348,6 +348,41 @@ public class VoxelEditorTests : EditorFixture
         Assert.Equal(bigCars ? "0" : "1", RunReport.Entries.First(e => e.Key == "edit_loaded").Value);
     }
 
+    [Theory]
+    [InlineData("editor")]
+    [InlineData("arena")]
+    public void A_saved_edit_with_no_voxel_left_is_not_loaded_and_the_vehicle_is_the_shipped_one(string scene)
+    {
+        const int size = 32;
+        Settings.SetString("savedVoxelDataHex_0", Frame.ByteArrayToHex(VoxelCodec.Compress(new Voxel[size * size * size], size, size, size)));
+        Frame frame;
+        int shipped;
+        if (scene == "editor")
+        {
+            OpenEditor(0);
+            frame = Body;
+            shipped = SolidOf(Settings.GetString("originalVoxelDataHex_0"), frame);
+        }
+        else
+        {
+            Settings.SetInt("p_CarIndex", 0);
+            DerbyArenaScene.Register();
+            Engine.LoadSceneNow(DerbyArenaScene.SceneName(1));
+            Engine.Frame(1f / 60f);
+            frame = GameManager.I!.playerObject!.GetComponentInChildren<Volume>()!.GetCurrentFrame();
+            shipped = Solid(frame);
+            Run(0.1f);
+            Assert.Equal("0", RunReport.Entries.First(e => e.Key == "edit_loaded").Value);
+        }
+
+        Assert.Equal((size, size, size), (frame.XSize, frame.YSize, frame.ZSize));
+        Assert.False(frame.SavedEditLoaded);
+        Assert.True(shipped > 0);
+        // The arena's priming blast has hidden a few voxels by now: hidden ones are still the vehicle's.
+        Assert.Equal(shipped, frame.Voxels.Count(v => v.State != VoxelState.Inactive));
+        Assert.True(log.Contains("The saved edit of vehicle 0 has no voxel left; keeping its own voxels", LogLevel.Warning));
+    }
+
     [Fact]
     public void The_garage_edit_button_opens_the_editor_on_the_vehicle_on_show()
     {
