@@ -127,6 +127,31 @@ public class HudWidgetTests : EngineFixture
         Assert.Equal("1500", alt.text);
     }
 
+    [Theory]
+    [InlineData("bar", 1)]
+    [InlineData("score bar", 10)]   // its 0.2 s
+    public void A_label_written_over_by_something_else_shows_its_number_again_at_the_next_write(string which, int frames)
+    {
+        UIBarScript bar = null!;
+        Text alt = null!;
+        LoadHud(() =>
+        {
+            bar = Bar(b => b.Value = b.NewValue = 0.25f);
+            alt = Rect(canvas, "Score", new Vector2(100f, 30f)).AddComponent<Text>();
+            Bar(b => { b.PercentTxtAlt = alt.gameObject; b.overrideExternal = true; }).gameObject.AddComponent<ScoreUI>();
+        });
+        Engine.Frame(0.02f);
+        match.currentLevelScore = 1500;
+        for (int i = 0; i < 30; i++) Engine.Frame(0.02f);
+        var (label, number) = which == "bar" ? (bar.PercentTxt!.GetComponent<Text>()!, "250") : (alt, "1500");
+        Assert.Equal(number, label.text);
+
+        label.text = "stale";
+        for (int i = 0; i < frames; i++) Engine.Frame(0.02f);
+
+        Assert.Equal(number, label.text);
+    }
+
     // A map 200 units square centred on a target that faces east, with one opponent blip.
     private (MiniMap map, GameObject target, Blip blip, GameObject other) Radar()
     {
