@@ -127,6 +127,31 @@ public class HudWidgetTests : EngineFixture
         Assert.Equal("1500", alt.text);
     }
 
+    [Theory]
+    [InlineData("bar", 1)]
+    [InlineData("score bar", 10)]   // its 0.2 s
+    public void A_label_written_over_by_something_else_shows_its_number_again_at_the_next_write(string which, int frames)
+    {
+        UIBarScript bar = null!;
+        Text alt = null!;
+        LoadHud(() =>
+        {
+            bar = Bar(b => b.Value = b.NewValue = 0.25f);
+            alt = Rect(canvas, "Score", new Vector2(100f, 30f)).AddComponent<Text>();
+            Bar(b => { b.PercentTxtAlt = alt.gameObject; b.overrideExternal = true; }).gameObject.AddComponent<ScoreUI>();
+        });
+        Engine.Frame(0.02f);
+        match.currentLevelScore = 1500;
+        for (int i = 0; i < 30; i++) Engine.Frame(0.02f);
+        var (label, number) = which == "bar" ? (bar.PercentTxt!.GetComponent<Text>()!, "250") : (alt, "1500");
+        Assert.Equal(number, label.text);
+
+        label.text = "stale";
+        for (int i = 0; i < frames; i++) Engine.Frame(0.02f);
+
+        Assert.Equal(number, label.text);
+    }
+
     // A map 200 units square centred on a target that faces east, with one opponent blip.
     private (MiniMap map, GameObject target, Blip blip, GameObject other) Radar()
     {
@@ -257,5 +282,51 @@ public class HudWidgetTests : EngineFixture
         });
         Engine.Frame(0.02f);
         Assert.Equal("Chopper\n\rHull Armor: " + 1250.ToString("N0", System.Globalization.CultureInfo.CurrentCulture), label.text);
+    }
+
+    private sealed class PickUp : Behaviour, IPathTarget
+    {
+        public Transform? pickupObject { get; set; }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_path_is_drawn_from_a_fresh_line_round_a_wall_to_the_pick_up_and_without_a_path_only_its_start(bool navigable)
+    {
+        ShowPath path = null!;
+        Transform pickUp = null!;
+        LoadHud(() =>
+        {
+            pickUp = new GameObject("PickUp").transform;
+            pickUp.position = new Vector3(0f, 0f, 20f);
+            var hub = new GameObject("Hub");
+            hub.AddComponent<SimulatorManager>();
+            hub.AddComponent<PickUp>().pickupObject = pickUp;
+            var wall = new GameObject("Wall") { layer = 9 };
+            wall.transform.position = new Vector3(0f, 1f, 10f);
+            wall.AddComponent<BoxCollider>().size = new Vector3(10f, 4f, 1f);
+            var car = new GameObject("Car");
+            path = car.AddComponent<ShowPath>(p => { p.line = car.AddComponent<LineRenderer>(); p.agent = car.AddComponent<NavMeshAgent>(a => a.speed = 0f); });
+        });
+        if (navigable)
+            NavMesh.BakeStaticColliders(new NavBakeSettings { area = new Bounds(new Vector3(0f, -0.5f, 10f), new Vector3(60f, 1f, 60f)) }, 1 << 9);
+
+        Run(ShowPath.PlanAfter + 0.1f);
+
+        Assert.Equal(0, Engine.UnhandledErrors);
+        var line = path.line!;
+        Assert.True(line.enabled);
+        Assert.Equal(Vector3.Zero, line.GetPosition(0));
+        var corners = path.agent!.path.corners;
+        if (!navigable)
+        {
+            Assert.Equal(1, line.positionCount);
+            return;
+        }
+        Assert.True(corners.Length > 2, "the wall bends the path");
+        Assert.Equal(corners.Length, line.positionCount);
+        Assert.Equal(corners[1..], Enumerable.Range(1, corners.Length - 1).Select(line.GetPosition));
+        Assert.Equal(20f, line.GetPosition(corners.Length - 1).Z, 1);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blockwreck.Game.Content;
 using Blockwreck.Game.Derby;
 using Blockwreck.Game.Voxels;
 using Blockwreck.Platform;
@@ -169,6 +170,55 @@ public class VoxelEditorInputTests : EditorFixture
         Assert.Equal(ClickAction.Remove, vem.activeClickAction);
         Assert.True(voxels.SequenceEqual(Body.Voxels));
         Assert.Equal(0, vca.EditCount);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(100)]
+    public void Clicks_on_every_swatch_and_toggle_with_the_camera_at_its_closest_edit_nothing(int vehicle)
+    {
+        OpenEditor(vehicle);
+        var orbit = vem.orbitCam!;
+        var dummy = orbit.target;
+        var bar = GameObject.Find("EditorCanvas")!.transform.Find("ToolBar")!;
+        // Every button that stays in the editor; the camera button last, as it turns the view away.
+        var buttons = bar.GetComponentsInChildren<Button>()
+            .Where(b => b.gameObject.activeInHierarchy && b.name is not ("BackButton" or "ResetButton"))
+            .OrderBy(b => b.name == "CameraButton").ToList();
+        Assert.Equal(EditorTuning.Palette.Length + 4, buttons.Count);
+        var voxels = Body.Voxels.ToArray();
+        int overVehicle = 0;
+
+        // Round the vehicle, level with it and a little above, where it fills the screen's edges.
+        foreach (float pitch in new[] { -10f, 10f })
+            for (int yaw = 0; yaw < 360; yaw += 30)
+            {
+                (orbit.target, orbit.yaw, orbit.pitch, orbit.distance) = (dummy, yaw, pitch, orbit.minDistance);
+                Engine.Frame(1f / 60f);
+                foreach (var button in buttons)
+                {
+                    if (MeetsVehicle(Centre(button))) overVehicle++;
+                    Click(button.name);
+                }
+            }
+
+        Assert.True(overVehicle > 0, "the vehicle lies under none of the buttons");
+        Assert.Equal(0, vca.EditCount);
+        Assert.True(voxels.SequenceEqual(Body.Voxels));
+        (orbit.target, orbit.yaw, orbit.pitch) = (dummy, EditorTuning.Yaw, EditorTuning.Pitch);
+        Run(0.7f);
+        Tap(Roof());
+        Assert.Equal(1, vca.EditCount);
+    }
+
+    private static Vector2 Centre(Component c) => new(c.transform.position.X, c.transform.position.Y);
+
+    // Whether the ray through a screen point meets a solid voxel of the vehicle, as the writer's march would.
+    private bool MeetsVehicle(Vector2 screen)
+    {
+        var ray = vem.mainCam!.ScreenPointToRay(screen);
+        int steps = (int)(VoxelClickActions.MarchLength / VoxelClickActions.MarchStep);
+        return Enumerable.Range(0, steps).Any(i => vem.eoVolume!.GetVoxelAtWorldPosition(ray.GetPoint(i * VoxelClickActions.MarchStep)) is { Active: true });
     }
 
     [Fact]

@@ -153,6 +153,27 @@ public class VoxelEditorTests : EditorFixture
     }
 
     [Fact]
+    public void Reset_in_the_frame_the_timed_save_comes_due_wins_over_it()
+    {
+        OpenEditor(2);
+        int shipped = Solid(Body);
+        vca.AddVoxelToPosition(vem.mainCam!.ScreenPointToRay(Roof()), ClickAction.Remove);
+        var first = vem;
+
+        // The click's press two frames before the save, its release (the click) in the save's own frame.
+        while (Time.timeSinceLevelLoad < VoxelEditorManager.SavePeriod - 2.5f / 60f) Engine.Frame(1f / 60f);
+        Assert.Equal(0, first.SaveCount);
+        Click("ResetButton");
+        Run(0.5f);
+
+        Assert.False(Settings.HasKey("savedVoxelDataHex_2"));
+        Assert.Equal(0, first.SaveCount);
+        vem = VoxelEditorManager.Instance!;
+        Assert.NotSame(first, vem);
+        Assert.Equal(shipped, Solid(Body));
+    }
+
+    [Fact]
     public void Tank_102_edits_the_third_tank_with_the_turret_toggle_and_a_nearer_camera()
     {
         OpenEditor(102, list =>
@@ -325,6 +346,41 @@ public class VoxelEditorTests : EditorFixture
         Assert.Equal(!bigCars, frame.SavedEditLoaded);
         Assert.Equal(bigCars ? shipped : edited, Solid(frame));
         Assert.Equal(bigCars ? "0" : "1", RunReport.Entries.First(e => e.Key == "edit_loaded").Value);
+    }
+
+    [Theory]
+    [InlineData("editor")]
+    [InlineData("arena")]
+    public void A_saved_edit_with_no_voxel_left_is_not_loaded_and_the_vehicle_is_the_shipped_one(string scene)
+    {
+        const int size = 32;
+        Settings.SetString("savedVoxelDataHex_0", Frame.ByteArrayToHex(VoxelCodec.Compress(new Voxel[size * size * size], size, size, size)));
+        Frame frame;
+        int shipped;
+        if (scene == "editor")
+        {
+            OpenEditor(0);
+            frame = Body;
+            shipped = SolidOf(Settings.GetString("originalVoxelDataHex_0"), frame);
+        }
+        else
+        {
+            Settings.SetInt("p_CarIndex", 0);
+            DerbyArenaScene.Register();
+            Engine.LoadSceneNow(DerbyArenaScene.SceneName(1));
+            Engine.Frame(1f / 60f);
+            frame = GameManager.I!.playerObject!.GetComponentInChildren<Volume>()!.GetCurrentFrame();
+            shipped = Solid(frame);
+            Run(0.1f);
+            Assert.Equal("0", RunReport.Entries.First(e => e.Key == "edit_loaded").Value);
+        }
+
+        Assert.Equal((size, size, size), (frame.XSize, frame.YSize, frame.ZSize));
+        Assert.False(frame.SavedEditLoaded);
+        Assert.True(shipped > 0);
+        // The arena's priming blast has hidden a few voxels by now: hidden ones are still the vehicle's.
+        Assert.Equal(shipped, frame.Voxels.Count(v => v.State != VoxelState.Inactive));
+        Assert.True(log.Contains("The saved edit of vehicle 0 has no voxel left; keeping its own voxels", LogLevel.Warning));
     }
 
     [Fact]

@@ -143,6 +143,7 @@ public class ShowroomTests : MenuFixture
     [Theory]
     [InlineData(5, 5, true)]
     [InlineData(99, 0, false)]
+    [InlineData(150, 0, false)]
     public void A_new_unlock_is_shown_and_owned_at_start_and_one_outside_the_catalogue_is_dropped(int unlock, int shown, bool owned)
     {
         Prefs.SetInt("_newUnlock", unlock);
@@ -150,7 +151,27 @@ public class ShowroomTests : MenuFixture
         Assert.Equal(shown, garage.carIndex);
         Assert.False(Prefs.Has("_newUnlock"));
         Assert.Equal(owned, Prefs.Has("OwnedCarIndex" + unlock));
-        Assert.Equal(!owned, log.Contains("Unlocked vehicle 99 is not in the showroom's catalogue; dropped"));
+        Assert.Equal(!owned, log.Contains($"Unlocked vehicle {unlock} is not in the showroom's catalogue; dropped"));
+    }
+
+    [Fact]
+    public void A_tank_unlock_is_kept_through_menu_starts_on_the_cars_until_the_tank_room_shows_and_owns_it()
+    {
+        Prefs.SetInt("_newUnlock", 101);
+        LoadMenu();
+        LoadMenu();
+        Assert.Equal(0, garage.carIndex);
+        Assert.Equal(101, Prefs.GetInt("_newUnlock"));
+        Assert.False(Prefs.Has("OwnedCarIndex101"));
+
+        Run(Showroom.OtherSpawnGate);
+        garage.SetTankMode(true);
+        menu.TankSelectMenu();
+
+        Assert.Equal(101, garage.carIndex);
+        Assert.Equal("Tank1", OnShow());
+        Assert.False(Prefs.Has("_newUnlock"));
+        Assert.Equal(1, Prefs.GetInt("OwnedCarIndex101"));
     }
 
     [Theory]

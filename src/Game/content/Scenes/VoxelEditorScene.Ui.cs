@@ -103,13 +103,19 @@ public static partial class VoxelEditorScene
             t.infoText = info;
         });
 
+        var reset = new Vector2(size.X + 2f * T.Gap, size.Y + 2f * T.Gap);
+        Backing(bar, "ResetBacking", new Vector2(-(T.Margin - T.Gap + reset.X / 2f), T.Margin - T.Gap + reset.Y / 2f), reset, BottomRight);
         PlainButton(bar, "ResetButton", "RESET", new Vector2(x, T.Margin + size.Y / 2f), size, BottomRight).onClick.AddListener(vem.ReloadOriginalData);
     }
 
-    // A translucent backing that blocks camera drags under the bar but, untagged, lets taps through.
+    // A translucent backing under a group of buttons. Zoomed in, the vehicle reaches under the bar, and a click on
+    // a button is also a tap: tagged as an alert, the backing keeps every tap on the bar off the vehicle (and a
+    // drag that starts on it leaves the view alone).
     private static void Backing(GameObject bar, string name, Vector2 at, Vector2 size, Vector2 anchor)
     {
-        var image = Element(bar, name, at, size, anchor).AddComponent<Image>();
+        var go = Element(bar, name, at, size, anchor);
+        go.tag = PeltoTapActions.AlertTag;
+        var image = go.AddComponent<Image>();
         image.sprite = HudSprites.Rounded(size, UiStyle.Radius);
         image.color = T.BarColor;
     }

@@ -13,7 +13,8 @@ public class ScoreUI : Kiv
     public float UpdateDelay = 0.2f;
 
     private UIBarScript? bar;
-    private int shown = int.MinValue;
+    private int shown;
+    private string? shownText;
 
     protected override void Start()
     {
@@ -22,15 +23,21 @@ public class ScoreUI : Kiv
         InvokeRepeating(nameof(UpdateScore), UpdateDelay, UpdateDelay);
     }
 
-    /// <summary>Timer: the bar follows the score; the label and the log line change only when the score does.</summary>
+    /// <summary>
+    /// Timer: the bar follows the score and its label is written with it; the score is formatted and logged only
+    /// when it changes.
+    /// </summary>
     public void UpdateScore()
     {
         if (bar == null || GameManager.I is not { } match) return;
         int score = match.currentLevelScore;
         bar.NewValue = score / 1000f;
-        if (score == shown) return;
-        shown = score;
-        if (bar.PercentTxtAlt?.GetComponent<Text>() is { } label) label.text = score.ToString(CultureInfo.InvariantCulture);
-        Log.Info("Score bar: " + bar.NewValue.ToString(CultureInfo.InvariantCulture));
+        if (score != shown || shownText == null)
+        {
+            shown = score;
+            shownText = score.ToString(CultureInfo.InvariantCulture);
+            Log.Info("Score bar: " + bar.NewValue.ToString(CultureInfo.InvariantCulture));
+        }
+        if (bar.PercentTxtAlt?.GetComponent<Text>() is { } label) label.text = shownText;
     }
 }

@@ -34,6 +34,8 @@ public class ShowPath : Kiv
         if (line == null || agent == null || target == null) yield break;
         line.enabled = true;
         agent.enabled = true;
+        // A fresh line has no points: it needs one before its first is written.
+        if (line.positionCount == 0) line.positionCount = 1;
         line.SetPosition(0, transform.position);
         agent.SetDestination(target.position);
         yield return Wait.EndOfFrame;

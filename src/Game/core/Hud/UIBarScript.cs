@@ -38,7 +38,8 @@ public class UIBarScript : Kiv
 
     private Image? fillerImage;
     private Text? percentLabel, ratioLabel;
-    private int shownPercent = int.MinValue;
+    private int shownPercent;
+    private string? percentText;
 
     protected override void Awake()
     {
@@ -136,12 +137,17 @@ public class UIBarScript : Kiv
         if (!overrideExternal) ShowPercent((int)MathF.Round(Value * 1000f, MidpointRounding.ToEven));
     }
 
-    // The label is written only when its number changes, so a still bar formats nothing.
+    // The label is written every frame, so a text someone else left in it lasts one frame at most; the number is
+    // formatted only when it changes, so a still bar allocates nothing.
     private void ShowPercent(int n)
     {
-        if (percentLabel == null || n == shownPercent) return;
-        shownPercent = n;
-        percentLabel.text = n.ToString(CultureInfo.CurrentCulture);
+        if (percentLabel == null) return;
+        if (n != shownPercent || percentText == null)
+        {
+            shownPercent = n;
+            percentText = n.ToString(CultureInfo.CurrentCulture);
+        }
+        percentLabel.text = percentText;
     }
 
     // A rectangle's size on screen: its own size times its scale there.

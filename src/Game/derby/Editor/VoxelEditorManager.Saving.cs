@@ -38,17 +38,21 @@ public partial class VoxelEditorManager
     public void SaveVoxelData()
     {
         // Read as a plain reference: on the way out of a scene the frame may already count as destroyed, its voxels intact.
-        if (eoFrame is not { } frame) return;
+        if (eoFrame is not { } frame || discardEdits) return;
         Settings.SetString(SaveKeys.SavedVoxelData(vehicleIndex), Frame.ByteArrayToHex(frame.ToCompressedByteArray()));
         SaveCount++;
         editsAtLastSave = Edits;
     }
 
-    /// <summary>Forget the saved edit and start the editor again with the shipped voxels.</summary>
+    /// <summary>
+    /// Forget the saved edit and start the editor again with the shipped voxels. It wins over every save still to
+    /// come in this scene, the timer's in this very frame included.
+    /// </summary>
     public void ReloadOriginalData()
     {
-        Settings.DeleteKey(SaveKeys.SavedVoxelData(vehicleIndex));
+        CancelInvoke(nameof(SaveVoxelData));
         discardEdits = true;
+        Settings.DeleteKey(SaveKeys.SavedVoxelData(vehicleIndex));
         SceneManager.LoadScene(SceneManager.GetActiveScene().name);
     }
 

@@ -45,21 +45,31 @@ public partial class Showroom : Kiv
         }
         currentCar = GameObject.FindWithTag("Player");
 
-        int first = tankMode ? VehicleIndex.TankBase : 0;
-        if (!Prefs.Has(SaveKeys.NewUnlock))
-        {
-            carIndex = first;
-            return;
-        }
+        carIndex = tankMode ? VehicleIndex.TankBase : 0;
+        if (!Prefs.Has(SaveKeys.NewUnlock)) return;
         int unlocked = Prefs.GetInt(SaveKeys.NewUnlock);
-        // Mended: an index outside the catalogue on show was shown and marked owned as it stood; it is dropped instead.
-        if (Template(tankMode ? VehicleKind.Tank : VehicleKind.Car, unlocked) == null)
+        // An index outside its catalogue would be shown and marked owned as it stood: it is dropped instead.
+        if (Template(KindOf(unlocked), unlocked) == null)
         {
             Prefs.Delete(SaveKeys.NewUnlock);
             Log.Warning("Unlocked vehicle " + Prefs.Num(unlocked) + " is not in the showroom's catalogue; dropped");
-            carIndex = first;
             return;
         }
+        ClaimUnlock();
+    }
+
+    // Cars count from 0 and tanks from 100; a big car's index reads as a car's.
+    private static VehicleKind KindOf(int index) => index >= VehicleIndex.TankBase ? VehicleKind.Tank : VehicleKind.Car;
+
+    /// <summary>
+    /// A saved unlock of the family now on show is shown and owned; one of the other family waits for the showroom
+    /// to show that family (a tank unlocked while the cars are on show is claimed when the tanks come on).
+    /// </summary>
+    private void ClaimUnlock()
+    {
+        if (!Prefs.Has(SaveKeys.NewUnlock)) return;
+        int unlocked = Prefs.GetInt(SaveKeys.NewUnlock);
+        if (KindOf(unlocked) != (tankMode ? VehicleKind.Tank : VehicleKind.Car) || Template(KindOf(unlocked), unlocked) == null) return;
         carIndex = unlocked;
         // Claimed and owned in one save: a kill between the two must not lose the vehicle.
         Settings.Batch(() =>
@@ -83,6 +93,7 @@ public partial class Showroom : Kiv
         {
             carIndex = 0;
         }
+        ClaimUnlock();
     }
 
     /// <summary>The derby-mode control: only tells the analytics service.</summary>

@@ -71,8 +71,9 @@ public sealed partial class Frame : Behaviour
     private bool ParentVolumeRuntimeOnly => ParentVolume && ParentVolume!.RuntimOnlyMesh;
 
     /// <summary>
-    /// The player's saved edit replaces the shipped voxels, except in big-car mode. Bad saved data leaves the
-    /// voxels and chunks exactly as they were.
+    /// The player's saved edit replaces the shipped voxels, except in big-car mode. Bad saved data, and an edit
+    /// with no solid voxel left (it would play as an invisible vehicle that no tap can rebuild), leave the voxels
+    /// and chunks exactly as they were.
     /// </summary>
     internal void LoadSavedVehicle()
     {
@@ -87,16 +88,23 @@ public sealed partial class Frame : Behaviour
             return;
         }
         byte[] bytes;
+        Voxel[] saved;
         try
         {
             bytes = StringToByteArray(Settings.GetString(SaveKeys.SavedVoxelData(carIndex)));
-            FromCompressedByteArray(bytes);
+            saved = VoxelCodec.Decompress(bytes, XSize, YSize, ZSize);
         }
         catch (VoxelFormatException ex)
         {
             Log.Error($"The saved edit of vehicle {carIndex} couldn't be loaded, keeping its own voxels: {ex.Message}");
             return;
         }
+        if (Array.FindIndex(saved, v => v.Active) < 0)
+        {
+            Log.Warning($"The saved edit of vehicle {carIndex} has no voxel left; keeping its own voxels");
+            return;
+        }
+        Voxels = saved;
         bserializedVoxels = bytes;
         SavedEditLoaded = true;
         if (ParentVolume) ParentVolume!.CreateChunks();
