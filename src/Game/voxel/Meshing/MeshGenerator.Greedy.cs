@@ -215,7 +215,7 @@ public static partial class MeshGenerator
         ulong[] mask, ulong[] rowBits, ulong[] slicesX)
     {
         bool any = false;
-        ulong interior = ((1UL << g.XSize) - 1) << 1;
+        ulong interior = g.InteriorBits;
         var rows = g.Rows;
         var color = g.Color;
         switch (d)
@@ -331,7 +331,7 @@ public static partial class MeshGenerator
     /// <summary>Per row (y, z), the x bits of cells whose face toward -x (back) or +x (front) is visible.</summary>
     private static void VisibleAlongX(VoxelGrid g, bool back, ulong[] visible)
     {
-        ulong interior = ((1UL << g.XSize) - 1) << 1;
+        ulong interior = g.InteriorBits;
         for (int z = 0; z < g.ZSize; z++)
             for (int y = 0; y < g.YSize; y++)
             {
@@ -348,7 +348,7 @@ public static partial class MeshGenerator
         ulong[] mask, ulong[] visibleX)
     {
         bool any = false;
-        ulong interior = ((1UL << g.XSize) - 1) << 1;
+        ulong interior = g.InteriorBits;
         var rows = g.Rows;
         var color = g.Color;
         switch (d)
