@@ -43,6 +43,13 @@ public sealed partial class Camera
     /// </summary>
     public Matrix4x4 projectionMatrix => Projection(orthographic, fieldOfView, orthographicSize, aspect, nearClipPlane, farClipPlane);
 
+    /// <summary>
+    /// Tangent of half a vertical field of view of <paramref name="fovDegrees"/>, the field held to 0.01..179 degrees
+    /// so a degenerate lens still gives a finite, non-zero slope. Every perspective rule (projection, rays, shadow fit,
+    /// sky) reads the lens through this.
+    /// </summary>
+    public static float TanHalfFov(float fovDegrees) => MathF.Tan(Math.Clamp(fovDegrees, 0.01f, 179f) * Mathf.Deg2Rad * 0.5f);
+
     internal static Matrix4x4 ViewMatrix(Vector3 position, Quaternion rotation) =>
         Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rotation));
 
@@ -58,7 +65,7 @@ public sealed partial class Camera
                 0, 0, 1f / depthRange, 0,
                 0, 0, -near / depthRange, 1);
         }
-        float ys = 1f / MathF.Tan(Math.Clamp(fovDegrees, 0.01f, 179f) * Mathf.Deg2Rad * 0.5f);
+        float ys = 1f / TanHalfFov(fovDegrees);
         float q = far / depthRange;
         return new Matrix4x4(
             ys / aspect, 0, 0, 0,
@@ -84,7 +91,7 @@ public sealed partial class Camera
         }
         else
         {
-            float t = MathF.Tan(fieldOfView * Mathf.Deg2Rad * 0.5f);
+            float t = TanHalfFov(fieldOfView);
             float z = MathF.Abs(c.Z) < 1e-6f ? 1e-6f : c.Z;
             nx = c.X / (z * t * a);
             ny = c.Y / (z * t);
@@ -132,7 +139,7 @@ public sealed partial class Camera
             var local = new Vector3(nx * h * a, ny * h, nearClipPlane);
             return new Ray(pos + Vector3.Transform(local, rot), Vector3.Transform(Vector3.UnitZ, rot));
         }
-        float t = MathF.Tan(fieldOfView * Mathf.Deg2Rad * 0.5f);
+        float t = TanHalfFov(fieldOfView);
         var dir = new Vector3(nx * t * a, ny * t, 1f);
         var origin = pos + Vector3.Transform(dir * nearClipPlane, rot);
         return new Ray(origin, Vector3.Transform(dir, rot));

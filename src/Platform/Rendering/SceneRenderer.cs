@@ -50,20 +50,23 @@ public sealed class SceneRenderer
         int mask = cam.cullingMask;
         foreach (var r in RenderRegistry.Renderers.Items)
         {
-            if (!r.isActiveAndEnabled || (mask & (1 << (r.gameObject.layer & 31))) == 0) continue;
+            if (!r.isActiveAndEnabled || !InMask(mask, r)) continue;
             r.Collect(plan);
         }
         if (plan.transparent.Count > 1)
             plan.transparent.Sort(static (a, b) => b.distanceSq.CompareTo(a.distanceSq));
         foreach (var ps in RenderRegistry.Particles.Items)
         {
-            if (ps.particleCount == 0 || !ps.isActiveAndEnabled || (mask & (1 << (ps.gameObject.layer & 31))) == 0) continue;
+            if (ps.particleCount == 0 || !ps.isActiveAndEnabled || !InMask(mask, ps)) continue;
             FillParticles(ps, plan);
         }
         PickLights(plan);
         PlanShadows(cam, plan);
         PlanEnvironment(plan);
     }
+
+    /// <summary>Whether a camera's culling mask takes the layer of <paramref name="c"/>'s object (layers 0..31).</summary>
+    private static bool InMask(int mask, Component c) => (mask & (1 << (c.gameObject.layer & 31))) != 0;
 
     /// <summary>Fit the sun's shadow map to the camera's view and gather its casters, when shadows are on and there is a sun.</summary>
     private static void PlanShadows(Camera cam, RenderPlan plan)
@@ -77,7 +80,7 @@ public sealed class SceneRenderer
         int mask = cam.cullingMask;
         foreach (var r in RenderRegistry.Renderers.Items)
         {
-            if (!r.isActiveAndEnabled || (mask & (1 << (r.gameObject.layer & 31))) == 0) continue;
+            if (!r.isActiveAndEnabled || !InMask(mask, r)) continue;
             r.CollectShadowCaster(plan);
         }
     }

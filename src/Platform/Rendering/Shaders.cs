@@ -6,7 +6,8 @@ namespace Blockwreck.Platform;
 /// </summary>
 public static class Shaders
 {
-    /// <summary>Vertex colours times "_Color" and "_Tint", lit by one directional light and ambient.</summary>
+    /// <summary>Vertex colours times "_Color" and "_Tint", lit by the sun (with its shadows), ambient and the nearest point lights.</summary>
     public const string VertexColor = "Blockwreck/Vertex Color";
+    /// <summary>Vertex colours times "_Color" and "_Tint" as they are, no lighting; emission and fog still apply.</summary>
     public const string Unlit = "Blockwreck/Unlit";
 }

@@ -22,7 +22,7 @@ public static class ShadowFit
             float hw = orthoSize * aspect, half = (far - near) * 0.5f;
             return (near + half, MathF.Sqrt(half * half + hw * hw + orthoSize * orthoSize));
         }
-        float ty = MathF.Tan(Math.Clamp(fovDegrees, 0.01f, 179f) * Mathf.Deg2Rad * 0.5f), tx = ty * aspect;
+        float ty = Camera.TanHalfFov(fovDegrees), tx = ty * aspect;
         float k2 = tx * tx + ty * ty;
         // The centre on the axis as far from the near corners as from the far ones, but never past the far plane.
         float c = MathF.Min(far, (far + near) * (1 + k2) * 0.5f);

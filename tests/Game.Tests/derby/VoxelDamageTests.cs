@@ -91,6 +91,17 @@ public class VoxelDamageTests : DerbyFixture
         Assert.Equal(0.4f, opponent.vdm.exploder!.ExplosionRadius);
     }
 
+    // The damage model alone sets its exploder's radius, by mode and by who drives.
+    [Theory]
+    [InlineData(false, 0.45f, 0.4f)]
+    [InlineData(true, 0.6f, 0.36f)]   // big cars: the player's blast grows, an opponent's shrinks
+    public void Each_vehicle_starts_with_the_blast_radius_of_its_mode(bool bigCars, float playerRadius, float opponentRadius)
+    {
+        if (bigCars) Prefs.SetInt(SaveKeys.BigCarsMode, 1);
+        Setup();
+        Assert.Equal((playerRadius, opponentRadius), (player.vdm.exploder!.ExplosionRadius, opponent.vdm.exploder!.ExplosionRadius));
+    }
+
     // Resistance 0.2 rounds up to 1 more hit point; half of 1001 is still 500.
     [Theory]
     [InlineData(0f, 1000)]

@@ -204,13 +204,12 @@ public class ExplosionTests : VoxelEngineTest
     }
 
     [Fact]
-    public void An_opponents_exploder_shrinks_its_radius_and_a_players_keeps_it()
+    public void An_exploder_leaves_its_radius_to_its_owner_whoever_drives()
     {
         var (opponent, _) = Vehicle(Vector3.Zero, player: false);
         var (player, _) = Vehicle(Vector3.Zero, player: true);
         Step();
-        Assert.Equal(Exploder.OpponentExplosionRadius, opponent.ExplosionRadius);
-        Assert.Equal(0.3f, player.ExplosionRadius);
+        Assert.Equal((0.3f, 0.3f), (opponent.ExplosionRadius, player.ExplosionRadius));
     }
 
     [Theory]

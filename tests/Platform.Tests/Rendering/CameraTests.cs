@@ -76,6 +76,29 @@ public class CameraTests : EngineTest
         Assert.Equal(screen.Y, hit.Y, 1);
     }
 
+    // Every perspective rule (viewport points, rays, the window projection, the shadow fit) holds a lens to
+    // 0.01..179 degrees the same way, so a degenerate field of view never gives infinite or mismatched pictures.
+    [Theory]
+    [InlineData(0f, 0.01f)]
+    [InlineData(-30f, 0.01f)]
+    [InlineData(180f, 179f)]
+    [InlineData(400f, 179f)]
+    public void A_field_of_view_out_of_range_is_held_to_the_same_lens_by_every_rule(float fov, float held)
+    {
+        var cam = MakeCamera(new Vector3(0, 0, -10), Vector3.Zero);
+        var same = MakeCamera(new Vector3(0, 0, -10), Vector3.Zero);
+        cam.fieldOfView = fov;
+        same.fieldOfView = held;
+        var p = new Vector3(0.001f, -0.002f, 5);
+        var v = new Vector3(0.3f, 0.8f, 0);
+
+        Assert.True(float.IsFinite(cam.WorldToViewportPoint(p).X));
+        Assert.Equal(same.WorldToViewportPoint(p), cam.WorldToViewportPoint(p));
+        Assert.Equal(same.ViewportPointToRay(v).direction, cam.ViewportPointToRay(v).direction);
+        Assert.Equal(RaylibRenderBackend.GlProjection(same, 1.5f), RaylibRenderBackend.GlProjection(cam, 1.5f));
+        Assert.Equal(ShadowFit.ViewSphere(false, held, 5, 1.5f, 0.3f, 50), ShadowFit.ViewSphere(false, fov, 5, 1.5f, 0.3f, 50));
+    }
+
     [Fact]
     public void Main_is_the_first_enabled_camera_tagged_MainCamera()
     {

@@ -17,13 +17,25 @@ public static class RenderDemoScene
     private static void Build(Scene scene)
     {
         RenderSettings.ambientLight = new Color(0.35f, 0.37f, 0.45f);
+        AddCameras();
+        AddSun();
+        AddGround();
+        AddStacks();
+        AddPaintedBlock();
+        AddPathLine();
+        AddStarMarker();
+        AddLamp();
+        AddDebrisFountain();
+    }
 
+    /// <summary>The main view, and a top-down map in the upper right corner drawn over it.</summary>
+    private static void AddCameras()
+    {
         var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         cam.AddComponent<Camera>(c => c.fieldOfView = 55f);
         cam.transform.position = new Vector3(0, 7, -16);
         cam.transform.LookAt(new Vector3(0, 1.5f, 0));
 
-        // A top-down map in the upper right corner, drawn over the main view.
         var map = new GameObject("Map Camera");
         map.AddComponent<Camera>(c =>
         {
@@ -36,7 +48,10 @@ public static class RenderDemoScene
         });
         map.transform.position = new Vector3(0, 30, 0);
         map.transform.rotation = MathX.Euler(90, 0, 0);
+    }
 
+    private static void AddSun()
+    {
         var sun = new GameObject("Sun");
         sun.AddComponent<Light>(l =>
         {
@@ -45,16 +60,26 @@ public static class RenderDemoScene
             l.intensity = 0.9f;
         });
         sun.transform.rotation = MathX.Euler(50, -35, 0);
+    }
 
+    private static void AddGround()
+    {
         var ground = new GameObject("Ground");
         ground.AddComponent<MeshFilter>().mesh = Primitives.Plane(60f, new Color32(92, 124, 84, 255));
         ground.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shaders.VertexColor) { name = "Ground" };
+    }
 
+    private static void AddStacks()
+    {
         var voxels = new Material(Shaders.VertexColor) { name = "Voxels" };
         AddStack("Stack Left", new Vector3(-5, 0, 2), 3, 4, voxels, seed: 1);
         AddStack("Stack Right", new Vector3(4, 0, 3), 2, 6, voxels, seed: 2);
         AddStack("Stack Back", new Vector3(-1, 0, 7), 4, 3, voxels, seed: 3);
+    }
 
+    /// <summary>The car-like block in car paint, turning, with its blob shadow.</summary>
+    private static void AddPaintedBlock()
+    {
         var car = new GameObject("Painted Block");
         car.AddComponent<MeshFilter>().mesh = Primitives.Box(new Vector3(0, 0.6f, 0), new Vector3(2.2f, 1.2f, 4f));
         var paint = new Material(GameShaders.CarPaint) { name = "Car Paint", color = new Color(0.85f, 0.15f, 0.12f) };
@@ -64,7 +89,10 @@ public static class RenderDemoScene
         car.AddComponent<Spin>().degreesPerSecond = 20f;
 
         SceneParts.Child(car, "Block Shadow", new Vector3(0, 0.5f, 0)).AddComponent<BlobShadow>(b => { b.size = 5f; b.opacity = 0.6f; });
+    }
 
+    private static void AddPathLine()
+    {
         new GameObject("Path Line").AddComponent<LineRenderer>(l =>
         {
             l.positionCount = 4;
@@ -74,11 +102,18 @@ public static class RenderDemoScene
             l.startColor = new Color(1f, 0.9f, 0.2f);
             l.endColor = new Color(1f, 0.4f, 0.1f, 0.6f);
         });
+    }
 
+    private static void AddStarMarker()
+    {
         var star = new GameObject("Star Marker");
         star.transform.position = new Vector3(-1, 5.5f, 7.5f);
         star.AddComponent<BillboardRenderer>(b => { b.texture = ProceduralTextures.Star(64, new Color(1f, 0.85f, 0.1f)); b.size = new Vector2(1.6f, 1.6f); });
+    }
 
+    /// <summary>A glowing cube with a point light in it.</summary>
+    private static void AddLamp()
+    {
         var lamp = new GameObject("Lamp");
         lamp.AddComponent<MeshFilter>().mesh = Primitives.Cube(0.4f);
         lamp.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shaders.VertexColor)
@@ -95,7 +130,11 @@ public static class RenderDemoScene
             l.range = 7f;
         });
         lamp.transform.position = new Vector3(-2.5f, 2.5f, -1f);
+    }
 
+    /// <summary>A fountain of cube debris above the right stack, each particle in a palette colour.</summary>
+    private static void AddDebrisFountain()
+    {
         var debris = new GameObject("Debris");
         debris.transform.position = new Vector3(4, 6.5f, 3);
         debris.AddComponent<ParticleSystem>(p =>

@@ -11,8 +11,11 @@ public partial class VoxelDamageManager
 {
     /// <summary>Seconds after a handled contact during which further contacts are ignored.</summary>
     public const float RearmSeconds = 0.0625f;
-    /// <summary>Exploder radii: the player's, an opponent's, the player's in big-car mode and against the floor.</summary>
-    public const float PlayerRadius = 0.45f, OpponentRadius = 0.4f, BigCarRadius = 0.6f, FloorRadius = 0.2f;
+    /// <summary>
+    /// Exploder radii in world units: the player's, an opponent's, the player's and an opponent's in big-car mode,
+    /// and the player's against the floor. This class alone sets its exploder's radius.
+    /// </summary>
+    public const float PlayerRadius = 0.45f, OpponentRadius = 0.4f, BigCarRadius = 0.6f, BigCarOpponentRadius = 0.36f, FloorRadius = 0.2f;
     /// <summary>Layer of the arena floor.</summary>
     public const int FloorLayer = 8;
 
@@ -42,14 +45,9 @@ public partial class VoxelDamageManager
     private void SetModeRadius()
     {
         if (exploder == null) return;
-        if (Prefs.GetInt(SaveKeys.BigCarsMode) == 1)
-        {
-            if (isPlayer) exploder.ExplosionRadius = BigCarRadius;
-        }
-        else
-        {
-            exploder.ExplosionRadius = isPlayer ? PlayerRadius : OpponentRadius;
-        }
+        exploder.ExplosionRadius = Prefs.GetInt(SaveKeys.BigCarsMode) == 1
+            ? isPlayer ? BigCarRadius : BigCarOpponentRadius
+            : isPlayer ? PlayerRadius : OpponentRadius;
     }
 
     // Contacts of a step come after the FixedUpdate calls, so a contact in the step after the re-arm time counts.

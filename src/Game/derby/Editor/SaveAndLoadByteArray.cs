@@ -10,7 +10,8 @@ namespace Blockwreck.Game.Derby;
 /// <summary>
 /// Keeps a byte array in the settings store (no prefix) as an XML document, a "root" of one "item" per byte,
 /// on one line and cut into text chunks under K + 0, K + 1, … with their count under K + "size". Also carries the
-/// voxel frame's hexadecimal encoder and decoder.
+/// voxel frame's hexadecimal encoder and decoder. The editor does not save through it: its edits go to the settings
+/// store as the frame's compressed bytes in hex (<see cref="VoxelEditorManager.SaveVoxelData"/>).
 /// </summary>
 public class SaveAndLoadByteArray : Behaviour
 {

@@ -16,7 +16,7 @@ public sealed class VoxelParticleSystem : Behaviour
 
     /// <summary>Seconds each particle lives.</summary>
     public float ParticleLifetime = VoxelTuning.DebrisLifetime;
-    /// <summary>Target particles per batch; a negative value means 100.</summary>
+    /// <summary>Target particles per batch; a negative value means <see cref="VoxelTuning.DebrisPerBatch"/>.</summary>
     public int MaxBatchParticles = VoxelTuning.DebrisPerBatch;
     /// <summary>The engine particle system on the same object (one is added with full gravity when the object has none).</summary>
     public ParticleSystem? System;
@@ -62,7 +62,7 @@ public sealed class VoxelParticleSystem : Behaviour
     public void SpawnBatch(Batch batch, Func<Vector3, Vector3> velocityFunction)
     {
         int n = batch.Voxels.Count;
-        int m = MaxBatchParticles < 0 ? 100 : MaxBatchParticles;
+        int m = MaxBatchParticles < 0 ? VoxelTuning.DebrisPerBatch : MaxBatchParticles;
         int stride = m == 0 ? 1 : Math.Max(1, n / m);
         float voxelSize = batch.VoxelObject.VoxelSize;
         for (int i = 0; i < n; i += stride)

@@ -5,14 +5,11 @@ namespace Blockwreck.Game.Voxels;
 
 /// <summary>
 /// Fires voxel explosions at its object's position: every volume it knows that is in reach loses its solid voxels
-/// within <see cref="ExplosionRadius"/>, which fly off as debris. From its second non-empty explosion on it reports
-/// each volume's count to its owner's damage manager.
+/// within <see cref="ExplosionRadius"/>, which fly off as debris. From its second volume hit on it reports each
+/// volume's count to its owner's damage manager; the owner also sets the radius.
 /// </summary>
 public sealed class Exploder : Behaviour
 {
-    /// <summary>Radius a computer-driven owner's exploder is set to, in world units.</summary>
-    public const float OpponentExplosionRadius = 0.36f;
-
     /// <summary>Sphere radius in world units.</summary>
     public float ExplosionRadius = 2f;
     /// <summary>Mean debris speed factor.</summary>
@@ -29,23 +26,22 @@ public sealed class Exploder : Behaviour
     public List<GameObject> voxelVolumes = new();
     /// <summary>The owner's damage manager (on the parent object), or null.</summary>
     public IVoxelDamageManager? vdm;
-    /// <summary>Non-empty explosions so far that met a debris system.</summary>
+    /// <summary>Volumes hit so far that lost voxels while a debris system was there (one explosion may hit several).</summary>
     public int explodeCount;
 
     protected override void Start()
     {
         voxelVolumes = GameObject.FindGameObjectsWithTag(Volume.Tag).ToList();
         vdm = transform.parent?.gameObject.GetComponent<IVoxelDamageManager>();
-        if (vdm != null && !vdm.isPlayer) ExplosionRadius = OpponentExplosionRadius;
     }
 
     /// <summary>Explode with no added debris velocity.</summary>
     public void Explode() => Explode(Vector3.Zero);
 
-    /// <summary>Explode, adding <paramref name="additionalVelocity"/> (world units per second) to every debris particle.</summary>
     /// <summary>Time spent in explosions: hiding voxels and throwing their debris.</summary>
     public static readonly FrameSection BlastTime = new("explosions");
 
+    /// <summary>Explode, adding <paramref name="additionalVelocity"/> (world units per second) to every debris particle.</summary>
     public void Explode(Vector3 additionalVelocity)
     {
         bool timed = BlastTime.Enter();

@@ -5,6 +5,7 @@ using System.Runtime.Intrinsics;
 
 namespace Blockwreck.Game.Voxels;
 
+// The greedy mesher: each slice's visible faces merged into rectangles, scanned by bit rows or cell by cell.
 public static partial class MeshGenerator
 {
     private static readonly int[] BackSides = [WEST, BOTTOM, SOUTH];
@@ -26,7 +27,7 @@ public static partial class MeshGenerator
         Span<int> dims = [g.XSize, g.YSize, g.ZSize];
         Span<int> strides = [1, g.StrideY, g.StrideZ];
         int maskSize = Math.Max(dims[0] * dims[1], Math.Max(dims[1] * dims[2], dims[2] * dims[0]));
-        // Room past the last row: the scan compares four neighbours at a time.
+        // Room past the last row: the bit scan compares four neighbours at a time.
         if (m.Mask.Length < maskSize + 4) m.Mask = new ulong[maskSize + 4];
         var mask = m.Mask;
         // The scan below clears every entry it uses, so the mask starts each slice empty; only a run that
@@ -48,55 +49,25 @@ public static partial class MeshGenerator
                 int side = back ? BackSides[d] : FrontSides[d];
                 int front = back ? -strides[d] : strides[d];
                 int nu = dims[u], nv = dims[v];
-                int su = strides[u], sv = strides[v];
                 var frame = new QuadFrame(d, back, SideNormal(side), settings, shade);
                 if (fromRows && d == 0) VisibleAlongX(g, back, m.Visible);
-                if (bitRows)
+                if (bitRows && d == 0) SlicesAlongX(g, m);
+                var slice = new Slice(m, in frame, nu, nv);
+                for (int cellD = 0; cellD < dims[d]; cellD++)
                 {
-                    if (d == 0) SlicesAlongX(g, m);
-                    var slice = new Slice(m, in frame, nu, nv);
-                    for (int cellD = 0; cellD < dims[d]; cellD++)
-                        if (FillSliceBits(g, d, back, cellD, side, front, shadeOn, mask, m.RowBits, m.SliceRowsX))
-                            slice.Scan(mask, m.RowBits, m.SameAsNext, back ? cellD : cellD + 1);
-                    continue;
-                }
-
-                for (int s = -1; s < dims[d]; s++)
-                {
-                    // The back pass takes the face of the cell above the plane, the front pass the one below.
-                    int cellD = back ? s + 1 : s;
-                    if (cellD < 0 || cellD >= dims[d]) continue;
-
-                    bool any = fromRows
-                        ? FillMaskFromRows(g, d, back, cellD, side, front, shadeOn, mask, m.Visible)
-                        : FillMask(g, origin + cellD * strides[d], nu, nv, su, sv, side, front, shadeOn, mask);
-                    if (!any) continue;
-
-                    int n = 0;
-                    for (int j = 0; j < nv; j++)
+                    // Each slice: fill its faces, then scan them into rectangles, which write their quads. The
+                    // back pass takes the face of the cell above the plane, the front pass the one below.
+                    int plane = back ? cellD : cellD + 1;
+                    if (bitRows)
                     {
-                        for (int i = 0; i < nu;)
-                        {
-                            ulong key = mask[n];
-                            if (key == 0) { i++; n++; continue; }
-                            int w = 1;
-                            while (i + w < nu && mask[n + w] == key) w++;
-                            int h = 1;
-                            for (; j + h < nv; h++)
-                            {
-                                int row = n + h * nu;
-                                int k = 0;
-                                while (k < w && mask[row + k] == key) k++;
-                                if (k < w) break;
-                            }
-
-                            frame.Emit(m, frame.Row(s + 1, j), i, w, h, key);
-
-                            for (int l = 0; l < h; l++)
-                                mask.AsSpan(n + l * nu, w).Clear();
-                            i += w;
-                            n += w;
-                        }
+                        if (FillSliceBits(g, d, back, cellD, side, front, shadeOn, mask, m.RowBits, m.SliceRowsX))
+                            slice.ScanBits(mask, m.RowBits, m.SameAsNext, plane);
+                    }
+                    else if (fromRows
+                        ? FillMaskFromRows(g, d, back, cellD, side, front, shadeOn, mask, m.Visible)
+                        : FillMask(g, origin + cellD * strides[d], nu, nv, strides[u], strides[v], side, front, shadeOn, mask))
+                    {
+                        slice.ScanMask(mask, plane);
                     }
                 }
             }
@@ -106,7 +77,7 @@ public static partial class MeshGenerator
         if (!axisNormals) m.ComputeNormals();
     }
 
-    /// <summary>One pass and axis of the greedy scan over slices whose visible faces are marked as row bits.</summary>
+    /// <summary>One pass and axis of the greedy scan: turns each filled slice into rectangles and writes their quads.</summary>
     private readonly ref struct Slice(MeshBuffers m, ref readonly QuadFrame frame, int nu, int nv)
     {
         private readonly MeshBuffers m = m;
@@ -123,7 +94,7 @@ public static partial class MeshGenerator
         /// a count of trailing ones and each row below it is one test: on noisy shapes the scan then doesn't
         /// stall on a mispredicted branch for every face it compares.
         /// </remarks>
-        public void Scan(ulong[] mask, ulong[] rowBits, ulong[] sameAsNext, int plane)
+        public void ScanBits(ulong[] mask, ulong[] rowBits, ulong[] sameAsNext, int plane)
         {
             // Four neighbours compared at a time up to the row's last pair (entries not marked this slice are
             // masked off afterwards, and reads past the last row land in the mask's spare room): no branch
@@ -175,6 +146,41 @@ public static partial class MeshGenerator
                 rowBits[j] = 0;
             }
         }
+
+        /// <summary>
+        /// The scan of one slice whose every entry is filled (0 where no face shows), cell by cell: the plain
+        /// merge the bit scan must match. Rows (v) in order, in each the faces (u) in order; a rectangle is as wide
+        /// as the equal faces after it and as high as the rows below that repeat that run. The mask is left empty.
+        /// </summary>
+        public void ScanMask(ulong[] mask, int plane)
+        {
+            int n = 0;
+            for (int j = 0; j < nv; j++)
+            {
+                for (int i = 0; i < nu;)
+                {
+                    ulong key = mask[n];
+                    if (key == 0) { i++; n++; continue; }
+                    int w = 1;
+                    while (i + w < nu && mask[n + w] == key) w++;
+                    int h = 1;
+                    for (; j + h < nv; h++)
+                    {
+                        int row = n + h * nu;
+                        int k = 0;
+                        while (k < w && mask[row + k] == key) k++;
+                        if (k < w) break;
+                    }
+
+                    frame.Emit(m, frame.Row(plane, j), i, w, h, key);
+
+                    for (int l = 0; l < h; l++)
+                        mask.AsSpan(n + l * nu, w).Clear();
+                    i += w;
+                    n += w;
+                }
+            }
+        }
     }
 
     /// <summary>
@@ -209,7 +215,7 @@ public static partial class MeshGenerator
         ulong[] mask, ulong[] rowBits, ulong[] slicesX)
     {
         bool any = false;
-        ulong interior = ((1UL << g.XSize) - 1) << 1;
+        ulong interior = g.InteriorBits;
         var rows = g.Rows;
         var color = g.Color;
         switch (d)
@@ -325,7 +331,7 @@ public static partial class MeshGenerator
     /// <summary>Per row (y, z), the x bits of cells whose face toward -x (back) or +x (front) is visible.</summary>
     private static void VisibleAlongX(VoxelGrid g, bool back, ulong[] visible)
     {
-        ulong interior = ((1UL << g.XSize) - 1) << 1;
+        ulong interior = g.InteriorBits;
         for (int z = 0; z < g.ZSize; z++)
             for (int y = 0; y < g.YSize; y++)
             {
@@ -342,7 +348,7 @@ public static partial class MeshGenerator
         ulong[] mask, ulong[] visibleX)
     {
         bool any = false;
-        ulong interior = ((1UL << g.XSize) - 1) << 1;
+        ulong interior = g.InteriorBits;
         var rows = g.Rows;
         var color = g.Color;
         switch (d)
@@ -431,52 +437,4 @@ public static partial class MeshGenerator
         ulong flags = shadeOn ? (ulong)CornerFlags(g, cell + front, side) : 0;
         return VisibleBit | flags << 32 | (uint)color[cell];
     }
-
-    /// <summary>One unit square per visible face, cells z outer, x inner, sides in their numeric order.</summary>
-    public static void GenerateCulled(VoxelGrid g, MeshSettings settings, MeshBuffers m)
-    {
-        m.Clear();
-        bool axisNormals = AxisNormals(settings);
-        bool shadeOn = settings.SelfShadeIntensity > 0;
-        var shade = shadeOn ? m.ShadeTable(settings.SelfShadeIntensity) : null;
-        var frames = m.SideFrames;
-        for (int side = 0; side < 6; side++)
-        {
-            var (d, back) = CulledSide(side);
-            frames[side] = new QuadFrame(d, back, SideNormal(side), settings, shade);
-        }
-        var solid = g.Solid;
-        Span<int> at = stackalloc int[3];
-        for (int z = 0; z < g.ZSize; z++)
-            for (int y = 0; y < g.YSize; y++)
-            {
-                int cell = g.Index(0, y, z);
-                for (int x = 0; x < g.XSize; x++, cell++)
-                {
-                    if (solid[cell] == 0) continue;
-                    at[0] = x; at[1] = y; at[2] = z;
-                    for (int side = 0; side < 6; side++)
-                    {
-                        var (d, back) = CulledSide(side);
-                        int stride = d switch { 0 => 1, 1 => g.StrideY, _ => g.StrideZ };
-                        ulong f = Face(g, cell, side, back ? -stride : stride, shadeOn);
-                        if (f == 0) continue;
-                        ref readonly var frame = ref frames[side];
-                        frame.Emit(m, frame.Row(at[d] + (back ? 0 : 1), at[(d + 2) % 3]), at[(d + 1) % 3], 1, 1, f);
-                    }
-                }
-            }
-        if (!axisNormals) m.ComputeNormals();
-    }
-
-    /// <summary>The axis a side faces along and whether it faces down that axis.</summary>
-    private static (int D, bool Back) CulledSide(int side) => side switch
-    {
-        SOUTH => (2, true),
-        NORTH => (2, false),
-        EAST => (0, false),
-        WEST => (0, true),
-        TOP => (1, false),
-        _ => (1, true),
-    };
 }

@@ -32,6 +32,9 @@ public sealed class VoxelGrid
     /// <summary>True when <see cref="Rows"/> holds the rows (chunks up to 62 voxels along x).</summary>
     internal bool HasRows => StrideY <= 64;
 
+    /// <summary>The bits of a row that are the chunk's own cells (bit x + 1 for cell x), without the border's.</summary>
+    internal ulong InteriorBits => ((1UL << XSize) - 1) << 1;
+
     /// <summary>Index into <see cref="Rows"/> of the row at chunk-local (y, z); -1 reaches the border.</summary>
     internal int RowIndex(int y, int z) => (y + 1) + (YSize + 2) * (z + 1);
 

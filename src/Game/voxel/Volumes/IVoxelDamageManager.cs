@@ -9,7 +9,7 @@ namespace Blockwreck.Game.Voxels;
 /// </summary>
 public interface IVoxelDamageManager
 {
-    /// <summary>True on the player's own vehicle: its saved edit is loaded and its exploder keeps its radius.</summary>
+    /// <summary>True on the player's own vehicle: its saved edit is loaded.</summary>
     bool isPlayer { get; }
 
     /// <summary>Solid voxels of the vehicle's "Body" volume, set when its frame starts.</summary>

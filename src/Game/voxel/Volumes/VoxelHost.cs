@@ -5,8 +5,9 @@ namespace Blockwreck.Game.Voxels;
 
 /// <summary>
 /// What the voxel engine asks of the rest of the game: the showroom, the vehicle catalogue, the saved-key
-/// prefix and which vehicle a frame's saved edit belongs to live in other subsystems and plug in here. The defaults describe a scene with none of them; an engine
-/// reset puts them back, so the game plugs in again after each reset.
+/// prefix and which vehicle a frame's saved edit belongs to live in other subsystems and plug in here. The
+/// defaults describe a scene with none of them; an engine reset puts them back, so the game plugs in again
+/// after each reset.
 /// </summary>
 public static class VoxelHost
 {

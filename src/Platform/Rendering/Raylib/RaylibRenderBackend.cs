@@ -165,26 +165,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    /// <summary>The game's camera space (+z ahead) to GL clip space, depth -1 at the near plane and 1 at the far.</summary>
-    internal static Matrix4x4 GlProjection(Camera cam, float aspect)
-    {
-        float n = cam.nearClipPlane, f = MathF.Max(cam.farClipPlane, n + 1e-4f);
-        if (cam.orthographic)
-        {
-            float hgt = MathF.Max(1e-6f, cam.orthographicSize);
-            return new Matrix4x4(
-                1f / (hgt * aspect), 0, 0, 0,
-                0, 1f / hgt, 0, 0,
-                0, 0, 2f / (f - n), 0,
-                0, 0, -(f + n) / (f - n), 1);
-        }
-        float ys = 1f / MathF.Tan(Math.Clamp(cam.fieldOfView, 0.01f, 179f) * Mathf.Deg2Rad * 0.5f);
-        return new Matrix4x4(
-            ys / aspect, 0, 0, 0,
-            0, ys, 0, 0,
-            0, 0, (f + n) / (f - n), 1,
-            0, 0, -2f * f * n / (f - n), 0);
-    }
+    /// <summary>The game's camera space (+z ahead) to GL clip space: the camera's own projection, its depth taken to GL's -1..1.</summary>
+    internal static Matrix4x4 GlProjection(Camera cam, float aspect) =>
+        Camera.Projection(cam.orthographic, cam.fieldOfView, cam.orthographicSize, aspect, cam.nearClipPlane, cam.farClipPlane) * DepthToGl;
 
     private static void SetLighting(in ShaderState s, in LightingState l)
     {

@@ -36,7 +36,8 @@ internal static class RaylibShaders
         }
         """;
 
-    // Particles: the instance matrix carries the colour in its bottom row (see ParticleBatch).
+    // Particles: the instance matrix carries the colour in its bottom row, the last column of ParticleBatch's
+    // row-vector matrices (GL sees them transposed).
     internal const string InstancedVertex = VertexCommon + """
         in mat4 instanceTransform;
         void main()
@@ -81,8 +82,9 @@ internal static class RaylibShaders
         uniform float receiveShadows;
         out vec4 finalColor;
 
-        // Share of the sunlight that reaches the point: 3x3 texels of depth tests with bilinear weights, so
-        // shadow edges are soft and do not step with the texels.
+        // Share of the sunlight that reaches the point: depth tests at a 4 x 4 grid of texel centres around it,
+        // the outer ones weighted by how much of them a 3 x 3-texel square centred on the point covers, so the
+        // result is the lit share of that square: shadow edges are soft and slide rather than step with the texels.
         float SunVisibility(vec3 n, float ndl)
         {
             if (shadowParams.x < 0.5 || receiveShadows < 0.5 || ndl <= 0.0) return 1.0;

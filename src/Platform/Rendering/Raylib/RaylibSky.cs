@@ -30,7 +30,7 @@ internal sealed class RaylibSky : IDisposable
         Vector3 r = Vector3.Zero, u = Vector3.Zero;
         if (!cam.orthographic)
         {
-            float ty = MathF.Tan(Math.Clamp(cam.fieldOfView, 0.01f, 179f) * Mathf.Deg2Rad * 0.5f);
+            float ty = Camera.TanHalfFov(cam.fieldOfView);
             r = Vector3.Transform(Vector3.UnitX, rot) * ty * ((float)w / h);
             u = Vector3.Transform(Vector3.UnitY, rot) * ty;
         }
