@@ -47,15 +47,25 @@ public class ScreenLayoutTests : EngineFixture
     [Theory]
     [InlineData("menu", 1280, 720)]
     [InlineData("menu", 1920, 1080)]
+    [InlineData("menu", 1024, 768)]
+    [InlineData("menu", 2560, 1080)]
     [InlineData("career", 1280, 720)]
     [InlineData("career", 1920, 1080)]
+    [InlineData("career", 1024, 768)]
+    [InlineData("career", 2560, 1080)]
     [InlineData("free drive", 1280, 720)]
     [InlineData("free drive", 1920, 1080)]
+    [InlineData("free drive", 1024, 768)]
+    [InlineData("free drive", 2560, 1080)]
     [InlineData("derby", 1280, 720)]
     [InlineData("derby", 1920, 1080)]
+    [InlineData("derby", 1024, 768)]
+    [InlineData("derby", 2560, 1080)]
     [InlineData("editor", 1280, 720)]
     [InlineData("editor", 1920, 1080)]
-    public void No_text_leaves_its_box_on_any_screen_of_a_scene(string scene, int width, int height)
+    [InlineData("editor", 1024, 768)]
+    [InlineData("editor", 2560, 1080)]
+    public void No_text_leaves_its_box_and_no_box_the_window_on_any_screen_of_a_scene(string scene, int width, int height)
     {
         Screen.SetSize(width, height);
         switch (scene)
@@ -82,7 +92,7 @@ public class ScreenLayoutTests : EngineFixture
                 break;
         }
         TextFit.ShowEverything();
-        var overflows = TextFit.Overflows();
+        var overflows = TextFit.Overflows().Concat(TextFit.CutBoxes()).ToList();
         Assert.True(overflows.Count == 0, string.Join("\n", overflows));
     }
 
@@ -120,13 +130,12 @@ public class ScreenLayoutTests : EngineFixture
             bool overlaps = r.x < car.xMax && car.x < r.xMax && r.y < car.yMax && car.y < r.yMax;
             Assert.False(overlaps, $"{end}: {box.gameObject.name} {r} covers the car {car}");
         }
-        // Nor does an ad banner, which the pause and end screens may show along the bottom, cover a button.
-        var banner = LocalAdsService.BannerStrip;
+        // The buttons may use the whole height: no ad strip takes the bottom of the view.
+        var view = new Rect(0f, 0f, Screen.width, Screen.height);
         foreach (var button in canvas.GetComponentsInChildren<Button>())
         {
-            // The banner's rectangle counts from the top of the screen.
             var r = button.GetComponent<RectTransform>()!.screenRect;
-            Assert.True(Screen.height - r.y <= banner.y, $"{end}: the banner would cover {button.gameObject.name} {r}");
+            Assert.True(r.x >= 0f && r.y >= 0f && r.xMax <= view.xMax && r.yMax <= view.yMax, $"{end}: {button.gameObject.name} {r} leaves the view");
         }
     }
 

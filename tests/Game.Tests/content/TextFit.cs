@@ -71,6 +71,17 @@ internal static class TextFit
         return found;
     }
 
+    /// <summary>Every button and rounded box of the scene's canvases cut by the window's edge (boxes a mask clips are left out).</summary>
+    public static List<string> CutBoxes()
+    {
+        var screen = new Rect(0f, 0f, Screen.width, Screen.height);
+        return Component.FindObjectsOfType<Image>(true)
+            .Where(i => i.sprite != null && i.rectTransform.anchorMin == i.rectTransform.anchorMax && i.canvas != null
+                && i.GetComponentInParent<RectMask2D>() == null && !Inside(i.rectTransform.screenRect, screen))
+            .Select(i => $"{Path(i.transform)}: {i.rectTransform.screenRect} leaves the screen {screen}")
+            .ToList();
+    }
+
     private static Canvas RootOf(Canvas c)
     {
         while (!c.isRootCanvas && c.transform.parent?.gameObject.GetComponentInParent<Canvas>() is { } up) c = up;
