@@ -150,7 +150,7 @@ internal static partial class SceneParts
         tiltGroup.SetActive(false);
         var arrowGroup = Element(hud, "ArrowControls", Vector2.Zero, Vector2.Zero);
         ArrowButton(arrowGroup, "Left", new Vector2(120f, 160f), -1f);
-        ArrowButton(arrowGroup, "Right", new Vector2(340f, 160f), 1f);
+        ArrowButton(arrowGroup, "Right", new Vector2(330f, 160f), 1f);
         arrowGroup.SetActive(false);
 
         var tilt = hud.AddComponent<TiltInput>();

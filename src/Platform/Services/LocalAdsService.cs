@@ -1,12 +1,15 @@
 namespace Blockwreck.Platform;
 
 /// <summary>
-/// A local stand-in for an ads SDK, run as an engine system on real (unscaled) time: a banner strip that is
-/// shown or hidden; an interstitial and a rewarded video that load after a delay, are consumed by showing,
-/// and stay open until <see cref="Close"/>. An interstitial also closes on any click, tap or key, and by itself
-/// after <see cref="InterstitialSeconds"/>. A rewarded video plays for a fixed time and pays through its
-/// handler only when it has played to the end; closing it early pays nothing. What is showing is drawn in
-/// the immediate overlay, and a click or tap on its close box closes a full-screen ad.
+/// A local stand-in for an ads SDK, run as an engine system on real (unscaled) time. It has no ad network, so
+/// by default it fills only the rewarded video, whose stand-in plays locally: a banner is never loaded (showing
+/// it keeps nothing on screen) and an interstitial never becomes ready, so nothing of either is drawn. A
+/// service made to fill them (<see cref="Fills"/>, for tests of an ad flow) shows a banner strip and an
+/// interstitial that closes on any click, tap or key, and by itself after <see cref="InterstitialSeconds"/>.
+/// Full-screen ads load after a delay, are consumed by showing and stay open until <see cref="Close"/>. A
+/// rewarded video plays for a fixed time and pays through its handler only when it has played to the end;
+/// closing it early pays nothing. What is showing is drawn in the immediate overlay, and a click or tap on its
+/// close box closes a full-screen ad.
 /// </summary>
 public sealed partial class LocalAdsService : IEngineSystem
 {
@@ -19,16 +22,20 @@ public sealed partial class LocalAdsService : IEngineSystem
     /// <param name="loadSeconds">Real seconds from a load request to a ready ad.</param>
     /// <param name="rewardedSeconds">Real seconds a rewarded video plays.</param>
     /// <param name="reward">What a watched video pays.</param>
-    public LocalAdsService(float loadSeconds, float rewardedSeconds, AdReward reward)
+    /// <param name="fills">The kinds of ad it can fill; without a network only the rewarded video.</param>
+    public LocalAdsService(float loadSeconds, float rewardedSeconds, AdReward reward, AdKinds fills = AdKinds.Rewarded)
     {
         LoadSeconds = Math.Max(0f, loadSeconds);
         RewardedSeconds = Math.Max(0f, rewardedSeconds);
         Reward = reward;
+        Fills = fills;
     }
 
     public float LoadSeconds { get; }
     public float RewardedSeconds { get; }
     public AdReward Reward { get; }
+    /// <summary>The kinds of ad this service loads; a request for any other loads nothing.</summary>
+    public AdKinds Fills { get; }
 
     /// <summary>The service installed in the engine, if any.</summary>
     public static LocalAdsService? Current => Engine.GetSystem<LocalAdsService>();
@@ -54,20 +61,21 @@ public sealed partial class LocalAdsService : IEngineSystem
     /// <summary>A full-screen ad was closed.</summary>
     public event Action? Closed;
 
-    public void ShowBanner() => BannerVisible = true;
+    /// <summary>Show the banner; without a banner to fill nothing shows.</summary>
+    public void ShowBanner() => BannerVisible = Fills.HasFlag(AdKinds.Banner);
     public void HideBanner() => BannerVisible = false;
 
-    /// <summary>Request an interstitial; one already loaded or loading is kept.</summary>
+    /// <summary>Request an interstitial; one already loaded or loading is kept, and without interstitials to fill none comes.</summary>
     public void LoadInterstitial()
     {
-        if (InterstitialReady || interstitialLoading >= 0f) return;
+        if (!Fills.HasFlag(AdKinds.Interstitial) || InterstitialReady || interstitialLoading >= 0f) return;
         interstitialLoading = LoadSeconds;
         if (LoadSeconds == 0f) FinishLoads(0f);
     }
 
     public void LoadRewarded()
     {
-        if (RewardedReady || rewardedLoading >= 0f) return;
+        if (!Fills.HasFlag(AdKinds.Rewarded) || RewardedReady || rewardedLoading >= 0f) return;
         rewardedLoading = LoadSeconds;
         if (LoadSeconds == 0f) FinishLoads(0f);
     }

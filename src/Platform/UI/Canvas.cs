@@ -14,7 +14,9 @@ public sealed class Canvas : Behaviour
     public int sortingOrder { get; set; }
     /// <summary>The layout size in canvas units the UI was designed for.</summary>
     public Vector2 referenceResolution { get; set; } = new(1280, 720);
-    /// <summary>0 scales by the window's width against the reference, 1 by its height; between blends (logarithmically).</summary>
+    /// <summary>How the reference is scaled to the window: by default the whole reference fits any window's shape.</summary>
+    public ScreenMatchMode screenMatchMode { get; set; } = ScreenMatchMode.Expand;
+    /// <summary>With <see cref="ScreenMatchMode.MatchWidthOrHeight"/>: 0 scales by the window's width against the reference, 1 by its height; between blends (logarithmically).</summary>
     public float matchWidthOrHeight { get; set; } = 0.5f;
     /// <summary>When false the canvas is drawn and hit at one canvas unit per pixel.</summary>
     public bool scaleWithScreenSize { get; set; } = true;
@@ -60,9 +62,10 @@ public sealed class Canvas : Behaviour
         float s = 1f;
         if (scaleWithScreenSize && referenceResolution.X > 0 && referenceResolution.Y > 0)
         {
-            float lw = MathF.Log2(screenW / referenceResolution.X);
-            float lh = MathF.Log2(screenH / referenceResolution.Y);
-            s = MathF.Pow(2, Mathf.Lerp(lw, lh, matchWidthOrHeight));
+            float sw = screenW / referenceResolution.X, sh = screenH / referenceResolution.Y;
+            s = screenMatchMode == ScreenMatchMode.Expand
+                ? MathF.Min(sw, sh)
+                : MathF.Pow(2, Mathf.Lerp(MathF.Log2(sw), MathF.Log2(sh), matchWidthOrHeight));
         }
         scaleFactor = s;
         var rt = rectTransform;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockwreck.Game.Content;
 using Blockwreck.Game.Core;
+using Blockwreck.Game.Derby;
 using Blockwreck.Game.Tests.Core;
 using Blockwreck.Platform;
 
@@ -33,13 +34,14 @@ public class ScreenLayoutTests : EngineFixture
         Assert.NotNull(MatchSummary.result);
     }
 
-    // The arena's match ended by a loss, its game-over card staged out to the buttons.
-    private static void LoseDerby()
+    // The arena's match ended by a loss with the round's cash, its game-over card staged out to the buttons.
+    private static void LoseDerby(int cash = 0)
     {
         Engine.LoadSceneNow(DerbyArenaScene.SceneName(1));
         Input.AddDevice(ScriptedInputDevice.Parse(Opening));
         Run(6f);
         Assert.True(GameManager.I!.inGame);
+        Component.FindObjectOfType<VoxelArenaManager>()!.totalDamage = cash;
         GameManager.I.EndGame("Fail");
         Run(5f);
     }
@@ -47,15 +49,25 @@ public class ScreenLayoutTests : EngineFixture
     [Theory]
     [InlineData("menu", 1280, 720)]
     [InlineData("menu", 1920, 1080)]
+    [InlineData("menu", 1024, 768)]
+    [InlineData("menu", 2560, 1080)]
     [InlineData("career", 1280, 720)]
     [InlineData("career", 1920, 1080)]
+    [InlineData("career", 1024, 768)]
+    [InlineData("career", 2560, 1080)]
     [InlineData("free drive", 1280, 720)]
     [InlineData("free drive", 1920, 1080)]
+    [InlineData("free drive", 1024, 768)]
+    [InlineData("free drive", 2560, 1080)]
     [InlineData("derby", 1280, 720)]
     [InlineData("derby", 1920, 1080)]
+    [InlineData("derby", 1024, 768)]
+    [InlineData("derby", 2560, 1080)]
     [InlineData("editor", 1280, 720)]
     [InlineData("editor", 1920, 1080)]
-    public void No_text_leaves_its_box_on_any_screen_of_a_scene(string scene, int width, int height)
+    [InlineData("editor", 1024, 768)]
+    [InlineData("editor", 2560, 1080)]
+    public void No_text_leaves_its_box_and_no_box_the_window_on_any_screen_of_a_scene(string scene, int width, int height)
     {
         Screen.SetSize(width, height);
         switch (scene)
@@ -82,8 +94,95 @@ public class ScreenLayoutTests : EngineFixture
                 break;
         }
         TextFit.ShowEverything();
-        var overflows = TextFit.Overflows();
+        var overflows = TextFit.Overflows().Concat(TextFit.CutBoxes()).ToList();
         Assert.True(overflows.Count == 0, string.Join("\n", overflows));
+    }
+
+    // The boxes a screen shows, outermost only (a radar's blips sit on its backing, a card's rows on the card).
+    private static List<Image> ShownBoxes(GameObject screen) => screen.GetComponentsInChildren<Image>()
+        .Where(i => Fixed(i) && !Ancestors(i.transform, screen.transform).Any(a => a.GetComponent<Image>() is { } up && Fixed(up)))
+        .ToList();
+
+    private static bool Fixed(Image i) => i.rectTransform.anchorMin == i.rectTransform.anchorMax;
+
+    private static IEnumerable<Transform> Ancestors(Transform t, Transform below)
+    {
+        for (var p = t.parent; p != null && p != below; p = p.parent) yield return p;
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.x < b.xMax - 0.5f && b.x < a.xMax - 0.5f && a.y < b.yMax - 0.5f && b.y < a.yMax - 0.5f;
+
+    [Theory]
+    [InlineData("derby", 1280, 720)]
+    [InlineData("derby", 1920, 1080)]
+    [InlineData("derby", 1024, 768)]
+    [InlineData("derby", 2560, 1080)]
+    [InlineData("career", 1280, 720)]
+    [InlineData("career", 1024, 768)]
+    public void Hud_boxes_keep_clear_of_the_start_light_of_each_other_and_of_the_middle_third(string scene, int width, int height)
+    {
+        Screen.SetSize(width, height);
+        if (scene == "derby")
+        {
+            Engine.LoadSceneNow(DerbyArenaScene.SceneName(1));
+        }
+        else
+        {
+            GameSceneBuilder.ApplyLevelOption("Level 1");
+            Engine.LoadSceneNow(GameSceneBuilder.SceneName);
+        }
+        Input.AddDevice(ScriptedInputDevice.Parse(Opening));
+        Run(2.6f);
+        var hud = MenuHandlerGameplay.Instance!.gameplayCanvas!;
+        var light = hud.transform.Find("StartLight")!.GetComponent<Image>()!;
+        Assert.True(light.gameObject.activeInHierarchy && light.sprite != light.GetComponent<SemaphoreBar>()!.nolight, "the start light counts down");
+        // Every announcement up at once, as a crush, a new opponent and a repair can bring them.
+        if (scene == "derby")
+            foreach (var name in new[] { "RedPanel", "GreenPanel" }) hud.transform.Find(name)!.gameObject.SetActive(true);
+        Engine.Frame(1f / 60f);
+
+        var boxes = ShownBoxes(hud).Where(b => b != light).ToList();
+        Assert.True(boxes.Count >= 6, $"{boxes.Count} HUD boxes");
+        if (scene == "derby") Assert.Contains(boxes, b => b.gameObject.name == "RedPanel");
+        float third = width / 3f;
+        var problems = new List<string>();
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            var r = boxes[i].rectTransform.screenRect;
+            string name = boxes[i].gameObject.name;
+            if (Overlap(r, light.rectTransform.screenRect)) problems.Add($"{name} {r} covers the start light");
+            if (r.xMax > third + 0.5f && r.x < 2f * third - 0.5f) problems.Add($"{name} {r} reaches into the middle third ({third:0}..{2f * third:0})");
+            for (int j = i + 1; j < boxes.Count; j++)
+                if (Overlap(r, boxes[j].rectTransform.screenRect)) problems.Add($"{name} {r} overlaps {boxes[j].gameObject.name} {boxes[j].rectTransform.screenRect}");
+        }
+        Assert.True(problems.Count == 0, $"{scene} at {width} x {height}:\n" + string.Join("\n", problems));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_derby_cards_rows_and_alert_stay_on_the_card_apart_and_its_buttons_apart_below_it(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        LoseDerby(cash: 500);
+        var panel = MenuHandlerGameplay.Instance!.gameoverCanvas!.transform.Find("Background")!;
+        var card = panel.Find("Card")!.GetComponent<RectTransform>()!.screenRect;
+        var alert = panel.GetComponentsInChildren<Text>().Single(t => t.gameObject.name == "Alert");
+        Assert.Equal("NEW HIGH SCORE!", alert.text);
+        var lines = new[] { ("CashRow", panel.Find("CashRow")!.GetComponent<RectTransform>()!.screenRect),
+            ("BestRow", panel.Find("BestRow")!.GetComponent<RectTransform>()!.screenRect), ("Alert", TextFit.InkOf(alert)) };
+        var buttons = panel.GetComponentsInChildren<Button>().Select(b => (b.gameObject.name, b.GetComponent<RectTransform>()!.screenRect)).ToList();
+        Assert.Equal(2, buttons.Count);
+        var problems = new List<string>();
+        foreach (var (name, r) in lines)
+            if (r.x < card.x || r.y < card.y || r.xMax > card.xMax || r.yMax > card.yMax) problems.Add($"{name} {r} leaves the card {card}");
+        foreach (var group in new[] { lines.ToList(), buttons.Append(("Card", card)).ToList() })
+            for (int i = 0; i < group.Count; i++)
+                for (int j = i + 1; j < group.Count; j++)
+                    if (Overlap(group[i].Item2, group[j].Item2)) problems.Add($"{group[i].Item1} {group[i].Item2} overlaps {group[j].Item1} {group[j].Item2}");
+        Assert.True(problems.Count == 0, $"{width} x {height}:\n" + string.Join("\n", problems));
     }
 
     [Theory]
@@ -120,13 +219,12 @@ public class ScreenLayoutTests : EngineFixture
             bool overlaps = r.x < car.xMax && car.x < r.xMax && r.y < car.yMax && car.y < r.yMax;
             Assert.False(overlaps, $"{end}: {box.gameObject.name} {r} covers the car {car}");
         }
-        // Nor does an ad banner, which the pause and end screens may show along the bottom, cover a button.
-        var banner = LocalAdsService.BannerStrip;
+        // The buttons may use the whole height: no ad strip takes the bottom of the view.
+        var view = new Rect(0f, 0f, Screen.width, Screen.height);
         foreach (var button in canvas.GetComponentsInChildren<Button>())
         {
-            // The banner's rectangle counts from the top of the screen.
             var r = button.GetComponent<RectTransform>()!.screenRect;
-            Assert.True(Screen.height - r.y <= banner.y, $"{end}: the banner would cover {button.gameObject.name} {r}");
+            Assert.True(r.x >= 0f && r.y >= 0f && r.xMax <= view.xMax && r.yMax <= view.yMax, $"{end}: {button.gameObject.name} {r} leaves the view");
         }
     }
 

@@ -51,24 +51,47 @@ internal static class TextFit
         var screen = new Rect(0f, 0f, Screen.width, Screen.height);
         foreach (var text in Component.FindObjectsOfType<Text>(true))
         {
-            if (text.text.Length == 0 || text.canvas is not { } canvas) continue;
-            float scale = RootOf(canvas).scaleFactor;
+            if (text.text.Length == 0 || text.canvas is null) continue;
             var rect = text.rectTransform.screenRect;
-            float size = text.fontSize * scale;
-            bool wrap = text.horizontalOverflow == HorizontalWrapMode.Wrap;
-            var lines = TextLayout.Lines(text.text, text.fontSize, wrap ? text.rectTransform.rect.width : float.PositiveInfinity);
-            float width = lines.Max(l => Measure(l, size)), height = lines.Count * size * text.lineSpacing;
+            var (lines, size, width, height) = Layout(text);
             string name = Path(text.transform);
             if (text.verticalOverflow == VerticalWrapMode.Truncate && height > rect.height + 0.5f)
                 found.Add($"{name}: {lines.Count} lines of \"{text.text}\" need {height:0} px, the box is {rect.height:0}");
             if (width > rect.width + 0.5f)
                 found.Add($"{name}: \"{text.text}\" is {width:0} px wide, its rectangle {rect.width:0}");
-            var ink = Ink(rect, width, MathF.Min(height, rect.height), text.alignment);
+            var ink = InkOf(text);
             if (BoxOf(text) is { } box && !Inside(ink, box.rectTransform.screenRect))
                 found.Add($"{name}: \"{text.text}\" leaves its box {Path(box.transform)}");
             if (!Inside(ink, screen)) found.Add($"{name}: \"{text.text}\" leaves the screen");
         }
         return found;
+    }
+
+    /// <summary>Where the letters of a text on a canvas stand on the screen (its lines' extent, placed by its alignment).</summary>
+    public static Rect InkOf(Text text)
+    {
+        var rect = text.rectTransform.screenRect;
+        var (_, _, width, height) = Layout(text);
+        return Ink(rect, width, MathF.Min(height, rect.height), text.alignment);
+    }
+
+    private static (List<string> lines, float size, float width, float height) Layout(Text text)
+    {
+        float size = text.fontSize * RootOf(text.canvas!).scaleFactor;
+        bool wrap = text.horizontalOverflow == HorizontalWrapMode.Wrap;
+        var lines = TextLayout.Lines(text.text, text.fontSize, wrap ? text.rectTransform.rect.width : float.PositiveInfinity);
+        return (lines, size, lines.Max(l => Measure(l, size)), lines.Count * size * text.lineSpacing);
+    }
+
+    /// <summary>Every button and rounded box of the scene's canvases cut by the window's edge (boxes a mask clips are left out).</summary>
+    public static List<string> CutBoxes()
+    {
+        var screen = new Rect(0f, 0f, Screen.width, Screen.height);
+        return Component.FindObjectsOfType<Image>(true)
+            .Where(i => i.sprite != null && i.rectTransform.anchorMin == i.rectTransform.anchorMax && i.canvas != null
+                && i.GetComponentInParent<RectMask2D>() == null && !Inside(i.rectTransform.screenRect, screen))
+            .Select(i => $"{Path(i.transform)}: {i.rectTransform.screenRect} leaves the screen {screen}")
+            .ToList();
     }
 
     private static Canvas RootOf(Canvas c)

@@ -103,7 +103,7 @@ public class InGameMenuTests : MatchFlowFixture
     public void Restart_hides_the_banner_and_reloads_the_scene_after_the_interstitial()
     {
         LoadCareer("Level 1", "Level 1");
-        var ads = LocalAdsService.Install(() => new LocalAdsService(0.1f, 5f, new AdReward(1, "Reward")));
+        var ads = LocalAdsService.Install(() => new LocalAdsService(0.1f, 5f, new AdReward(1, "Reward"), AdKinds.All));
         new GameObject("Ads").AddComponent<AdManager>(a =>
         {
             a.bvc = a.gameObject.AddComponent<BannerAdController>();
@@ -196,11 +196,48 @@ public class InGameMenuTests : MatchFlowFixture
         Assert.Equal(1.2f, Time.timeScale);
     }
 
+    [Theory]
+    [InlineData("restart", "GameScene", 0.9f)]
+    [InlineData("main menu", "MainMenu", 0.9f)]
+    [InlineData("next level", "GameScene", 1f)]
+    public void Without_an_ad_network_pause_and_leaving_show_no_ad_and_keep_their_waits(string way, string scene, float loadsAfter)
+    {
+        LoadCareer("Level 1", "Level 1", "Level 2");
+        var ads = LocalAdsService.Install(() => new LocalAdsService(0.1f, 5f, new AdReward(1, "Reward")));
+        new GameObject("Ads").AddComponent<AdManager>(a =>
+        {
+            a.bvc = a.gameObject.AddComponent<BannerAdController>();
+            a.ivc = a.gameObject.AddComponent<InterstitialAdController>();
+        });
+        RunGame(0.5f);
+        bool adSeen = false;
+        void Watch(float seconds)
+        {
+            for (float t = 0f; t < seconds; t += Time.deltaTime)
+            {
+                Engine.Frame(1f / 60f);
+                adSeen |= ads.BannerVisible || ads.InterstitialOpen || Overlay.Commands.Any(c => c.text == "Advertisement");
+            }
+        }
+
+        menu.PauseGame();
+        for (int i = 0; i < 30; i++) Engine.Frame(1f / 60f);
+        adSeen |= ads.BannerVisible || Overlay.Commands.Any(c => c.text == "Advertisement");
+        menu.PauseGame();
+        Action leave = way switch { "restart" => menu.RestartScene, "main menu" => menu.MainMenu, _ => menu.NextLevel };
+        leave();
+        Watch(loadsAfter - 0.05f);
+        Assert.Empty(loaded);
+        Watch(0.1f);
+        Assert.Equal([scene], loaded);
+        Assert.False(adSeen);
+    }
+
     [Fact]
     public void A_second_back_press_starts_no_second_quit()
     {
         LoadCareer("Level 1", "Level 1");
-        var ads = LocalAdsService.Install(() => new LocalAdsService(0.5f, 5f, new AdReward(1, "Reward")));
+        var ads = LocalAdsService.Install(() => new LocalAdsService(0.5f, 5f, new AdReward(1, "Reward"), AdKinds.All));
         new GameObject("Ads").AddComponent<AdManager>(a => a.bvc = a.gameObject.AddComponent<BannerAdController>());
         Engine.Frame(1f / 60f);
 

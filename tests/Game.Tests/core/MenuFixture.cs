@@ -21,6 +21,8 @@ public sealed class RecordedAnalytics : IAnalyticsService
 /// A small menu scene on a manual clock: a catalogue of plain templates, the ads bootstrap, the showroom, the
 /// main menu with every panel and room as an empty object, the level grid and the launchers. Scene loads are
 /// recorded (from after the menu's own load); "GameScene" and "FreeDrive" are registered as empty stand-ins.
+/// The ads service fills the kinds the fixture is given: every kind unless a test says otherwise, so the menus' ad
+/// calls can be watched (the game's own service has no ad network).
 /// </summary>
 public abstract class MenuFixture : EngineFixture
 {
@@ -47,9 +49,11 @@ public abstract class MenuFixture : EngineFixture
     protected MPLevelManager launchers = null!;
     protected Transform spawn = null!;
 
-    protected MenuFixture()
+    protected MenuFixture(AdKinds adFills = AdKinds.All)
     {
         Engine.Clock = new ManualClock();
+        LocalAdsService.Install(() => new LocalAdsService(CoreTuning.AdLoadSeconds, CoreTuning.RewardedVideoSeconds,
+            new AdReward(CoreTuning.RewardedAmount, CoreTuning.RewardedType), adFills));
         Input.AddDevice(keys);
         Analytics.Service = analytics;
         foreach (var name in new[] { "GameScene", "FreeDrive" }) Stub(name);

@@ -40,23 +40,18 @@ public class ServiceWrapperTests : EngineFixture
     }
 
     [Fact]
-    public void Interstitial_shows_once_loaded_and_stays_until_closed()
+    public void With_no_ad_network_the_banner_and_interstitial_show_nothing_and_the_rewarded_video_is_still_ready()
     {
         var ads = StartAds();
         var service = LocalAdsService.Current!;
         ads.DisplayBanner();
-        Assert.True(service.BannerVisible);
-
         ads.DisplayInterstitial();
-        Assert.True(service.InterstitialOpen);
-        Run(3f);
-        Assert.True(service.InterstitialOpen);
-        service.Close();
+        Run(1f);
+        Assert.False(service.BannerVisible);
         Assert.False(service.InterstitialOpen);
-
-        ads.DisplayInterstitial();
-        Assert.False(service.InterstitialOpen);
+        Assert.DoesNotContain(Overlay.Commands, c => c.box || c.text.Length > 0);
         Assert.Contains("Interstitial ad is not ready yet.", log.Messages());
+        Assert.True(ads.rvc!.CanShowAd());
     }
 
     [Fact]

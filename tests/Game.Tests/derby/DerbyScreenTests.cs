@@ -63,7 +63,8 @@ public class DerbyScreenTests : DerbyFixture
     [Theory]
     [InlineData(120, 300, "Best so far: $300", false)]
     [InlineData(300, 300, "Best so far: $300", true)]
-    [InlineData(0, 0, "Best so far: $0", true)]
+    [InlineData(0, 0, "Best so far: $0", false)]
+    [InlineData(40, 0, "Best so far: $40", true)]
     public void The_end_card_shows_the_cash_a_second_later_the_best_so_far_and_the_alert_only_for_a_best_round(
         int cash, int best, string bestText, bool alert)
     {

@@ -7,12 +7,12 @@ public class LocalAdsDrawingTests : EngineTest
 {
     private readonly HandMouse mouse = new();
 
-    private LocalAdsService Installed()
+    private LocalAdsService Installed(AdKinds fills = AdKinds.All)
     {
         SceneManager.Register("Ads", 0, _ => { });
         Engine.LoadSceneNow("Ads");
         Input.AddDevice(mouse);
-        return LocalAdsService.Install(() => new LocalAdsService(0f, 2f, new AdReward(1, "Coins")));
+        return LocalAdsService.Install(() => new LocalAdsService(0f, 2f, new AdReward(1, "Coins"), fills));
     }
 
     private void ClickAt(Vector2 topLeftPoint)
@@ -48,6 +48,22 @@ public class LocalAdsDrawingTests : EngineTest
         ClickAt(new Vector2(close.x + close.width / 2, close.y + close.height / 2));
         Assert.False(ads.RewardedOpen);
         Assert.DoesNotContain(Overlay.Commands, c => c.rect.Equals(LocalAdsService.CloseBox));
+    }
+
+    [Fact]
+    public void Without_a_network_a_shown_banner_and_interstitial_draw_nothing_and_leave_clicks_alone()
+    {
+        var ads = Installed(AdKinds.Rewarded);
+        ads.ShowBanner();
+        ads.LoadInterstitial();
+        ads.ShowInterstitial();
+        Frames(1);
+        Assert.Empty(Overlay.Commands);
+        int closed = 0;
+        ads.Closed += () => closed++;
+        ClickAt(new Vector2(Screen.width / 2f, Screen.height / 2f));
+        Assert.Equal(0, closed);
+        Assert.Empty(Overlay.Commands);
     }
 
     [Theory]

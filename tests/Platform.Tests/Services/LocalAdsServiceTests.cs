@@ -2,7 +2,26 @@ namespace Blockwreck.Platform.Tests.Services;
 
 public class LocalAdsServiceTests
 {
-    private static LocalAdsService Service() => new(loadSeconds: 1f, rewardedSeconds: 3f, new AdReward(10, "Coins"));
+    private static LocalAdsService Service() => new(loadSeconds: 1f, rewardedSeconds: 3f, new AdReward(10, "Coins"), AdKinds.All);
+
+    [Fact]
+    public void Without_a_network_no_banner_or_interstitial_loads_and_the_rewarded_video_still_plays()
+    {
+        var ads = new LocalAdsService(loadSeconds: 0f, rewardedSeconds: 3f, new AdReward(10, "Coins"));
+        ads.ShowBanner();
+        ads.LoadInterstitial();
+        ads.LoadRewarded();
+        ads.Advance(5f);
+        Assert.False(ads.BannerVisible);
+        Assert.False(ads.InterstitialReady);
+        Assert.False(ads.ShowInterstitial());
+        Assert.False(ads.InterstitialOpen);
+
+        var rewards = new List<AdReward>();
+        Assert.True(ads.ShowRewarded(rewards.Add));
+        ads.Advance(3f);
+        Assert.Equal([new AdReward(10, "Coins")], rewards);
+    }
 
     [Fact]
     public void Ads_become_ready_after_their_load_time_and_showing_consumes_them()

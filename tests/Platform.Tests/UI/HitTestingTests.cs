@@ -97,6 +97,36 @@ public class HitTestingTests : UiTest
         Assert.Equal(0, clicks);
     }
 
+    [Theory]
+    [InlineData(1024, 768, 0.8f, 1280f, 960f)]
+    [InlineData(2560, 1080, 1.5f, 1706.667f, 720f)]
+    [InlineData(1920, 1080, 1.5f, 1280f, 720f)]
+    [InlineData(800, 1280, 0.625f, 1280f, 2048f)]
+    public void A_window_of_any_shape_holds_the_whole_reference_and_corner_elements_stay_in_it(
+        int width, int height, float scale, float canvasWidth, float canvasHeight)
+    {
+        Blockwreck.Platform.Screen.SetSize(width, height);
+        var corners = new[] { Vector2.Zero, new Vector2(1f, 0f), Vector2.One, new Vector2(0f, 1f) }.Select(a =>
+        {
+            var e = Element<Image>(canvas.transform, "Corner", (a - new Vector2(0.5f)) * -100f, new(100, 100));
+            e.rectTransform.anchorMin = e.rectTransform.anchorMax = a;
+            return e.rectTransform;
+        }).ToList();
+        // The reference's own edge, 1280 x 720 about the middle.
+        var wide = Element<Image>(canvas.transform, "Reference", Vector2.Zero, new(1280, 720)).rectTransform;
+        Frames(1);
+        Assert.Equal(scale, canvas.scaleFactor, 3);
+        Assert.Equal(canvasWidth, canvas.rectTransform.sizeDelta.X, 1);
+        Assert.Equal(canvasHeight, canvas.rectTransform.sizeDelta.Y, 1);
+        var window = new Rect(0, 0, width, height);
+        foreach (var rt in corners.Append(wide))
+        {
+            var r = rt.screenRect;
+            Assert.True(r.x >= -0.01f && r.y >= -0.01f && r.xMax <= width + 0.01f && r.yMax <= height + 0.01f, $"{r} leaves {window}");
+        }
+        Blockwreck.Platform.Screen.SetSize(1280, 720);
+    }
+
     [Fact]
     public void Anchors_follow_the_window_and_a_rotated_rectangle_is_hit_where_it_is_drawn()
     {

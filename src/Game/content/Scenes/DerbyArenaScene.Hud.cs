@@ -6,8 +6,8 @@ using static Blockwreck.Game.Content.SceneParts;
 
 namespace Blockwreck.Game.Content;
 
-// The derby's screens: its HUD pieces (health bar, cash and counter labels, announcements, radar, speed) and
-// the game-over card revealed in stages.
+// The derby's screens: its HUD pieces (health bar, cash and counter labels, announcements, radar, speed) down
+// the two sides of the view, and the game-over card revealed in stages.
 public static partial class DerbyArenaScene
 {
     // The derby's own HUD pieces: the player's health bar, the cash label and crushed counter, the two announcement
@@ -30,17 +30,18 @@ public static partial class DerbyArenaScene
         arena.playerSlider = slider;
         // One backing behind the cash and the counter, so they read over sky and floor alike.
         Box(hud, "ScoreBacking", DerbyTuning.ScoreBackingAt, DerbyTuning.ScoreBackingSize, UiStyle.Panel, topLeft);
-        arena.scoreLabel = HudLabel(hud, "CashLabel", new Vector2(230f, -178f), 30);
-        arena.oppCounterLabel = HudLabel(hud, "CounterLabel", new Vector2(230f, -218f), 26);
-        arena.redTextLabel = Announcement(hud, "RedPanel", new Vector2(0f, -110f), DerbyTuning.RedPanel);
-        arena.greenTextLabel = Announcement(hud, "GreenPanel", new Vector2(0f, -190f), DerbyTuning.GreenPanel);
+        arena.scoreLabel = HudLabel(hud, "CashLabel", new Vector2(DerbyTuning.ScoreBackingAt.X + 5f, -178f), 30);
+        arena.oppCounterLabel = HudLabel(hud, "CounterLabel", new Vector2(DerbyTuning.ScoreBackingAt.X + 5f, -218f), 26);
+        // Under the cash, down the left side: the start light and the action in the middle stay in sight.
+        arena.redTextLabel = Announcement(hud, "RedPanel", DerbyTuning.RedPanelAt, DerbyTuning.RedPanel);
+        arena.greenTextLabel = Announcement(hud, "GreenPanel", DerbyTuning.GreenPanelAt, DerbyTuning.GreenPanel);
         arena.minimap = Radar(hud);
         SpeedLabel(hud);
     }
 
     private static Text HudLabel(GameObject hud, string name, Vector2 at, int size)
     {
-        var go = Label(hud, name, "", at, size, new Vector2(400f, size * 1.6f), new Vector2(0f, 1f));
+        var go = Label(hud, name, "", at, size, new Vector2(DerbyTuning.ScoreBackingSize.X - 20f, size * 1.6f), new Vector2(0f, 1f));
         var text = go.GetComponent<Text>()!;
         text.alignment = TextAnchor.MiddleLeft;
         go.AddComponent<Shadow>(s => s.effectDistance = new Vector2(2f, -2f));
@@ -49,7 +50,7 @@ public static partial class DerbyArenaScene
 
     private static GameObject Announcement(GameObject hud, string name, Vector2 at, Color colour)
     {
-        var panel = Box(hud, name, at, DerbyTuning.AnnouncementSize, colour, new Vector2(0.5f, 1f));
+        var panel = Box(hud, name, at, DerbyTuning.AnnouncementSize, colour, new Vector2(0f, 1f));
         var label = Label(panel, "Text", "", Vector2.Zero, 34);
         label.GetComponent<RectTransform>()!.sizeDelta = DerbyTuning.AnnouncementSize;
         panel.SetActive(false);
@@ -90,12 +91,13 @@ public static partial class DerbyArenaScene
         });
     }
 
-    // The speed in the bottom middle, between the steering wheel and the gear button, below the car.
+    // The speed in the lower right corner under the gear button, so the bottom middle, where a car behind the
+    // player shows, stays clear.
     private static void SpeedLabel(GameObject hud)
     {
-        var go = Box(hud, "Speed", new Vector2(0f, 40f), new Vector2(300f, 50f), UiStyle.Panel, new Vector2(0.5f, 0f));
+        var go = Box(hud, "Speed", DerbyTuning.SpeedAt, DerbyTuning.SpeedSize, UiStyle.Panel, new Vector2(1f, 0f));
         var label = Label(go, "SpeedLabel", "", Vector2.Zero, 28);
-        label.GetComponent<RectTransform>()!.sizeDelta = new Vector2(300f, 50f);
+        label.GetComponent<RectTransform>()!.sizeDelta = DerbyTuning.SpeedSize;
         label.AddComponent<SpeedUI>();
     }
 

@@ -19,10 +19,9 @@ internal static class MatchUi
 
     /// <summary>
     /// The end screens' card along the top of the view (its top edge, canvas units from the middle, and size)
-    /// and their row of buttons along the bottom, above the strip an ad banner may take: the chase camera keeps
-    /// the car between them.
+    /// and their row of buttons along the bottom edge: the chase camera keeps the car between them.
     /// </summary>
-    public const float EndCardTop = 340f, EndButtonsY = -262f;
+    public const float EndCardTop = 340f, EndButtonsY = -300f;
     public static readonly Vector2 EndCardSize = new(640f, 300f), EndButtonSize = new(300f, 80f);
     private const float ScoreRowHalf = (640f - 60f) / 2f - 20f;
     /// <summary>Brightness of the sound button while the sound is off.</summary>

@@ -230,9 +230,16 @@ public static class DerbyTuning
     public const float FloorLineWidth = 0.5f;
     public static readonly Color32 FloorLineColor = new(235, 225, 200, 255);
 
-    /// <summary>Announcement panels, health bar and labels of the derby HUD (canvas units).</summary>
-    public static readonly Vector2 AnnouncementSize = new(560f, 70f);
+    /// <summary>
+    /// Announcement panels, health bar and labels of the derby HUD (canvas units). The HUD keeps to the sides of
+    /// the view, clear of the action in its middle third: down the left the clock, health bar, cash backing and
+    /// then the red and green announcements (from the top left corner, above the steering wheel); down the right
+    /// the corner buttons, the radar, the gear button and the speed under it (from the lower right corner).
+    /// </summary>
+    public static readonly Vector2 AnnouncementSize = new(400f, 56f);
+    public static readonly Vector2 RedPanelAt = new(220f, -282f), GreenPanelAt = new(220f, -346f);
     public static readonly Color RedPanel = new(0.75f, 0.1f, 0.08f, 0.85f), GreenPanel = new(0.1f, 0.6f, 0.2f, 0.85f);
+    public static readonly Vector2 SpeedAt = new(-150f, 45f), SpeedSize = new(260f, 50f);
     public static readonly Vector2 HealthSliderSize = new(360f, 28f);
     public static readonly Color HealthFill = new(0.2f, 0.85f, 0.3f, 1f);
 
@@ -277,5 +284,5 @@ public static class DerbyTuning
     public const float CardRowStep = 66f;
 
     /// <summary>The backing of the cash and crushed counter labels, from the top left corner (canvas units).</summary>
-    public static readonly Vector2 ScoreBackingAt = new(225f, -198f), ScoreBackingSize = new(410f, 92f);
+    public static readonly Vector2 ScoreBackingAt = new(220f, -198f), ScoreBackingSize = new(400f, 92f);
 }

@@ -6,6 +6,7 @@ namespace Blockwreck.Game.Derby;
 /// <summary>
 /// On the derby's game-over panel: the best round cash so far (the match state has already raised the saved
 /// best to this match's cash when that was higher) and the high-score alert, shown when this match reached it.
+/// A round that earned nothing sets no high score, even against a best of 0.
 /// </summary>
 public class HighScoreInfo : Kiv
 {
@@ -22,6 +23,6 @@ public class HighScoreInfo : Kiv
             label.text = CarsCrashedUI.CashText(GameText.Get("BestSoFar"), Math.Max(roundGameScore, thisRoundScore));
         if (highScoreAlert == null) return;
         highScoreAlert.text = GameText.Get("NEW HIGH SCORE!");
-        highScoreAlert.gameObject.SetActive(thisRoundScore >= roundGameScore);
+        highScoreAlert.gameObject.SetActive(thisRoundScore > 0 && thisRoundScore >= roundGameScore);
     }
 }
