@@ -63,7 +63,7 @@ public sealed class StoreMessageTests : IDisposable
         Assert.Contains(InputText.Quote(path), message);
     }
 
-    [ReadOnlyFolderFact]
+    [Fact]
     public void A_store_linked_to_a_device_is_not_called_a_failing_disk_and_is_left_alone()
     {
         File.CreateSymbolicLink(file, "/dev/zero");
