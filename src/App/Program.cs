@@ -60,11 +60,13 @@ public static class Program
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
-            throw new UsageException($"can't open the progress file in '{folder}': {ex.Message}", suggestHelp: false);
+            throw new UsageException($"can't open the progress file in {InputText.Quote(folder)}: {InputText.Quote(ex.Message)}", suggestHelp: false);
         }
         if (store.RecoveredFrom is { } moved)
         {
-            GameNotices.Post($"Your saved progress was damaged and could not be read. It was kept as {moved}; the game starts fresh.");
+            // The kept file's name and its folder are quoted apart: a long folder is cut, the name never is.
+            GameNotices.Post($"Your saved progress was damaged and could not be read. It was kept as {InputText.Quote(Path.GetFileName(moved))} "
+                + $"in {InputText.Quote(Path.GetDirectoryName(moved))}; the game starts fresh.");
         }
         return store;
     }

@@ -160,18 +160,21 @@ public class StoreWiringTests
         first.WaitForExit();
 
         Assert.Equal(2, code);
-        Assert.Equal($"blockwreck: Another Blockwreck is using {data.FullName}", stderr.Trim());
+        Assert.Equal($"blockwreck: Another Blockwreck is using {Blockwreck.Platform.InputText.Quote(data.FullName)}", stderr.Trim());
         Assert.Equal(0, HeadlessProcessTests.RunApp("--headless", "--frames", "2", "--data", data.FullName).code);
     }
 
     [Fact]
     public void A_damaged_progress_file_is_set_aside_and_the_player_is_told()
     {
-        var data = Directory.CreateTempSubdirectory("bw-damaged-");
+        // A folder name with an escape sequence and a newline: the notice shows both escaped, in quotes.
+        var data = Directory.CreateDirectory(Path.Combine(Directory.CreateTempSubdirectory("bw-damaged-").FullName, "saves\u001b[2J\nmore"));
         File.WriteAllText(Path.Combine(data.FullName, "settings.db"), "this is not a database, it is a shopping list");
         var (code, _, stderr) = HeadlessProcessTests.RunApp("--headless", "--frames", "2", "--data", data.FullName);
         Assert.Equal(0, code);
-        Assert.Contains("Your saved progress was damaged", stderr);
-        Assert.Contains(Directory.GetFiles(data.FullName), f => Path.GetFileName(f).StartsWith("settings.db.damaged", StringComparison.Ordinal));
+        var kept = Assert.Single(Directory.GetFiles(data.FullName), f => Path.GetFileName(f).StartsWith("settings.db.damaged", StringComparison.Ordinal));
+        var quote = Blockwreck.Platform.InputText.Quote;
+        Assert.Contains($"Your saved progress was damaged and could not be read. It was kept as {quote(Path.GetFileName(kept))} in {quote(data.FullName)}; the game starts fresh.", stderr);
+        Assert.DoesNotContain('\u001b', stderr);
     }
 }

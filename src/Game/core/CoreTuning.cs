@@ -21,6 +21,13 @@ public static class CoreTuning
     /// <summary>Language used when none has been chosen, and the fallback for terms missing in the chosen one.</summary>
     public const string DefaultLanguage = "English";
 
+    /// <summary>
+    /// The most an upgrade screen writes for each saved upgrade value (a vehicle's starting value plus the factor
+    /// times the highest level): top speed in m/s, drive force, and resistance in hit points. The screens aren't in
+    /// this build; these are far above any vehicle's, so a value past them was not written by the game.
+    /// </summary>
+    public const float MaxSpeedValue = 100f, MaxForceValue = 50_000f, MaxResistValue = 10_000f;
+
     /// <summary>File in the data folder that the local analytics service appends its events to.</summary>
     public const string AnalyticsFileName = "analytics.jsonl";
 

@@ -70,7 +70,7 @@ public sealed class LocalAnalyticsService : IAnalyticsService
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                if (!warned) Log.Warning("Analytics log couldn't be written to " + path + ": " + ex.Message);
+                if (!warned) Log.Warning($"Analytics log couldn't be written to {InputText.Quote(path)}: {StoreText.Message(ex, path, DataFolder!)}");
                 warned = true;
             }
         }

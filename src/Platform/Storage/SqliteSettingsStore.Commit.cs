@@ -100,6 +100,11 @@ public sealed partial class SqliteSettingsStore
     private void Flush()
     {
         if (!HasUnsaved) return;
+        if (notAStore != null)
+        {
+            CantSave(notAStore);
+            return;
+        }
         try
         {
             var conn = connection ?? Connect();
@@ -129,7 +134,7 @@ public sealed partial class SqliteSettingsStore
             if (saveProblem != null)
             {
                 saveProblem = null;
-                Log.Info($"Progress is saved again to '{FilePath}'.");
+                Log.Info($"Progress is saved again to {InputText.Quote(FilePath)}.");
             }
         }
         catch (Exception ex) when (IsStorageFailure(ex))
@@ -141,27 +146,27 @@ public sealed partial class SqliteSettingsStore
 
     private static bool IsStorageFailure(Exception ex) => ex is SqliteException or IOException or UnauthorizedAccessException;
 
-    private void CantSave(Exception ex)
+    private void CantSave(Exception ex) => CantSave(Describe(ex));
+
+    // What: why the file can't take writes, without the path (added here, quoted).
+    private void CantSave(string what)
     {
         bool first = saveProblem == null;
-        saveProblem = Describe(ex);
+        saveProblem = $"{what} ({InputText.Quote(FilePath)})";
         if (first) GameNotices.Post($"Progress can't be saved: {saveProblem}. The game goes on and tries again at the next save.");
         else Log.Info($"Progress still can't be saved: {saveProblem}.");
     }
 
-    private string Describe(Exception ex)
+    private string Describe(Exception ex) => ex switch
     {
-        string what = ex switch
-        {
-            SqliteException { SqliteErrorCode: var c } when (c & 0xFF) == SqliteFull => "the disk is full",
-            SqliteException { SqliteErrorCode: var c } when (c & 0xFF) == SqliteReadOnly => "the file is read-only",
-            SqliteException { SqliteErrorCode: var c } when (c & 0xFF) == SqliteCantOpen => "the file can't be opened for writing",
-            SqliteException { SqliteErrorCode: var c } when (c & 0xFF) == SqliteIoError => "the disk couldn't write it (it may be full or failing)",
-            UnauthorizedAccessException => "the file or its folder can't be written",
-            _ => ex.Message.TrimEnd('.'),
-        };
-        return $"{what} ({FilePath})";
-    }
+        SqliteException { SqliteErrorCode: var c } when (c & 0xFF) == SqliteFull => "the disk is full",
+        SqliteException { SqliteErrorCode: var c } when (c & 0xFF) == SqliteReadOnly => "the file is read-only",
+        SqliteException { SqliteErrorCode: var c } when (c & 0xFF) == SqliteCantOpen => "the file can't be opened for writing",
+        SqliteException { SqliteErrorCode: var c } when (c & 0xFF) == SqliteIoError => "the disk couldn't write it (it may be full or failing)",
+        SqliteException { SqliteErrorCode: var c } when (c & 0xFF) is SqliteBusy or SqliteLocked => "another Blockwreck is using it",
+        UnauthorizedAccessException => "the file or its folder can't be written",
+        _ => StoreText.Message(ex, FilePath, storePath).TrimEnd('.'),
+    };
 
     private void CloseConnection()
     {
@@ -174,7 +179,7 @@ public sealed partial class SqliteSettingsStore
         }
         catch (Exception ex) when (IsStorageFailure(ex))
         {
-            Log.Info("Closing the settings file failed: " + ex.Message);
+            Log.Info("Closing the settings file failed: " + StoreText.Message(ex, FilePath, storePath));
         }
         upsert = delete = deleteAll = null;
         connection = null;

@@ -14,13 +14,24 @@ public sealed partial class SqliteSettingsStore
 
     private static readonly string[] FileSuffixes = ["", "-wal", "-shm", "-journal"];
 
+    // SQLite's result codes for a file another connection holds.
+    private const int SqliteBusy = 5, SqliteLocked = 6;
+
     private readonly Action<SqliteConnection>? configure;
     private readonly FileStream? lockFile;
     private SqliteConnection? connection;
     private bool warnedJournal;
 
-    /// <summary>The store file's absolute path.</summary>
+    /// <summary>The store file's absolute path, as it was given.</summary>
     public string FilePath { get; }
+
+    // The file SQLite works on, with every link followed: the lock sits beside it and its log files and a damaged
+    // copy go beside it, so two data folders that lead to one file share one lock.
+    private readonly string storePath;
+    private readonly string folder;
+    private readonly StoreFiles files;
+    // Why the path can never hold the store (it leads to a device, a pipe, a folder); no write tries it.
+    private readonly string? notAStore;
 
     /// <summary>
     /// When the file was damaged on open: the path it was set aside to (kept, never deleted) before the store
@@ -30,35 +41,55 @@ public sealed partial class SqliteSettingsStore
 
     /// <summary>
     /// Open (or create) the store at <paramref name="filePath"/>, creating its folder, and hold it for this
-    /// process until disposed. A damaged file (one SQLite can't read as a database, or an empty one) is set
-    /// aside with its log files (copied to a new name, then removed) and the store starts empty (see
-    /// <see cref="RecoveredFrom"/>). A file or folder that can't be read or written is left alone: the store
-    /// starts from what it could read and keeps going from memory (see <see cref="SaveProblem"/>).
+    /// process until disposed. A damaged file (one SQLite can't read as a database, an empty one, or one whose
+    /// settings table isn't this store's) is set aside with its log files (copied to a new name and synced,
+    /// then removed) and the store starts empty (see <see cref="RecoveredFrom"/>). A file or folder that can't
+    /// be read or written, or a path that leads to something other than a regular file, is left alone: the
+    /// store starts from what it could read and keeps going from memory (see <see cref="SaveProblem"/>).
     /// </summary>
-    /// <exception cref="SettingsStoreInUseException">Another process has the store open.</exception>
+    /// <exception cref="SettingsStoreInUseException">Another process, or another store of this one, has the file open.</exception>
     public SqliteSettingsStore(string filePath) : this(filePath, null) { }
 
     /// <param name="configure">Runs on every connection the store opens, before it is used (tests limit the file's size with it).</param>
-    internal SqliteSettingsStore(string filePath, Action<SqliteConnection>? configure)
+    /// <param name="files">The file steps of setting a damaged file aside (tests record their order).</param>
+    internal SqliteSettingsStore(string filePath, Action<SqliteConnection>? configure, StoreFiles? files = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
         FilePath = Path.GetFullPath(filePath);
+        storePath = FilePath;
         this.configure = configure;
-        var folder = Path.GetDirectoryName(FilePath)!;
+        this.files = files ?? StoreFiles.Real;
+        folder = Path.GetDirectoryName(FilePath)!;
         try
         {
             Directory.CreateDirectory(folder);
+            storePath = ResolveLinks(FilePath);
         }
         catch (Exception ex) when (IsStorageFailure(ex))
         {
             CantSave(ex);
             return;
         }
-        lockFile = HoldLock(FilePath + ".lock", folder);
+        if (StoreFiles.IsOtherThanRegularFile(storePath))
+        {
+            // A device, a pipe or a folder: SQLite would read zeros or fail on every write, and a copy of
+            // /dev/zero never ends. Nothing there is the player's progress, so there is nothing to lock.
+            notAStore = storePath == FilePath
+                ? "it is not a regular file, so it can't hold progress"
+                : $"it leads to {InputText.Quote(storePath)}, which is not a regular file, so it can't hold progress";
+            CantSave(notAStore);
+            return;
+        }
+        lockFile = HoldLock(storePath + ".lock", folder);
         try
         {
             if (!TryOpenFile() && !TryOpenFile())
-                throw new IOException($"The settings file '{FilePath}' is still damaged after the old one was set aside.");
+                throw new IOException($"The settings file {InputText.Quote(storePath)} is still damaged after the old one was set aside.");
+        }
+        catch (SettingsStoreInUseException)
+        {
+            lockFile?.Dispose();
+            throw;
         }
         catch (Exception ex) when (IsStorageFailure(ex))
         {
@@ -66,8 +97,22 @@ public sealed partial class SqliteSettingsStore
         }
     }
 
+    // The file a path leads to through every link; the path itself when it is no link or leads nowhere yet.
+    private static string ResolveLinks(string path)
+    {
+        try
+        {
+            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
+        }
+        catch (FileNotFoundException)
+        {
+            return path;
+        }
+    }
+
     // An OS lock on a file beside the store, held while the store is open and dropped by the system when the
-    // process ends, however it ends.
+    // process ends, however it ends. It refuses a second game at once; the lock SQLite holds on the store file
+    // itself (see OpenConnection) refuses one that got past it, as when the lock file was deleted.
     private static FileStream? HoldLock(string path, string folder)
     {
         foreach (var access in new[] { FileAccess.ReadWrite, FileAccess.Read })
@@ -97,16 +142,20 @@ public sealed partial class SqliteSettingsStore
     private bool TryOpenFile()
     {
         cache.Clear();
+        if (InterruptedFirstStart())
+        {
+            foreach (var suffix in FileSuffixes) files.Delete(storePath + suffix);
+            Log.Info($"The settings file {InputText.Quote(storePath)} was left empty by a first start that never finished; the settings start fresh.");
+        }
         // An empty file would open as a new store, but a store this game wrote is never empty: it lost everything.
-        string? damage = File.Exists(FilePath) && new FileInfo(FilePath).Length == 0 ? "the file is empty" : null;
+        string? damage = File.Exists(storePath) && new FileInfo(storePath).Length == 0 ? "the file is empty" : null;
         SqliteConnection? conn = null;
         if (damage == null)
         {
-            conn = NewConnection();
             try
             {
-                conn.Open();
-                damage = QuickCheck(conn);
+                conn = OpenConnection();
+                damage = QuickCheck(conn) ?? SchemaProblem(conn);
                 if (damage == null)
                 {
                     if (HasTable(conn)) Load(conn);
@@ -116,6 +165,12 @@ public sealed partial class SqliteSettingsStore
             catch (SqliteException ex) when (IsDamage(ex))
             {
                 damage = ex.Message;
+            }
+            catch (SqliteException ex) when (IsHeldElsewhere(ex))
+            {
+                connection = conn;
+                CloseConnection();
+                throw new SettingsStoreInUseException(folder);
             }
             catch (Exception ex)
             {
@@ -130,7 +185,7 @@ public sealed partial class SqliteSettingsStore
         {
             cache.Clear();
             RecoveredFrom = SetAside(conn);
-            Log.Warning($"The settings file was damaged ({damage}); it was kept as '{RecoveredFrom}' and the settings start fresh.");
+            Log.Warning($"The settings file was damaged ({damage}); it was kept as {InputText.Quote(RecoveredFrom)} and the settings start fresh.");
             return false;
         }
 
@@ -138,13 +193,32 @@ public sealed partial class SqliteSettingsStore
         return true;
     }
 
+    // A first start killed while SQLite created the file leaves it empty beside a rollback journal that holds
+    // no pages (the database had none to save): nothing was ever committed, so there is no progress to lose.
+    // A journal that says the file had pages, or a write-ahead log with content, means the file lost them.
+    private bool InterruptedFirstStart()
+    {
+        var main = new FileInfo(storePath);
+        var journal = new FileInfo(storePath + "-journal");
+        var wal = new FileInfo(storePath + "-wal");
+        if (!main.Exists || main.Length != 0 || !journal.Exists || (wal.Exists && wal.Length != 0)) return false;
+        // The journal header: 8 bytes of magic, the record count, a nonce, then the file's size in pages before
+        // the transaction (big-endian, bytes 16 to 19). A header cut short was never synced, so nothing was committed.
+        Span<byte> header = stackalloc byte[JournalSizeOffset + 4];
+        using var f = new FileStream(journal.FullName, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (f.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length) return true;
+        return System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(header[JournalSizeOffset..]) == 0;
+    }
+
+    private const int JournalSizeOffset = 16;
+
     // A file SQLite can't open for writing (read-only, in a read-only folder) can usually still be read, so
     // the run starts from the player's progress. Read as immutable: a read-only folder can't hold the
     // write-ahead log's index.
     private void LoadReadOnly()
     {
-        if (!File.Exists(FilePath)) return;
-        var source = new Uri(FilePath).AbsoluteUri + "?immutable=1";
+        if (!File.Exists(storePath)) return;
+        var source = new Uri(storePath).AbsoluteUri + "?immutable=1";
         try
         {
             using var conn = new SqliteConnection(new SqliteConnectionStringBuilder
@@ -155,12 +229,12 @@ public sealed partial class SqliteSettingsStore
             }.ToString());
             conn.Open();
             cache.Clear();
-            if (HasTable(conn)) Load(conn);
+            if (SchemaProblem(conn) == null && HasTable(conn)) Load(conn);
         }
         catch (Exception ex) when (IsStorageFailure(ex))
         {
             cache.Clear();
-            Log.Info($"The settings file '{FilePath}' can't be read either: {ex.Message}");
+            Log.Info($"The settings file {InputText.Quote(FilePath)} can't be read either: {StoreText.Message(ex, FilePath, storePath)}");
         }
     }
 
@@ -171,22 +245,43 @@ public sealed partial class SqliteSettingsStore
         _ => false,
     };
 
-    private SqliteConnection NewConnection() =>
-        // No pooling: closing must release the file, to set it aside or to reopen it.
-        new(new SqliteConnectionStringBuilder
+    private static bool IsHeldElsewhere(SqliteException ex) => (ex.SqliteErrorCode & 0xFF) is SqliteBusy or SqliteLocked;
+
+    // No pooling: closing must release the file, to set it aside or to reopen it. A statement waits at most
+    // this long for a file another connection holds (the default would hold a refused second game for 30 s).
+    private const int BusySeconds = 1;
+
+    // Exclusive locking: the connection takes SQLite's lock on the store file itself at its first read and
+    // keeps it until it closes, so a second game is refused however it reached the file (a deleted lock file,
+    // a link to it from another folder). It also keeps the log's index in memory, so there is no -shm file.
+    private SqliteConnection OpenConnection()
+    {
+        var conn = new SqliteConnection(new SqliteConnectionStringBuilder
         {
-            DataSource = FilePath,
+            DataSource = storePath,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
+            DefaultTimeout = BusySeconds,
         }.ToString());
+        try
+        {
+            conn.Open();
+            Execute(conn, "PRAGMA locking_mode=EXCLUSIVE");
+        }
+        catch
+        {
+            conn.Dispose();
+            throw;
+        }
+        return conn;
+    }
 
     // A connection for writing again after a failure; the memory copy is not reloaded (it is newer).
     private SqliteConnection Connect()
     {
-        var conn = NewConnection();
+        var conn = OpenConnection();
         try
         {
-            conn.Open();
             Prepare(conn);
         }
         catch
@@ -210,10 +305,12 @@ public sealed partial class SqliteSettingsStore
         if (!string.Equals(Scalar(conn, "PRAGMA journal_mode=WAL"), "wal", StringComparison.OrdinalIgnoreCase) && !warnedJournal)
         {
             warnedJournal = true;
-            Log.Warning($"The settings file '{FilePath}' can't use a write-ahead log here; it keeps the rollback journal.");
+            Log.Warning($"The settings file {InputText.Quote(FilePath)} can't use a write-ahead log here; it keeps the rollback journal.");
         }
         Execute(conn, "PRAGMA synchronous=FULL");
         Execute(conn, "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value TEXT NOT NULL)");
+        // Reads took the shared lock; an empty transaction takes the exclusive one, which the locking mode keeps.
+        Execute(conn, "BEGIN EXCLUSIVE; COMMIT");
         upsert = Command(conn, "INSERT INTO settings (key, type, value) VALUES ($key, $type, $value) " +
                                "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value",
                          "$key", "$type", "$value");
@@ -230,6 +327,30 @@ public sealed partial class SqliteSettingsStore
         var lines = new List<string>();
         while (reader.Read()) lines.Add(reader.GetString(0));
         return lines is ["ok"] ? null : string.Join("; ", lines);
+    }
+
+    // Null when "settings" is missing or is this store's table (the columns key, type and value, keyed by key);
+    // else what it is instead. Another table or a view of that name can never be read or written here, so it
+    // is damage rather than a fault that may pass.
+    private static string? SchemaProblem(SqliteConnection conn)
+    {
+        var kind = Scalar(conn, "SELECT type FROM sqlite_master WHERE name = 'settings' COLLATE NOCASE");
+        if (string.IsNullOrEmpty(kind)) return null;
+        if (kind != "table") return $"'settings' is a {InputText.Quote(kind)}, not a table";
+        using var cmd = conn.CreateCommand();
+        cmd.CommandText = "SELECT name, pk FROM pragma_table_info('settings')";
+        using var reader = cmd.ExecuteReader();
+        var columns = new List<string>();
+        bool keyed = true;
+        while (reader.Read())
+        {
+            var name = reader.GetString(0);
+            columns.Add(name);
+            keyed &= (reader.GetInt64(1) == 1) == (name == "key");
+        }
+        return columns is ["key", "type", "value"] && keyed
+            ? null
+            : $"the settings table has the columns {InputText.Quote(string.Join(", ", columns))}{(keyed ? "" : " and another key")}, not key, type and value keyed by key";
     }
 
     private static bool HasTable(SqliteConnection conn) =>
@@ -275,27 +396,30 @@ public sealed partial class SqliteSettingsStore
         return Convert.ToString(cmd.ExecuteScalar(), CultureInfo.InvariantCulture);
     }
 
-    // Copies the file and its log files to one new name with a time stamp, then removes the originals;
-    // returns the main file's new path. Copies are taken while the connection is still open because
-    // closing it deletes the log file, which may hold the latest writes of a damaged store.
+    // Copies the file and its log files to one new name with a time stamp, syncs the copies and the folder,
+    // and only then removes the originals, so a power cut at any point leaves one of the two on the disk;
+    // returns the main file's new path. Copies are taken while the connection is still open because closing
+    // it deletes the log file, which may hold the latest writes of a damaged store.
     private string SetAside(SqliteConnection? conn)
     {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = $"{FilePath}.damaged-{stamp}";
+        var target = $"{storePath}.damaged-{stamp}";
         for (var n = 2; FileSuffixes.Any(s => File.Exists(target + s)); n++)
-            target = $"{FilePath}.damaged-{stamp}-{n}";
+            target = $"{storePath}.damaged-{stamp}-{n}";
         try
         {
             foreach (var suffix in FileSuffixes)
             {
-                if (File.Exists(FilePath + suffix)) File.Copy(FilePath + suffix, target + suffix);
+                if (File.Exists(storePath + suffix)) files.CopyDurably(storePath + suffix, target + suffix);
             }
+            // Before the connection closes: closing may remove the log file itself.
+            files.SyncFolder(Path.GetDirectoryName(storePath)!);
         }
         finally
         {
             conn?.Dispose();
         }
-        foreach (var suffix in FileSuffixes) File.Delete(FilePath + suffix);
+        foreach (var suffix in FileSuffixes) files.Delete(storePath + suffix);
         return target;
     }
 }

@@ -23,6 +23,18 @@ public class LevelMenuTests : MenuFixture
         return button;
     }).ToArray();
 
+    // A count no win could have saved still leaves the first level open, as a fresh store does.
+    [Theory]
+    [InlineData(-7)]
+    [InlineData(int.MinValue)]
+    public void A_negative_unlocked_count_opens_the_first_level_only(int saved)
+    {
+        Prefs.SetInt("unlockedLevelCount", saved);
+        LoadMenu(extra: () => levels.menuLevels = Grid(2));
+        Assert.Equal([true, false], levels.menuLevels.Select(b => b.GetComponent<Button>()!.interactable));
+        Assert.Equal(0, levels.unlockedLevelCount);
+    }
+
     [Fact]
     public void Grid_with_two_unlocked_opens_three_buttons_and_shows_only_stars_from_0_to_3()
     {

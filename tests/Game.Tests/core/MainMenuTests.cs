@@ -25,6 +25,14 @@ public class MainMenuTests : MenuFixture
     }
 
     [Fact]
+    public void A_negative_saved_balance_reads_as_0()
+    {
+        Prefs.SetInt("PlayerCoins", -2295);
+        LoadMenu();
+        Assert.Equal((0, "$0"), (menu.playerCoins, menu.coinsLabel!.text));
+    }
+
+    [Fact]
     public void A_saved_balance_and_switches_off_are_shown_and_the_label_follows_the_live_balance_within_a_frame()
     {
         Prefs.SetInt("PlayerCoins", 5000);

@@ -145,6 +145,51 @@ public class MatchEndTests : EngineFixture
         Assert.Equal(expected, Prefs.GetFloat("_level_5_bestTime"));
     }
 
+    // Progress the game could never have saved (a hand-edited or foreign store) reads within its meaning, so a
+    // win still pays and unlocks as on a sound store: cash from 0, the level count from 0, stars from 0 to 3.
+    public static TheoryData<string, (string key, object value)[], int, int> UnsoundWinCases => new()
+    {
+        // case, stored keys, cash after the win, unlocked level count after it
+        { "negative cash", [("PlayerCoins", -2295)], 3, 1 },
+        { "negative level count", [("unlockedLevelCount", -7)], 3, 1 },
+        { "level count at the top", [("unlockedLevelCount", int.MaxValue)], 3, int.MaxValue },
+        { "stars far below 0", [("Level 5_currentLevelStars", int.MinValue), ("PlayerCoins", 10)], 13, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnsoundWinCases))]
+    public void A_win_on_unsound_saved_progress_pays_and_unlocks_as_on_sound_progress(string why, (string key, object value)[] stored, int cash, int unlocked)
+    {
+        foreach (var (key, value) in stored) Prefs.SetInt(key, (int)value);
+        StartMatch();
+        gm.EndGame("Win");
+        Assert.True((cash, unlocked) == (Prefs.GetInt("PlayerCoins"), Prefs.GetInt("unlockedLevelCount")),
+            $"{why}: cash {Prefs.GetInt("PlayerCoins")}, unlocked {Prefs.GetInt("unlockedLevelCount")}");
+    }
+
+    [Fact]
+    public void A_fail_on_a_negative_balance_pays_the_round_from_0()
+    {
+        Prefs.SetInt("PlayerCoins", -500);
+        Prefs.SetInt("BestRoundCash", -3);
+        StartMatch(roundCash: 250);
+        gm.EndGame("Fail");
+        Assert.Equal((250, 250), (Prefs.GetInt("PlayerCoins"), Prefs.GetInt("BestRoundCash")));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(-5f)]
+    public void A_best_time_no_win_could_have_set_is_replaced_by_the_next_win(float stored)
+    {
+        Prefs.SetFloat("_level_5_bestTime", stored);
+        StartMatch();
+        gm.playerTime = 35f;
+        gm.EndGame("Win");
+        Assert.Equal(35f, Prefs.GetFloat("_level_5_bestTime"));
+    }
+
     [Fact]
     public void Wins_are_counted_by_mode()
     {

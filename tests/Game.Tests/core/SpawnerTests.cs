@@ -77,6 +77,22 @@ public class SpawnerTests : MatchFlowFixture
         Assert.Equal((40f, 9000f), (vc.maxSpeedForward, vc.maxDriveForce));
     }
 
+    // Values no upgrade screen writes keep the template's, with a log line.
+    [Theory]
+    [InlineData(float.NaN, 9000f)]
+    [InlineData(1e30f, 9000f)]
+    [InlineData(40f, float.PositiveInfinity)]
+    [InlineData(40f, 50_001f)]
+    public void Saved_speed_or_force_out_of_range_keeps_both_template_values(float speed, float force)
+    {
+        Prefs.SetInt("CarIndex", 3);
+        Prefs.SetFloat("SpeedValue_3", speed);
+        Prefs.SetFloat("ForceValue_3", force);
+        var vc = Spawn().GetComponent<VehicleController>()!;
+        Assert.Equal((20f, 2000f), (vc.maxSpeedForward, vc.maxDriveForce));
+        Assert.True(log.Contains("is ignored", LogLevel.Warning));
+    }
+
     [Fact]
     public void Speed_without_force_keeps_both_template_values()
     {

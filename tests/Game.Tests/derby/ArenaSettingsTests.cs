@@ -47,6 +47,18 @@ public class ArenaSettingsTests : EngineFixture
         Assert.Equal(4, Prefs.GetInt("_maxOpponentsTank"));
     }
 
+    // Values the panel never saves read as the nearest bound, so the steps move from there.
+    [Theory]
+    [InlineData(1000, int.MaxValue, 9, 10f)]
+    [InlineData(-4, -100, 2, 5f)]
+    public void Saved_values_past_the_bounds_read_as_the_nearest_bound(int count, int delay, int shownCount, float shownDelay)
+    {
+        Prefs.SetInt("_maxOpponentsCar", count);
+        Prefs.SetInt("_spawnDelayCar", delay);
+        var panel = Open();
+        Assert.Equal((shownCount, shownDelay), (panel.opponentCountCar, panel.spawnDelayCar));
+    }
+
     [Fact]
     public void Steps_stay_within_the_bounds_and_every_change_is_saved_at_once()
     {

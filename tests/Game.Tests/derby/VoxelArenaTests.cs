@@ -10,6 +10,15 @@ public class VoxelArenaTests : DerbyFixture
     private static GameObject[] Templates(int n) => Enumerable.Range(0, n).Select(i => OpponentTemplate("T" + i)).ToArray();
 
     [Fact]
+    public void A_saved_delay_past_the_settings_bounds_still_sends_opponents_out_every_10_s()
+    {
+        Prefs.SetInt("_spawnDelayCar", int.MaxValue);
+        LoadDerby(templates: Templates(4));
+        Steps(5f + 10f * 2 + 0.5f);
+        Assert.Equal(3, arena.currentOpponentCount);
+    }
+
+    [Fact]
     public void With_a_saved_delay_of_7_opponents_go_out_at_5_12_and_19_s_up_to_the_maximum()
     {
         // The settings screen saves the delay as a whole number of seconds.
@@ -34,6 +43,7 @@ public class VoxelArenaTests : DerbyFixture
     [InlineData(0, false, 3)]
     [InlineData(6, false, 6)]
     [InlineData(6, true, 2)]
+    [InlineData(1000, false, 9)] // past the settings panel's bounds
     public void The_saved_maximum_sets_how_many_are_out_and_tank_run_allows_two(int saved, bool tankRun, int expected)
     {
         if (saved > 0) Prefs.SetInt("_maxOpponentsCar", saved);

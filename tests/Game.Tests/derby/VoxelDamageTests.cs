@@ -221,6 +221,16 @@ public class VoxelDamageTests : DerbyFixture
             ("ResistValue_1_BIG", 2.5f), ("SpeedValue_1", 5f), ("ForceValue_1", 5f)], 30f, 15000f, 1003 },
         // Speed without force changes nothing.
         { "car", [("CarIndex", 2), ("SpeedValue_2", 40f)], 27.78f, 2000f, 1000 },
+        // Values no upgrade screen writes are ignored: a huge or infinite resistance no longer overflows the hit
+        // points (the player died at the first hit), a negative one no longer takes them away.
+        { "car", [("CarIndex", 0), ("ResistValue_0", 1e30f)], 27.78f, 2000f, 1000 },
+        { "car", [("CarIndex", 0), ("ResistValue_0", float.PositiveInfinity)], 27.78f, 2000f, 1000 },
+        { "car", [("CarIndex", 0), ("ResistValue_0", -5000f)], 27.78f, 2000f, 1000 },
+        { "car", [("CarIndex", 0), ("ResistValue_0", float.NaN), ("SpeedValue_0", float.NaN), ("ForceValue_0", 9000f)], 27.78f, 2000f, 1000 },
+        { "car", [("CarIndex", 0), ("SpeedValue_0", -40f), ("ForceValue_0", -9000f)], 27.78f, 2000f, 1000 },
+        { "big", [("BigCarsMode", 1), ("BigCarIndex", 0), ("SpeedValue_0_BIG", 30f), ("ForceValue_0_BIG", float.NegativeInfinity),
+            ("ResistValue_0_BIG", 10_000.5f)], 27.78f, 2000f, 1000 },
+        { "tank", [("CarIndex", 100), ("SpeedValue_100_TANK", 1e9f), ("ForceValue_100_TANK", 7000f)], 27.78f, 2000f, 1000 },
     };
 
     [Theory]

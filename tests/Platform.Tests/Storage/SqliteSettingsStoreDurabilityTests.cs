@@ -77,7 +77,7 @@ public sealed class SqliteSettingsStoreDurabilityTests : IDisposable
         {
             Assert.Equal("open", child.StandardOutput.ReadLine());
             var ex = Assert.Throws<SettingsStoreInUseException>(() => new SqliteSettingsStore(folder.StoreFile));
-            Assert.Equal($"Another Blockwreck is using {folder.Path}", ex.Message);
+            Assert.Equal($"Another Blockwreck is using {InputText.Quote(folder.Path)}", ex.Message);
 
             child.StandardInput.Close();
             child.WaitForExit();
@@ -87,6 +87,46 @@ public sealed class SqliteSettingsStoreDurabilityTests : IDisposable
         store.SetInt("cash", 1);
         // In one process too: a second open of the same file would keep its own copy of the values.
         Assert.Throws<SettingsStoreInUseException>(() => new SqliteSettingsStore(folder.StoreFile));
+    }
+
+    // Ways a second game used to reach a held store: after the lock file was deleted, and through a data folder
+    // whose store file is a link to the held one (the lock then sat beside the link).
+    [Theory]
+    [InlineData("lock file deleted")]
+    [InlineData("store linked from another folder")]
+    [InlineData("data folder linked")]
+    public void A_second_process_is_refused_however_it_reaches_the_held_file(string how)
+    {
+        using (var seed = new SqliteSettingsStore(folder.StoreFile)) seed.SetInt("cash", 2301);
+        using var other = new TempFolder();
+        string file = folder.StoreFile, otherFolder = folder.Path;
+        using var child = StartWriter("hold", folder.StoreFile);
+        Assert.Equal("open", child.StandardOutput.ReadLine());
+        switch (how)
+        {
+            case "lock file deleted":
+                File.Delete(folder.StoreFile + ".lock");
+                break;
+            case "store linked from another folder":
+                File.CreateSymbolicLink(other.StoreFile, folder.StoreFile);
+                (file, otherFolder) = (other.StoreFile, other.Path);
+                break;
+            default:
+                var link = Path.Combine(other.Path, "data");
+                Directory.CreateSymbolicLink(link, folder.Path);
+                (file, otherFolder) = (Path.Combine(link, SqliteSettingsStore.FileName), link);
+                break;
+        }
+
+        var ex = Assert.Throws<SettingsStoreInUseException>(() => new SqliteSettingsStore(file));
+        Assert.Equal(otherFolder, ex.Folder);
+
+        child.StandardInput.Close();
+        child.WaitForExit();
+        Assert.Equal(0, child.ExitCode);
+        using var store = new SqliteSettingsStore(file);
+        Assert.Null(store.RecoveredFrom);
+        Assert.True(store.TryGetInt("cash", out var cash) && cash == 2301);
     }
 
     private Process StartWriter(int count) =>

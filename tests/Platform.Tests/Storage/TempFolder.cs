@@ -11,7 +11,7 @@ public sealed class TempFolder : IDisposable
     /// <summary>The damaged store files set aside in the folder (without their log files).</summary>
     public string[] DamagedFiles() =>
         Directory.GetFiles(Path, SqliteSettingsStore.FileName + ".damaged-*")
-            .Where(f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal))
+            .Where(f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal) && !f.EndsWith("-journal", StringComparison.Ordinal))
             .ToArray();
 
     public void Dispose()

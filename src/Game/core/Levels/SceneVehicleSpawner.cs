@@ -143,8 +143,8 @@ public partial class SceneVehicleSpawner : Kiv
     /// <summary>Saved speed and force replace the template's values only when both are set.</summary>
     private static void ApplyUpgrades(VehicleController? controller, VehicleKind kind, int index)
     {
-        float speed = Prefs.GetFloat(SaveKeys.SpeedValue(index, kind));
-        float force = Prefs.GetFloat(SaveKeys.ForceValue(index, kind));
+        float speed = SavedValues.SpeedValue(index, kind);
+        float force = SavedValues.ForceValue(index, kind);
         if (controller == null || speed <= 0f || force <= 0f) return;
         controller.maxSpeedForward = speed;
         controller.maxDriveForce = force;

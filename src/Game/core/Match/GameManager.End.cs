@@ -82,10 +82,9 @@ public partial class GameManager
         {
             if (overrideMultiplayer)
             {
-                var key = SaveKeys.BestTime(id);
-                float best = Prefs.GetFloat(key);
+                float best = SavedValues.BestTime(id);
                 // A win without a recorded time must not replace a real best with 0.
-                if (playerTime > 0f && (best == 0f || best > playerTime)) Prefs.SetFloat(key, playerTime);
+                if (playerTime > 0f && (best == 0f || best > playerTime)) Prefs.SetFloat(SaveKeys.BestTime(id), playerTime);
             }
             else
             {
@@ -102,10 +101,10 @@ public partial class GameManager
         // Only a mode that earns cash during the match (the voxel arena) pays a round; others pay nothing.
         var hub = Hub as Component;
         int roundCash = hub != null ? hub.GetComponent<IRoundCash>()?.totalDamage ?? 0 : 0;
-        Prefs.AddInt(SaveKeys.PlayerCoins, roundCash);
+        SavedValues.AddCash(roundCash);
         cashPaid += roundCash;
 
-        int bestRound = Prefs.GetInt(SaveKeys.BestRoundCash);
+        int bestRound = SavedValues.BestRoundCash();
         Log.Info("Prefs round score: " + bestRound.ToString(CultureInfo.InvariantCulture)
             + ", This Round score: " + roundCash.ToString(CultureInfo.InvariantCulture));
         if (roundCash > bestRound) Prefs.SetInt(SaveKeys.BestRoundCash, roundCash);

@@ -43,7 +43,7 @@ public partial class GameManager
     {
         if (newStarsForThisLevel <= currentStarsForThisLevel) return;
         int gain = newStarsForThisLevel - currentStarsForThisLevel;
-        Prefs.AddInt(SaveKeys.PlayerCoins, gain);
+        SavedValues.AddCash(gain);
         cashPaid += gain;
     }
 
@@ -53,7 +53,7 @@ public partial class GameManager
         var passKey = SaveKeys.PassOnce(CurrentLevelName);
         if (Prefs.GetInt(passKey) != 0) return;
         Prefs.SetInt(passKey, 1);
-        int count = Prefs.GetInt(SaveKeys.UnlockedLevelCount) + 1;
+        int count = Prefs.Add(SavedValues.UnlockedLevelCount(), 1);
         Log.Info("Unlock count: " + count.ToString(CultureInfo.InvariantCulture));
         Prefs.SetInt(SaveKeys.UnlockedLevelCount, count);
     }

@@ -154,7 +154,7 @@ public partial class GameManager : KivSingleton<GameManager>
 
         currentLevelScore = startingScore;
         var levelName = CurrentLevelName;
-        currentStarsForThisLevel = Prefs.GetInt(SaveKeys.CurrentLevelStars(levelName));
+        currentStarsForThisLevel = SavedValues.LevelStars(levelName);
         (oneStarTime, twoStarsTime, threeStarsTime) = Thresholds(SaveKeys.StarTimesData(levelName));
         (oneStarScore, twoStarsScore, threeStarsScore) = Thresholds(SaveKeys.StarScoreData(levelName));
 

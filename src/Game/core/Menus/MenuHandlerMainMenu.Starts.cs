@@ -41,7 +41,7 @@ public partial class MenuHandlerMainMenu
     public void MenuNextLevel()
     {
         if (!SceneCheck.InBuild(MenuHandlerGameplay.GameSceneName)) return;
-        int unlocked = MenuLevelManager.I?.unlockedLevelCount ?? Prefs.GetInt(SaveKeys.UnlockedLevelCount);
+        int unlocked = MenuLevelManager.I?.unlockedLevelCount ?? SavedValues.UnlockedLevelCount();
         // Mended: past the last level the count named a level "GameScene" doesn't have, which would play its fallback.
         string level = gameSceneLevels.Length > 0
             ? gameSceneLevels[Math.Clamp(unlocked, 0, gameSceneLevels.Length - 1)]

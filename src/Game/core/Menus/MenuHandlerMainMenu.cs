@@ -116,7 +116,7 @@ public partial class MenuHandlerMainMenu : Kiv
         Time.timeScale = 1f;
         Time.targetFrameRate = 60;
 
-        playerCoins = Prefs.GetInt(SaveKeys.PlayerCoins);
+        playerCoins = SavedValues.Cash();
         if (!Prefs.Has(SaveKeys.PlayerCoins)) Prefs.SetInt(SaveKeys.PlayerCoins, 0);
 
         if (Prefs.Has(SaveKeys.PlayerVolume))

@@ -30,7 +30,7 @@ public class MenuLevelManager : KivSingleton<MenuLevelManager>
 
     protected override void Start()
     {
-        unlockedLevelCount = Prefs.GetInt(SaveKeys.UnlockedLevelCount);
+        unlockedLevelCount = SavedValues.UnlockedLevelCount();
         Log.Info("Unlocked level count: " + Prefs.Num(unlockedLevelCount));
         // One entry per button even when the scene gave fewer, so a short list can't stop the grid half drawn.
         if (currentStarsForThisLevel.Length < menuLevels.Length) Array.Resize(ref currentStarsForThisLevel, menuLevels.Length);

@@ -11,17 +11,21 @@ namespace Blockwreck.Game.Derby;
 /// </summary>
 public class CrashSettingsManager : Kiv
 {
+    /// <summary>The panel's bounds of every group (opponents out at once; seconds between spawns): the arenas read no saved value past them.</summary>
+    public const int FewestOpponents = 2, MostOpponents = 9;
+    public const float ShortestSpawnDelay = 5f, LongestSpawnDelay = 10f;
+
     // Tank play.
-    public int opponentCount = 4, minOppCount = 2, maxOppCount = 9;
-    public float spawnDelay = 7f, minSpawnDelay = 5f, maxSpawnDelay = 10f;
+    public int opponentCount = 4, minOppCount = FewestOpponents, maxOppCount = MostOpponents;
+    public float spawnDelay = 7f, minSpawnDelay = ShortestSpawnDelay, maxSpawnDelay = LongestSpawnDelay;
     public Text? oppCountLabel, spawnDelayLabel;
     // Car play.
-    public int opponentCountCar = 3, minOppCountCar = 2, maxOppCountCar = 9;
-    public float spawnDelayCar = 7f, minSpawnDelayCar = 5f, maxSpawnDelayCar = 10f;
+    public int opponentCountCar = 3, minOppCountCar = FewestOpponents, maxOppCountCar = MostOpponents;
+    public float spawnDelayCar = 7f, minSpawnDelayCar = ShortestSpawnDelay, maxSpawnDelayCar = LongestSpawnDelay;
     public Text? oppCountLabelCar, spawnDelayLabelCar;
     // Survival.
-    public int opponentCountSurvival = 4, minOppCountSurvival = 2, maxOppCountSurvival = 9;
-    public float spawnDelaySurvival = 7f, minSpawnDelaySurvival = 5f, maxSpawnDelaySurvival = 10f;
+    public int opponentCountSurvival = 4, minOppCountSurvival = FewestOpponents, maxOppCountSurvival = MostOpponents;
+    public float spawnDelaySurvival = 7f, minSpawnDelaySurvival = ShortestSpawnDelay, maxSpawnDelaySurvival = LongestSpawnDelay;
     public Text? oppCountLabelSurvival, spawnDelayLabelSurvival;
     /// <summary>Super bounce, and the two buttons that show its state.</summary>
     public bool isBounceOn;
@@ -30,26 +34,27 @@ public class CrashSettingsManager : Kiv
     // The opening's writes (the six defaults the first time, super bounce off every time) are saved together.
     protected override void Start() => Settings.Batch(() =>
     {
-        Load(SaveKeys.MaxOpponentsTank, ref opponentCount);
-        Load(SaveKeys.SpawnDelayTank, ref spawnDelay);
-        Load(SaveKeys.MaxOpponentsCar, ref opponentCountCar);
-        Load(SaveKeys.SpawnDelayCar, ref spawnDelayCar);
-        Load(SaveKeys.MaxOpponentsSurvival, ref opponentCountSurvival);
-        Load(SaveKeys.SpawnDelaySurvival, ref spawnDelaySurvival);
+        Load(SaveKeys.MaxOpponentsTank, ref opponentCount, minOppCount, maxOppCount);
+        Load(SaveKeys.SpawnDelayTank, ref spawnDelay, minSpawnDelay, maxSpawnDelay);
+        Load(SaveKeys.MaxOpponentsCar, ref opponentCountCar, minOppCountCar, maxOppCountCar);
+        Load(SaveKeys.SpawnDelayCar, ref spawnDelayCar, minSpawnDelayCar, maxSpawnDelayCar);
+        Load(SaveKeys.MaxOpponentsSurvival, ref opponentCountSurvival, minOppCountSurvival, maxOppCountSurvival);
+        Load(SaveKeys.SpawnDelaySurvival, ref spawnDelaySurvival, minSpawnDelaySurvival, maxSpawnDelaySurvival);
         Prefs.SetInt(SaveKeys.SuperBounceMode, 0);
         isBounceOn = false;
     });
 
-    // A saved value is read; a missing one is written from the field, so the first opening stores the defaults.
-    private static void Load(string key, ref int field)
+    // A saved value is read, within the group's bounds (the panel never saves past them); a missing one is
+    // written from the field, so the first opening stores the defaults.
+    private static void Load(string key, ref int field, int min, int max)
     {
-        if (Prefs.Has(key)) field = Prefs.GetInt(key);
+        if (Prefs.Has(key)) field = Math.Clamp(Prefs.GetInt(key), min, Math.Max(min, max));
         else Prefs.SetInt(key, field);
     }
 
-    private static void Load(string key, ref float field)
+    private static void Load(string key, ref float field, float min, float max)
     {
-        if (Prefs.Has(key)) field = Prefs.GetInt(key);
+        if (Prefs.Has(key)) field = Math.Clamp(Prefs.GetInt(key), min, Math.Max(min, max));
         else SaveDelay(key, field);
     }
 

@@ -68,11 +68,12 @@ public partial class VoxelArenaManager : Kiv, IRoundCash
         greenText = greenTextLabel?.GetComponentInChildren<Text>(true);
         isItSpecial = Prefs.GetString(SaveKeys.IsSpecial);
 
+        // Within the settings panel's bounds: a delay of years or a count of thousands was never saved by it.
         int savedMax = Prefs.GetInt(SaveKeys.MaxOpponentsCar);
-        if (savedMax > 0) maxOpponents = savedMax;
+        if (savedMax > 0) maxOpponents = Math.Clamp(savedMax, CrashSettingsManager.FewestOpponents, CrashSettingsManager.MostOpponents);
         // The settings screen saves the delay as whole seconds.
         int savedDelay = Prefs.GetInt(SaveKeys.SpawnDelayCar);
-        if (savedDelay > 0) spawnDelay = savedDelay;
+        if (savedDelay > 0) spawnDelay = Math.Clamp(savedDelay, CrashSettingsManager.ShortestSpawnDelay, CrashSettingsManager.LongestSpawnDelay);
         isItWar = Prefs.GetInt(SaveKeys.WarMode) == 1;
 
         if (Prefs.Has(SaveKeys.TankRunMode))

@@ -30,14 +30,14 @@ public partial class VoxelDamageManager
         isCurrentTank = kind == VehicleKind.Tank;
         isCurrentNormal = kind == VehicleKind.Car;
 
-        float speed = Prefs.GetFloat(SaveKeys.SpeedValue(index, kind));
-        float force = Prefs.GetFloat(SaveKeys.ForceValue(index, kind));
+        float speed = SavedValues.SpeedValue(index, kind);
+        float force = SavedValues.ForceValue(index, kind);
         if (speed != 0f && force != 0f && GetComponent<VehicleController>() is { } vc)
         {
             vc.maxSpeedForward = speed;
             vc.maxDriveForce = force;
         }
         if (kind != VehicleKind.Tank)
-            totalHP += (int)MathF.Ceiling(Prefs.GetFloat(SaveKeys.ResistValue(index, kind)));
+            totalHP += (int)MathF.Ceiling(SavedValues.ResistValue(index, kind));
     }
 }

@@ -17,7 +17,7 @@ public class HighScoreInfo : Kiv
 
     protected override void Start()
     {
-        roundGameScore = Prefs.GetInt(SaveKeys.BestRoundCash);
+        roundGameScore = SavedValues.BestRoundCash();
         thisRoundScore = CarsCrashedUI.RoundCash();
         if (GetComponent<Text>() is { } label)
             label.text = CarsCrashedUI.CashText(GameText.Get("BestSoFar"), Math.Max(roundGameScore, thisRoundScore));
