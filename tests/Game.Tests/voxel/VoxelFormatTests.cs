@@ -172,6 +172,7 @@ public class VoxelFormatTests
             { "not gzip", Enumerable.Range(0, 40).Select(i => (byte)i).ToArray(), "not a gzip stream" },
             { "gzip magic then rubbish", [0x1F, 0x8B, .. Enumerable.Repeat((byte)0xEE, 40)], "compression method 238" },
             { "header cut short", good[..6], "header is incomplete" },
+            { "an empty gzip member", TestFrame.Gzip([]), "content is empty" },
             { "corrupt deflate data", [.. good[..10], 0xFF, 0xFF, 0xFF, .. good[13..]], "corrupt" },
             { "wrong checksum", Flip(-6), "checksum doesn't match" },
             { "wrong length", Flip(-3), "length doesn't match" },

@@ -15,6 +15,8 @@ public static class WindowHost
 {
     /// <summary>Run until the window closes or a limit in <paramref name="options"/> is reached.</summary>
     /// <exception cref="WindowUnavailableException">No window could be opened.</exception>
+    /// <exception cref="ScreenshotException">The screenshot of <see cref="WindowOptions.ScreenshotPath"/> could not be
+    /// written; the run has ended as it would have (the last scene saved, the window closed).</exception>
     public static void Run(WindowOptions options)
     {
         var start = new WindowSettings(options.Width, options.Height, false);
@@ -34,9 +36,10 @@ public static class WindowHost
             Engine.Headless = false;
             Input.AddDeviceFirst(input);
             if (start.Fullscreen) Raylib.ToggleBorderlessWindowed();
-            last = Loop(options, backend, input, start);
+            last = Loop(options, backend, input, start, out var screenshotFailed);
             // While the last scene is still loaded, so it can save what it holds.
             Application.EndRun();
+            if (screenshotFailed != null) throw screenshotFailed;
         }
         finally
         {
@@ -73,6 +76,7 @@ public static class WindowHost
             throw new WindowUnavailableException($"Couldn't open the game window: the display '{Environment.GetEnvironmentVariable("DISPLAY")}' {problem}. Run under 'xvfb-run -a' for a virtual one, or use --headless.");
         try
         {
+            RaylibLog.Install();
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
             Raylib.InitWindow(Math.Max(64, size.Width), Math.Max(64, size.Height), options.Title);
@@ -135,8 +139,10 @@ public static class WindowHost
     }
 
     /// <summary>Run frames until the window closes or a limit is reached; gives back the window's last state.</summary>
-    private static WindowSettings Loop(WindowOptions options, RaylibRenderBackend backend, RaylibInputDevice input, WindowSettings start)
+    private static WindowSettings Loop(WindowOptions options, RaylibRenderBackend backend, RaylibInputDevice input, WindowSettings start,
+        out ScreenshotException? screenshotFailed)
     {
+        screenshotFailed = null;
         var renderer = new SceneRenderer();
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -172,8 +178,18 @@ public static class WindowHost
                 || (options.Seconds > 0 && clock.Elapsed.TotalSeconds >= options.Seconds)
                 || Application.QuitRequested;
             bool f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
-            if (f12) SaveScreenshot(TimestampedName());
-            if (done && !string.IsNullOrEmpty(options.ScreenshotPath)) SaveScreenshot(options.ScreenshotPath);
+            if (f12) SaveKeyScreenshot();
+            if (done && !string.IsNullOrEmpty(options.ScreenshotPath))
+            {
+                try
+                {
+                    SaveScreenshot(options.ScreenshotPath);
+                }
+                catch (ScreenshotException ex)
+                {
+                    screenshotFailed = ex;
+                }
+            }
             var beforeEnd = DateTime.UtcNow;
             Raylib.EndDrawing();
             // The window library saves its own numbered copy on F12 as it polls the keys; keep only ours.
@@ -205,22 +221,73 @@ public static class WindowHost
         Path.Combine(Environment.CurrentDirectory,
             "Blockwreck-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
 
-    /// <summary>Write what has been drawn so far this frame to a PNG file.</summary>
-    private static void SaveScreenshot(string path)
+    /// <summary>F12: a picture that can't be saved is a warning; the game plays on.</summary>
+    private static void SaveKeyScreenshot()
+    {
+        try
+        {
+            SaveScreenshot(TimestampedName());
+        }
+        catch (ScreenshotException ex)
+        {
+            Log.Warning(ex.Message);
+        }
+    }
+
+    /// <summary>
+    /// Write what has been drawn so far this frame to a PNG file. The picture is encoded in memory and written
+    /// here, so a failed write (a full disk) is known and its half-written file removed.
+    /// </summary>
+    /// <exception cref="ScreenshotException">The file could not be written; none is left.</exception>
+    private static unsafe void SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         string full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var img = Raylib.LoadImageFromScreen();
+        byte* png = null;
         try
         {
-            if (!Raylib.ExportImage(img, full)) Log.Error("Couldn't save the screenshot to " + full);
-            else Log.Info("Screenshot saved to " + full);
+            int size = 0;
+            fixed (byte* type = ".png\0"u8) png = Raylib.ExportImageToMemory(img, (sbyte*)type, &size);
+            if (png == null || size <= 0) throw new ScreenshotException($"Couldn't save the screenshot {InputText.Quote(full)}: the picture could not be encoded");
+            Write(full, new ReadOnlySpan<byte>(png, size));
+            Log.Info("Screenshot saved to " + full);
         }
         finally
         {
+            if (png != null) Raylib.MemFree(png);
             Raylib.UnloadImage(img);
         }
+    }
+
+    private static void Write(string full, ReadOnlySpan<byte> png)
+    {
+        bool created = false;
+        try
+        {
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            using var file = new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.None);
+            created = true;
+            file.Write(png);
+            file.Flush(flushToDisk: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            if (created)
+            {
+                try { File.Delete(full); }
+                catch (Exception gone) when (gone is IOException or UnauthorizedAccessException) { }
+            }
+            throw new ScreenshotException($"Couldn't save the screenshot {InputText.Quote(full)}: {Cause(ex, full)}", ex);
+        }
+    }
+
+    // The system's words, without the path the runtime appends ("No space left on device : '/x.png'").
+    private static string Cause(Exception ex, string path)
+    {
+        while (ex.InnerException != null) ex = ex.InnerException;
+        string suffix = " : '" + path + "'";
+        return ex.Message.EndsWith(suffix, StringComparison.Ordinal) ? ex.Message[..^suffix.Length] : ex.Message;
     }
 }
