@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Blockwreck.Platform;
@@ -72,8 +71,8 @@ public static class WindowHost
         if (!HasDisplay())
             throw new WindowUnavailableException(
                 "Couldn't open the game window: no display is set (DISPLAY is empty). Run under 'xvfb-run -a' for a virtual one, or use --headless.");
-        if (X11Problem() is { } problem)
-            throw new WindowUnavailableException($"Couldn't open the game window: the display '{Environment.GetEnvironmentVariable("DISPLAY")}' {problem}. Run under 'xvfb-run -a' for a virtual one, or use --headless.");
+        if (X11Probe.Problem() is { } problem)
+            throw new WindowUnavailableException($"Couldn't open the game window: the display {InputText.Quote(Environment.GetEnvironmentVariable("DISPLAY"))} {problem}. Run under 'xvfb-run -a' for a virtual one, or use --headless.");
         try
         {
             RaylibLog.Install();
@@ -89,37 +88,6 @@ public static class WindowHost
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("Couldn't open the game window: the display went away or offers no OpenGL 3.3 surface. Run under 'xvfb-run -a' for a virtual one, or use --headless.");
     }
-
-    /// <summary>
-    /// On X11, what keeps the display from holding a GL window (it does not answer, or has no GLX), else null;
-    /// anything else is left to the window library. The library crashes when its window can't be made, so
-    /// this is asked first.
-    /// </summary>
-    private static string? X11Problem()
-    {
-        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
-        try
-        {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return "can't be reached";
-            bool glx = XQueryExtension(display, "GLX", out _, out _, out _) != 0;
-            XCloseDisplay(display);
-            return glx ? null : "offers no OpenGL (no GLX extension)";
-        }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
-    }
-
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport("libX11.so.6", CharSet = CharSet.Ansi, BestFitMapping = false)]
-    private static extern int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 
     private static bool HasDisplay() =>
         !OperatingSystem.IsLinux()
@@ -267,10 +235,14 @@ public static class WindowHost
         {
             var dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using var file = new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.None);
-            created = true;
+            // Only a file made here is removed after a failed write: what was there before (a device such as
+            // /dev/full, which looks like a file from here) is never deleted.
+            bool existed = File.Exists(full);
+            using var file = new FileStream(full, existed ? FileMode.Create : FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            created = !existed;
             file.Write(png);
-            file.Flush(flushToDisk: true);
+            // A disk that fills up may say so only when the data goes out (a device can't be asked).
+            file.Flush(flushToDisk: created);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
