@@ -19,7 +19,7 @@ namespace Blockwreck.Platform;
 /// <item><c>button NAME down|up</c>: press or release a button the input bindings know (as an on-screen control would). Example: <c>@30 button Nitro down</c>.</item>
 /// <item><c>pointer down|move|up X Y</c>: the mouse's left button (touch 0) at X, Y in pixels of a 1280 x 720 view
 /// with the origin at the top left, as in a screenshot; scaled to the actual window size. Example:
-/// <c>3 pointer down 640 360</c>. A down and an up need separate frames to make a click.</item>
+/// <c>3 pointer down 640 360</c>.</item>
 /// </list>
 /// A name the bindings don't know is a bad line, as is a script over <see cref="MaxBytes"/>.
 /// </summary>
@@ -68,7 +68,9 @@ public sealed class ScriptedInputDevice : IInputDevice
     /// </summary>
     public static ScriptedInputDevice Load(string path)
     {
+        // The file name leads every message as "NAME:LINE:"; one that isn't plain text is shown quoted.
         var name = Path.GetFileName(path);
+        if (InputText.Quote(name) is var quoted && quoted != "'" + name + "'") name = quoted;
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1 << 16);
         // Read no further than the limit: a device such as /dev/zero never ends.
         using var text = new MemoryStream();

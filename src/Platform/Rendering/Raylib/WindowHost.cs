@@ -219,7 +219,7 @@ public static class WindowHost
             fixed (byte* type = ".png\0"u8) png = Raylib.ExportImageToMemory(img, (sbyte*)type, &size);
             if (png == null || size <= 0) throw new ScreenshotException($"Couldn't save the screenshot {InputText.Quote(full)}: the picture could not be encoded");
             Write(full, new ReadOnlySpan<byte>(png, size));
-            Log.Info("Screenshot saved to " + full);
+            Log.Info("Screenshot saved to " + InputText.Quote(full));
         }
         finally
         {
