@@ -113,7 +113,14 @@ public static class Program
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new UsageException($"can't read the input script {InputText.Quote(path)}: {ex.Message}", suggestHelp: false);
+            // In its own words: the runtime's messages repeat the path unquoted.
+            string why = ex switch
+            {
+                FileNotFoundException or DirectoryNotFoundException => "there is no such file",
+                UnauthorizedAccessException => "access is denied",
+                _ => StandardStreams.Cause(ex).Replace(Path.GetFullPath(path), "the file", StringComparison.Ordinal),
+            };
+            throw new UsageException($"can't read the input script {InputText.Quote(path)}: {why}", suggestHelp: false);
         }
     }
 

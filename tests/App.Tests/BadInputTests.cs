@@ -26,7 +26,7 @@ public sealed class BadInputTests : IDisposable
         { "a huge token", "{ printf '0 key '; head -c 10000000 /dev/zero | tr '\\0' Q; echo ' down'; } > $DIR/s.input; app --headless --input $DIR/s.input --data $DIR", 2, "(10000000 characters)" },
         { "binary garbage", "printf '\\001\\377\\033[2J\\007 key A down\\n' > $DIR/s.input; app --headless --input $DIR/s.input --data $DIR", 2, "bad time '\\u0001\uFFFD\\u001B[2J\\u0007'" },
         { "no script name", "app --headless --input '' --data $DIR", 2, "--input needs a file name" },
-        { "a missing script", "app --headless --input $DIR/none.input --data $DIR", 2, "can't read the input script" },
+        { "a missing script", "app --headless --input $DIR/none.input --data $DIR", 2, "none.input': there is no such file" },
         { "a script over 16 MB", "truncate -s 17M $DIR/big.input; app --headless --input $DIR/big.input --data $DIR", 2, "big.input: the script is over 16 MB" },
         { "an endless script", "app --headless --input /dev/zero --data $DIR", 2, "zero: the script is over 16 MB" },
         { "no data folder", "app --headless --frames 2 --data ''", 2, "--data needs a folder" },
