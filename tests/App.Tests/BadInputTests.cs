@@ -36,6 +36,7 @@ public sealed class BadInputTests : IDisposable
         { "a full device", "app --headless --frames 2 --data $DIR > /dev/full", 1, "can't write the output: No space left on device" },
         { "a closed pipe", "app --headless --frames 30 --data $DIR | true; exit ${PIPESTATUS[0]}", 1, "can't write the output: Broken pipe" },
         { "closed output", "app --headless --frames 2 --data $DIR >&-", 1, "can't write the output: standard output is closed" },
+        { "read-only output", "echo x > $DIR/ro; app --headless --frames 2 --data $DIR 1<$DIR/ro", 1, "can't write the output: Bad file descriptor" },
         { "mesh with input closed", "app model mesh --size 2 2 2 --mode greedy <&-", 2, "model mesh: no frame on standard input" },
         { "mesh to a full device", "echo $HEX | app model mesh --size 2 2 2 --mode greedy > /dev/full", 1, "model mesh: can't write the output" },
         { "mesh into a closed pipe", "echo $HEX | app model mesh --size 2 2 2 --mode greedy | true; exit ${PIPESTATUS[1]}", 1, "model mesh: can't write the output: Broken pipe" },
