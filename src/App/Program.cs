@@ -9,6 +9,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var error = StandardStreams.Error;
+        Log.ConsoleWriter = error;
         if (args is ["model", "mesh", ..])
             return Blockwreck.Game.Voxels.ModelMeshCommand.Run(args[2..], StandardStreams.Input(), StandardStreams.Output(), error);
         try
@@ -35,9 +36,9 @@ public static class Program
             output.Flush();
             return 0;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex)
         {
-            StandardStreams.Error.WriteLine("blockwreck: can't write the output: " + (ex.InnerException ?? ex).Message);
+            StandardStreams.Error.WriteLine("blockwreck: can't write the output: " + StandardStreams.Cause(ex));
             return 1;
         }
     }
@@ -71,21 +72,20 @@ public static class Program
         return store;
     }
 
-    /// <summary>Write the saved level choice, as the level menu would, before the scene starts.</summary>
-    private static void ChooseLevel(string scene, string level)
+    /// <summary>
+    /// How the level menu would save the level choice of <paramref name="scene"/>; a scene without levels, or a
+    /// level it doesn't have, is refused here, before anything is saved.
+    /// </summary>
+    private static Action LevelChooser(string scene, string level)
     {
-        Action<string> apply = scene == GameSceneBuilder.SceneName ? GameSceneBuilder.ApplyLevelOption
-            : DerbyArenaScene.IsArena(scene) ? DerbyArenaScene.ApplyLevelOption
+        var (levels, apply) = scene == GameSceneBuilder.SceneName
+            ? (GameSceneBuilder.LevelNames, (Action<string>)GameSceneBuilder.ApplyLevelOption)
+            : DerbyArenaScene.IsArena(scene) ? (DerbyArenaScene.LevelNames, DerbyArenaScene.ApplyLevelOption)
             : throw new UsageException($"--level chooses a level of {GameSceneBuilder.SceneName} or an arena "
                 + $"({DerbyArenaScene.ScenePrefix}N); scene {InputText.Quote(scene)} has none to choose");
-        try
-        {
-            apply(level);
-        }
-        catch (ArgumentException ex)
-        {
-            throw new UsageException(ex.Message);
-        }
+        if (!levels.Contains(level))
+            throw new UsageException($"no level named {InputText.Quote(level)} in {scene}; levels: {string.Join(", ", levels)}");
+        return () => apply(level);
     }
 
     /// <summary>
@@ -115,7 +115,14 @@ public static class Program
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new UsageException($"can't read the input script {InputText.Quote(path)}: {ex.Message}", suggestHelp: false);
+            // In its own words: the runtime's messages repeat the path unquoted.
+            string why = ex switch
+            {
+                FileNotFoundException or DirectoryNotFoundException => "there is no such file",
+                UnauthorizedAccessException => "access is denied",
+                _ => StandardStreams.Cause(ex).Replace(Path.GetFullPath(path), "the file", StringComparison.Ordinal),
+            };
+            throw new UsageException($"can't read the input script {InputText.Quote(path)}: {why}", suggestHelp: false);
         }
     }
 
@@ -134,15 +141,19 @@ public static class Program
         }
         if (options.Seed is { } seed) Rng.Seed(seed);
         if (options.Quality is { } quality) GraphicsQuality.Set(quality);
+        var chooseLevel = options.Level is { } level ? LevelChooser(scene, level) : null;
 
         using var store = OpenStore(options.DataDir);
         Settings.Store = store;
         Analytics.Service = new LocalAnalyticsService(Path.GetDirectoryName(store.FilePath), CoreTuning.AnalyticsFileName);
-        if (options.Level is { } level) ChooseLevel(scene, level);
+        // Everything is checked before anything is saved, so a refused run leaves the store as it was; the
+        // script is read against the saved bindings, which may name axes and buttons of their own.
+        InputBindingsStore.Apply();
+        var script = options.InputScript is { } path ? LoadScript(path) : null;
+        chooseLevel?.Invoke();
         WritePrefs(options.Prefs);
         if (options.EditVehicle is { } vehicle) Blockwreck.Game.Derby.EditorMenuHelper.ChooseVehicle(vehicle);
-        InputBindingsStore.Apply();
-        if (options.InputScript is { } script) Input.AddDevice(LoadScript(script));
+        if (script != null) Input.AddDevice(script);
         options = options with { Scene = scene };
         return options.Headless ? HeadlessRunner.Run(options, StandardStreams.Output()) : RunWindow(options);
     }
@@ -161,7 +172,7 @@ public static class Program
                 KeepWindowSettings = true,
             });
         }
-        catch (WindowUnavailableException ex)
+        catch (Exception ex) when (ex is WindowUnavailableException or ScreenshotException)
         {
             StandardStreams.Error.WriteLine("blockwreck: " + ex.Message);
             return 1;

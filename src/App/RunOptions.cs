@@ -10,7 +10,7 @@ public sealed record RunOptions
     public bool Headless { get; init; }
     public int Frames { get; init; }
     public double Seconds { get; init; }
-    public int? Seed { get; init; }
+    public long? Seed { get; init; }
     public string? DataDir { get; init; }
     public string? InputScript { get; init; }
     public string? Level { get; init; }
@@ -63,10 +63,10 @@ public sealed record RunOptions
                 "--headless" => o with { Headless = true },
                 "--frames" => o with { Frames = PositiveInt(a, Value()) },
                 "--seconds" => o with { Seconds = PositiveDouble(a, Value()) },
-                "--seed" => o with { Seed = Int(a, Value()) },
+                "--seed" => o with { Seed = Long(a, Value()) },
                 // A blank folder would quietly fall back to the player's real data folder.
                 "--data" => o with { DataDir = Named(a, Value(), "a folder") },
-                "--input" => o with { InputScript = Named(a, Value(), "a file name") },
+                "--input" => o with { InputScript = FileName(a, Value()) },
                 "--level" => o with { Level = Value() },
                 "--screenshot" => o with { Screenshot = ScreenshotFile(Value()) },
                 "--quality" => o with { Quality = QualityLevel(a, Value()) },
@@ -91,18 +91,33 @@ public sealed record RunOptions
     private static string Named(string opt, string v, string what) =>
         string.IsNullOrWhiteSpace(v) ? throw new UsageException($"{opt} needs {what}, not {InputText.Quote(v)}") : v;
 
-    // Checked before the run, which would otherwise play out in full and only then fail to save the picture.
-    private static string ScreenshotFile(string v)
+    // A screenshot's name is checked before the run, which would otherwise play out in full and only then
+    // fail to save the picture.
+    private static string ScreenshotFile(string v) => FileName("--screenshot", v);
+
+    private static string FileName(string opt, string v)
     {
-        Named("--screenshot", v, "a file name");
+        Named(opt, v, "a file name");
         if (v.EndsWith('/') || v.EndsWith(Path.DirectorySeparatorChar) || Directory.Exists(v))
-            throw new UsageException($"--screenshot needs a file name, not the folder {InputText.Quote(v)}");
+            throw new UsageException($"{opt} needs a file name, not the folder {InputText.Quote(v)}");
         return v;
     }
 
-    private static int Int(string opt, string v) =>
-        int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)
-            ? n : throw new UsageException($"{opt} needs a whole number, not {InputText.Quote(v)}");
+    private static int Int(string opt, string v)
+    {
+        long n = Long(opt, v);
+        return n is >= int.MinValue and <= int.MaxValue
+            ? (int)n : throw new UsageException($"{opt} needs a whole number from {int.MinValue} to {int.MaxValue}, not {InputText.Quote(v)}");
+    }
+
+    // A whole number too long for 64 bits is still a whole number: the message says which ones fit.
+    private static long Long(string opt, string v)
+    {
+        if (long.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out long n)) return n;
+        if (System.Numerics.BigInteger.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+            throw new UsageException($"{opt} needs a whole number from {long.MinValue} to {long.MaxValue}, not {InputText.Quote(v)}");
+        throw new UsageException($"{opt} needs a whole number, not {InputText.Quote(v)}");
+    }
 
     private static int QualityLevel(string opt, string v)
     {
@@ -112,8 +127,10 @@ public sealed record RunOptions
 
     private static int PositiveInt(string opt, string v)
     {
-        int n = Int(opt, v);
-        return n > 0 ? n : throw new UsageException($"{opt} needs a number above 0, not {InputText.Quote(v)}");
+        long n = Long(opt, v);
+        if (n <= 0) throw new UsageException($"{opt} needs a number above 0, not {InputText.Quote(v)}");
+        return n <= int.MaxValue
+            ? (int)n : throw new UsageException($"{opt} needs a whole number from 1 to {int.MaxValue}, not {InputText.Quote(v)}");
     }
 
     private static double PositiveDouble(string opt, string v) =>

@@ -11,8 +11,12 @@ namespace Blockwreck.App;
 /// </summary>
 internal static class StandardStreams
 {
-    /// <summary>Standard error for the runner's own lines; a line that can't be written is dropped, since there is nowhere left to say so.</summary>
-    public static readonly TextWriter Error = new DroppingWriter(Console.Error);
+    /// <summary>
+    /// Standard error for the runner's own lines and the log; a line that can't be written is dropped, whatever
+    /// the runtime throws, since there is nowhere left to say so. Closed at start, it writes nowhere: the
+    /// descriptor then belongs to a file the runtime opened.
+    /// </summary>
+    public static readonly TextWriter Error = IsClosed(2) ? TextWriter.Null : new DroppingWriter(Console.Error);
 
     /// <summary>Standard output, buffered; every failure to write it throws <see cref="IOException"/>.</summary>
     public static TextWriter Output()
@@ -45,7 +49,14 @@ internal static class StandardStreams
                 stream = new ClosedStream();
             }
         }
-        return new StreamWriter(stream, new UTF8Encoding(false), 1 << 16);
+        return new StreamWriter(new ReportingStream(stream), new UTF8Encoding(false), 1 << 16);
+    }
+
+    /// <summary>The innermost cause of a failed write: the system's own words ("No space left on device").</summary>
+    public static string Cause(Exception ex)
+    {
+        while (ex.InnerException != null) ex = ex.InnerException;
+        return ex.Message;
     }
 
     /// <summary>Standard input, or an empty reader when it was closed at start.</summary>
@@ -86,6 +97,37 @@ internal static class StandardStreams
         public override void Write(byte[] buffer, int offset, int count) => throw new IOException("standard output is closed");
     }
 
+    /// <summary>Standard output as written: whatever a write throws (a bad descriptor is an access error) comes out as <see cref="IOException"/>.</summary>
+    private sealed class ReportingStream(Stream inner) : Stream
+    {
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            try { inner.Write(buffer, offset, count); }
+            catch (Exception ex) when (ex is not IOException) { throw new IOException(Cause(ex), ex); }
+        }
+
+        public override void Flush()
+        {
+            try { inner.Flush(); }
+            catch (Exception ex) when (ex is not IOException) { throw new IOException(Cause(ex), ex); }
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing) inner.Dispose();
+            base.Dispose(disposing);
+        }
+    }
+
     private sealed class DroppingWriter(TextWriter inner) : TextWriter
     {
         public override Encoding Encoding => inner.Encoding;
@@ -97,8 +139,9 @@ internal static class StandardStreams
 
         private static void Try(Action write)
         {
+            // A read-only or reused descriptor throws an access error, not an I/O one.
             try { write(); }
-            catch (IOException) { }
+            catch (Exception) { }
         }
     }
 }

@@ -38,11 +38,14 @@ internal static class WindowProcess
             .Select(d => Path.Combine(d, program)).FirstOrDefault(File.Exists);
 
     /// <summary>Run the game in a window (under xvfb-run when there is no display).</summary>
-    public static (int code, string stderr, string stdout) Run(params string[] args)
+    public static (int code, string stderr, string stdout) Run(params string[] args) => Run(false, new Dictionary<string, string>(), args);
+
+    /// <summary>Run the game in a window, under xvfb-run when <paramref name="virtualDisplay"/> or there is no display, with more environment.</summary>
+    public static (int code, string stderr, string stdout) Run(bool virtualDisplay, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Blockwreck.dll");
         ProcessStartInfo psi;
-        if (HasDisplay)
+        if (HasDisplay && !virtualDisplay)
         {
             psi = new ProcessStartInfo("dotnet");
         }
@@ -58,6 +61,7 @@ internal static class WindowProcess
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.RedirectStandardError = true;
         psi.RedirectStandardOutput = true;
+        foreach (var (name, value) in environment) psi.Environment[name] = value;
         using var p = Process.Start(psi)!;
         var err = p.StandardError.ReadToEndAsync();
         var outText = p.StandardOutput.ReadToEndAsync();
@@ -195,6 +199,71 @@ public class WindowScreenshotTests
         Assert.True(p.WaitForExit(60_000));
         Assert.Equal(1, p.ExitCode);
         Assert.Contains("Couldn't open the game window", err.Result);
+    }
+
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run_in_one_line_and_leaves_no_file()
+    {
+        var dir = Directory.CreateTempSubdirectory("bw-shot-fails-");
+        File.WriteAllText(Path.Combine(dir.FullName, "a-file"), "");
+        // A folder that can't be made, and where it can be mounted (as root) a full 64 KiB disk.
+        var targets = new List<(string path, string says)> { (Path.Combine(dir.FullName, "a-file", "shot.png"), "Couldn't save the screenshot") };
+        string full = Path.Combine(dir.FullName, "full");
+        bool mounted = FullDisk(full);
+        if (mounted) targets.Add((Path.Combine(full, "shot.png"), "No space left on device"));
+        try
+        {
+            foreach (var (path, says) in targets)
+            {
+                var (code, stderr, stdout) = WindowProcess.Run("--scene", "LightingTest", "--frames", "3", "--screenshot", path, "--data", dir.FullName);
+                Assert.True(code == 1, $"{path}: exit {code}; {stderr}");
+                var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("blockwreck:", StringComparison.Ordinal)).ToList();
+                Assert.True(lines.Count == 1 && lines[0].Contains(says, StringComparison.Ordinal), stderr);
+                // Standard output belongs to results: the window library's own lines never go there.
+                Assert.Equal("", stdout.Trim());
+                Assert.False(File.Exists(path), $"{path} was left behind");
+            }
+        }
+        finally
+        {
+            if (mounted) Process.Start("umount", full)!.WaitForExit(30_000);
+        }
+    }
+
+    /// <summary>Mount a 64 KiB memory disk at <paramref name="folder"/> and fill it; false where mounting is not allowed.</summary>
+    private static bool FullDisk(string folder)
+    {
+        if (Environment.UserName != "root" || WindowProcess.OnPath("mount") == null) return false;
+        Directory.CreateDirectory(folder);
+        var psi = new ProcessStartInfo("mount") { RedirectStandardError = true };
+        foreach (var a in new[] { "-t", "tmpfs", "-o", "size=64k", "tmpfs", folder }) psi.ArgumentList.Add(a);
+        using (var mount = Process.Start(psi)!)
+        {
+            mount.StandardError.ReadToEnd();
+            if (!mount.WaitForExit(30_000) || mount.ExitCode != 0) return false;
+        }
+        try
+        {
+            using var fill = File.Create(Path.Combine(folder, "fill"));
+            var block = new byte[4096];
+            while (true) fill.Write(block);
+        }
+        catch (IOException)
+        {
+        }
+        return true;
+    }
+
+    [XvfbFact]
+    public void A_display_that_makes_no_opengl_3_3_context_is_a_clear_error_not_a_crash()
+    {
+        // Indirect GLX offers old OpenGL only, so the window library's context fails as it does on a refused
+        // display, where it used to crash.
+        var (code, stderr, _) = WindowProcess.Run(true, new Dictionary<string, string> { ["LIBGL_ALWAYS_INDIRECT"] = "1" },
+            "--scene", "LightingTest", "--frames", "1", "--data", Directory.CreateTempSubdirectory("bw-no-context-").FullName);
+        Assert.True(code == 1, $"exit code {code}: {stderr}");
+        Assert.Contains("Couldn't open the game window", stderr);
+        Assert.Contains("makes no OpenGL 3.3 core context", stderr);
     }
 
     [XvfbFact]

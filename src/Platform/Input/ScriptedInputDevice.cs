@@ -6,7 +6,8 @@ namespace Blockwreck.Platform;
 /// <summary>
 /// Plays a script of timed input events for headless runs, through the same <see cref="Input"/> API a
 /// player's keyboard and mouse drive.
-/// <para>One event per line: <c>TIME KIND NAME VALUE</c>. Blank lines are skipped; <c>#</c> starts a comment.</para>
+/// <para>One event per line: <c>TIME KIND NAME VALUE</c>. Blank lines are skipped; <c>#</c> starts a comment. A name
+/// with a space is written in double quotes (<c>0 axis "Mouse X" 2</c>).</para>
 /// <list type="bullet">
 /// <item><c>TIME</c>: game seconds (<c>1.5</c>; they wait while a paused game's time scale holds time), or <c>@FRAME</c>
 /// for an engine frame number (the first frame is 1), which counts on through a pause.
@@ -18,7 +19,7 @@ namespace Blockwreck.Platform;
 /// <item><c>button NAME down|up</c>: press or release a button the input bindings know (as an on-screen control would). Example: <c>@30 button Nitro down</c>.</item>
 /// <item><c>pointer down|move|up X Y</c>: the mouse's left button (touch 0) at X, Y in pixels of a 1280 x 720 view
 /// with the origin at the top left, as in a screenshot; scaled to the actual window size. Example:
-/// <c>3 pointer down 640 360</c>. A down and an up need separate frames to make a click.</item>
+/// <c>3 pointer down 640 360</c>.</item>
 /// </list>
 /// A name the bindings don't know is a bad line, as is a script over <see cref="MaxBytes"/>.
 /// </summary>
@@ -37,15 +38,18 @@ public sealed class ScriptedInputDevice : IInputDevice
 
     private sealed record Event(int line, float? time, int? frame, Kind kind, string name, string value, float number, Vector2 point);
 
-    private static readonly Comparison<Event> FileOrder = (a, b) => a.line.CompareTo(b.line);
+    private static readonly IComparer<Event> ByFileOrder = Comparer<Event>.Create((a, b) => a.line.CompareTo(b.line));
 
     // Each kind of event in the order it comes due; a cursor per list moves past the ones applied, so a
     // frame looks only at the events it applies.
     private readonly Event[] byTime, byFrame;
     private int nextTime, nextFrame;
     private readonly List<Event> due = new();
-    private readonly HashSet<KeyCode> held = new();
-    private bool pointerDown, pointerUsed;
+    // Events held back to the next frame: edges of what already went down or up this frame, in their order.
+    private readonly List<Event> late = new();
+    private readonly HashSet<KeyCode> held = new(), keysChanged = new();
+    private readonly HashSet<string> buttonsChanged = new(StringComparer.Ordinal);
+    private bool pointerDown, pointerUsed, pointerChanged;
     private Vector2 pointer;
 
     private ScriptedInputDevice(List<Event> events)
@@ -56,7 +60,7 @@ public sealed class ScriptedInputDevice : IInputDevice
     }
 
     /// <summary>Events not yet applied.</summary>
-    public int Pending => byTime.Length - nextTime + byFrame.Length - nextFrame;
+    public int Pending => byTime.Length - nextTime + byFrame.Length - nextFrame + late.Count;
 
     /// <summary>
     /// Read a script file; a bad line, or a file over <see cref="MaxBytes"/>, throws <see cref="InputScriptException"/>.
@@ -64,7 +68,9 @@ public sealed class ScriptedInputDevice : IInputDevice
     /// </summary>
     public static ScriptedInputDevice Load(string path)
     {
+        // The file name leads every message as "NAME:LINE:"; one that isn't plain text is shown quoted.
         var name = Path.GetFileName(path);
+        if (InputText.Quote(name) is var quoted && quoted != "'" + name + "'") name = quoted;
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1 << 16);
         // Read no further than the limit: a device such as /dev/zero never ends.
         using var text = new MemoryStream();
@@ -89,16 +95,42 @@ public sealed class ScriptedInputDevice : IInputDevice
         bindings ??= Input.Bindings;
         var list = new List<Event>();
         var lines = text.Replace("\r\n", "\n").Split('\n');
+        var tokens = new List<string>();
         for (int i = 0; i < lines.Length; i++)
         {
-            var line = lines[i];
-            int hash = line.IndexOf('#');
-            if (hash >= 0) line = line[..hash];
-            var t = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            if (t.Length == 0) continue;
-            list.Add(ParseLine(t, source, i + 1, bindings));
+            Tokens(lines[i], tokens, source, i + 1);
+            if (tokens.Count == 0) continue;
+            list.Add(ParseLine(tokens.ToArray(), source, i + 1, bindings));
         }
         return new ScriptedInputDevice(list);
+    }
+
+    /// <summary>
+    /// The words of a line up to its comment: a word in double quotes may hold spaces and <c>#</c>
+    /// (<c>"Mouse X"</c>), and ends at its closing quote.
+    /// </summary>
+    private static void Tokens(string line, List<string> into, string source, int n)
+    {
+        into.Clear();
+        int i = 0;
+        while (i < line.Length)
+        {
+            if (char.IsWhiteSpace(line[i])) { i++; continue; }
+            if (line[i] == '#') return;
+            int start = i;
+            if (line[i] == '"')
+            {
+                int close = line.IndexOf('"', i + 1);
+                if (close < 0) throw new InputScriptException(source, n, $"no closing quote after {InputText.Quote(line[i..])}");
+                if (close + 1 < line.Length && !char.IsWhiteSpace(line[close + 1]) && line[close + 1] != '#')
+                    throw new InputScriptException(source, n, $"a space must follow the closing quote of {InputText.Quote(line[i..(close + 1)])}");
+                into.Add(line[(i + 1)..close]);
+                i = close + 1;
+                continue;
+            }
+            while (i < line.Length && !char.IsWhiteSpace(line[i]) && line[i] != '#') i++;
+            into.Add(line[start..i]);
+        }
     }
 
     private static bool KnownAxis(string name, InputBindings b) =>
@@ -156,13 +188,31 @@ public sealed class ScriptedInputDevice : IInputDevice
         _ => throw bad($"expected down or up, got {InputText.Quote(s)}"),
     };
 
+    /// <summary>
+    /// Apply the events that came due, in file order. A frame can span a press and its release (a long frame
+    /// in a window): each key, button or the pointer goes down or up at most once a frame, and its next edges
+    /// wait for the frames after, so a click always shows as one. Other events keep their frame.
+    /// </summary>
     public void Poll(InputFrame frame, float time)
     {
         due.Clear();
+        due.AddRange(late);
+        late.Clear();
+        int fresh = due.Count;
         while (nextTime < byTime.Length && time >= byTime[nextTime].time!.Value - 1e-5f) due.Add(byTime[nextTime++]);
         while (nextFrame < byFrame.Length && Time.frameCount >= byFrame[nextFrame].frame!.Value) due.Add(byFrame[nextFrame++]);
-        if (due.Count > 1) due.Sort(FileOrder);
-        foreach (var e in due) Apply(e);
+        if (due.Count - fresh > 1) due.Sort(fresh, due.Count - fresh, ByFileOrder);
+        if (due.Count > 0)
+        {
+            keysChanged.Clear();
+            buttonsChanged.Clear();
+            pointerChanged = false;
+            foreach (var e in due)
+            {
+                if (FirstEdge(e)) Apply(e);
+                else late.Add(e);
+            }
+        }
         foreach (var k in held) frame.held.Add(k);
         if (!pointerUsed) return;
         var pos = new Vector2(pointer.X * Screen.width / PointerReference.X, (PointerReference.Y - pointer.Y) * Screen.height / PointerReference.Y);
@@ -170,6 +220,15 @@ public sealed class ScriptedInputDevice : IInputDevice
         frame.mousePosition = pos;
         if (pointerDown) frame.held.Add(KeyCode.Mouse0);
     }
+
+    /// <summary>False when <paramref name="e"/> presses or releases what already went down or up this frame; else notes its edge.</summary>
+    private bool FirstEdge(Event e) => e.kind switch
+    {
+        Kind.Key => keysChanged.Add(KeysByName[e.name]),
+        Kind.Button => buttonsChanged.Add(e.name),
+        Kind.Pointer when e.name != "move" => !pointerChanged && (pointerChanged = true),
+        _ => true,
+    };
 
     private void Apply(Event e)
     {

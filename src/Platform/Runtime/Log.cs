@@ -9,6 +9,9 @@ public static class Log
     /// <summary>Write lines at or above this level to standard error.</summary>
     public static LogLevel? ConsoleLevel { get; set; } = LogLevel.Warning;
 
+    /// <summary>Where console lines go: standard error unless a runner gives its own (one that knows a closed one).</summary>
+    public static TextWriter? ConsoleWriter { get; set; }
+
     public static int ErrorCount { get; private set; }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -27,9 +30,10 @@ public static class Log
         }
         if (ConsoleLevel is { } min && level >= min)
         {
-            // A full or closed standard error must not turn a log line into a crash.
-            try { Console.Error.WriteLine($"[{level}] {message}"); }
-            catch (IOException) { }
+            // A full, closed or read-only standard error must not turn a log line into a crash; a bad
+            // descriptor comes back as an access error, not an I/O one.
+            try { (ConsoleWriter ?? Console.Error).WriteLine($"[{level}] {message}"); }
+            catch (Exception) { }
         }
         foreach (var s in targets) s(entry);
     }

@@ -15,6 +15,10 @@ public static class Rng
         random = new Random(seed);
     }
 
+    /// <summary>Seed from a 64-bit number: one that fits 32 bits seeds as itself, a larger one by its two halves folded together.</summary>
+    public static void Seed(long seed) =>
+        Seed(seed is >= int.MinValue and <= int.MaxValue ? (int)seed : (int)(seed ^ (seed >> 32)));
+
     /// <summary>An integer in [min, max); min when the range is empty.</summary>
     public static int Range(int min, int max) => max <= min ? min : random.Next(min, max);
 

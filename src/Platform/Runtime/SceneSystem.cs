@@ -34,7 +34,7 @@ internal sealed class SceneSystem
     public SceneDefinition? Lookup(string name) => byName.GetValueOrDefault(name);
 
     public SceneDefinition Require(string name) =>
-        byName.GetValueOrDefault(name) ?? throw new ArgumentException($"Scene '{name}' couldn't be loaded because it is not registered");
+        byName.GetValueOrDefault(name) ?? throw new ArgumentException($"Scene {InputText.Quote(name)} couldn't be loaded because it is not registered");
 
     public SceneDefinition Require(int index) =>
         byIndex.GetValueOrDefault(index) ?? throw new ArgumentException($"Scene with build index {index} couldn't be loaded because it is not registered");

@@ -172,6 +172,8 @@ public class VoxelFormatTests
             { "not gzip", Enumerable.Range(0, 40).Select(i => (byte)i).ToArray(), "not a gzip stream" },
             { "gzip magic then rubbish", [0x1F, 0x8B, .. Enumerable.Repeat((byte)0xEE, 40)], "compression method 238" },
             { "header cut short", good[..6], "header is incomplete" },
+            // Header, empty deflate block, zero CRC and length (the runtime's writer writes nothing at all for no content).
+            { "an empty gzip member", [0x1F, 0x8B, 8, 0, 0, 0, 0, 0, 0, 0xFF, 3, 0, 0, 0, 0, 0, 0, 0, 0, 0], "content is empty" },
             { "corrupt deflate data", [.. good[..10], 0xFF, 0xFF, 0xFF, .. good[13..]], "corrupt" },
             { "wrong checksum", Flip(-6), "checksum doesn't match" },
             { "wrong length", Flip(-3), "length doesn't match" },

@@ -27,6 +27,9 @@ public class ScriptedInputTests : EngineTest
     [InlineData("0 axis Vertical 1\n1 axis Throttle 1", 2, "unknown axis 'Throttle'")]
     [InlineData("1 button Turbo down", 1, "unknown button 'Turbo'")]
     [InlineData("1 key Sp\u0007ce\u001b[2J down", 1, "unknown key 'Sp\\u0007ce\\u001B[2J'")]
+    [InlineData("1 axis \"Mouse X 2", 1, "no closing quote after '\"Mouse X 2'")]
+    [InlineData("1 axis \"Mouse X\"2", 1, "a space must follow the closing quote of '\"Mouse X\"'")]
+    [InlineData("1 axis Mouse X 2", 1, "axis takes a name and a value")]
     public void Bad_lines_name_their_line_number_and_fault(string script, int line, string fault)
     {
         var ex = Assert.Throws<InputScriptException>(() => ScriptedInputDevice.Parse(script, "run.txt"));
@@ -55,6 +58,50 @@ public class ScriptedInputTests : EngineTest
             seen.Add((Input.GetAxisRaw("Horizontal"), Input.GetAxisRaw("Vertical")));
         }
         Assert.Equal([(0f, 0f), (0f, 0f), (-1f, 0f), (-1f, 0f), (-1f, 1f)], seen);
+    }
+
+    [Fact]
+    public void Quoted_names_hold_spaces_so_the_mouse_axes_can_be_scripted()
+    {
+        Input.AddDevice(ScriptedInputDevice.Parse("@1 axis \"Mouse X\" 2   # turn the camera\n@1 axis \"Mouse ScrollWheel\"\t-0.5\n@2 axis \"Mouse X\" off"));
+        Engine.Frame(1f / 60f);
+        Assert.Equal((2f, -0.5f), (Input.GetAxis("Mouse X"), Input.GetAxis("Mouse ScrollWheel")));
+        Engine.Frame(1f / 60f);
+        Assert.Equal(0f, Input.GetAxis("Mouse X"));
+    }
+
+    [Fact]
+    public void A_press_and_its_release_inside_one_long_frame_still_click()
+    {
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var rect = RectTransform.Create("Start", canvas.transform, new Vector2(300, 200));
+        rect.gameObject.AddComponent<Image>();
+        int clicks = 0;
+        rect.gameObject.AddComponent<Button>().onClick.AddListener(() => clicks++);
+        Input.AddDevice(ScriptedInputDevice.Parse("""
+            0.10 pointer down 640 360
+            0.20 pointer up 640 360
+            0.10 key Space down
+            0.15 key Space up
+            0.17 key Space down
+            0.20 key Space up
+            0.10 button Jump down
+            0.20 button Jump up
+            0.10 axis Vertical 1
+            """));
+        Engine.Frame(1f / 60f);
+
+        // A hitch: one frame spans every event. Each thing goes down in it, and up (or down again) in the frames after.
+        Engine.Frame(0.3f);
+        Assert.Equal((true, true, true), (Input.GetMouseButtonDown(0), Input.GetKeyDown(KeyCode.Space), Input.GetButtonDown("Jump")));
+        Assert.Equal(1f, Input.GetAxisRaw("Vertical"));
+        Engine.Frame(1f / 60f);
+        Assert.Equal((true, true, true), (Input.GetMouseButtonUp(0), Input.GetKeyUp(KeyCode.Space), Input.GetButtonUp("Jump")));
+        Assert.Equal(1, clicks);
+        Engine.Frame(1f / 60f);
+        Assert.True(Input.GetKeyDown(KeyCode.Space));
+        Engine.Frame(1f / 60f);
+        Assert.True(Input.GetKeyUp(KeyCode.Space));
     }
 
     [Fact]

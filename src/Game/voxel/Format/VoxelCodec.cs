@@ -136,6 +136,9 @@ public static class VoxelCodec
         }
         if (input.RanOut)
             throw new VoxelFormatException("The voxel data is cut short: its compressed data ends before the stream does");
+        // Said before the trailer is looked for: an empty member's trailer is eight zero bytes, found a byte too early.
+        if (length == 0 && buffer.Length > 0)
+            throw new VoxelFormatException("The voxel data's content is empty: its gzip member holds no voxels");
         CheckTrailer(compressed, start, crc, length);
         return length;
     }

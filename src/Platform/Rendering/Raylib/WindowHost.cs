@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Blockwreck.Platform;
@@ -15,6 +14,8 @@ public static class WindowHost
 {
     /// <summary>Run until the window closes or a limit in <paramref name="options"/> is reached.</summary>
     /// <exception cref="WindowUnavailableException">No window could be opened.</exception>
+    /// <exception cref="ScreenshotException">The screenshot of <see cref="WindowOptions.ScreenshotPath"/> could not be
+    /// written; the run has ended as it would have (the last scene saved, the window closed).</exception>
     public static void Run(WindowOptions options)
     {
         var start = new WindowSettings(options.Width, options.Height, false);
@@ -34,9 +35,10 @@ public static class WindowHost
             Engine.Headless = false;
             Input.AddDeviceFirst(input);
             if (start.Fullscreen) Raylib.ToggleBorderlessWindowed();
-            last = Loop(options, backend, input, start);
+            last = Loop(options, backend, input, start, out var screenshotFailed);
             // While the last scene is still loaded, so it can save what it holds.
             Application.EndRun();
+            if (screenshotFailed != null) throw screenshotFailed;
         }
         finally
         {
@@ -69,10 +71,11 @@ public static class WindowHost
         if (!HasDisplay())
             throw new WindowUnavailableException(
                 "Couldn't open the game window: no display is set (DISPLAY is empty). Run under 'xvfb-run -a' for a virtual one, or use --headless.");
-        if (X11Problem() is { } problem)
-            throw new WindowUnavailableException($"Couldn't open the game window: the display '{Environment.GetEnvironmentVariable("DISPLAY")}' {problem}. Run under 'xvfb-run -a' for a virtual one, or use --headless.");
+        if (X11Probe.Problem() is { } problem)
+            throw new WindowUnavailableException($"Couldn't open the game window: the display {InputText.Quote(Environment.GetEnvironmentVariable("DISPLAY"))} {problem}. Run under 'xvfb-run -a' for a virtual one, or use --headless.");
         try
         {
+            RaylibLog.Install();
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
             Raylib.InitWindow(Math.Max(64, size.Width), Math.Max(64, size.Height), options.Title);
@@ -85,37 +88,6 @@ public static class WindowHost
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("Couldn't open the game window: the display went away or offers no OpenGL 3.3 surface. Run under 'xvfb-run -a' for a virtual one, or use --headless.");
     }
-
-    /// <summary>
-    /// On X11, what keeps the display from holding a GL window (it does not answer, or has no GLX), else null;
-    /// anything else is left to the window library. The library crashes when its window can't be made, so
-    /// this is asked first.
-    /// </summary>
-    private static string? X11Problem()
-    {
-        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
-        try
-        {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return "can't be reached";
-            bool glx = XQueryExtension(display, "GLX", out _, out _, out _) != 0;
-            XCloseDisplay(display);
-            return glx ? null : "offers no OpenGL (no GLX extension)";
-        }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
-    }
-
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport("libX11.so.6", CharSet = CharSet.Ansi, BestFitMapping = false)]
-    private static extern int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 
     private static bool HasDisplay() =>
         !OperatingSystem.IsLinux()
@@ -135,8 +107,10 @@ public static class WindowHost
     }
 
     /// <summary>Run frames until the window closes or a limit is reached; gives back the window's last state.</summary>
-    private static WindowSettings Loop(WindowOptions options, RaylibRenderBackend backend, RaylibInputDevice input, WindowSettings start)
+    private static WindowSettings Loop(WindowOptions options, RaylibRenderBackend backend, RaylibInputDevice input, WindowSettings start,
+        out ScreenshotException? screenshotFailed)
     {
+        screenshotFailed = null;
         var renderer = new SceneRenderer();
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -172,8 +146,18 @@ public static class WindowHost
                 || (options.Seconds > 0 && clock.Elapsed.TotalSeconds >= options.Seconds)
                 || Application.QuitRequested;
             bool f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
-            if (f12) SaveScreenshot(TimestampedName());
-            if (done && !string.IsNullOrEmpty(options.ScreenshotPath)) SaveScreenshot(options.ScreenshotPath);
+            if (f12) SaveKeyScreenshot();
+            if (done && !string.IsNullOrEmpty(options.ScreenshotPath))
+            {
+                try
+                {
+                    SaveScreenshot(options.ScreenshotPath);
+                }
+                catch (ScreenshotException ex)
+                {
+                    screenshotFailed = ex;
+                }
+            }
             var beforeEnd = DateTime.UtcNow;
             Raylib.EndDrawing();
             // The window library saves its own numbered copy on F12 as it polls the keys; keep only ours.
@@ -205,22 +189,77 @@ public static class WindowHost
         Path.Combine(Environment.CurrentDirectory,
             "Blockwreck-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
 
-    /// <summary>Write what has been drawn so far this frame to a PNG file.</summary>
-    private static void SaveScreenshot(string path)
+    /// <summary>F12: a picture that can't be saved is a warning; the game plays on.</summary>
+    private static void SaveKeyScreenshot()
+    {
+        try
+        {
+            SaveScreenshot(TimestampedName());
+        }
+        catch (ScreenshotException ex)
+        {
+            Log.Warning(ex.Message);
+        }
+    }
+
+    /// <summary>
+    /// Write what has been drawn so far this frame to a PNG file. The picture is encoded in memory and written
+    /// here, so a failed write (a full disk) is known and its half-written file removed.
+    /// </summary>
+    /// <exception cref="ScreenshotException">The file could not be written; none is left.</exception>
+    private static unsafe void SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         string full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var img = Raylib.LoadImageFromScreen();
+        byte* png = null;
         try
         {
-            if (!Raylib.ExportImage(img, full)) Log.Error("Couldn't save the screenshot to " + full);
-            else Log.Info("Screenshot saved to " + full);
+            int size = 0;
+            fixed (byte* type = ".png\0"u8) png = Raylib.ExportImageToMemory(img, (sbyte*)type, &size);
+            if (png == null || size <= 0) throw new ScreenshotException($"Couldn't save the screenshot {InputText.Quote(full)}: the picture could not be encoded");
+            Write(full, new ReadOnlySpan<byte>(png, size));
+            Log.Info("Screenshot saved to " + InputText.Quote(full));
         }
         finally
         {
+            if (png != null) Raylib.MemFree(png);
             Raylib.UnloadImage(img);
         }
+    }
+
+    private static void Write(string full, ReadOnlySpan<byte> png)
+    {
+        bool created = false;
+        try
+        {
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // Only a file made here is removed after a failed write: what was there before (a device such as
+            // /dev/full, which looks like a file from here) is never deleted.
+            bool existed = File.Exists(full);
+            using var file = new FileStream(full, existed ? FileMode.Create : FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            created = !existed;
+            file.Write(png);
+            // A disk that fills up may say so only when the data goes out (a device can't be asked).
+            file.Flush(flushToDisk: created);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            if (created)
+            {
+                try { File.Delete(full); }
+                catch (Exception gone) when (gone is IOException or UnauthorizedAccessException) { }
+            }
+            throw new ScreenshotException($"Couldn't save the screenshot {InputText.Quote(full)}: {Cause(ex, full)}", ex);
+        }
+    }
+
+    // The system's words, without the path the runtime appends ("No space left on device : '/x.png'").
+    private static string Cause(Exception ex, string path)
+    {
+        while (ex.InnerException != null) ex = ex.InnerException;
+        string suffix = " : '" + path + "'";
+        return ex.Message.EndsWith(suffix, StringComparison.Ordinal) ? ex.Message[..^suffix.Length] : ex.Message;
     }
 }
