@@ -15,6 +15,7 @@ public static partial class MainMenuBuilder
     private static readonly Vector2 PlaySize = new(400f, 110f), PlainSize = new(400f, 66f);
     private static readonly Vector2 BackPosition = new(-555f, 305f), BackSize = new(150f, 56f);
     private static readonly Vector2 ModeTileSize = new(270f, 260f), LevelTileSize = new(190f, 190f);
+    private const float SettingsButtonY = -200f;
 
     private const string ComingLater = "This screen comes with a later update.";
 
@@ -125,6 +126,13 @@ public static partial class MainMenuBuilder
             Caption(button.gameObject, "Line", inBuild ? line : "COMING SOON", new Vector2(0f, -40f), 20, new Color(1f, 1f, 1f, 0.85f));
             button.onClick.AddListener(start);
         }
+        // Under the two arena tiles, whose matches read what it saves.
+        var settings = ArenaSettings(panel);
+        float arenasX = ModeTileSize.X + 20f; // midway between the third and the fourth tile
+        MenuButton(panel, "SettingsButton", "SETTINGS", new Vector2(arenasX, SettingsButtonY), new Vector2(2f * ModeTileSize.X + 20f, 70f), UiStyle.Plain, 30)
+            .onClick.AddListener(() => settings.SetActive(true));
+        // The settings panel draws over the tiles.
+        settings.transform.SetAsLastSibling();
         return panel;
     }
 
