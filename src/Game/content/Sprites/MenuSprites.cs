@@ -5,7 +5,7 @@ using static Blockwreck.Game.Content.HudSprites;
 namespace Blockwreck.Game.Content;
 
 /// <summary>
-/// The menu's pictures, drawn in code: the speaker icons of the sound switch, the padlock of a locked level,
+/// The menu's pictures, drawn in code: the speaker and note icons of the sound and music switches, the padlock of a locked level,
 /// the coin of the cash label and the shade behind the menu column. Made once and shared by every load.
 /// </summary>
 public static class MenuSprites
@@ -19,7 +19,7 @@ public static class MenuSprites
     private static readonly Color CoinGold = new(1f, 0.8f, 0.18f, 1f);
     private static readonly Color CoinEdge = new(0.66f, 0.42f, 0.05f, 1f);
 
-    private static Sprite? speakerOn, speakerOff, padlock, coin, shade;
+    private static Sprite? speakerOn, speakerOff, notesOn, notesOff, padlock, coin, shade;
 
     /// <summary>A white speaker with sound waves (on) or a cross (off).</summary>
     public static Sprite Speaker(bool on)
@@ -40,6 +40,40 @@ public static class MenuSprites
                 }
         });
     }
+
+    /// <summary>Two beamed white notes (on), or one note and the speaker's cross (off).</summary>
+    public static Sprite Notes(bool on)
+    {
+        ref var cached = ref on ? ref notesOn : ref notesOff;
+        return cached ??= Make(on ? "NotesOn" : "NotesOff", new Vector2(IconSize, IconSize), t =>
+        {
+            float s = t.width;
+            for (int y = 0; y < t.height; y++)
+                for (int x = 0; x < t.width; x++)
+                {
+                    // Texture rows run top down; v runs up.
+                    float u = (x + 0.5f) / s, v = 0.5f - (y + 0.5f) / s;
+                    bool first = Note(u - 0.2f, v);
+                    bool mark = on ? Note(u - 0.56f, v) || Beam(u, v) : Cross(u, v) || Flag(u - 0.2f, v);
+                    if (first || mark) t.SetPixel(x, y, IconWhite);
+                }
+        });
+    }
+
+    // A note's head low on the left of (0, 0) and its stem rising from the head's right side.
+    private static bool Note(float u, float v)
+    {
+        float hu = (u + 0.02f) / 0.11f, hv = (v + 0.24f) / 0.08f;
+        bool head = hu * hu + hv * hv < 1f;
+        bool stem = u > 0.06f && u < 0.11f && v > -0.24f && v < 0.3f;
+        return head || stem;
+    }
+
+    // The beam joining the two stems' tops.
+    private static bool Beam(float u, float v) => u > 0.26f && u < 0.67f && v > 0.22f && v < 0.32f;
+
+    // A single note's flag, hanging from its stem's top.
+    private static bool Flag(float u, float v) => u > 0.06f && u < 0.24f && v < 0.3f && v > 0.3f - 0.09f - (u - 0.06f) * 0.8f;
 
     private static bool Wave(float u, float v, float radius)
     {
