@@ -7,14 +7,11 @@ using Blockwreck.Platform;
 namespace Blockwreck.Game.Tests.Content;
 
 /// <summary>The arena settings panel of the menu, driven through its buttons, and the derby that reads it.</summary>
-public class ArenaSettingsPanelTests : EngineFixture
+public class ArenaSettingsPanelTests : AllScenesFixture
 {
     public ArenaSettingsPanelTests()
     {
-        Engine.Clock = new ManualClock();
         Rng.Seed(7);
-        GameHost.Install();
-        GameScenes.RegisterAll();
         Engine.LoadSceneNow(MainMenuBuilder.SceneName);
         Run(0.1f);
     }

@@ -6,14 +6,8 @@ using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Tests.Content;
 
-public class MainMenuSceneTests : EngineFixture
+public class MainMenuSceneTests : AllScenesFixture
 {
-    public MainMenuSceneTests()
-    {
-        Engine.Clock = new ManualClock();
-        GameHost.Install();
-        GameScenes.RegisterAll();
-    }
 
     private static void Play(string script, float seconds)
     {

@@ -7,14 +7,8 @@ using Blockwreck.Testing;
 namespace Blockwreck.Game.Tests.Content;
 
 /// <summary>The menu's options as the player sees them: hovered buttons, the graphics level, the switch icons.</summary>
-public class MenuOptionsTests : EngineFixture
+public class MenuOptionsTests : AllScenesFixture
 {
-    public MenuOptionsTests()
-    {
-        Engine.Clock = new ManualClock();
-        GameHost.Install();
-        GameScenes.RegisterAll();
-    }
 
     private static MenuHandlerMainMenu Menu => MenuHandlerMainMenu.Instance!;
 

@@ -25,19 +25,13 @@ public static class MenuSprites
     public static Sprite Speaker(bool on)
     {
         ref var cached = ref on ? ref speakerOn : ref speakerOff;
-        return cached ??= Make(on ? "SpeakerOn" : "SpeakerOff", new Vector2(IconSize, IconSize), t =>
+        return cached ??= Icon(on ? "SpeakerOn" : "SpeakerOff", (u, v) =>
         {
-            float s = t.width;
-            for (int y = 0; y < t.height; y++)
-                for (int x = 0; x < t.width; x++)
-                {
-                    float u = (x + 0.5f) / s, v = (y + 0.5f) / s - 0.5f;
-                    bool box = u > 0.1f && u < 0.28f && MathF.Abs(v) < 0.12f;
-                    // The cone widens from the box to the right.
-                    bool cone = u >= 0.28f && u < 0.52f && MathF.Abs(v) < 0.12f + (u - 0.28f) * 1.1f;
-                    bool mark = on ? Wave(u, v, 0.2f) || Wave(u, v, 0.33f) : Cross(u, v);
-                    if (box || cone || mark) t.SetPixel(x, y, IconWhite);
-                }
+            bool box = u > 0.1f && u < 0.28f && MathF.Abs(v) < 0.12f;
+            // The cone widens from the box to the right.
+            bool cone = u >= 0.28f && u < 0.52f && MathF.Abs(v) < 0.12f + (u - 0.28f) * 1.1f;
+            bool mark = on ? Wave(u, v, 0.2f) || Wave(u, v, 0.33f) : Cross(u, v);
+            return box || cone || mark;
         });
     }
 
@@ -45,20 +39,19 @@ public static class MenuSprites
     public static Sprite Notes(bool on)
     {
         ref var cached = ref on ? ref notesOn : ref notesOff;
-        return cached ??= Make(on ? "NotesOn" : "NotesOff", new Vector2(IconSize, IconSize), t =>
-        {
-            float s = t.width;
-            for (int y = 0; y < t.height; y++)
-                for (int x = 0; x < t.width; x++)
-                {
-                    // Texture rows run top down; v runs up.
-                    float u = (x + 0.5f) / s, v = 0.5f - (y + 0.5f) / s;
-                    bool first = Note(u - 0.2f, v);
-                    bool mark = on ? Note(u - 0.56f, v) || Beam(u, v) : Cross(u, v) || Flag(u - 0.2f, v);
-                    if (first || mark) t.SetPixel(x, y, IconWhite);
-                }
-        });
+        return cached ??= Icon(on ? "NotesOn" : "NotesOff", (u, v) =>
+            Note(u - 0.2f, v) || (on ? Note(u - 0.56f, v) || Beam(u, v) : Cross(u, v) || Flag(u - 0.2f, v)));
     }
+
+    /// <summary>A white icon of the switches' size where <paramref name="inside"/> holds: u runs right from 0 to 1, v up from −0.5 to 0.5.</summary>
+    private static Sprite Icon(string name, Func<float, float, bool> inside) => Make(name, new Vector2(IconSize, IconSize), t =>
+    {
+        float s = t.width;
+        for (int y = 0; y < t.height; y++)
+            for (int x = 0; x < t.width; x++)
+                // Texture rows run top down.
+                if (inside((x + 0.5f) / s, 0.5f - (y + 0.5f) / s)) t.SetPixel(x, y, IconWhite);
+    });
 
     // A note's head low on the left of (0, 0) and its stem rising from the head's right side.
     private static bool Note(float u, float v)
