@@ -101,6 +101,7 @@ internal static partial class SceneParts
         var colors = button.colors;
         colors.disabledColor = UiStyle.Disabled;
         button.colors = colors;
+        HoverOutline(button, size);
         if (text.Length > 0)
         {
             var caption = Label(go, "Text", text, new Vector2(0f, captionY), captionSize);
@@ -108,6 +109,21 @@ internal static partial class SceneParts
             caption.GetComponent<Text>()!.color = UiStyle.Text;
         }
         return button;
+    }
+
+    /// <summary>
+    /// The ring <paramref name="button"/> (a rounded rectangle of <paramref name="size"/>) shows while the pointer is
+    /// over it, straddling its edge; added before the caption, so the caption draws over it.
+    /// </summary>
+    public static void HoverOutline(Button button, Vector2 size)
+    {
+        float w = UiStyle.HoverOutlineWidth;
+        var outer = size + new Vector2(w);
+        var ring = Element(button.gameObject, "Hover", Vector2.Zero, outer).AddComponent<Image>();
+        ring.sprite = HudSprites.Outline(outer, UiStyle.Radius + w / 2f, w);
+        ring.color = UiStyle.HoverOutline;
+        ring.raycastTarget = false;
+        button.hoverGraphic = ring;
     }
 
     /// <summary>

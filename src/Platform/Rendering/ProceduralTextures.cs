@@ -34,6 +34,19 @@ public static class ProceduralTextures
         });
     }
 
+    /// <summary>The edge of <see cref="RoundedRect"/>: a band <paramref name="thickness"/> pixels wide inside its outline.</summary>
+    public static Texture RoundedOutline(int width, int height, float radius, float thickness, Color color)
+    {
+        radius = Math.Clamp(radius, 0, MathF.Min(width, height) * 0.5f);
+        var half = new Vector2(width * 0.5f - radius, height * 0.5f - radius);
+        return Shape(width, height, "Rounded Outline", color, p =>
+        {
+            var q = Vector2.Abs(p) - half;
+            float d = Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0) - radius;
+            return MathF.Abs(d + thickness * 0.5f) - thickness * 0.5f;
+        });
+    }
+
     /// <summary>A five-pointed star (stars of the level screens).</summary>
     public static Texture Star(int size, Color color)
     {

@@ -11,6 +11,9 @@ public abstract class Graphic : Behaviour
     /// <summary>Tint set by a control's colour states, multiplied into <see cref="color"/> when drawn.</summary>
     internal Color stateTint = Color.White;
 
+    /// <summary>The colour the graphic is drawn in: <see cref="color"/> times its control's state tint.</summary>
+    public Color drawnColor => color * stateTint;
+
     public RectTransform rectTransform => GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
     /// <summary>The canvas this graphic draws on, or null when it is not under one.</summary>

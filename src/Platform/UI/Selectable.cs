@@ -10,6 +10,20 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     public ColorBlock colors { get; set; } = ColorBlock.defaultColorBlock;
     /// <summary>The graphic tinted by the colour states; the graphic on the same object when unset.</summary>
     public Graphic? targetGraphic { get; set; }
+    /// <summary>
+    /// A graphic drawn only while the pointer is over the usable control, such as an outline round it. With one,
+    /// hover keeps the normal tint: a colour that shows the control's state, and a light caption on it, stay as they are.
+    /// </summary>
+    public Graphic? hoverGraphic
+    {
+        get => hover;
+        set
+        {
+            hover = value;
+            if (value != null) value.stateTint = Color.Clear;
+        }
+    }
+    private Graphic? hover;
 
     public RectTransform rectTransform => GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
@@ -42,9 +56,11 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     /// <summary>Tint the target graphic for the current state; the UI system calls this each layout.</summary>
     internal void ApplyTint()
     {
+        bool usable = IsInteractable();
+        if (hoverGraphic != null) hoverGraphic.stateTint = usable && hovered ? Color.White : Color.Clear;
         if (targetGraphic == null) return;
         var c = colors;
-        var tint = !IsInteractable() ? c.disabledColor : pressed ? c.pressedColor : hovered ? c.highlightedColor : c.normalColor;
+        var tint = !usable ? c.disabledColor : pressed ? c.pressedColor : hovered && hoverGraphic == null ? c.highlightedColor : c.normalColor;
         targetGraphic.stateTint = tint * c.colorMultiplier;
     }
 }

@@ -42,6 +42,71 @@ public class OnScreenWheelTests : EngineFixture
     private const string Opening = "0.5 pointer down 640 360\n0.6 pointer up 640 360\n1.0 pointer down 640 360\n1.1 pointer up 640 360\n";
 
     [Fact]
+    public void Escape_and_the_pause_button_hold_free_drive_and_main_menu_leads_back_to_the_menu()
+    {
+        Engine.Clock = new ManualClock();
+        GameHost.Install();
+        GameScenes.RegisterAll();
+        Engine.LoadSceneNow(FreeDriveScene.SceneName);
+        // After the opening: Escape, Escape again, then the II button in the upper right corner. The events after the
+        // first pause count frames, since a paused match's game time hardly moves.
+        Input.AddDevice(ScriptedInputDevice.Parse(Opening + string.Join('\n',
+            "@100 key Escape down", "@106 key Escape up",
+            "@150 key Escape down", "@156 key Escape up",
+            "@200 pointer down 1210 70", "@206 pointer up 1210 70")));
+        var menu = MenuHandlerGameplay.Instance!;
+        var car = GameManager.I!.playerObject!;
+        static void ToFrame(int n) { while (Time.frameCount < n) Engine.Frame(1f / 60f); }
+        ToFrame(95);
+        float running = Time.timeScale;
+        Assert.Equal(GameManager.I.globalTimeScale, running);
+
+        ToFrame(110);
+        Assert.True(menu.gamePaused && menu.optionsMenu!.activeSelf);
+        Assert.Equal(MenuHandlerGameplay.PausedTimeScale, Time.timeScale);
+        var held = car.transform.position;
+        ToFrame(140);
+        Assert.True(System.Numerics.Vector3.Distance(held, car.transform.position) < 0.01f);
+        ToFrame(160);
+        Assert.False(menu.gamePaused);
+        Assert.Equal(running, Time.timeScale);
+        ToFrame(215);
+        Assert.True(menu.gamePaused);
+
+        // The pause panel's MAIN MENU ends the drive on the game-over card, whose MAIN MENU loads the menu.
+        menu.optionsMenu!.transform.Find("MainMenuButton")!.GetComponent<Button>()!.onClick.Invoke();
+        Run(0.5f);
+        var over = menu.gameoverCanvas!;
+        Assert.True(over.activeSelf);
+        Assert.StartsWith("GAME FINISHED", over.transform.Find("Background/Info")!.GetComponent<Text>()!.text);
+        over.transform.Find("Background/MainMenuButton")!.GetComponent<Button>()!.onClick.Invoke();
+        Run(1.5f);
+        Assert.Equal("MainMenu", SceneManager.GetActiveScene().name);
+        Assert.Equal(0, Engine.UnhandledErrors);
+    }
+
+    [Fact]
+    public void The_car_starts_facing_the_loose_boxes_and_the_ramps()
+    {
+        Engine.Clock = new ManualClock();
+        FreeDriveScene.Register();
+        Engine.LoadSceneNow(FreeDriveScene.SceneName);
+        Engine.Frame(1f / 60f);
+        var car = GameManager.I!.playerObject!.transform;
+        var level = GameObject.Find(FreeDriveScene.LevelName)!.transform;
+        var ahead = level.GetComponentsInChildren<Transform>()
+            .Where(t => t.name.StartsWith("Box") || t.name.StartsWith("Ramp"))
+            .Select(t => t.position - car.position)
+            .ToArray();
+        Assert.NotEmpty(ahead);
+        // Near enough to make out from the start.
+        Assert.All(ahead, d => Assert.True(d.Length() < 100f, $"{d} is too far"));
+        ahead = [.. ahead.Select(System.Numerics.Vector3.Normalize)];
+        // Within 40 degrees either side of the heading: inside the chase camera's view of a wide window.
+        Assert.All(ahead, d => Assert.True(System.Numerics.Vector3.Dot(d, car.forward) > MathF.Cos(40f * Mathf.Deg2Rad), $"{d} is not ahead"));
+    }
+
+    [Fact]
     public void The_view_button_puts_the_camera_inside_the_car_and_back()
     {
         Engine.Clock = new ManualClock();
@@ -95,7 +160,9 @@ public class OnScreenWheelTests : EngineFixture
         Engine.Clock = new ManualClock();
         FreeDriveScene.Register();
         Engine.LoadSceneNow(FreeDriveScene.SceneName);
-        Engine.Frame(1f / 60f);
+        // The HUD shows once the steering is chosen.
+        Input.AddDevice(ScriptedInputDevice.Parse(Opening));
+        Run(1.2f);
 
         var sw = GameObject.FindWithTag("MainCamera")!.GetComponent<SteeringWheel>()!;
         Assert.Same(HudSprites.SteeringWheel(), sw.steeringWheel!.sprite);

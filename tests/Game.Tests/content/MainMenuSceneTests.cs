@@ -6,14 +6,8 @@ using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Tests.Content;
 
-public class MainMenuSceneTests : EngineFixture
+public class MainMenuSceneTests : AllScenesFixture
 {
-    public MainMenuSceneTests()
-    {
-        Engine.Clock = new ManualClock();
-        GameHost.Install();
-        GameScenes.RegisterAll();
-    }
 
     private static void Play(string script, float seconds)
     {
@@ -106,6 +100,41 @@ public class MainMenuSceneTests : EngineFixture
         Assert.False(BigCars());
         Assert.Equal(0, Engine.UnhandledErrors);
     }
+
+    [Fact]
+    public void The_tank_rooms_war_mode_and_tank_run_switches_save_their_keys_and_show_what_is_saved()
+    {
+        // Both on from an earlier visit: war mode is off again at every showroom start, tank run stays on.
+        Prefs.SetInt(SaveKeys.WarMode, 1);
+        Prefs.SetInt(SaveKeys.TankRunMode, 1);
+        Engine.LoadSceneNow(MainMenuBuilder.SceneName);
+        Run(0.1f);
+        var menu = MenuHandlerMainMenu.Instance!;
+        Click(menu.entranceMenu, "GarageButton");
+        Click(menu.selectVehicleMenu, "TabTANKS");
+        var screen = menu.tankSelectMenu!;
+        (string, string) Captions() => (Caption(screen, "WarModeButton"), Caption(screen, "TankRunButton"));
+        (int, bool) Saved() => (Prefs.GetInt(SaveKeys.WarMode), Prefs.Has(SaveKeys.TankRunMode));
+        Color Tint(string button) => screen.transform.Find(button)!.GetComponent<Button>()!.colors.normalColor;
+        Assert.Equal(("WAR MODE: OFF", "TANK RUN: ON"), Captions());
+        Assert.Equal((0, true), Saved());
+        Assert.Equal((MenuTuning.SoundOffColor, MenuTuning.SoundOnColor), (Tint("WarModeButton"), Tint("TankRunButton")));
+
+        Click(screen, "WarModeButton");
+        Click(screen, "TankRunButton");
+        Assert.Equal(("WAR MODE: ON", "TANK RUN: OFF"), Captions());
+        Assert.Equal((1, false), Saved());
+        Assert.Equal((MenuTuning.SoundOnColor, MenuTuning.SoundOffColor), (Tint("WarModeButton"), Tint("TankRunButton")));
+
+        Click(screen, "WarModeButton");
+        Click(screen, "TankRunButton");
+        Assert.Equal(("WAR MODE: OFF", "TANK RUN: ON"), Captions());
+        Assert.Equal((0, true), Saved());
+        Assert.Equal(1, Prefs.GetInt(SaveKeys.TankRunMode));
+        Assert.Equal(0, Engine.UnhandledErrors);
+    }
+
+    private static string Caption(GameObject panel, string button) => panel.transform.Find(button + "/Text")!.GetComponent<Text>()!.text;
 
     [Fact]
     public void The_end_screens_main_menu_button_goes_back_to_the_menu()

@@ -10,8 +10,8 @@ public class OptionIndicatorTests : EngineFixture
 
     [Theory]
     [InlineData(1, true, false, false)]
-    [InlineData(2, false, false, false)]
-    [InlineData(3, false, true, true)]
+    [InlineData(2, false, true, false)]
+    [InlineData(3, false, false, true)]
     public void Quality_indicators_light_for_their_level(int level, bool low, bool medium, bool high)
     {
         var lit = new Sprite(new Texture(1, 1));

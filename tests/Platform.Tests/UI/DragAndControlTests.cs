@@ -111,6 +111,40 @@ public class DragAndControlTests : UiTest
     }
 
     [Fact]
+    public void A_hover_graphic_shows_only_under_the_pointer_of_a_usable_button_which_keeps_its_state_tint()
+    {
+        var fill = Element<Image>(canvas.transform, "B", Vector2.Zero, new(200, 80));
+        var button = fill.gameObject.AddComponent<Button>();
+        var ring = Element<Image>(button.transform, "Ring", Vector2.Zero, new(210, 90));
+        ring.raycastTarget = false;
+        var state = new Color(0.2f, 0.6f, 0.3f, 1f);
+        var colors = button.colors;
+        colors.normalColor = state;
+        button.colors = colors;
+        button.hoverGraphic = ring;
+        var plainFill = Element<Image>(canvas.transform, "Plain", new(0, 200), new(200, 80));
+        var plain = plainFill.gameObject.AddComponent<Button>();
+
+        MoveTo(Screen(400, 0));
+        Frames(1); // the tint follows in the next layout
+        Assert.Equal((0f, state), (ring.drawnColor.a, fill.drawnColor));
+        MoveTo(Screen(0, 0));
+        Frames(1);
+        Assert.Equal((1f, state), (ring.drawnColor.a, fill.drawnColor));
+        Press(Screen(0, 0));
+        Frames(1);
+        Assert.Equal((1f, button.colors.pressedColor), (ring.drawnColor.a, fill.drawnColor));
+        Release();
+        button.interactable = false;
+        Frames(1);
+        Assert.Equal((0f, button.colors.disabledColor), (ring.drawnColor.a, fill.drawnColor));
+        // Without a hover graphic the highlighted colour is what hover shows.
+        MoveTo(Screen(0, 200));
+        Frames(1);
+        Assert.Equal(plain.colors.highlightedColor, plainFill.drawnColor);
+    }
+
+    [Fact]
     public void Toggle_flips_on_click_and_a_group_keeps_one_on()
     {
         var group = new GameObject("G").AddComponent<ToggleGroup>();

@@ -5,8 +5,9 @@ using Dravik;
 namespace Blockwreck.Game.Content;
 
 /// <summary>
-/// Runs free driving: no start light here, so the match counts as running from the first frame; the highest
-/// speed reached goes into the run report as "top_speed" (m/s).
+/// Runs free driving: no start light here, so the match counts as running from the first frame; the time played
+/// is the clock's (the game-over card shows it); the highest speed reached goes into the run report as
+/// "top_speed" (m/s).
 /// </summary>
 public class FreeDriveRun : Behaviour
 {
@@ -25,6 +26,11 @@ public class FreeDriveRun : Behaviour
         }
         vehicle = gm?.playerObject?.GetComponent<VehicleController>();
         RunReport.Set("top_speed", 0f);
+    }
+
+    protected override void Update()
+    {
+        if (GameManager.I is { inGame: true } gm && TimeManager.I is { } clock) gm.playerTime = clock.timer;
     }
 
     protected override void FixedUpdate()

@@ -8,7 +8,8 @@ namespace Blockwreck.Game.Content;
 
 /// <summary>
 /// The free-drive play scene: flat ground, a hill, ramps, walls and loose boxes, one car from the catalogue,
-/// the chase camera with its presets and the steering HUD.
+/// the chase camera with its presets, and the canvases and in-game menu every match has (pause, the II button,
+/// MAIN MENU); its clock counts the time played and there is no start light.
 /// </summary>
 public static class FreeDriveScene
 {
@@ -26,9 +27,10 @@ public static class FreeDriveScene
         var level = BuildLevel();
         var start = level.transform.Find("Start/StartingPosition")!;
 
-        var manager = new GameObject("GameManager").AddComponent<GameManager>();
+        var manager = new GameObject(GameManager.ObjectName).AddComponent<GameManager>();
         manager.isFreeDrive = true;
         manager.brakeOnStart = false;
+        new GameObject("TimeManager").AddComponent<TimeManager>();
 
         GameObject? car = template != null ? EngineObject.Instantiate(template, start.position, start.rotation) : null;
         manager.playerObject = car;
@@ -107,21 +109,35 @@ public static class FreeDriveScene
         return go;
     }
 
-    private static void BuildHud(GameObject camera)
+    private static void BuildHud(GameObject rig)
     {
-        var hud = Canvas("HUD", 0);
-        var tilt = SteeringControls(hud, camera);
-        // Free driving opens as every play scene does: the intro, then the steering choice in the middle.
-        MatchUi.Opening("Drive where you like", tilt);
-
-        GearButton(hud);
-        TextButton(hud, "CameraButton", "CAM", new Vector2(-80f, -80f), CornerButtonSize, new Vector2(1f, 1f))
-            .onClick.AddListener(() => Component.FindObjectOfType<CamConfigSwitch>()?.ChangeCamPosition());
-        TextButton(hud, "ViewButton", "VIEW", new Vector2(-200f, -80f), CornerButtonSize, new Vector2(1f, 1f))
+        var (semaphore, hud, gameOver) = MatchUi.Build(rig, "Drive where you like");
+        semaphore.gameObject.SetActive(false);
+        FitFinishedCard(gameOver);
+        // The view switch takes the reset's place: with no start line to go back to, the reset would only right the car.
+        var reset = hud.transform.Find("ResetButton")!.GetComponent<RectTransform>()!;
+        reset.gameObject.SetActive(false);
+        TextButton(hud, "ViewButton", "VIEW", reset.anchoredPosition, reset.sizeDelta, new Vector2(1f, 1f))
             .onClick.AddListener(() => InteriorCamera.I?.interiorCamToggle());
     }
 
-    private static readonly Vector2 CornerButtonSize = new(100f, 100f);
+    /// <summary>Height of the game-over card and size of its text here: it holds three lines, the time played among them.</summary>
+    private const float FinishedCardHeight = 200f;
+    private const int FinishedTextSize = 40;
+
+    /// <summary>Leaving free drive shows "GAME FINISHED" and the time played on the game-over card, made tall enough for it.</summary>
+    private static void FitFinishedCard(GameObject gameOver)
+    {
+        var card = gameOver.transform.Find("Card")!.GetComponent<RectTransform>()!;
+        var size = card.sizeDelta with { Y = FinishedCardHeight };
+        card.sizeDelta = size;
+        card.anchoredPosition = new Vector2(0f, MatchUi.EndCardTop - size.Y / 2f);
+        card.GetComponent<Image>()!.sprite = HudSprites.Rounded(size, UiStyle.Radius);
+        var info = gameOver.transform.Find("Info")!.GetComponent<Text>()!;
+        info.fontSize = FinishedTextSize;
+        info.rectTransform.anchoredPosition = card.anchoredPosition;
+        info.rectTransform.sizeDelta = new Vector2(size.X - 40f, size.Y - 40f);
+    }
 
     private static void Loose(GameObject parent, string name, Vector3 position, Color32 color)
     {

@@ -21,11 +21,31 @@ public static partial class MainMenuBuilder
             garage.negativeCarIndex, garage.positiveCarIndex, selector.SelectedCar, editor);
         menu.tankSelectMenu = FamilyScreen(canvas, menu, rooms, "TankSelectMenu", 1,
             garage.negativeTankIndex, garage.positiveTankIndex, selector.SelectedTank, editor);
+        ModeToggle(menu.tankSelectMenu, "WarModeButton", "WAR MODE", ShowroomModeToggle.Mode.War, ModeToggleY);
+        ModeToggle(menu.tankSelectMenu, "TankRunButton", "TANK RUN", ShowroomModeToggle.Mode.TankRun, ModeToggleY - 80f);
         menu.bigCarSelectMenu = FamilyScreen(canvas, menu, rooms, "BigCarSelectMenu", 2,
             garage.negativeBigCarsIndex, garage.positiveBigCarsIndex, selector.SelectedBigCar);
     }
 
     private static readonly string[] FamilyTabs = ["CARS", "TANKS", "BIG CARS"];
+    /// <summary>The tank room's mode switches sit in the tabs' column, below them.</summary>
+    private const float ModeToggleY = -130f;
+
+    /// <summary>A switch of a mode the arenas read, in the switch colours of the options.</summary>
+    private static void ModeToggle(GameObject panel, string name, string title, ShowroomModeToggle.Mode mode, float y)
+    {
+        var button = MenuButton(panel, name, title, new Vector2(ColumnX, y), PlainSize, Color.White, 28);
+        var toggle = button.gameObject.AddComponent<ShowroomModeToggle>(t =>
+        {
+            t.mode = mode;
+            t.button = button;
+            t.caption = button.GetComponentInChildren<Text>(true);
+            t.title = title;
+            t.onColor = MenuTuning.SoundOnColor;
+            t.offColor = MenuTuning.SoundOffColor;
+        });
+        button.onClick.AddListener(toggle.Toggle);
+    }
 
     /// <summary>
     /// One family's screen: tabs, browse arrows, SELECT and, given <paramref name="editor"/>, EDIT (the voxel editor
@@ -131,6 +151,8 @@ public static partial class MainMenuBuilder
     {
         var button = MenuButton(parent, name, "", position, ArrowSize, UiStyle.Plain, 28);
         button.GetComponent<Image>()!.sprite = HudSprites.Rounded(ArrowSize, ArrowSize.X / 2f);
+        var ring = (Image)button.hoverGraphic!;
+        ring.sprite = HudSprites.Outline(ring.rectTransform.sizeDelta, ring.rectTransform.sizeDelta.X / 2f, UiStyle.HoverOutlineWidth);
         var icon = SceneParts.Element(button.gameObject, "Icon", Vector2.Zero, ArrowSize * 0.5f).AddComponent<Image>();
         icon.sprite = HudSprites.Arrow();
         icon.raycastTarget = false;

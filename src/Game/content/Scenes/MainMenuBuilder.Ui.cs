@@ -15,6 +15,7 @@ public static partial class MainMenuBuilder
     private static readonly Vector2 PlaySize = new(400f, 110f), PlainSize = new(400f, 66f);
     private static readonly Vector2 BackPosition = new(-555f, 305f), BackSize = new(150f, 56f);
     private static readonly Vector2 ModeTileSize = new(270f, 260f), LevelTileSize = new(190f, 190f);
+    private const float SettingsButtonY = -200f;
 
     private const string ComingLater = "This screen comes with a later update.";
 
@@ -125,6 +126,13 @@ public static partial class MainMenuBuilder
             Caption(button.gameObject, "Line", inBuild ? line : "COMING SOON", new Vector2(0f, -40f), 20, new Color(1f, 1f, 1f, 0.85f));
             button.onClick.AddListener(start);
         }
+        // Under the two arena tiles, whose matches read what it saves.
+        var settings = ArenaSettings(panel);
+        float arenasX = ModeTileSize.X + 20f; // midway between the third and the fourth tile
+        MenuButton(panel, "SettingsButton", "SETTINGS", new Vector2(arenasX, SettingsButtonY), new Vector2(2f * ModeTileSize.X + 20f, 70f), UiStyle.Plain, 30)
+            .onClick.AddListener(() => settings.SetActive(true));
+        // The settings panel draws over the tiles.
+        settings.transform.SetAsLastSibling();
         return panel;
     }
 
@@ -223,11 +231,8 @@ public static partial class MainMenuBuilder
         Caption(box, "Title", "OPTIONS", new Vector2(0f, 205f), 48, Color.White);
         var size = new Vector2(380f, 66f);
         var sound = MenuButton(box, "SoundButton", "SOUND", new Vector2(0f, 110f), size, Color.White, 30);
-        var icon = Element(sound.gameObject, "Icon", new Vector2(-140f, 0f), new Vector2(MenuSprites.IconSize, MenuSprites.IconSize)).AddComponent<Image>();
-        icon.sprite = MenuSprites.Speaker(on: true);
-        icon.raycastTarget = false;
         var music = MenuButton(box, "MusicButton", "MUSIC", new Vector2(0f, 30f), size, Color.White, 30);
-        // The switches show their state in their normal colour, so their images stay white.
+        // The switches show their state in their normal colour, so their images stay white, and in their icons.
         foreach (var b in new[] { sound, music })
         {
             var colors = b.colors;
@@ -238,9 +243,10 @@ public static partial class MainMenuBuilder
         music.onClick.AddListener(menu.EnableMusic);
         menu.soundButton = sound;
         menu.musicButton = music;
-        menu.soundSprite = icon;
+        menu.soundSprite = SwitchIcon(sound, MenuSprites.Speaker(on: false), MenuSprites.Speaker(on: true), music: false);
         menu.soundsONSprite = MenuSprites.Speaker(on: true);
         menu.soundsOFFSprite = MenuSprites.Speaker(on: false);
+        SwitchIcon(music, MenuSprites.Notes(on: false), MenuSprites.Notes(on: true), music: true);
 
         MenuButton(box, "GraphicsButton", "GRAPHICS", new Vector2(0f, -50f), size, UiStyle.Tile, 30)
             .onClick.AddListener(() => menu.EnableMenu(menu.graphicsMenu));
@@ -251,15 +257,42 @@ public static partial class MainMenuBuilder
         return panel;
     }
 
+    /// <summary>A switch's icon at its left, showing <paramref name="on"/> while the switch is on, else <paramref name="off"/>.</summary>
+    private static Image SwitchIcon(Button button, Sprite off, Sprite on, bool music)
+    {
+        var icon = SceneParts.Element(button.gameObject, "Icon", new Vector2(-140f, 0f), new Vector2(MenuSprites.IconSize, MenuSprites.IconSize))
+            .AddComponent<Image>();
+        icon.sprite = off;
+        icon.raycastTarget = false;
+        icon.gameObject.AddComponent<SwitchIcon>(i =>
+        {
+            i.onSprite = on;
+            i.music = music;
+        });
+        return icon;
+    }
+
+    /// <summary>LOW, MEDIUM and HIGH: the current level's button is orange, the others blue.</summary>
     private static GameObject Graphics(GameObject canvas, MenuHandlerMainMenu menu)
     {
         var panel = Screen(canvas, "GraphicsMenu");
         var box = Dialog(panel, new Vector2(520f, 440f));
         Caption(box, "Title", "GRAPHICS", new Vector2(0f, 165f), 48, Color.White);
         var size = new Vector2(380f, 66f);
-        MenuButton(box, "LowButton", "LOW", new Vector2(0f, 70f), size, UiStyle.Tile, 30).onClick.AddListener(menu.LowGraphics);
-        MenuButton(box, "MediumButton", "MEDIUM", new Vector2(0f, -10f), size, UiStyle.Tile, 30).onClick.AddListener(menu.MedGraphics);
-        MenuButton(box, "HighButton", "HIGH", new Vector2(0f, -90f), size, UiStyle.Tile, 30).onClick.AddListener(menu.HighGraphics);
+        var low = MenuButton(box, "LowButton", "LOW", new Vector2(0f, 70f), size, Color.White, 30);
+        low.onClick.AddListener(menu.LowGraphics);
+        var medium = MenuButton(box, "MediumButton", "MEDIUM", new Vector2(0f, -10f), size, Color.White, 30);
+        medium.onClick.AddListener(menu.MedGraphics);
+        var high = MenuButton(box, "HighButton", "HIGH", new Vector2(0f, -90f), size, Color.White, 30);
+        high.onClick.AddListener(menu.HighGraphics);
+        // Low and high tint their white images; medium swaps its picture between the same two colours.
+        foreach (var indicator in new QualityButtonIndicator[] { low.gameObject.AddComponent<GraphicsLow>(), high.gameObject.AddComponent<GraphicsHigh>() })
+        {
+            indicator.onColor = UiStyle.Standout;
+            indicator.offColor = UiStyle.Tile;
+        }
+        medium.GetComponent<Image>()!.sprite = HudSprites.Rounded(size, UiStyle.Radius, UiStyle.Tile);
+        medium.gameObject.AddComponent<GraphicsMedium>().onSprite = HudSprites.Rounded(size, UiStyle.Radius, UiStyle.Standout);
         MenuButton(box, "BackButton", "BACK", new Vector2(0f, -170f), new Vector2(200f, 56f), UiStyle.Plain, 26)
             .onClick.AddListener(() => menu.EnableMenu(menu.optionsMenu));
         return panel;

@@ -28,10 +28,14 @@ internal static class MatchUi
     private const float SoundOffShade = 0.45f;
 
     /// <summary>The canvases of a match and the in-game menu; gives back the start light, the HUD canvas and the game-over panel.</summary>
-    public static (SemaphoreBar semaphore, GameObject hud, GameObject gameOver) Build(Camera camera, string introTitle)
+    public static (SemaphoreBar semaphore, GameObject hud, GameObject gameOver) Build(Camera camera, string introTitle) =>
+        Build(camera.gameObject, introTitle);
+
+    /// <summary>The same for a camera rig whose lens is a child: the steering wheel goes on the rig, where the vehicle input looks for it.</summary>
+    public static (SemaphoreBar semaphore, GameObject hud, GameObject gameOver) Build(GameObject cameraRig, string introTitle)
     {
         var hud = Canvas("GameplayCanvas", 0);
-        var semaphore = BuildHud(hud, camera);
+        var semaphore = BuildHud(hud, cameraRig);
         hud.SetActive(false);
         Opening(introTitle, hud.GetComponent<TiltInput>());
 
@@ -165,9 +169,9 @@ internal static class MatchUi
         arrows.onClick.AddListener(() => { controls.SetArrows(); choice.SetActive(false); });
     }
 
-    private static SemaphoreBar BuildHud(GameObject hud, Camera camera)
+    private static SemaphoreBar BuildHud(GameObject hud, GameObject cameraRig)
     {
-        SteeringControls(hud, camera.gameObject);
+        SteeringControls(hud, cameraRig);
 
         GearButton(hud);
 

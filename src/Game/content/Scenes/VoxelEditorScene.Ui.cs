@@ -126,6 +126,7 @@ public static partial class VoxelEditorScene
         var go = Element(parent, name, at, size, anchor);
         go.AddComponent<Image>().sprite = HudSprites.Rounded(size, UiStyle.Radius);
         var button = go.AddComponent<Button>();
+        HoverOutline(button, size);
         var label = Label(go, "Text", caption, new Vector2(0f, captionY), T.CaptionSize);
         label.GetComponent<RectTransform>()!.sizeDelta = new Vector2(size.X, T.CaptionSize * 1.6f);
         return button;

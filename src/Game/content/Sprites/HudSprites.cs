@@ -35,7 +35,7 @@ public static class HudSprites
 
     private static readonly Sprite?[] lamps = new Sprite?[4];
     private static readonly Sprite?[] stars = new Sprite?[4];
-    private static readonly Dictionary<(int, int, int, int), Sprite> buttons = new();
+    private static readonly Dictionary<(int, int, int, int), Sprite> buttons = new(), outlines = new(), painted = new();
     private static Sprite? wheel, gearForward, gearReverse, arrow, dot;
 
     /// <summary>
@@ -143,6 +143,25 @@ public static class HudSprites
             var color = new Color(shade, shade, shade, 1f);
             buttons[key] = sprite = new Sprite(ProceduralTextures.RoundedRect(key.Item1, key.Item2, radius, color), name: "Rounded");
         }
+        return sprite;
+    }
+
+    /// <summary>A <see cref="Rounded"/> rectangle painted <paramref name="color"/>, for an image that swaps pictures to show a state.</summary>
+    public static Sprite Rounded(Vector2 size, float radius, Color color)
+    {
+        var c = (Color32)color;
+        var key = ((int)size.X, (int)size.Y, (int)radius, c.r | c.g << 8 | c.b << 16 | c.a << 24);
+        if (!painted.TryGetValue(key, out var sprite))
+            painted[key] = sprite = new Sprite(ProceduralTextures.RoundedRect(key.Item1, key.Item2, radius, color), name: "Rounded");
+        return sprite;
+    }
+
+    /// <summary>The white edge of a <see cref="Rounded"/> rectangle, <paramref name="width"/> wide, to tint as a button's hover ring.</summary>
+    public static Sprite Outline(Vector2 size, float radius, float width)
+    {
+        var key = ((int)size.X, (int)size.Y, (int)radius, (int)width);
+        if (!outlines.TryGetValue(key, out var sprite))
+            outlines[key] = sprite = new Sprite(ProceduralTextures.RoundedOutline(key.Item1, key.Item2, radius, width, Color.White), name: "Outline");
         return sprite;
     }
 

@@ -5,7 +5,7 @@ using static Blockwreck.Game.Content.HudSprites;
 namespace Blockwreck.Game.Content;
 
 /// <summary>
-/// The menu's pictures, drawn in code: the speaker icons of the sound switch, the padlock of a locked level,
+/// The menu's pictures, drawn in code: the speaker and note icons of the sound and music switches, the padlock of a locked level,
 /// the coin of the cash label and the shade behind the menu column. Made once and shared by every load.
 /// </summary>
 public static class MenuSprites
@@ -19,27 +19,54 @@ public static class MenuSprites
     private static readonly Color CoinGold = new(1f, 0.8f, 0.18f, 1f);
     private static readonly Color CoinEdge = new(0.66f, 0.42f, 0.05f, 1f);
 
-    private static Sprite? speakerOn, speakerOff, padlock, coin, shade;
+    private static Sprite? speakerOn, speakerOff, notesOn, notesOff, padlock, coin, shade;
 
     /// <summary>A white speaker with sound waves (on) or a cross (off).</summary>
     public static Sprite Speaker(bool on)
     {
         ref var cached = ref on ? ref speakerOn : ref speakerOff;
-        return cached ??= Make(on ? "SpeakerOn" : "SpeakerOff", new Vector2(IconSize, IconSize), t =>
+        return cached ??= Icon(on ? "SpeakerOn" : "SpeakerOff", (u, v) =>
         {
-            float s = t.width;
-            for (int y = 0; y < t.height; y++)
-                for (int x = 0; x < t.width; x++)
-                {
-                    float u = (x + 0.5f) / s, v = (y + 0.5f) / s - 0.5f;
-                    bool box = u > 0.1f && u < 0.28f && MathF.Abs(v) < 0.12f;
-                    // The cone widens from the box to the right.
-                    bool cone = u >= 0.28f && u < 0.52f && MathF.Abs(v) < 0.12f + (u - 0.28f) * 1.1f;
-                    bool mark = on ? Wave(u, v, 0.2f) || Wave(u, v, 0.33f) : Cross(u, v);
-                    if (box || cone || mark) t.SetPixel(x, y, IconWhite);
-                }
+            bool box = u > 0.1f && u < 0.28f && MathF.Abs(v) < 0.12f;
+            // The cone widens from the box to the right.
+            bool cone = u >= 0.28f && u < 0.52f && MathF.Abs(v) < 0.12f + (u - 0.28f) * 1.1f;
+            bool mark = on ? Wave(u, v, 0.2f) || Wave(u, v, 0.33f) : Cross(u, v);
+            return box || cone || mark;
         });
     }
+
+    /// <summary>Two beamed white notes (on), or one note and the speaker's cross (off).</summary>
+    public static Sprite Notes(bool on)
+    {
+        ref var cached = ref on ? ref notesOn : ref notesOff;
+        return cached ??= Icon(on ? "NotesOn" : "NotesOff", (u, v) =>
+            Note(u - 0.2f, v) || (on ? Note(u - 0.56f, v) || Beam(u, v) : Cross(u, v) || Flag(u - 0.2f, v)));
+    }
+
+    /// <summary>A white icon of the switches' size where <paramref name="inside"/> holds: u runs right from 0 to 1, v up from −0.5 to 0.5.</summary>
+    private static Sprite Icon(string name, Func<float, float, bool> inside) => Make(name, new Vector2(IconSize, IconSize), t =>
+    {
+        float s = t.width;
+        for (int y = 0; y < t.height; y++)
+            for (int x = 0; x < t.width; x++)
+                // Texture rows run top down.
+                if (inside((x + 0.5f) / s, 0.5f - (y + 0.5f) / s)) t.SetPixel(x, y, IconWhite);
+    });
+
+    // A note's head low on the left of (0, 0) and its stem rising from the head's right side.
+    private static bool Note(float u, float v)
+    {
+        float hu = (u + 0.02f) / 0.11f, hv = (v + 0.24f) / 0.08f;
+        bool head = hu * hu + hv * hv < 1f;
+        bool stem = u > 0.06f && u < 0.11f && v > -0.24f && v < 0.3f;
+        return head || stem;
+    }
+
+    // The beam joining the two stems' tops.
+    private static bool Beam(float u, float v) => u > 0.26f && u < 0.67f && v > 0.22f && v < 0.32f;
+
+    // A single note's flag, hanging from its stem's top.
+    private static bool Flag(float u, float v) => u > 0.06f && u < 0.24f && v < 0.3f && v > 0.3f - 0.09f - (u - 0.06f) * 0.8f;
 
     private static bool Wave(float u, float v, float radius)
     {

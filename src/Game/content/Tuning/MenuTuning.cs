@@ -14,7 +14,7 @@ public static class MenuTuning
     public const string MoreGamesUrl = "https://example.com/blockwreck/more-games";
     public const string CampaignUrl = "https://example.com/blockwreck/featured";
 
-    /// <summary>The switch colours of sound and music (the other colours are the game's style, <see cref="UiStyle"/>).</summary>
+    /// <summary>The on and off colours of the switches: sound, music and the garage's modes (the other colours are the game's style, <see cref="UiStyle"/>).</summary>
     public static readonly Color SoundOnColor = new(0.2f, 0.62f, 0.36f, 1f);
     public static readonly Color SoundOffColor = new(0.36f, 0.36f, 0.4f, 1f);
 

@@ -35,6 +35,13 @@ public static class UiStyle
     /// <summary>A number or line worth celebrating (a new best, the stars' count).</summary>
     public static readonly Color Gold = new(1f, 0.82f, 0.2f, 1f);
 
+    /// <summary>
+    /// The ring round a button under the pointer, and its width in canvas units (half of it outside the button).
+    /// Hover only adds the ring: the fill, which may show the button's state, and its caption stay as they are.
+    /// </summary>
+    public static readonly Color HoverOutline = new(1f, 1f, 1f, 0.95f);
+    public const float HoverOutlineWidth = 6f;
+
     /// <summary>Corner radius of buttons and boxes, canvas units.</summary>
     public const float Radius = 18f;
     /// <summary>Caption sizes of a plain button and of the main action, and the size of a screen's title.</summary>

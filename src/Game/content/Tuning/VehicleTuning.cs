@@ -14,8 +14,11 @@ public static class VehicleTuning
     /// <summary>Build index of the free-drive play scene.</summary>
     public const int FreeDriveBuildIndex = 10;
 
-    /// <summary>Where the free-drive car starts: the clear lane along the east side, facing 360 m of open ground.</summary>
-    public static readonly Vector3 FreeDriveStart = new(70f, 0.6f, -170f);
+    /// <summary>
+    /// Where the free-drive car starts, facing north (+z) with the yard's boxes and ramps ahead in view: its line runs
+    /// between the box stack and the first ramp, with 230 m of ground before the far wall.
+    /// </summary>
+    public static readonly Vector3 FreeDriveStart = new(-9f, 0.6f, -40f);
 
     /// <summary>The yard's ground tiles (bigger than the career's: the yard is wider) and the hill's and ramps' concrete.</summary>
     public static readonly GroundPattern.Look YardLook = new(2.5f, 4, 0.05f, 0.06f);

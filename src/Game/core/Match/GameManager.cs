@@ -118,7 +118,7 @@ public partial class GameManager : KivSingleton<GameManager>
     /// <summary>Name of the object that carries the match state of a play scene.</summary>
     public const string ObjectName = "GameManagers";
 
-    /// <summary>The match state, when it sits on the active object "GameManagers"; none in free drive, whose object is "GameManager".</summary>
+    /// <summary>The match state, when it sits on the active object "GameManagers".</summary>
     internal static GameManager? OfScene =>
         I is { } match && match.gameObject.activeInHierarchy && match.name == ObjectName ? match : null;
 

@@ -2,8 +2,8 @@ using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Core;
 
-/// <summary>The medium-quality indicator; it lights at quality level 3, together with the high one.</summary>
+/// <summary>The medium-quality indicator: it shows its lit picture while the quality level is 2.</summary>
 public class GraphicsMedium : SpriteIndicator
 {
-    protected override bool Lit => QualitySettings.GetQualityLevel() == 3;
+    protected override bool Lit => QualitySettings.GetQualityLevel() == 2;
 }

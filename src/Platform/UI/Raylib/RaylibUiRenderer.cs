@@ -36,7 +36,7 @@ internal sealed class RaylibUiRenderer : IUiRenderer
         Rect? scissor = null;
         foreach (var (g, alpha, clip) in drawList)
         {
-            var tint = g.color * g.stateTint;
+            var tint = g.drawnColor;
             tint.a *= alpha;
             if (tint.a <= 0.001f) continue;
             if (clip != scissor)
