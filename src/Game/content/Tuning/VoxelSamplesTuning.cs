@@ -30,13 +30,15 @@ internal static class VoxelSamplesTuning
 
     public static class Shooter
     {
-        public const float CameraSize = 7.2f;
+        public const float CameraSize = 6.4f;
+        /// <summary>High over the ground, a little to the left and below: short shadows.</summary>
+        public static readonly Quaternion Sun = MathX.Euler(-15, 12, 0);
         public static readonly Vector3 Camera = new(0, 0, -20);
         /// <summary>Lower left corner of the playfield's first tile (its far side at +z).</summary>
         public static readonly Vector3 Playfield = new(-16, -6.4f, -5f);
         public static readonly Vector3 Chopper = new(-8, 0, -4);
         public static readonly Vector2 MovementExtents = new(12, 4.5f);
-        public const float ChopperSpeed = 6f;
+        public const float ChopperSpeed = 6f, WashRadius = 0.6f;
         public static readonly Color32 Ground = new(110, 150, 70, 255), Rock = new(120, 110, 100, 255), Trunk = new(100, 70, 40, 255), Leaves = new(40, 120, 40, 255);
         public static readonly Color32 ChopperBody = new(60, 90, 60, 255), PlaneBody = new(200, 60, 60, 255), Glass = new(120, 200, 255, 255);
         public static readonly Color32 Shot = new(255, 230, 90, 255);

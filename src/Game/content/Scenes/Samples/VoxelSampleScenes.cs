@@ -1,4 +1,5 @@
 using Blockwreck.Game.Voxels;
+using System.Numerics;
 using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Content;
@@ -18,7 +19,7 @@ public static class VoxelSampleScenes
         //SceneManager.Register(Derby, i++, DerbySampleScene.Build);
         i++;
         SceneManager.Register(Invaders, i++, InvadersSampleScene.Build);
-        //SceneManager.Register(Shooter, i++, ShooterSampleScene.Build);
+        SceneManager.Register(Shooter, i++, ShooterSampleScene.Build);
         //SceneManager.Register(Islands, i++, IslandsSampleScene.Build);
         //SceneManager.Register(Intro, i++, IntroSampleScene.Build);
         //SceneManager.Register(Walker, i, WalkerSampleScene.Build);
@@ -28,10 +29,11 @@ public static class VoxelSampleScenes
     internal static VoxelParticleSystem Debris(Action<VoxelParticleSystem>? init = null) =>
         new GameObject("Voxel Debris").AddComponent(init);
 
-    /// <summary>A sun and soft ambient light.</summary>
-    internal static void Light()
+    /// <summary>A sun and soft ambient light; without a direction, the play scenes' sun.</summary>
+    internal static void Light(Quaternion? sunRotation = null)
     {
         RenderSettings.ambientLight = new Color(0.45f, 0.45f, 0.5f);
         SceneParts.Sun();
+        if (sunRotation is { } r && GameObject.Find("Sun") is { } sun) sun.transform.rotation = r;
     }
 }
