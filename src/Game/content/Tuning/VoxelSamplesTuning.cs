@@ -48,7 +48,7 @@ internal static class VoxelSamplesTuning
     {
         public static readonly Vector3 Camera = new(0, 6, -14);
         public static readonly Vector3 CameraLookAt = new(0, 1, 0);
-        public static readonly Vector3 Island1 = new(-4.5f, 0, 0), Island2 = new(4.5f, 0, 1);
+        public static readonly Vector3 Island1 = new(0, 0, 0), Island2 = new(5.5f, 0.5f, 5);
         public const float ExplosionRadius = 0.6f;
         public static readonly Color32 Grass = new(80, 170, 70, 255), Dirt = new(130, 95, 60, 255), Stone = new(120, 120, 125, 255);
     }
@@ -59,7 +59,7 @@ internal static class VoxelSamplesTuning
         public static readonly Vector3 Ball = new(0, 2.4f, -30);
         public static readonly Vector3 Logo = new(0, 1.2f, 0);
         public static readonly Vector3 Island = new(0, -2, 0);
-        public const float BallRadius = 0.8f, BlastRadius = 1.2f;
+        public const float BallRadius = 0.8f, BlastRadius = 1.2f, LogoVoxel = 0.4f;
         public static readonly Color32 LogoColour = new(240, 170, 40, 255), BallColour = new(60, 60, 70, 255);
     }
 

@@ -20,8 +20,8 @@ public static class VoxelSampleScenes
         i++;
         SceneManager.Register(Invaders, i++, InvadersSampleScene.Build);
         SceneManager.Register(Shooter, i++, ShooterSampleScene.Build);
-        //SceneManager.Register(Islands, i++, IslandsSampleScene.Build);
-        //SceneManager.Register(Intro, i++, IntroSampleScene.Build);
+        SceneManager.Register(Islands, i++, IslandsSampleScene.Build);
+        SceneManager.Register(Intro, i++, IntroSampleScene.Build);
         //SceneManager.Register(Walker, i, WalkerSampleScene.Build);
     }
 
