@@ -22,7 +22,7 @@ public static class VoxelSampleScenes
         SceneManager.Register(Shooter, i++, ShooterSampleScene.Build);
         SceneManager.Register(Islands, i++, IslandsSampleScene.Build);
         SceneManager.Register(Intro, i++, IntroSampleScene.Build);
-        //SceneManager.Register(Walker, i, WalkerSampleScene.Build);
+        SceneManager.Register(Walker, i, WalkerSampleScene.Build);
     }
 
     /// <summary>The debris system of a sample scene.</summary>
