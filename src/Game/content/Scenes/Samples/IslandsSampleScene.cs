@@ -33,7 +33,7 @@ internal static class IslandsSampleScene
         new GameObject("Report").AddComponent<VoxelChangeReport>(r =>
         {
             r.key = "voxels_changed";
-            r.volumes = islands.ToList();
+            r.sources = islands.Select(i => i.gameObject).ToList();
         });
     }
 

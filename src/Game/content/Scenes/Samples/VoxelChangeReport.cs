@@ -4,7 +4,8 @@ using Blockwreck.Platform;
 namespace Blockwreck.Game.Content;
 
 /// <summary>
-/// Reports under <see cref="key"/> how many cells of <see cref="volumes"/> are solid now where they were not at
+/// Reports under <see cref="key"/> how many cells of the volumes on or under <see cref="sources"/> (found at
+/// start: vehicles build their bodies when they wake) are solid now where they were not at
 /// start or the other way round (with <see cref="lostOnly"/>, only cells that were solid and are no longer),
 /// counted every <see cref="Period"/> seconds.
 /// </summary>
@@ -13,17 +14,23 @@ internal sealed class VoxelChangeReport : Behaviour
     public const float Period = 0.25f;
 
     public string key = "voxels_changed";
-    public List<Volume> volumes = new();
+    public List<GameObject> sources = new();
     public bool lostOnly;
 
+    private readonly List<Volume> volumes = new();
     private readonly List<bool[]> solidAtStart = new();
     private int last = -1;
 
     protected override void Start()
     {
+        volumes.Clear();
         solidAtStart.Clear();
-        foreach (var v in volumes)
-            solidAtStart.Add(v ? v.GetCurrentFrame().Voxels.Select(c => c.Active).ToArray() : []);
+        foreach (var go in sources)
+            if (go && go.GetComponentInChildren<Volume>() is { } v)
+            {
+                volumes.Add(v);
+                solidAtStart.Add(v.GetCurrentFrame().Voxels.Select(c => c.Active).ToArray());
+            }
         Count();
         InvokeRepeating(nameof(Count), Period, Period);
     }

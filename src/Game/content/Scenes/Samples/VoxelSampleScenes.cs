@@ -16,8 +16,7 @@ public static class VoxelSampleScenes
     public static void Register()
     {
         int i = VoxelSamplesTuning.FirstBuildIndex;
-        //SceneManager.Register(Derby, i++, DerbySampleScene.Build);
-        i++;
+        SceneManager.Register(Derby, i++, DerbySampleScene.Build);
         SceneManager.Register(Invaders, i++, InvadersSampleScene.Build);
         SceneManager.Register(Shooter, i++, ShooterSampleScene.Build);
         SceneManager.Register(Islands, i++, IslandsSampleScene.Build);
