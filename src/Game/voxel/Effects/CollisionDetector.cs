@@ -19,7 +19,10 @@ public sealed class CollisionDetector : Behaviour
     // detector: steps run on the main thread and a handler never runs a detector.
     private static readonly List<Volume> found = new(), probed = new();
 
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() => Detect();
+
+    /// <summary>What each physics step does: test the points against every other enabled volume now.</summary>
+    public void Detect()
     {
         if (DetectionPoints.Count == 0 || Collided == null) return;
         FindVolumes(found);

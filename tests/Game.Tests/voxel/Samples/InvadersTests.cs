@@ -89,4 +89,32 @@ public class InvadersTests : VoxelEngineTest
         Assert.False(enemy);
         Assert.False(shot.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void A_shot_down_ship_breaks_up_and_its_own_scene_loads_again_three_seconds_later()
+    {
+        int builds = 0;
+        SceneManager.Register("Menu", 0, _ => new GameObject("Menu"));
+        SceneManager.Register("Invaders Here", 7, _ =>
+        {
+            builds++;
+            var ship = new GameObject("Player Ship");
+            var body = Volume.Create("Player Ship", 4, 4, 4, parent: ship.transform);
+            Fill(body, (x, y, z) => true);
+            ship.AddComponent<InvadersPlayerShip>();
+        });
+        Engine.LoadSceneNow("Invaders Here");
+        Step();
+        var first = GameObject.Find("Player Ship")!.GetComponent<InvadersPlayerShip>()!;
+
+        first.Die();
+        Assert.True(first.dead);
+        Assert.DoesNotContain(first.GetComponentInChildren<Volume>()!.GetCurrentFrame().Voxels, v => v.Active);
+        Step(170);
+        Assert.Equal(1, builds);
+        Step(20);
+
+        Assert.Equal(2, builds);
+        Assert.Equal("Invaders Here", SceneManager.GetActiveScene().name);
+    }
 }
