@@ -15,14 +15,20 @@ public sealed partial class DerbyCar
     /// <summary>Roll past which a car rights itself, after <see cref="RightingDelay"/> seconds, lifted by <see cref="RightingLift"/>.</summary>
     public const float RollLimit = 80f, RightingDelay = 3f, RightingLift = 2f, RightingEase = 5f, RightedWithin = 0.2f, RightedRoll = 5f;
 
+    private static readonly List<DerbyCar> cars = new();
+
     private void Chase(float dt, out float s, out float t)
     {
         s = t = 0;
         if (targetCar == null || !targetCar)
         {
             targetCar = null;
-            var cars = GameObject.FindGameObjectsWithTag(CarTag);
-            if (cars.Length > 0 && cars[Rng.Range(0, cars.Length)] is var pick && pick != gameObject) targetCar = pick;
+            // The cars tagged "Car" are the derby cars: the registry lists them without a walk or an allocation.
+            cars.Clear();
+            SceneRegistry.FindAll(cars);
+            cars.RemoveAll(static c => !c.gameObject.CompareTag(CarTag));
+            if (cars.Count > 0 && cars[Rng.Range(0, cars.Count)].gameObject is var pick && pick != gameObject) targetCar = pick;
+            cars.Clear();
             return;
         }
         var d = targetCar.transform.position - transform.position;
