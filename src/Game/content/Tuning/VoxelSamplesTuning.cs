@@ -37,7 +37,7 @@ internal static class VoxelSamplesTuning
         /// <summary>Lower left corner of the playfield's first tile (its far side at +z).</summary>
         public static readonly Vector3 Playfield = new(-16, -6.4f, -5f);
         public static readonly Vector3 Chopper = new(-8, 0, -4);
-        public static readonly Vector2 MovementExtents = new(12, 4.5f);
+        public static readonly Vector2 MovementExtents = new(10, 4.5f);
         public const float ChopperSpeed = 6f, WashRadius = 0.6f;
         public static readonly Color32 Ground = new(110, 150, 70, 255), Rock = new(120, 110, 100, 255), Trunk = new(100, 70, 40, 255), Leaves = new(40, 120, 40, 255);
         public static readonly Color32 ChopperBody = new(60, 90, 60, 255), PlaneBody = new(200, 60, 60, 255), Glass = new(120, 200, 255, 255);
