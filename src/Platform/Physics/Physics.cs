@@ -185,6 +185,20 @@ public static class Physics
             if (b.MotionType == Jitter2.Dynamics.MotionType.Dynamic) b.SetActivationState(true);
     }
 
+    /// <summary>
+    /// The settings a scene makes its own go back to their defaults at every scene load: gravity, the layer
+    /// collision matrix, whether queries see triggers and the threading. Pairs of colliders told to ignore each
+    /// other and joined bodies belong to their objects and stay.
+    /// </summary>
+    internal static void ResetSceneSettings()
+    {
+        if (g != PhysicsSettings.DefaultGravity) g = PhysicsSettings.DefaultGravity;
+        Array.Clear(ignoredLayers);
+        queriesHitTriggers = true;
+        multithreaded = PhysicsSettings.MultithreadedByDefault;
+        threads = PhysicsSettings.WorkerThreads;
+    }
+
     internal static void ResetSettings()
     {
         g = PhysicsSettings.DefaultGravity;
