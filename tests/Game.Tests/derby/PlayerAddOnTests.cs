@@ -232,4 +232,149 @@ public class PlayerAddOnTests : EngineFixture
         Frames(0.2f);
         Assert.True(sound.enabled);
     }
+
+    public static TheoryData<float, float, float, float, float?> HighwayCases => new()
+    {
+        // x, yaw, steer input → front wheels' angle (lock 30), where x is pulled toward (none: x stays)
+        { 0f, 10f, 0.5f, 5f, null },     // on the road: the steer less the yaw
+        { 0f, 350f, 0.5f, 25f, null },   // yaw 350 counts as −10
+        { 0f, 0f, 0.5f, 15f, null },     // straight up the road: nothing to take off
+        { 5f, 0f, 1f, 30f, null },       // past the side limit 1.5 but not past 10: free
+        { 12f, 10f, 0.5f, -10f, 1.5f },  // past 10 on the right: steering right is dropped
+        { 12f, 0f, -0.5f, -15f, 1.5f },  // steering back left is kept
+        { 12f, 20f, -1f, -30f, 1.5f },   // within the lock
+        { -12f, 350f, -0.5f, 10f, -1.5f }, // mirrored on the left
+        { -12f, 0f, 1f, 30f, -1.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(HighwayCases))]
+    public void On_the_highway_the_wheels_turn_back_to_the_road_and_past_10_m_only_steering_back_is_kept(
+        float x, float yaw, float steer, float angle, float? pulledTo)
+    {
+        Load();
+        var car = ph.transform;
+        car.SetPositionAndRotation(new Vector3(x, 1f, 0f), MathX.Euler(0f, yaw, 0f));
+        vc.maxSteerAngle = 30f;
+        vc.steerInput = steer;
+        ph.EndlessMode();
+        ph.SideLimits();
+        Assert.Equal(angle, vc.wheels[0].wheelCollider!.steerAngle, 3);
+        Assert.Equal(angle, vc.wheels[1].wheelCollider!.steerAngle, 3);
+        float expected = pulledTo is { } limit ? Mathf.Lerp(x, limit, 1.5f * Time.deltaTime) : x;
+        Assert.Equal(expected, car.position.X, 4);
+    }
+
+    [Fact]
+    public void The_highway_rules_act_each_physics_step_only_in_a_highway_level()
+    {
+        Load();
+        ph.transform.position = new Vector3(12f, 1f, 0f);
+        Frames(0.2f);
+        Assert.Equal(12f, ph.transform.position.X, 2);
+        ph.isHighway = true;
+        Frames(1f);
+        Assert.InRange(ph.transform.position.X, 1.5f, 11f);
+    }
+
+    [Theory]
+    [InlineData(true, 10f)]
+    [InlineData(false, 0f)]
+    public void Each_hit_on_a_traffic_car_in_a_timed_level_takes_5_s_off_and_says_so_for_0_6_s(bool timed, float lost)
+    {
+        var label = new GameObject[1];
+        var crash = Synth.Clip("Crash", Enumerable.Repeat(0.5f, Synth.SampleRate).ToArray());
+        Load(setUp: m => m.sendScoreAtFail = timed, scene: () =>
+        {
+            label[0] = new GameObject("LostPoints");
+            new GameObject("Text").AddComponent<Text>().transform.SetParent(label[0].transform, false);
+            label[0].SetActive(false);
+            new GameObject("Menus").AddComponent<MenuHandlerGameplay>(m =>
+            {
+                m.lostPointsLabel = label[0];
+                m.crashSFX = crash;
+            });
+        });
+        var clock = Game.Core.TimeManager.I!;
+        clock.timeToComplete = 60f;
+
+        // Two traffic cars one after the other, then a plain box: only the traffic counts.
+        int shown = 0;
+        foreach (var tag in new[] { PlayerHandler.TrafficTag, PlayerHandler.TrafficTag, "Untagged" })
+        {
+            var other = new GameObject("Other") { tag = tag };
+            other.transform.position = ph.transform.position + new Vector3(0f, 0f, 8f);
+            other.AddComponent<BoxCollider>().size = new Vector3(2f, 2f, 2f);
+            other.AddComponent<Rigidbody>(r => { r.useGravity = false; r.mass = 500f; }).velocity = new Vector3(0f, 0f, -12f);
+            for (int i = 0; i < 60 && !label[0].activeSelf; i++) Engine.Frame(0.02f);
+            if (label[0].activeSelf)
+            {
+                shown++;
+                Assert.Equal("-5 sec lost!", label[0].GetComponentInChildren<Text>()!.text);
+                Assert.NotNull(ph.transform.Find("Crash"));
+                // 0.6 s of game time at the match time scale 1.2 the menu set: 0.5 s of real time.
+                Assert.Equal(1.2f, Time.timeScale);
+                Frames(0.44f);
+                Assert.True(label[0].activeSelf);
+                Frames(0.1f);
+                Assert.False(label[0].activeSelf);
+            }
+            EngineObject.Destroy(other);
+            Frames(0.5f);
+        }
+        Assert.Equal(timed ? 2 : 0, shown);
+        Assert.Equal(60f - lost, clock.timeToComplete);
+    }
+
+    public sealed class Checkpoints : Behaviour, ICheckpointManager
+    {
+        public Transform[] checkpoints { get; set; } = [];
+        public int totalCheckPoints { get; set; }
+        public Material? checkpointMatAlt { get; set; }
+    }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(false, false, false)]
+    public void In_a_race_or_speed_parking_the_first_checkpoint_lights_up_after_0_3_s(bool race, bool speedParking, bool lit)
+    {
+        LevelChoice.Write("Level 1");
+        var look = new Material();
+        MeshRenderer[] renderers = [];
+        Checkpoints points = null!;
+        Load(setUp: m => { m.isRace = race; m.isSpeedParking = speedParking; }, scene: () =>
+        {
+            var level = new GameObject("Level 1");
+            var hub = new GameObject("SimulatorManager");
+            hub.AddComponent<SimpleLevelManager>().levels = [level];
+            hub.AddComponent<SimulatorManager>();
+            var all = Enumerable.Range(0, 4).Select(i => new GameObject("Checkpoint" + i).transform).ToArray();
+            renderers = all.Select(t => t.gameObject.AddComponent<MeshRenderer>(r => r.enabled = false)).ToArray();
+            points = level.AddComponent<Checkpoints>(c =>
+            {
+                c.checkpoints = all;
+                c.totalCheckPoints = 3;
+                c.checkpointMatAlt = look;
+            });
+        });
+        Frames(0.26f);
+        Assert.Null(ph.nextCheckpoint);
+        Frames(0.06f);
+        Assert.Equal(lit ? points.checkpoints[1] : null, ph.nextCheckpoint);
+        Assert.Equal(lit ? 3 : 0, ph.maxCheckpoints);
+        Assert.Equal([false, lit, false, false], renderers.Select(r => r.enabled));
+        if (lit) Assert.Same(look, renderers[1].sharedMaterial);
+    }
+
+    [Theory]
+    [InlineData("Yes", true)]
+    [InlineData("No", false)]
+    public void In_tank_play_the_add_on_holds_the_turrets_gun(string tankPlay, bool held)
+    {
+        Prefs.SetString("isSpecial", tankPlay);
+        TankShellFire gun = null!;
+        Load(scene: () => gun = new GameObject("Turret") { tag = PlayerHandler.TurretTag }.AddComponent<TankShellFire>());
+        Assert.Equal(held ? gun : null, ph.tsf);
+    }
 }

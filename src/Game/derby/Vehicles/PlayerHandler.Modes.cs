@@ -50,8 +50,9 @@ public partial class PlayerHandler
     /// <summary>Highway: the front wheels turn back toward the road's +z by the vehicle's yaw.</summary>
     public void EndlessMode()
     {
+        // Signed, so a car heading straight up the road (yaw 0) has 0 to take off, not 360.
         float yaw = transform.eulerAngles.Y;
-        center = yaw > 0f && yaw < 180f ? yaw : yaw - 360f;
+        center = yaw < 180f ? yaw : yaw - 360f;
         if (vc == null) return;
         float max = vc.maxSteerAngle;
         SetFrontSteer(Math.Clamp(max * vc.steerInput, -max, max) - center);
