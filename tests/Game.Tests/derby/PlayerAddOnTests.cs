@@ -377,4 +377,21 @@ public class PlayerAddOnTests : EngineFixture
         Load(scene: () => gun = new GameObject("Turret") { tag = PlayerHandler.TurretTag }.AddComponent<TankShellFire>());
         Assert.Equal(held ? gun : null, ph.tsf);
     }
+
+    [Fact]
+    public void The_boost_report_gives_the_top_speed_the_nitro_seconds_and_the_super_boosts_when_the_run_ends()
+    {
+        Load(scene: () => new GameObject("BoostReport").AddComponent<BoostReport>());
+        ph.DoSuperBoost();
+        Input.SetVirtualButton("Nitro", true);
+        Frames(1f);
+        Input.SetVirtualButton("Nitro", false);
+        Frames(0.5f);
+        Assert.Null(RunReport.Get("super_boosts"));
+        Application.EndRun();
+        Assert.Equal("1", RunReport.Get("super_boosts"));
+        // Frames of 0.02 s real, at half speed then at the match scale.
+        Assert.InRange(float.Parse(RunReport.Get("nitro_seconds")!, System.Globalization.CultureInfo.InvariantCulture), 0.5f, 0.62f);
+        Assert.True(float.Parse(RunReport.Get("top_speed")!, System.Globalization.CultureInfo.InvariantCulture) > 10f);
+    }
 }
