@@ -21,8 +21,8 @@ public static class BoostTuning
     /// <summary>The warp: metres ahead of the camera, particles flying out from there.</summary>
     public const float WarpAhead = 6f;
     public const int WarpMaxParticles = 240;
-    public const float WarpRate = 260f, WarpLifetime = 0.45f, WarpSize = 0.08f, WarpSpeed = 14f, WarpRadius = 1.5f;
-    public static readonly Color WarpColor = new(0.85f, 0.95f, 1f, 0.8f);
+    public const float WarpRate = 260f, WarpLifetime = 0.45f, WarpSize = 0.06f, WarpSpeed = 14f, WarpRadius = 1.5f;
+    public static readonly Color WarpColor = new(0.85f, 0.95f, 1f, 0.6f);
 
     /// <summary>The boost bar, from the top right corner, and its fill.</summary>
     public static readonly Vector2 MeterAt = new(-140f, -412f), MeterSize = new(220f, 26f);
