@@ -18,7 +18,7 @@ public class SynthClipsTests
             Assert.DoesNotContain(c.samples, float.IsNaN);
         }
         // A loop joins smoothly when the step from its last sample to its first is no bigger than its steps inside.
-        foreach (var loop in new[] { SynthClips.EngineHum, SynthClips.TyreSkid, SynthClips.Wind, SynthClips.TurboWhistle, SynthClips.Offroad, SynthClips.Music })
+        foreach (var loop in new[] { SynthClips.EngineHum, SynthClips.TyreSkid, SynthClips.Wind, SynthClips.TurboWhistle, SynthClips.Boost, SynthClips.Offroad, SynthClips.Music })
         {
             var x = loop.samples;
             float largest = 0;

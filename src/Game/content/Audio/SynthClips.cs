@@ -23,6 +23,7 @@ public static class SynthClips
         ["Explosion"] = new(MakeExplosion),
         ["Wind"] = new(MakeWind),
         ["TurboWhistle"] = new(MakeTurbo),
+        ["Boost"] = new(MakeBoost),
         ["Transmission"] = new(MakeTransmission),
         ["Offroad"] = new(MakeOffroad),
         ["GearShift"] = new(MakeGearShift),
@@ -49,6 +50,8 @@ public static class SynthClips
     public static AudioClip Wind => Get("Wind");
     /// <summary>Looped turbo whistle.</summary>
     public static AudioClip TurboWhistle => Get("TurboWhistle");
+    /// <summary>Looped roar of the nitro's burner.</summary>
+    public static AudioClip Boost => Get("Boost");
     /// <summary>Looped gearbox whine.</summary>
     public static AudioClip Transmission => Get("Transmission");
     /// <summary>Looped gravel rumble.</summary>
@@ -170,6 +173,14 @@ public static class SynthClips
             s[i] = MathF.Sin(2 * MathF.PI * 2200 * t) + 0.2f * MathF.Sin(2 * MathF.PI * 4400 * t) + 0.1f * MathF.Sin(2 * MathF.PI * 3 * t);
         }
         return Clip("TurboWhistle", s, 0.6f);
+    }
+
+    private static AudioClip MakeBoost()
+    {
+        // A rush of noise over a low burner tone; whole-number hertz keep the tone seamless over the loop.
+        var s = LowPass(Noise(N(1) + N(0.2f), 71), 1200);
+        for (int i = 0; i < s.Length; i++) s[i] += 0.35f * MathF.Sin(2 * MathF.PI * 70 * T(i));
+        return Clip("Boost", Loop(s, N(0.2f)), 0.6f);
     }
 
     private static AudioClip MakeTransmission()

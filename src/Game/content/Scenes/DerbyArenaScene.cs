@@ -83,6 +83,7 @@ public static partial class DerbyArenaScene
         var (semaphore, hud, gameOver) = MatchUi.Build(camera, "Wreck them all!");
         match.semaphore = semaphore;
         DerbyHud(hud, arena);
+        BoostHud.Install(camera, hud);
         GameOverCard(gameOver);
         new GameObject("DerbyReport").AddComponent<DerbyReport>();
         new GameObject("SavedEditReport").AddComponent<SavedEditReport>();

@@ -10,7 +10,7 @@ namespace Blockwreck.Game.Content;
 /// <summary>
 /// Templates of the voxel derby's vehicles. Each has a voxel body "Body" built from its design, an "Exploder"
 /// child, its damage model and damage effects. The player's vehicle drives on the vehicle controller and carries
-/// "CoM", "FPView" and "BosstDummy"; an opponent drives on the AI car, carries "COM" and a floating health bar.
+/// "CoM", "FPView" and "BosstDummy" and the player's add-on with its boost burner; an opponent drives on the AI car, carries "COM" and a floating health bar.
 /// </summary>
 public static class DerbyVehicles
 {
@@ -44,6 +44,8 @@ public static class DerbyVehicles
         vc.maxDriveForce = design.driveForce;
         vc.maxBrakeForce = design.brakeForce;
         DamageParts(root, car, isPlayer: true, hpCanvas: null);
+        var burner = BoostBurner(root, car);
+        root.AddComponent<PlayerHandler>(p => p.boostParticles = burner);
         Tyres(root);
         Shadow(root, car, BlobFollow.PlayerLift);
         return root;
@@ -173,6 +175,25 @@ public static class DerbyVehicles
         // Hidden from the start, not only once the damage model starts: the editor's copy never starts it.
         go.SetActive(false);
         return go;
+    }
+
+    // The nitro's burner behind the body with its roar, hidden until the add-on shows it. Its sound starts
+    // switched off: the add-on switches it on a second after start.
+    private static GameObject BoostBurner(GameObject root, CarDesign car)
+    {
+        var at = new Vector3(0f, car.bodyHeight, -car.bodySize.Z / 2f - BoostTuning.BurnerBehind);
+        var burner = Effect(root, "BoostParticles", at, BoostTuning.BurnerMaxParticles, BoostTuning.BurnerRate, BoostTuning.BurnerLifetime,
+            BoostTuning.BurnerSize, BoostTuning.BurnerSpeed, BoostTuning.BurnerColor, gravity: -0.05f);
+        burner.AddComponent<AudioSource>(a =>
+        {
+            a.clip = SynthClips.Boost;
+            a.loop = true;
+            a.playOnAwake = true;
+            a.volume = BoostTuning.BurnerVolume;
+            a.spatialBlend = 1f;
+            a.enabled = false;
+        });
+        return burner;
     }
 
     // The floating bar: its object is the opponent's hpCanvas (the bar hides it at death, the arena shows it again).

@@ -11,6 +11,11 @@ public partial class VoxelArenaManager
     public const float AnnouncementSeconds = 1f;
     /// <summary>Seconds after the scene loads before the health bar follows the damage.</summary>
     public const float HealthBarAfter = 1f;
+    /// <summary>Boost a boost pick-up adds, and the seconds a pick-up shows the boost effect.</summary>
+    public const float PickUpBoost = 50f, PickUpEffectSeconds = 1f;
+
+    /// <summary>Boost the player's pick-ups added this match (for the run report).</summary>
+    public float boostGained;
 
     private Routine? redRoutine, greenRoutine;
 
@@ -21,13 +26,14 @@ public partial class VoxelArenaManager
     }
 
     /// <summary>
-    /// Repair: a third of the hit points off the player's damage (never below 0; at 0 the smoke goes), and the
-    /// whole body rebuilt whatever the count. The boost particles join this step with the player add-on.
+    /// Repair: the boost effect for a second, a third of the hit points off the player's damage (never below 0;
+    /// at 0 the smoke goes), and the whole body rebuilt whatever the count.
     /// </summary>
     public void UpdatePlayerHealth()
     {
         var player = vdmPlayer;
         if (player == null) return;
+        PlayerAddOn?.ShowBoostParticles(PickUpEffectSeconds);
         player.destroyedChunks -= player.totalHP / 3;
         if (player.destroyedChunks <= 0)
         {
@@ -38,11 +44,20 @@ public partial class VoxelArenaManager
         ShowGreen("33% " + GameText.Get("HealthRestoredIngame"));
     }
 
-    /// <summary>
-    /// Boost: announced. Adding to the player's boost and showing its particles come with the player's add-on,
-    /// which this build does not have.
-    /// </summary>
-    public void UpdatePlayerBoost() => ShowGreen(GameText.Get("BoostAdded"));
+    /// <summary>Boost: the boost effect for a second and <see cref="PickUpBoost"/> more boost (past full too), announced.</summary>
+    public void UpdatePlayerBoost()
+    {
+        if (PlayerAddOn is { } addOn)
+        {
+            addOn.ShowBoostParticles(PickUpEffectSeconds);
+            addOn.currentBoost += PickUpBoost;
+            boostGained += PickUpBoost;
+        }
+        ShowGreen(GameText.Get("BoostAdded"));
+    }
+
+    // The player's add-on, on the vehicle the match state holds.
+    private PlayerHandler? PlayerAddOn => GameManager.I?.playerObject is { } vehicle && vehicle != null ? vehicle.GetComponent<PlayerHandler>() : null;
 
     /// <summary>Show a text on the green panel for a second.</summary>
     public void ShowGreen(string text) => Announce(greenTextLabel, greenText, text, ref greenRoutine, loop: false);
