@@ -3,6 +3,7 @@ using Blockwreck.Game.Content;
 using Blockwreck.Game.Core;
 using Blockwreck.Game.Derby;
 using Blockwreck.Game.Tests.Core;
+using Blockwreck.Game.Voxels;
 using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Tests.Content;
@@ -75,5 +76,43 @@ public class ArenaSceneryTests : EngineFixture
         var crate = Sceneries().Single(s => s.name == "CrateWest");
         Assert.True(crate.CellsOff > 0);
         Assert.True(int.Parse(RunReport.Get("cells_off")!) >= crate.CellsOff);
+    }
+
+    [Fact]
+    public void The_range_wall_stands_where_a_scene_puts_it_and_a_ram_through_it_knocks_out_a_cell_and_its_voxels()
+    {
+        VoxelFractal? wall = null;
+        Rigidbody? ram = null;
+        Load("Range", 95, _ =>
+        {
+            new GameObject("Debris").AddComponent<VoxelParticleSystem>();
+            var stand = new GameObject("Stand");
+            stand.transform.position = new Vector3(10f, 0f, 20f);
+            wall = DestructibleScenery.RangeWall(stand, new Vector3(0f, 0f, 5f), 90f);
+            var box = new GameObject("Ram");
+            box.transform.position = new Vector3(6f, 1.5f, 25f);
+            box.AddComponent<BoxCollider>().size = new Vector3(0.8f);
+            ram = box.AddComponent<Rigidbody>(r => { r.useGravity = false; r.mass = 500f; });
+            new GameObject("SceneryReport").AddComponent<SceneryReport>();
+        });
+        Engine.Frame(1f / 60f);
+        var volume = wall!.GetComponent<Volume>()!;
+        int solid = volume.GetCurrentFrame().Voxels.Count(v => v.Active);
+        // Driven like a car: the box keeps its speed whatever it hits.
+        for (int i = 0; i < 90; i++)
+        {
+            ram!.velocity = new Vector3(6f, 0f, 0f);
+            Engine.Frame(1f / 60f);
+        }
+
+        Assert.Equal(0, Engine.UnhandledErrors);
+        Assert.Equal(new Vector3(10f, 0f, 25f), wall.transform.position);
+        Assert.Equal(27, wall.boxColliders.Count);
+        Assert.Equal("Fractal", LayerMask.LayerToName(wall.boxColliders[0].gameObject.layer));
+        // Turned 90 degrees, the wall runs along z across x = 10; the box crossed its middle at 1.5 m.
+        Assert.InRange(wall.CellsOff, 3, 12);
+        Assert.True(ram!.position.X > 11f, $"the box stopped at {ram.position}");
+        Assert.True(volume.GetCurrentFrame().Voxels.Count(v => v.Active) < solid);
+        Assert.Equal(wall.CellsOff.ToString(), RunReport.Get("cells_off"));
     }
 }

@@ -16,6 +16,16 @@ public static class DestructibleScenery
     /// <summary>Name the cells' layer; every scene with scenery calls it while it is built.</summary>
     public static void DefineLayer() => Physics.DefineLayer(SceneryTuning.FractalLayer, SceneryTuning.FractalLayerName);
 
+    /// <summary>
+    /// The weapon range's destructible wall (<see cref="SceneryTuning.RangeWall"/>) under <paramref name="parent"/>,
+    /// its base's middle at <paramref name="at"/> there, turned by <paramref name="yaw"/> degrees; names the cells' layer too.
+    /// </summary>
+    public static VoxelFractal RangeWall(GameObject parent, Vector3 at, float yaw = 0f)
+    {
+        DefineLayer();
+        return Build(parent, SceneryTuning.RangeWall with { at = at, yaw = yaw });
+    }
+
     /// <summary>Build <paramref name="piece"/> under <paramref name="parent"/>, its base's middle at the piece's position there.</summary>
     public static VoxelFractal Build(GameObject parent, SceneryPiece piece)
     {
