@@ -49,11 +49,18 @@ public class ArenaSceneryTests : EngineFixture
         }
         Assert.Equal("0", RunReport.Get("cells_off"));
 
-        // Every piece keeps 2 m (floor distance) from the spawn points and the pick-up spots.
+        // Every piece keeps 2 m (floor distance) from the spawn points, the pick-up spots and the line from the
+        // player's start back to the chase camera.
         var level = SimulatorManager.I!.currentActiveLevel!.transform;
         var points = level.Find("SpawnPoints")!.Children.Concat(level.Find("PickUpSpots")!.Children.SelectMany(g => g.Children))
             .Select(t => new Vector2(t.position.X, t.position.Z)).ToList();
         Assert.True(points.Count > 10);
+        var start = level.Find("Start/StartingPosition")!;
+        for (float d = 0f; d <= DerbyTuning.CamPresets[0].distance; d += 1f)
+        {
+            var p = start.position - start.forward * d;
+            points.Add(new Vector2(p.X, p.Z));
+        }
         foreach (var box in sceneries.SelectMany(s => s.boxColliders))
         {
             var b = box.bounds;
