@@ -119,6 +119,7 @@ public static partial class DerbyArenaScene
         floor.tag = "MapFloor";
         floor.layer = L.MapFloor;
         FloorMarkings(objects, a);
+        Scenery(objects, a);
 
         // Walls reach a metre into the floor: the cars' obstacle rays start at their origin, down at the ground.
         float h = a.wallHeight + 1f, y = a.wallHeight / 2f - 0.5f;
