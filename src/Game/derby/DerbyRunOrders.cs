@@ -13,4 +13,6 @@ public static class DerbyRunOrders
     public const int PickUps = -5;
     /// <summary><see cref="VoxelDamageManager"/>: after the exploder (order 0).</summary>
     public const int DamageModel = 30;
+    /// <summary><see cref="csLaserFireController"/>: sets its lasers' firing flags before their frame calls read them.</summary>
+    public const int LaserController = -1;
 }
