@@ -18,5 +18,6 @@ public static class GameScenes
         MatchTestScene.Register();
         GameSceneBuilder.Register();
         DerbyArenaScene.Register();
+        WeaponRangeScene.Register();
     }
 }
