@@ -63,6 +63,7 @@ public class csGuidedSystem : csFunctionGroup
     public void Search()
     {
         found.Clear();
+        bodies.Clear();
         SceneRegistry.FindAll(bodies);
         foreach (var body in bodies)
         {
