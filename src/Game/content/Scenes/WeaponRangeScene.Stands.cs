@@ -71,16 +71,22 @@ public static partial class WeaponRangeScene
         weapon.AddComponent<AudioSource>(a => { a.clip = SynthClips.Bump; a.spatialBlend = 1f; });
         weapon.AddComponent<csGun>(g =>
         {
+            Muzzle(g, muzzle, burst, W.RayPush, W.RayReach);
             g.AttackKey = key;
             g.Bullet = bullet.transform;
-            g.FirePoint = [muzzle];
             g.BulletType = kind;
-            g.TargetTag = Vehicles;
-            g.RigidBodyHitForce = W.RayPush;
-            g.RigidBodyHitRadious = W.RayReach;
-            g.RaycastMaxLength = W.RayLength;
-            g.RaycastHitEffect = burst;
         });
+    }
+
+    // What a gun and the cannon take: one muzzle, their rays' reach and hit effect, and their push on the vehicles.
+    private static void Muzzle(csGunBase g, Transform muzzle, GameObject burst, float push, float reach)
+    {
+        g.FirePoint = [muzzle];
+        g.TargetTag = Vehicles;
+        g.RigidBodyHitForce = push;
+        g.RigidBodyHitRadious = reach;
+        g.RaycastMaxLength = W.RayLength;
+        g.RaycastHitEffect = burst;
     }
 
     private static void Cannon(GameObject weapon, Transform muzzle, KeyCode key, GameObject burst)
@@ -90,15 +96,10 @@ public static partial class WeaponRangeScene
         marker.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shaders.Unlit);
         weapon.AddComponent<csCanon>(c =>
         {
+            Muzzle(c, muzzle, burst, W.CannonPush, W.CannonReach);
             c.AttackKey = key;
-            c.FirePoint = [muzzle];
             c.RaycastPoint = [muzzle];
             c.PointEffect = marker;
-            c.TargetTag = Vehicles;
-            c.RigidBodyHitForce = W.CannonPush;
-            c.RigidBodyHitRadious = W.CannonReach;
-            c.RaycastMaxLength = W.RayLength;
-            c.RaycastHitEffect = burst;
             c.MuzzleEffect = burst;
             c.isMuzzle = true;
         });
@@ -137,14 +138,8 @@ public static partial class WeaponRangeScene
     {
         var laser = muzzle.gameObject.AddComponent<csLaser_ContinueFiring>(l =>
         {
-            l._Material = BeamMaterial(W.LaserColor);
-            l.Width = W.LaserWidth;
+            Laser(l, W.LaserColor, W.LaserWidth, sparks, W.LaserPush, W.LaserReach);
             l.ShrinkValue = W.ShrinkValue;
-            l.MaxLength = W.LaserLength;
-            l.LaserHitEffect = sparks;
-            l.TargetTag = Vehicles;
-            l.RigidBodyHitForce = W.LaserPush;
-            l.RigidbodyHitRadious = W.LaserReach;
         });
         laser.LaserFireSound = muzzle.gameObject.AddComponent<AudioSource>(a => { a.clip = SynthClips.TurboWhistle; a.loop = true; a.playOnAwake = true; a.mute = true; });
         muzzle.gameObject.AddComponent<csLaserFireController>(c => { c.AttackKey = key; c.ContinueLaser = [laser]; });
@@ -155,15 +150,9 @@ public static partial class WeaponRangeScene
         var beam = GameObject.CreateTemplate("RailBeam");
         beam.AddComponent<csLaser_OnceFiring>(l =>
         {
-            l._Material = BeamMaterial(W.RailColor);
+            Laser(l, W.RailColor, W.RailWidth, burst, W.RailPush, W.RailReach);
             l.LaserColor = W.RailColor;
-            l.Width = W.RailWidth;
             l.AlphaSpeed = W.AlphaSpeed;
-            l.MaxLength = W.LaserLength;
-            l.LaserHitEffect = burst;
-            l.TargetTag = Vehicles;
-            l.RigidBodyHitForce = W.RailPush;
-            l.RigidbodyHitRadious = W.RailReach;
         });
         muzzle.gameObject.AddComponent<RangeBeamTrigger>(t => { t.key = key; t.beam = beam; });
     }
@@ -181,6 +170,18 @@ public static partial class WeaponRangeScene
             l.OtherHitEffect = sparks;
         });
         muzzle.gameObject.AddComponent<csLaserFireController>(c => { c.AttackKey = key; c.ReflectLaser = [laser]; });
+    }
+
+    // What both kinds of laser take: the beam's look, its hit effect and its push on the vehicles.
+    private static void Laser(csLaserBase l, Color colour, float width, GameObject effect, float push, float reach)
+    {
+        l._Material = BeamMaterial(colour);
+        l.Width = width;
+        l.MaxLength = W.LaserLength;
+        l.LaserHitEffect = effect;
+        l.TargetTag = Vehicles;
+        l.RigidBodyHitForce = push;
+        l.RigidbodyHitRadious = reach;
     }
 
     private static Material BeamMaterial(Color c) => new(Shaders.Unlit) { color = c, emission = c };
