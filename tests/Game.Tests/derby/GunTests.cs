@@ -114,7 +114,7 @@ public class GunTests : DerbyFixture
         var b = Assert.Single(Out());
         Steps(4.9f);
         Assert.True(b.IsOut);
-        Assert.True(b.transform.position.Z > 50f, "it flies on its launch push");
+        Assert.InRange(b.transform.position.Z, 90f, 105f); // 20 m/s from one launch push, for 4.9 s
         Steps(0.2f);
         Assert.False(b.IsOut);
         Assert.Same(gun.transform, b.transform.parent);

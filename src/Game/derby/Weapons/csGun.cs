@@ -49,14 +49,17 @@ public class csGun : csGunBase
         if (Bullet == null) return;
         var holder = transform.parent?.parent;
         pooledBullets = new Transform[maxPooledBullets];
+        // Copies are made hidden, so none is launched before it is fired: a free projectile is one that is not shown.
+        var template = Bullet.gameObject;
+        bool shown = template.activeSelf;
+        template.SetActive(false);
         for (int i = 0; i < maxPooledBullets; i++)
         {
-            var copy = EngineObject.Instantiate(Bullet.gameObject, Bullet.position, Bullet.rotation, holder);
-            // A pooled copy waits hidden: a free projectile is one that is not shown.
-            copy.SetActive(false);
+            var copy = EngineObject.Instantiate(template, Bullet.position, Bullet.rotation, holder);
             if (copy.GetComponent<Rigidbody>() is { } body) body.isKinematic = true;
             pooledBullets[i] = copy.transform;
         }
+        template.SetActive(shown);
     }
 
     protected override void OnEnable() => BulletAmmo = 0;

@@ -33,7 +33,8 @@ public class csLaser_ContinueFiring : csLaserBase
             _Effect.SetActive(true);
             sparks = _Effect.GetComponentsInChildren<ParticleSystem>(true);
         }
-        gameObject.layer = 2;
+        // Its own rays, and everyone else's, pass through the laser.
+        gameObject.layer = LayerMask.NameToLayer("Ignore Raycast");
     }
 
     protected override void Update()

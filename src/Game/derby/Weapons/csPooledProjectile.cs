@@ -46,7 +46,8 @@ public abstract class csPooledProjectile : csFunctionGroup
     {
         base.Awake();
         myRigid = GetComponent<Rigidbody>();
-        startPos = transform.parent;
+        // A pooled copy is first shown by its gun, which has already said where it goes back.
+        if (startPos == null) startPos = transform.parent;
         // Its own parts are taken before the effect joins them: the impact hides them and shows the effect.
         colliders = GetComponentsInChildren<Collider>(true);
         renderers = GetComponentsInChildren<Renderer>(true);
