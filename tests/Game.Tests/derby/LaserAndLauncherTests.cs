@@ -146,4 +146,51 @@ public class LaserAndLauncherTests : DerbyFixture
         p.transform.localPosition = new Vector3(x, 0f, 0f);
         return p.transform;
     }
+
+    [Fact]
+    public void Steady_frames_of_held_lasers_and_a_searching_launcher_allocate_nothing()
+    {
+        // A bare scene: the derby's own parts (clock, labels) are measured elsewhere.
+        Load("Weapons", 20, _ =>
+        {
+            Car("Near", new Vector3(0f, 0f, 10f));
+            Car("Far", new Vector3(1f, 0f, 20f));
+            var mirror = new GameObject("Mirror") { tag = "Mirror" };
+            mirror.transform.position = new Vector3(5f, 0f, 5f);
+            mirror.transform.rotation = MathX.Euler(0f, 45f, 0f);
+            mirror.AddComponent<BoxCollider>().size = new Vector3(3f, 3f, 0.1f);
+            var effect = GameObject.CreateTemplate("Spark");
+            effect.AddComponent<ParticleSystem>();
+            var laser = new GameObject("Laser").AddComponent<csLaser_ContinueFiring>(l => { l.LaserHitEffect = effect; l._Material = new Material(); });
+            var bounce = new GameObject("MirrorLaser");
+            bounce.transform.position = new Vector3(5f, 0f, 0f);
+            var reflect = bounce.AddComponent<csLaser_MirrorReflect>(l => { l.MirrorTag = ["Mirror"]; l.MirrorHitEffect = effect; l.OtherHitEffect = effect; });
+            new GameObject("Controller").AddComponent<csLaserFireController>(c =>
+            {
+                c.AttackKey = KeyCode.Alpha5;
+                c.ContinueLaser = [laser];
+                c.ReflectLaser = [reflect];
+            });
+            new GameObject("Launcher").AddComponent<csGuidedSystem>(g =>
+            {
+                g.TargetTag = [VoxelDamageManager.OpponentTag];
+                g.TargettingType = csGuidedSystem.TargettingState.Multi;
+            });
+        });
+        Input.AddDevice(new OneKey(KeyCode.Alpha5));
+        Steps(0.5f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Steps(1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(GameObject.Find("Laser")!.GetComponent<csLaser_ContinueFiring>()!.isHit);
+        Assert.Equal(2, GameObject.Find("MirrorLaser")!.GetComponent<csLaser_MirrorReflect>()!.Lasers.Count);
+        Assert.Equal(2, GameObject.Find("Launcher")!.GetComponent<csGuidedSystem>()!.MultiTarget.Count);
+    }
+
+    // A held key fed without the boxing of a set's union.
+    private sealed class OneKey(KeyCode key) : IInputDevice
+    {
+        public void Poll(InputFrame frame, float time) => frame.held.Add(key);
+    }
 }

@@ -53,11 +53,14 @@ public class csLaser_MirrorReflect : csFunctionGroup
 
     protected override void Update()
     {
-        Clear();
+        Lasers.Clear();
+        Effects.Clear();
+        LaserMakeCount = 0;
         if (!isLaserFire)
         {
             if (LaserFireSound != null) LaserFireSound.mute = true;
             isHit = false;
+            HideUnused();
             return;
         }
         if (LaserFireSound != null) LaserFireSound.mute = false;
@@ -80,17 +83,14 @@ public class csLaser_MirrorReflect : csFunctionGroup
             if (!IsMirror(hit.collider.gameObject))
             {
                 isHit = true;
-                if (_OtherHitEffect != null)
-                {
-                    _OtherHitEffect.transform.position = hit.point;
-                    _OtherHitEffect.SetActive(true);
-                }
+                if (_OtherHitEffect != null) _OtherHitEffect.transform.position = hit.point;
                 break;
             }
             MirrorEffect(hit.point);
             LaserFireDirt = Vector3.Normalize(Reflect(LaserFireDirt, hit.normal));
             LaserFirePos = hit.point + LaserFireDirt * SurfaceClearance;
         }
+        HideUnused();
     }
 
     private bool IsMirror(GameObject go)
@@ -110,7 +110,7 @@ public class csLaser_MirrorReflect : csFunctionGroup
         var line = segmentPool[LaserMakeCount++];
         line.SetPosition(0, from);
         line.SetPosition(1, to);
-        line.gameObject.SetActive(true);
+        Show(line.gameObject, true);
         Lasers.Add(line.gameObject);
     }
 
@@ -120,18 +120,21 @@ public class csLaser_MirrorReflect : csFunctionGroup
         if (Effects.Count == effectPool.Count) effectPool.Add(EngineObject.Instantiate(MirrorHitEffect));
         var fx = effectPool[Effects.Count];
         fx.transform.position = at;
-        fx.SetActive(true);
+        Show(fx, true);
         Effects.Add(fx);
     }
 
-    // Last frame's segments and effects go (hidden for reuse).
-    private void Clear()
+    // What this frame's beam did not use goes (hidden for reuse); what it uses stays shown, so a steady beam
+    // shows and hides nothing.
+    private void HideUnused()
     {
-        foreach (var l in Lasers) if (l != null) l.SetActive(false);
-        foreach (var e in Effects) if (e != null) e.SetActive(false);
-        Lasers.Clear();
-        Effects.Clear();
-        LaserMakeCount = 0;
-        if (_OtherHitEffect != null) _OtherHitEffect.SetActive(false);
+        for (int i = LaserMakeCount; i < segmentPool.Count; i++) Show(segmentPool[i].gameObject, false);
+        for (int i = Effects.Count; i < effectPool.Count; i++) Show(effectPool[i], false);
+        if (_OtherHitEffect != null) Show(_OtherHitEffect, isHit);
+    }
+
+    private static void Show(GameObject go, bool on)
+    {
+        if (go != null && go.activeSelf != on) go.SetActive(on);
     }
 }
