@@ -31,7 +31,14 @@ public class WeaponRangeSceneTests : EngineFixture
         Assert.True(Key("target_damage") > 0);
         Assert.Equal(0, Key("pooled_out"));
         // Each gun got fewer pulls than its holder allows: every stand still stands.
-        for (int i = 1; i <= 7; i++) Assert.True(GameObject.Find("Stand" + i)!.activeSelf, "Stand" + i);
+        for (int i = 1; i <= 7; i++)
+        {
+            var stand = GameObject.Find("Stand" + i)!;
+            Assert.True(stand.activeSelf, stand.name);
+            // The weapon sits on its own pillar.
+            var under = stand.transform.Find("Mount")!.position - stand.transform.Find("Pillar")!.position;
+            Assert.True(MathF.Abs(under.X) < 0.01f && MathF.Abs(under.Z) < 0.01f && under.Y > 0f, stand.name);
+        }
         Assert.NotNull(GameObject.Find("WallSpot"));
     }
 }

@@ -41,7 +41,7 @@ public static partial class WeaponRangeScene
     private static (GameObject weapon, Transform muzzle) Stand(GameObject level, string name, Vector3 at, Vector3 aim)
     {
         var holder = Child(level, name, at);
-        Solid(holder, "Pillar", at + new Vector3(0f, R.MuzzleHeight / 2f - 0.1f, 0f), new Vector3(0.5f, R.MuzzleHeight - 0.2f, 0.5f),
+        Solid(holder, "Pillar", new Vector3(0f, R.MuzzleHeight / 2f - 0.1f, 0f), new Vector3(0.5f, R.MuzzleHeight - 0.2f, 0.5f),
             Quaternion.Identity, W.StandColor);
         var mount = Child(holder, "Mount", new Vector3(0f, R.MuzzleHeight, 0f));
         mount.transform.LookAt(aim);
