@@ -19,5 +19,6 @@ public static class GameScenes
         GameSceneBuilder.Register();
         DerbyArenaScene.Register();
         VoxelSampleScenes.Register();
+        WeaponRangeScene.Register();
     }
 }

@@ -14,6 +14,9 @@ public static class DerbyRunOrders
     public const int PickUps = -5;
     /// <summary><see cref="VoxelDamageManager"/>: after the exploder (order 0).</summary>
     public const int DamageModel = 30;
+    /// <summary><see cref="csLaserFireController"/>: sets its lasers' firing flags before their frame calls read them.</summary>
+    public const int LaserController = -1;
+
     /// <summary><see cref="PlayerHandler"/>: after the damage model, which writes the upgraded speed and force.</summary>
     public const int PlayerAddOn = 40;
 }

@@ -89,7 +89,7 @@ public static partial class DerbyArenaScene
         new GameObject("SavedEditReport").AddComponent<SavedEditReport>();
     }
 
-    private static void DefineLayers()
+    internal static void DefineLayers()
     {
         Physics.DefineLayer(L.MapFloor, "MapFloor");
         Physics.DefineLayer(L.MapBorder, "MapBorder");

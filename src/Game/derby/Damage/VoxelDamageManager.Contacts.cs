@@ -13,7 +13,8 @@ public partial class VoxelDamageManager
     public const float RearmSeconds = 0.0625f;
     /// <summary>
     /// Exploder radii in world units: the player's, an opponent's, the player's and an opponent's in big-car mode,
-    /// and the player's against the floor. This class alone sets its exploder's radius.
+    /// and the player's against the floor. This class sets its exploder's radius; only a weapon's hit (a rocket,
+    /// a continuous laser) changes it besides, for good.
     /// </summary>
     public const float PlayerRadius = 0.45f, OpponentRadius = 0.4f, BigCarRadius = 0.6f, BigCarOpponentRadius = 0.36f, FloorRadius = 0.2f;
     /// <summary>Layer of the arena floor.</summary>

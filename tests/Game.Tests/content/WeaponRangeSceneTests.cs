@@ -1,0 +1,44 @@
+using Blockwreck.Game.Content;
+using Blockwreck.Game.Derby;
+using Blockwreck.Game.Tests.Core;
+using Blockwreck.Platform;
+
+namespace Blockwreck.Game.Tests.Content;
+
+public class WeaponRangeSceneTests : EngineFixture
+{
+    private static int Key(string name) => int.Parse(RunReport.Get(name)!, System.Globalization.CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void The_range_script_fires_every_stand_and_the_report_counts_shots_blasts_and_damage()
+    {
+        Rng.Seed(3);
+        Engine.Clock = new ManualClock();
+        WeaponRangeScene.Register();
+        Engine.LoadSceneNow(WeaponRangeScene.Name);
+        Input.AddDevice(ScriptedInputDevice.Load(Script("weapon-range.input")));
+
+        // Mid-script, while key 7 is held: the mirror turns the beam, which ends on the third opponent.
+        Run(15f);
+        var mirror = Component.FindObjectOfType<csLaser_MirrorReflect>()!;
+        Assert.Equal(2, mirror.Lasers.Count);
+        Assert.True(mirror.isHit);
+
+        Run(10f);
+        Assert.Equal(0, Engine.UnhandledErrors);
+        Assert.True(Key("shots") > 0);
+        Assert.True(Key("laser_blasts") > 0);
+        Assert.True(Key("target_damage") > 0);
+        Assert.Equal(0, Key("pooled_out"));
+        // Each gun got fewer pulls than its holder allows: every stand still stands.
+        for (int i = 1; i <= 7; i++)
+        {
+            var stand = GameObject.Find("Stand" + i)!;
+            Assert.True(stand.activeSelf, stand.name);
+            // The weapon sits on its own pillar.
+            var under = stand.transform.Find("Mount")!.position - stand.transform.Find("Pillar")!.position;
+            Assert.True(MathF.Abs(under.X) < 0.01f && MathF.Abs(under.Z) < 0.01f && under.Y > 0f, stand.name);
+        }
+        Assert.NotNull(GameObject.Find("WallSpot"));
+    }
+}
