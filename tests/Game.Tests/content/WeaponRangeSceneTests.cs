@@ -1,7 +1,9 @@
 using Blockwreck.Game.Content;
+using Blockwreck.Game.Core;
 using Blockwreck.Game.Derby;
 using Blockwreck.Game.Tests.Core;
 using Blockwreck.Platform;
+using Dravik;
 
 namespace Blockwreck.Game.Tests.Content;
 
@@ -10,7 +12,7 @@ public class WeaponRangeSceneTests : EngineFixture
     private static int Key(string name) => int.Parse(RunReport.Get(name)!, System.Globalization.CultureInfo.InvariantCulture);
 
     [Fact]
-    public void The_range_script_fires_every_stand_and_the_report_counts_shots_blasts_and_damage()
+    public void The_range_script_fires_every_stand_boosts_into_the_wall_and_the_report_counts_it_all()
     {
         Rng.Seed(3);
         Engine.Clock = new ManualClock();
@@ -39,6 +41,15 @@ public class WeaponRangeSceneTests : EngineFixture
             var under = stand.transform.Find("Mount")!.position - stand.transform.Find("Pillar")!.position;
             Assert.True(MathF.Abs(under.X) < 0.01f && MathF.Abs(under.Z) < 0.01f && under.Y > 0f, stand.name);
         }
-        Assert.NotNull(GameObject.Find("WallSpot"));
+
+        // Then BOOST and nitro drive the car through the wall ahead, past the car's own top speed.
+        Run(15f);
+        Application.EndRun();
+        Assert.Equal(0, Engine.UnhandledErrors);
+        Assert.Equal("1", RunReport.Get("super_boosts"));
+        Assert.True(float.Parse(RunReport.Get("nitro_seconds")!, System.Globalization.CultureInfo.InvariantCulture) > 0f);
+        Assert.True(Key("cells_off") > 0);
+        var car = GameManager.I!.playerObject!.GetComponent<VehicleController>()!;
+        Assert.True(float.Parse(RunReport.Get("top_speed")!, System.Globalization.CultureInfo.InvariantCulture) > car.maxSpeedForward);
     }
 }

@@ -379,7 +379,7 @@ public class PlayerAddOnTests : EngineFixture
     }
 
     [Fact]
-    public void The_boost_report_gives_the_top_speed_the_nitro_seconds_and_the_super_boosts_when_the_run_ends()
+    public void The_boost_report_gives_the_nitro_seconds_and_the_super_boosts_when_the_run_ends()
     {
         Load(scene: () => new GameObject("BoostReport").AddComponent<BoostReport>());
         ph.DoSuperBoost();
@@ -392,6 +392,5 @@ public class PlayerAddOnTests : EngineFixture
         Assert.Equal("1", RunReport.Get("super_boosts"));
         // Frames of 0.02 s real, at half speed then at the match scale.
         Assert.InRange(float.Parse(RunReport.Get("nitro_seconds")!, System.Globalization.CultureInfo.InvariantCulture), 0.5f, 0.62f);
-        Assert.True(float.Parse(RunReport.Get("top_speed")!, System.Globalization.CultureInfo.InvariantCulture) > 10f);
     }
 }

@@ -36,7 +36,7 @@ public static partial class WeaponRangeScene
 
         var level = new GameObject(Name);
         Ground(level);
-        Child(level, "WallSpot", R.WallSpot);
+        DestructibleScenery.RangeWall(Child(level, "WallSpot", R.WallSpot), Vector3.Zero);
         var targets = Opponents(level, catalogue.opponentCars);
         Mirror(level);
         Stands(level, targets);
@@ -56,8 +56,11 @@ public static partial class WeaponRangeScene
         var hud = Canvas("HUD", 0);
         var tilt = SteeringControls(hud, camera.gameObject);
         MatchUi.Opening("Weapon range: keys 1 to 7 fire", tilt);
+        BoostHud.Install(camera, hud);
         new GameObject("FreeDriveRun").AddComponent<FreeDriveRun>();
         new GameObject("WeaponRangeReport").AddComponent<WeaponRangeReport>();
+        new GameObject("BoostReport").AddComponent<BoostReport>();
+        new GameObject("SceneryReport").AddComponent<SceneryReport>();
     }
 
     private static void Ground(GameObject level)
