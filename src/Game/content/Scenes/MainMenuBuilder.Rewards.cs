@@ -45,12 +45,12 @@ public static partial class MainMenuBuilder
         var go = button.gameObject;
         Caption(go, "Day", "DAY " + Prefs.Num(day + 1), new Vector2(0f, 75f), 28, DayTileText);
         Caption(go, "Reward", RewardText(type, quantity), new Vector2(0f, 20f), 26, DayTileText);
-        // The overlay dims a locked or claimed tile; the badge (a lock or a tick) sits over it.
+        // The overlay dims a locked or claimed tile and carries its badge (a lock or a tick), so an available tile shows neither.
         var shade = Element(go, "Locked", Vector2.Zero, Vector2.Zero).AddComponent<Image>();
         shade.sprite = HudSprites.Rounded(DayTileSize, UiStyle.Radius);
         shade.color = new Color(0f, 0f, 0f, 0.35f);
         shade.raycastTarget = false;
-        var badge = Element(go, "Badge", new Vector2(0f, -55f), new Vector2(64f, 64f)).AddComponent<Image>();
+        var badge = Element(shade.gameObject, "Badge", new Vector2(0f, -55f), new Vector2(64f, 64f)).AddComponent<Image>();
         badge.sprite = MenuSprites.Padlock();
         badge.raycastTarget = false;
         return go.AddComponent<DailyLoginRewardDayPanel>(t =>
