@@ -110,7 +110,8 @@ public static partial class MainMenuBuilder
     private static void AchievementRow(GameObject panel, Achievement.aType type, Vector2 position)
     {
         var row = Box(panel, type.ToString(), position, AchievementRowSize, UiStyle.Tile);
-        var title = Caption(row, "Title", "", new Vector2(-130f, 0f), 26, Color.White);
+        var title = Label(row, "Title", "", new Vector2(-225f, 0f), 26, new Vector2(400f, 40f), new Vector2(0.5f, 0.5f)).GetComponent<Text>()!;
+        title.color = Color.White;
         title.alignment = TextAnchor.MiddleLeft;
         var progress = Caption(row, "Progress", "", new Vector2(80f, 0f), 26, UiStyle.SoftText);
         var prize = Caption(row, "Prize", "", new Vector2(230f, 0f), 26, UiStyle.Accent);
