@@ -154,4 +154,49 @@ public class AchievementTests : AllScenesFixture
         Assert.True(menu.dailyRewardsMenu!.activeSelf);
         Assert.False(menu.achievementsMenu.activeSelf);
     }
+
+    [Fact]
+    public void The_older_board_shows_targets_with_thousands_separators_and_lights_rows_below_its_progress()
+    {
+        Settings.SetInt(SaveKeys.CollectCoinsIndex, 1);
+        Engine.LoadSceneNow(FreeDriveBoardScene);
+        var board = new GameObject("Old").AddComponent<AchievementManager>(b =>
+        {
+            b.earnScoreData = [12500, 1000000];
+            b.collectCoinsData = [50, 100];
+        });
+        var on = new Sprite(new Texture(2, 2));
+        AchievementUnlockedBG Row(AchievementUI.Achievement kind, int index)
+        {
+            var row = new GameObject("Row").AddComponent<AchievementUI>(r => (r.selectedAchievement, r.achievementIndex) = (kind, index));
+            Label(row.gameObject);
+            var back = new GameObject("Back");
+            back.transform.SetParent(row.transform, false);
+            var image = back.AddComponent<Image>();
+            return back.AddComponent<AchievementUnlockedBG>(b => (b.sprite, b.onSprite) = (image, on));
+        }
+        static void Label(GameObject row)
+        {
+            var go = new GameObject("Label");
+            go.transform.SetParent(row.transform, false);
+            go.AddComponent<Text>();
+        }
+        var rows = new[]
+        {
+                (Row(AchievementUI.Achievement.Score, 1), "Earn Score: 1,000,000", false),
+                (Row(AchievementUI.Achievement.Coins, 0), "Collect Coins: 50", true),
+                (Row(AchievementUI.Achievement.Coins, 1), "Collect Coins: 100", false),
+                (Row(AchievementUI.Achievement.Rings, 0), "", false), // no targets
+                (Row((AchievementUI.Achievement)9, 0), "", false),
+            };
+        Run(0.1f);
+
+        Assert.Equal(1, board.collectCoinsDataIndex);
+        foreach (var (back, text, unlocked) in rows)
+        {
+            Assert.Equal(text, back.transform.parent!.GetComponentInChildren<Text>()!.text);
+            Assert.Equal(unlocked, back.unlocked);
+            Assert.Equal(unlocked, back.sprite!.sprite == on);
+        }
+    }
 }

@@ -146,6 +146,8 @@ public static class SaveKeys
     public static string AchievementLevel(string id) => "achievement_" + id;
     /// <summary>Int: progress count of an achievement; it only grows.</summary>
     public static string AchievementValue(string id) => "achievementValue_" + id;
+    /// <summary>Unprefixed ints: progress indices of the older achievement board (its crashes index is never stored).</summary>
+    public const string EarnScoreIndex = "_earnScore_", CollectCoinsIndex = "_collectCoins_", PassRingsIndex = "_passRings_";
     /// <summary>Int: last claimed step of an achievement (written with <see cref="AchievementLevel"/>).</summary>
     public static string AchievementLastClaimed(string id) => "lastClaimedLevel_" + id;
 }
