@@ -15,13 +15,13 @@ public class AchievementTests : AllScenesFixture
 
     private static AchievementsManager PlainBoard()
     {
-        Engine.LoadSceneNow(FreeDriveBoardScene);
+        Engine.LoadSceneNow(BoardScene);
         return RewardsBoard.Add();
     }
 
-    private const string FreeDriveBoardScene = "BoardOnly";
+    private const string BoardScene = "BoardOnly";
 
-    public AchievementTests() => SceneManager.Register(FreeDriveBoardScene, 50, _ => { });
+    public AchievementTests() => SceneManager.Register(BoardScene, 50, _ => { });
 
     public static TheoryData<string?, string?, string, int, Kind?, int> Events => new()
     {
@@ -159,7 +159,7 @@ public class AchievementTests : AllScenesFixture
     public void The_older_board_shows_targets_with_thousands_separators_and_lights_rows_below_its_progress()
     {
         Settings.SetInt(SaveKeys.CollectCoinsIndex, 1);
-        Engine.LoadSceneNow(FreeDriveBoardScene);
+        Engine.LoadSceneNow(BoardScene);
         var board = new GameObject("Old").AddComponent<AchievementManager>(b =>
         {
             b.earnScoreData = [12500, 1000000];
