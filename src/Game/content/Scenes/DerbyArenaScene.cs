@@ -74,6 +74,7 @@ public static partial class DerbyArenaScene
             m.syncStart = true;
         });
         new GameObject("TimeManager").AddComponent<TimeManager>();
+        RewardsBoard.Add();
 
         var camera = ChaseCamera(DerbyTuning.CamPresets);
         var chase = camera.GetComponent<VehicleCameraController>();

@@ -45,7 +45,7 @@ public static partial class MainMenuBuilder
         menu.getCoinsMenu = StandIn(canvas, menu, "GetCoinsMenu", "GET COINS");
         menu.getCoinsMenuDone = StandIn(canvas, menu, "GetCoinsMenuDone", "COINS ADDED");
         menu.getCoinsMenuError = StandIn(canvas, menu, "GetCoinsMenuError", "NO VIDEO RIGHT NOW");
-        menu.achievementsMenu = StandIn(canvas, menu, "AchievementsMenu", "ACHIEVEMENTS");
+        menu.achievementsMenu = AchievementsPanel(canvas, menu);
         menu.upgradeMenu = StandIn(canvas, menu, "UpgradeMenu", "UPGRADES");
         menu.customizeMenu = StandIn(canvas, menu, "CustomizeMenu", "CUSTOMIZE");
         menu.loadingArenaEndless = StandIn(canvas, menu, "LoadingArenaEndless", "ENDLESS ARENA");
@@ -56,7 +56,7 @@ public static partial class MainMenuBuilder
         menu.levelSelectionHunt = StandIn(canvas, menu, "LevelSelectionHunt", "HUNT ARENAS");
         menu.tankMenu = StandIn(canvas, menu, "TankMenu", "TANK UPGRADES");
         menu.tuningMenu = StandIn(canvas, menu, "TuningMenu", "TUNING");
-        menu.dailyRewardsMenu = StandIn(canvas, menu, "DailyRewardsMenu", "DAILY REWARDS");
+        menu.dailyRewardsMenu = DailyRewardsPanel(canvas, menu);
         menu.bigCarMenu = StandIn(canvas, menu, "BigCarMenu", "BIG CAR UPGRADES");
 
         var top = Canvas("TopBar", 5);

@@ -131,4 +131,23 @@ public static class SaveKeys
     public static string ResistValue(int index, VehicleKind kind) => VehicleKey("ResistValue_", index, kind);
     /// <summary>Float: the aim-speed upgrade of a tank's turret.</summary>
     public static string AimSpeedValue(int index, VehicleKind kind) => VehicleKey("AimSpeedValue_", index, kind);
+
+    // Rewards: the daily calendar (unprefixed) and the achievement board (prefixed).
+
+    /// <summary>Unprefixed string: UTC time of the first menu start, ISO 8601 to whole seconds; written once.</summary>
+    public const string DailyRewardsStartTime = "ZVK_DailyRewards_startTime";
+    /// <summary>Unprefixed int 1: the daily reward of that day number has been claimed (the name before the number).</summary>
+    public const string DailyRewardsUsedDay = "ZVK_DailyRewards_Used_Day";
+    /// <summary>Int 1, present when owned: a big car (by number) the player owns.</summary>
+    public static string OwnedBigCarIndex(int index) => "OwnedBigCarIndex" + Prefs.Num(index);
+    /// <summary>Int 1, present when owned: a tank (by its own number, not the shared index 100 + n) the player owns.</summary>
+    public static string OwnedTankIndex(int index) => "OwnedTankIndex" + Prefs.Num(index);
+    /// <summary>Int: steps of an achievement claimed.</summary>
+    public static string AchievementLevel(string id) => "achievement_" + id;
+    /// <summary>Int: progress count of an achievement; it only grows.</summary>
+    public static string AchievementValue(string id) => "achievementValue_" + id;
+    /// <summary>Unprefixed ints: progress indices of the older achievement board (its crashes index is never stored).</summary>
+    public const string EarnScoreIndex = "_earnScore_", CollectCoinsIndex = "_collectCoins_", PassRingsIndex = "_passRings_";
+    /// <summary>Int: last claimed step of an achievement (written with <see cref="AchievementLevel"/>).</summary>
+    public static string AchievementLastClaimed(string id) => "lastClaimedLevel_" + id;
 }

@@ -28,6 +28,8 @@ public partial class MenuHandlerMainMenu : Kiv
     public GameObject? dailyRewardsHandlerPrefab;
     /// <summary>The daily-rewards manager found or created.</summary>
     public DailyRewardsManager? dailyRewardsInstance;
+    /// <summary>The day tiles of the daily-reward panel, in reward order.</summary>
+    public List<DailyLoginRewardDayPanel> dayPanels = new();
 
     /// <summary>The panels <see cref="EnableMenu"/> switches between.</summary>
     public GameObject? entranceMenu, optionsMenu, graphicsMenu, gameTypeMenu, selectVehicleMenu, freeRideStagesMenu,
