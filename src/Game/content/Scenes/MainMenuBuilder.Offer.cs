@@ -36,7 +36,8 @@ public static partial class MainMenuBuilder
         var doneBox = Dialog(done, new Vector2(560f, 340f));
         Caption(doneBox, "Title", "COINS ADDED", new Vector2(0f, 110f), 48, Color.White);
         Caption(doneBox, "Text", "$" + Prefs.Num(RewardsTuning.RewardAmount) + " is yours.", new Vector2(0f, 30f), 30, UiStyle.SoftText);
-        var ok = MenuButton(doneBox, "OkButton", "OK", OfferOkPosition, new Vector2(220f, 70f), UiStyle.Standout, 32);
+        // OK closes its parent: the view itself, so it sits on the view (over the box, which is centred on it).
+        var ok = MenuButton(done, "OkButton", "OK", OfferOkPosition, new Vector2(220f, 70f), UiStyle.Standout, 32);
         ok.gameObject.AddComponent<CashNextButton>(n => n.myButton = ok);
         menu.getCoinsMenuDone = done;
 
