@@ -16,6 +16,8 @@ public sealed class PromoServer : IDisposable
     private readonly HttpListener listener = new();
     private readonly Dictionary<string, (int status, byte[] body, int delayMs)> routes = new();
     private int requests;
+    private readonly ManualResetEventSlim released = new(false);
+    private string? held;
     public readonly List<string> queries = new();
 
     public PromoServer()
@@ -34,6 +36,10 @@ public sealed class PromoServer : IDisposable
     {
         lock (routes) routes[path] = (status, body, delayMs);
     }
+
+    /// <summary>Answer <paramref name="path"/> only after <see cref="Release"/>.</summary>
+    public void Hold(string path) => held = path;
+    public void Release() => released.Set();
 
     public static int FreePort()
     {
@@ -64,6 +70,7 @@ public sealed class PromoServer : IDisposable
         try
         {
             if (route.delayMs > 0) await Task.Delay(route.delayMs);
+            if (context.Request.Url!.AbsolutePath == held) await Task.Run(() => released.Wait(TimeSpan.FromSeconds(10)));
             context.Response.StatusCode = route.status;
             context.Response.ContentLength64 = route.body.Length;
             await context.Response.OutputStream.WriteAsync(route.body);
@@ -74,6 +81,7 @@ public sealed class PromoServer : IDisposable
 
     public void Dispose()
     {
+        released.Set();
         try { listener.Stop(); } catch (ObjectDisposedException) { }
         listener.Close();
     }
@@ -175,7 +183,7 @@ public class CrossPromoTests : EngineFixture
         return go.AddComponent<xPromoButton>(b => b.dimension = dimension);
     }
 
-    /// <summary>Frames until <paramref name="done"/> or 5 s of real time.</summary>
+    /// <summary>Frames until <paramref name="done"/> or 5 s of real time, and a few more.</summary>
     private static void Until(Func<bool> done)
     {
         var clock = Stopwatch.StartNew();
@@ -184,7 +192,8 @@ public class CrossPromoTests : EngineFixture
             Engine.Frame(1f / 60f);
             Thread.Sleep(2);
         }
-        Engine.Frame(1f / 60f);
+        // Buttons look once a physics step (0.02 s), which not every 1/60 s frame holds.
+        Frames(3);
     }
 
     private bool Ended(xPromoManager promo) => promo.isDataLoaded || log.Contains("Cross-promotion left out");
@@ -217,14 +226,15 @@ public class CrossPromoTests : EngineFixture
     public void A_button_shown_later_or_before_the_data_arrives_picks_it_up()
     {
         Good();
-        server.Route("/port.png", PromoServer.Png(2, 8, Blue), delayMs: 300);
+        server.Hold("/port.png");
         var (promo, land, _) = Scene();
         land.gameObject.SetActive(false);
         Until(() => promo.landscape != null);
         Assert.False(promo.isDataLoaded);
         land.gameObject.SetActive(true);
-        Engine.Frame(1f / 60f);
+        Frames(5);
         Assert.False(land.image!.enabled);
+        server.Release();
         Until(() => Ended(promo));
         Assert.True(land.image.enabled);
     }
