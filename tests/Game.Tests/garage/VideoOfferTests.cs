@@ -30,6 +30,7 @@ public class VideoOfferTests : MenuFixture
             offer = Add<RewardsHandler>("RewardsHandler", r =>
             {
                 r.rewardAmount = amount;
+                r.rewardClip = new AudioClip("Chime", 0.5f);
                 r.rewardStartScreen = screen;
                 r.rewardOKView = okView;
             });
@@ -42,6 +43,10 @@ public class VideoOfferTests : MenuFixture
             w.AddComponent<Button>();
             new GameObject("Label").AddComponent<Text>().transform.SetParent(w.transform, false);
             watch = w.AddComponent<CashWatchButton>();
+            var back = new GameObject("Back");
+            back.transform.SetParent(screen.transform, false);
+            back.AddComponent<Button>();
+            back.AddComponent<CashBackButton>();
             olderEntry = new GameObject("OlderEntry");
             older = Add<RewardedVideoHandler>("Older", h => h.getCashLabels = [olderEntry]);
         });
@@ -67,21 +72,26 @@ public class VideoOfferTests : MenuFixture
         Assert.True(log.Contains("Diff in seconds between: 2024-03-05 14:07:09Z and "));
     }
 
+    private static readonly int Since2017 = (int)(Now - new DateTime(2017, 1, 1, 0, 0, 0, DateTimeKind.Utc)).TotalSeconds;
+    private static readonly int Since2016 = (int)(Now - new DateTime(2016, 1, 1, 0, 0, 0, DateTimeKind.Utc)).TotalSeconds;
+
     [Theory]
-    // No stamp or one that isn't a real time counts as missing: the offer shows at the first start.
-    [InlineData(null, 226_000_000, true)]
-    [InlineData("garbage", 226_000_000, true)]
-    [InlineData("31.2.2024.1.1.1", 226_000_000, true)]
-    [InlineData("1.1.2024.25.0.0", 226_000_000, true)]
-    [InlineData("1.1.2024.1.0", 226_000_000, true)]
-    [InlineData("-1.1.2024.1.0.0", 226_000_000, true)]
+    // No stamp or one that isn't a real time counts as missing: 1 Jan 2017 for the offer (2016 for the older
+    // panel), so both show at the first start.
+    [InlineData(null, true)]
+    [InlineData("garbage", true)]
+    [InlineData("31.2.2024.1.1.1", true)]
+    [InlineData("1.1.2024.25.0.0", true)]
+    [InlineData("1.1.2024.1.0", true)]
+    [InlineData("-1.1.2024.1.0.0", true)]
+    [InlineData("1.1.2024.1.0.0.0", true)]
     // A stamp in the future (the clock set back) counts as now, and is written again as now.
-    [InlineData("5.3.2025.14.7.9", 0, false)]
-    public void A_missing_unreadable_or_future_stamp_is_read_safely(string? stamp, int atLeast, bool shown)
+    [InlineData("5.3.2025.14.7.9", false)]
+    public void A_missing_unreadable_or_future_stamp_is_read_safely(string? stamp, bool shown)
     {
         Start(stamp);
-        Assert.True(offer.total >= atLeast && (atLeast > 0 || offer.total == 0), "total " + offer.total);
-        Assert.Equal(shown, startButton.activeSelf);
+        Assert.Equal(shown ? (Since2017, Since2016) : (0, 0), (offer.total, older.difference));
+        Assert.Equal((shown, shown), (startButton.activeSelf, olderEntry.activeSelf));
         if (!shown) Assert.Equal("5.3.2024.14.7.9", Prefs.GetString(SaveKeys.RewardVideoTime));
         Assert.Equal(0, Engine.UnhandledErrors);
     }
@@ -117,8 +127,10 @@ public class VideoOfferTests : MenuFixture
         Run(0.2f);
         Assert.True(button.interactable);
         Assert.Equal("WATCH NOW", label.text);
-        screen.SetActive(false);
-        screen.SetActive(true);
+        screen.transform.Find("Back")!.GetComponent<Button>()!.onClick.Invoke();
+        Assert.False(screen.activeSelf);
+        Assert.True(entrance.activeSelf);
+        startButton.GetComponent<Button>()!.onClick.Invoke();
         Run(0.1f);
         Assert.False(button.interactable);
         Assert.StartsWith("WAIT 4.9", label.text);
@@ -146,6 +158,10 @@ public class VideoOfferTests : MenuFixture
         Assert.Equal("5.3.2024.14.7.9", Prefs.GetString(SaveKeys.RewardVideoTime));
         Assert.Equal("1", RunReport.Get("videos"));
         Assert.True(log.Contains("Reward Ad Show..."));
+        var chime = offer.transform.Find("Chime")!.GetComponent<AudioSource>()!;
+        Assert.Equal((0f, 0.8f, true), (chime.spatialBlend, chime.volume, chime.isPlaying));
+        Run(0.6f);
+        Assert.Null(offer.transform.Find("Chime"));
 
         // The wrapper keeps its callback: a reward reported again for the same video pays nothing more.
         AdManager.I!.adCallBack!.Invoke();
