@@ -157,7 +157,7 @@ public class DailyRewardsTests : AllScenesFixture
     }
 
     [Fact]
-    public void The_headless_script_claims_day_0()
+    public void The_headless_script_claims_day_0_then_watches_a_video_to_its_end()
     {
         UtcClock.Set(T0);
         Engine.LoadSceneNow(MainMenuBuilder.SceneName);
@@ -166,6 +166,12 @@ public class DailyRewardsTests : AllScenesFixture
 
         Assert.Equal("1", RunReport.Get("daily_claims"));
         Assert.Equal(Prefs.Num(RewardsTuning.DailyRewards[0].quantity), RunReport.Get("coins"));
+        Assert.True(MenuHandlerMainMenu.Instance!.entranceMenu!.activeSelf);
+
+        Run(15f);
+        Assert.Equal("1", RunReport.Get("videos"));
+        Assert.Equal(Prefs.Num(RewardsTuning.DailyRewards[0].quantity + RewardsTuning.RewardAmount), RunReport.Get("coins"));
+        Assert.Equal(RewardsTuning.DailyRewards[0].quantity + RewardsTuning.RewardAmount, Prefs.GetInt(SaveKeys.PlayerCoins));
         Assert.True(MenuHandlerMainMenu.Instance!.entranceMenu!.activeSelf);
         Assert.Equal(0, Engine.UnhandledErrors);
     }

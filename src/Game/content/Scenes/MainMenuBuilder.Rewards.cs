@@ -97,7 +97,7 @@ public static partial class MainMenuBuilder
         LeftCaption(panel, "Title", "ACHIEVEMENTS", new Vector2(BackPosition.X + BackSize.X / 2f + 25f + 500f, BackPosition.Y), 44, Color.White);
 
         var board = RewardsBoard.Add();
-        new GameObject("RewardsHandler").AddComponent<RewardsHandler>().rewardClip = SynthClips.Coin;
+        // Claims pay through the menu's one "RewardsHandler", built with the video offer (MainMenuBuilder.Offer.cs).
 
         var kinds = RewardsTuning.Achievements;
         for (int i = 0; i < kinds.Length; i++)

@@ -42,9 +42,9 @@ public static partial class MainMenuBuilder
 
         // Later screens: titled stand-ins with a way back, so every panel the menu switches exists.
         menu.freeRideStagesMenu = StandIn(canvas, menu, "FreeRideStagesMenu", "FREE RIDE");
-        menu.getCoinsMenu = StandIn(canvas, menu, "GetCoinsMenu", "GET COINS");
-        menu.getCoinsMenuDone = StandIn(canvas, menu, "GetCoinsMenuDone", "COINS ADDED");
-        menu.getCoinsMenuError = StandIn(canvas, menu, "GetCoinsMenuError", "NO VIDEO RIGHT NOW");
+        menu.getCoinsMenu = VideoOffer(canvas, menu);
+        // getCoinsMenuDone: built with getCoinsMenu (MainMenuBuilder.Offer.cs).
+        menu.getCoinsMenuError = NoVideoView(canvas, menu);
         menu.achievementsMenu = AchievementsPanel(canvas, menu);
         menu.upgradeMenu = StandIn(canvas, menu, "UpgradeMenu", "UPGRADES");
         menu.customizeMenu = StandIn(canvas, menu, "CustomizeMenu", "CUSTOMIZE");

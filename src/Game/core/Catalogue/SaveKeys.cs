@@ -53,6 +53,10 @@ public static class SaveKeys
     public const string PlayerCoins = "PlayerCoins";
     /// <summary>Int: the best round cash of a fail.</summary>
     public const string BestRoundCash = "BestRoundCash";
+    /// <summary>String: when the last rewarded video paid, as "day.month.year.hour.minute.second" in UTC. Written and read by the video offers.</summary>
+    public const string RewardVideoTime = "RewardVideoTime";
+    /// <summary>Int: how many times the video offer has started with the menu.</summary>
+    public const string TimesLoaded = "TimesLoaded";
 
     // Vehicle choice and upgrades: the main menu and the showroom write them; the spawner reads them.
 
