@@ -128,6 +128,22 @@ public class AiCarTests : EngineFixture
     }
 
     [Fact]
+    public void A_car_stuck_just_after_a_new_hit_on_another_car_keeps_pushing_for_2_s_before_it_backs_away()
+    {
+        Drive(wallAt: 2.2f);
+        Steps(0.1f);
+        car.lastCarHitAt = Time.time;
+        float calmEnds = Time.time + car.carHitCalm;
+        while (Time.time < calmEnds - 0.02f)
+        {
+            Engine.Frame(0.02f);
+            Assert.False(car.reversing, $"backed away {calmEnds - Time.time:0.00} s before the calm after the hit ended");
+        }
+        Steps(0.2f);
+        Assert.True(car.reversing);
+    }
+
+    [Fact]
     public void A_tipped_car_is_set_upright_5_s_later_once_and_not_again_before_it_tips_over_anew()
     {
         Drive(wallAt: 60f);
