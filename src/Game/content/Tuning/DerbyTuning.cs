@@ -198,8 +198,8 @@ public static class DerbyTuning
         new(150, 120, 85, 255), new(200, 55, 40, 255), new(235, 232, 225, 255), new(120, 110, 100, 255)),
         new("Stadium", new(114f, 81f), 8f,
         [
-            new(new(-22.5f, 1f, 0f), new(4.5f, 2f, 18f)),
-            new(new(22.5f, 1f, 0f), new(4.5f, 2f, 18f)),
+            new(new(-22.5f, 0.75f, 0f), new(4.5f, 1.5f, 18f)),
+            new(new(22.5f, 0.75f, 0f), new(4.5f, 1.5f, 18f)),
             new(new(0f, 0.75f, 22.5f), new(15f, 1.5f, 2.25f)),
             new(new(0f, 0.75f, -22.5f), new(15f, 1.5f, 2.25f)),
         ],
