@@ -38,6 +38,9 @@ public partial class PrystAICar
             Rays();
             Stuck();
         }
+        // Held still (at the start, parked in the pool) is not being stuck.
+        else slowSince = Time.time;
+        if (rigid.isKinematic) slowSince = Time.time;
         AntiRoll();
     }
 

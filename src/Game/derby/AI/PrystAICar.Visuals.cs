@@ -14,9 +14,6 @@ public partial class PrystAICar
     public const float HitGap = 0.5f;
     private float lastCarTouchAt = float.NegativeInfinity, lastPlayerTouchAt = float.NegativeInfinity;
 
-    /// <summary>Root tags of the player's vehicle and of an opponent.</summary>
-    public const string PlayerTag = "Player", OpponentTag = "OtherPlayerCar";
-
     protected override void Update()
     {
         float dt = Time.deltaTime;
@@ -41,12 +38,12 @@ public partial class PrystAICar
         // Contacts of one shove or jam come and go many times a second: a hit is a contact after a gap.
         var other = collision.gameObject;
         float now = Time.time;
-        if (other.CompareTag(OpponentTag) || other.CompareTag(PlayerTag))
+        if (other.CompareTag(VoxelDamageManager.OpponentTag) || other.CompareTag(VoxelDamageManager.PlayerTag))
         {
             if (now - lastCarTouchAt > HitGap) lastCarHitAt = now;
             lastCarTouchAt = now;
         }
-        if (other.CompareTag(PlayerTag))
+        if (other.CompareTag(VoxelDamageManager.PlayerTag))
         {
             if (now - lastPlayerTouchAt > HitGap) playerHits++;
             lastPlayerTouchAt = now;
