@@ -61,6 +61,19 @@ public class AiCarTests : EngineFixture
         for (int i = 0, n = (int)MathF.Round(seconds / 0.02f); i < n; i++) Engine.Frame(0.02f);
     }
 
+    // Until the slow car facing the wall starts backing away, which it does only once it has been slow a while.
+    private void StepUntilReversing()
+    {
+        float slowFor = 0f;
+        for (int i = 0; i < 250 && !car.reversing; i++)
+        {
+            Engine.Frame(0.02f);
+            slowFor = car.speed > PrystAICar.StuckSpeed ? 0f : slowFor + 0.02f;
+        }
+        Assert.True(car.reversing, "never backed away from the wall");
+        Assert.True(slowFor >= car.slowBeforeReverse - 1e-3f, $"backed away after {slowFor} s slow");
+    }
+
     [Theory]
     [InlineData(0f, 20f)]
     [InlineData(40f, 15f)]
@@ -85,13 +98,14 @@ public class AiCarTests : EngineFixture
     [Fact]
     public void At_rest_in_front_of_a_wall_the_car_backs_away_for_5_s_with_the_steering_reversed()
     {
-        Drive(wallAt: 6f);
-        Steps(0.1f);
+        // Nose to the wall: it can neither drive on nor turn away.
+        Drive(wallAt: 2.2f);
+        StepUntilReversing();
         Assert.True(car.raycasting);
-        Assert.True(car.reversing);
-        Assert.True(car.RearLeftWheelCollider!.motorTorque < 0f);
         float z = car.transform.position.Z;
-        Steps(4.7f);
+        Steps(0.1f);
+        Assert.True(car.RearLeftWheelCollider!.motorTorque < 0f);
+        Steps(4.6f);
         Assert.True(car.reversing);
         Assert.True(car.transform.position.Z < z - 2f, $"backed from {z} to {car.transform.position.Z}");
         Steps(0.4f);
@@ -101,9 +115,8 @@ public class AiCarTests : EngineFixture
     [Fact]
     public void A_car_that_backs_into_something_drives_forward_before_it_backs_away_again()
     {
-        Drive(wallAt: 5f, wallBehind: -3f);
-        Steps(0.1f);
-        Assert.True(car.reversing);
+        Drive(wallAt: 2.2f, wallBehind: -3f);
+        StepUntilReversing();
         Steps(5.1f);
         Assert.True(car.raycasting && car.speed <= PrystAICar.StuckSpeed);
         for (int i = 0; i < 200; i++)
@@ -112,6 +125,22 @@ public class AiCarTests : EngineFixture
             Assert.False(car.reversing, "pinned between two walls, it backed into the one behind again");
         }
         Assert.True(car.RearLeftWheelCollider!.motorTorque > 0f);
+    }
+
+    [Fact]
+    public void A_car_stuck_just_after_a_new_hit_on_another_car_keeps_pushing_for_2_s_before_it_backs_away()
+    {
+        Drive(wallAt: 2.2f);
+        Steps(0.1f);
+        car.lastCarHitAt = Time.time;
+        float calmEnds = Time.time + car.carHitCalm;
+        while (Time.time < calmEnds - 0.02f)
+        {
+            Engine.Frame(0.02f);
+            Assert.False(car.reversing, $"backed away {calmEnds - Time.time:0.00} s before the calm after the hit ended");
+        }
+        Steps(0.2f);
+        Assert.True(car.reversing);
     }
 
     [Fact]

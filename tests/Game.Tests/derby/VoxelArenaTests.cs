@@ -124,6 +124,39 @@ public class VoxelArenaTests : DerbyFixture
     }
 
     [Fact]
+    public void An_opponent_that_leaves_the_arena_goes_back_to_the_pool_and_one_flying_high_is_only_counted()
+    {
+        Prefs.SetInt("_spawnDelayCar", 5);
+        LoadDerby(templates: Templates(1), init: a =>
+        {
+            a.maxPoolSize = 3;
+            a.arenaHalfSize = new Vector2(100f, 100f);
+        });
+        Steps(10.1f);
+        Assert.Equal(2, arena.activeAiTransforms.Length);
+        var (lost, flying) = (arena.activeAiTransforms[0], arena.activeAiTransforms[1]);
+        lost.position = new Vector3(10f, -5f, 0f);
+        flying.position = new Vector3(20f, VoxelArenaManager.Ceiling + 3f, 0f);
+        Steps(0.1f);
+
+        Assert.Equal(2, arena.carsLeftArena);
+        var vdm = lost.gameObject.GetComponent<VoxelDamageManager>()!;
+        Assert.False(vdm.isActive);
+        Assert.True(lost.gameObject.GetComponent<Rigidbody>()!.isKinematic);
+        Assert.Equal(arena.inactivePosition!.position, lost.position);
+        Assert.Equal(1, arena.currentOpponentCount);
+        Assert.Equal(new[] { flying }, arena.activeAiTransforms);
+        Assert.True(flying.position.Y > VoxelArenaManager.Ceiling, "a car flying high was moved");
+        // Back in range it is inside again; high again it counts again. The one withdrawn comes out again.
+        flying.position = new Vector3(20f, 1f, 0f);
+        Steps(0.1f);
+        flying.position = new Vector3(20f, VoxelArenaManager.Ceiling + 3f, 0f);
+        Steps(5f);
+        Assert.Equal(3, arena.carsLeftArena);
+        Assert.Equal(2, arena.currentOpponentCount);
+    }
+
+    [Fact]
     public void A_tick_with_no_opponent_waiting_does_nothing()
     {
         Prefs.SetInt("_spawnDelayCar", 5);

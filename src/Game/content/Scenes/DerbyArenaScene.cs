@@ -65,6 +65,7 @@ public static partial class DerbyArenaScene
         {
             a.spawnPositionsParent = spawnPoints;
             a.inactivePosition = waiting;
+            a.arenaHalfSize = layout.floor / 2f;
         });
         PickUps(hub, level, layout);
 
@@ -78,6 +79,7 @@ public static partial class DerbyArenaScene
 
         var camera = ChaseCamera(DerbyTuning.CamPresets);
         var chase = camera.GetComponent<VehicleCameraController>();
+        chase!.keepWithin = layout.floor / 2f - new Vector2(DerbyTuning.CameraWallGap);
         match.vcc = chase;
         new GameObject("VehicleSpawner").AddComponent<SceneVehicleSpawner>().cameraObject = chase;
 
@@ -86,9 +88,12 @@ public static partial class DerbyArenaScene
         DerbyHud(hud, arena);
         BoostHud.Install(camera, hud);
         GameOverCard(gameOver);
-        new GameObject("DerbyReport").AddComponent<DerbyReport>();
+        new GameObject("DerbyReport").AddComponent<DerbyReport>(r => r.sceneryLayers = SceneryLayers);
         new GameObject("SavedEditReport").AddComponent<SavedEditReport>();
     }
+
+    /// <summary>Layers of the arena's static scenery: the floor, the walls and the obstacles.</summary>
+    public const int SceneryLayers = 1 << L.MapFloor | 1 << L.MapBorder;
 
     internal static void DefineLayers()
     {
@@ -110,9 +115,9 @@ public static partial class DerbyArenaScene
         var level = new GameObject(LevelName);
         float hx = a.floor.X / 2f, hz = a.floor.Y / 2f;
         var start = Child(level, "Start", Vector3.Zero);
-        var (sx, sz, syaw) = DerbyTuning.PlayerStart;
-        var point = Child(start, "StartingPosition", new Vector3(sx * hx, GameSceneTuning.DropHeight, sz * hz));
-        point.transform.rotation = MathX.Euler(0f, syaw, 0f);
+        var (startAt, startYaw) = a.Spawn(a.spawns.Length - 1);
+        var point = Child(start, "StartingPosition", startAt + new Vector3(0f, GameSceneTuning.DropHeight, 0f));
+        point.transform.rotation = MathX.Euler(0f, startYaw, 0f);
 
         var objects = Child(level, "Objects", Vector3.Zero);
         var floor = TiledSolid(objects, "MapFloor", new Vector3(0f, -0.5f, 0f), new Vector3(a.floor.X + 2f, 1f, a.floor.Y + 2f), Quaternion.Identity,
@@ -138,10 +143,10 @@ public static partial class DerbyArenaScene
         }
 
         var spawns = Child(level, "SpawnPoints", Vector3.Zero);
-        for (int i = 0; i < DerbyTuning.SpawnPoints.Length; i++)
+        for (int i = 0; i < a.spawns.Length; i++)
         {
-            var (x, z, yaw) = DerbyTuning.SpawnPoints[i];
-            var p = Child(spawns, "Spawn" + Prefs.Num(i), new Vector3(x * hx, GameSceneTuning.DropHeight, z * hz));
+            var (at, yaw) = a.Spawn(i);
+            var p = Child(spawns, "Spawn" + Prefs.Num(i), at + new Vector3(0f, GameSceneTuning.DropHeight, 0f));
             p.transform.rotation = MathX.Euler(0f, yaw, 0f);
         }
         spawnPoints = spawns.transform;

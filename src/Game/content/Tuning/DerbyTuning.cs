@@ -180,32 +180,35 @@ public static class DerbyTuning
     /// <summary>Build indices of the arenas.</summary>
     public const int FirstArenaBuildIndex = 20;
 
-    /// <summary>The arenas in order ("GameSceneSP_Quarro" + 1, + 2, ...).</summary>
+    /// <summary>
+    /// The arenas in order ("GameSceneSP_Quarro" + 1, + 2, ...). The floors are wide enough that a car backing away
+    /// from a fight seldom meets a wall; the walls stand higher than a bomb throws a car, and the chase camera stays
+    /// inside them. Every spawn point faces open floor: nothing within the AI's 20 m rays, so a car sent out drives
+    /// off rather than backing away at once.
+    /// </summary>
     public static readonly ArenaLayout[] Arenas =
     [
-        new("Quarry", new(64f, 64f), 3f,
+        new("Quarry", new(96f, 96f), 8f,
         [
-            new(new(0f, 1.5f, 0f), new(6f, 3f, 6f)),
-            new(new(-15f, 0.75f, 14f), new(8f, 1.5f, 1.5f), 30f),
-            new(new(16f, 0.75f, -12f), new(8f, 1.5f, 1.5f), 30f),
-        ], new(150, 120, 85, 255), new(200, 55, 40, 255), new(235, 232, 225, 255), new(120, 110, 100, 255)),
-        new("Stadium", new(76f, 54f), 3.5f,
+            new(new(0f, 1.5f, 0f), new(9f, 3f, 9f)),
+            new(new(-22.5f, 0.75f, 21f), new(12f, 1.5f, 2.25f), 30f),
+            new(new(24f, 0.75f, -18f), new(12f, 1.5f, 2.25f), 30f),
+        ],
+        [(0.75f, 0.75f, 225f), (-0.75f, 0.75f, 125f), (0.75f, 0f, 270f), (-0.75f, 0f, 90f), (-0.75f, -0.75f, 45f)],
+        new(150, 120, 85, 255), new(200, 55, 40, 255), new(235, 232, 225, 255), new(120, 110, 100, 255)),
+        new("Stadium", new(114f, 81f), 8f,
         [
-            new(new(-15f, 1f, 0f), new(3f, 2f, 12f)),
-            new(new(15f, 1f, 0f), new(3f, 2f, 12f)),
-            new(new(0f, 0.75f, 15f), new(10f, 1.5f, 1.5f)),
-            new(new(0f, 0.75f, -15f), new(10f, 1.5f, 1.5f)),
-        ], new(80, 85, 92, 255), new(40, 90, 190, 255), new(240, 200, 40, 255), new(230, 180, 30, 255)),
+            new(new(-22.5f, 0.75f, 0f), new(4.5f, 1.5f, 18f)),
+            new(new(22.5f, 0.75f, 0f), new(4.5f, 1.5f, 18f)),
+            new(new(0f, 0.75f, 22.5f), new(15f, 1.5f, 2.25f)),
+            new(new(0f, 0.75f, -22.5f), new(15f, 1.5f, 2.25f)),
+        ],
+        [(0.75f, 0.75f, 235f), (-0.75f, 0.75f, 125f), (0.85f, -0.4f, 288f), (0.35f, -0.75f, 332f), (-0.75f, -0.75f, 55f)],
+        new(80, 85, 92, 255), new(40, 90, 190, 255), new(240, 200, 40, 255), new(230, 180, 30, 255)),
     ];
 
-    /// <summary>Spawn points of an arena as fractions of its floor's half size (x, z) and a yaw in degrees; the last is the player's corner.</summary>
-    public static readonly (float x, float z, float yaw)[] SpawnPoints =
-    [
-        (0.75f, 0.75f, 225f), (-0.75f, 0.75f, 135f), (0.75f, -0.1f, 270f), (-0.75f, -0.1f, 90f), (0f, -0.75f, 0f),
-    ];
-
-    /// <summary>The player's start as fractions of the floor's half size, and its yaw.</summary>
-    public static readonly (float x, float z, float yaw) PlayerStart = (0f, -0.75f, 0f);
+    /// <summary>Spawn points and the player's start clear ahead of them, metres: the AI's obstacle rays reach as far.</summary>
+    public const float SpawnClearance = 20f;
 
     /// <summary>The waiting area of the pool, metres: far outside the arena, below the floor so no one sees it.</summary>
     public static readonly Vector3 WaitingArea = new(0f, -50f, 400f);
@@ -226,6 +229,9 @@ public static class DerbyTuning
     /// <summary>The derby's chase-camera presets (distance, height): the first looks over the walls, so backing into one never hides the car.</summary>
     public static readonly (float distance, float height)[] CamPresets = [(12f, 6f), (8f, 3f), (16f, 8f)];
 
+    /// <summary>How close the chase camera comes to an arena wall, metres: it stays inside, so no wall hides the car.</summary>
+    public const float CameraWallGap = 1f;
+
     /// <summary>Lines painted on an arena floor, metres wide.</summary>
     public const float FloorLineWidth = 0.5f;
     public static readonly Color32 FloorLineColor = new(235, 225, 200, 255);
@@ -245,7 +251,7 @@ public static class DerbyTuning
 
     /// <summary>Pick-ups: seconds between two ticks of every generator, a bomb's blast radius (m) and impulse (N·s), a coin's cash.</summary>
     public const int PickUpSpawnDelay = 8;
-    public const float BombRadius = 6f, BombPower = 14000f;
+    public const float BombRadius = 6f, BombPower = 11000f;
     public const int CoinValue = 50;
 
     /// <summary>

@@ -44,18 +44,19 @@ public static class SceneryTuning
 
     /// <summary>
     /// What each arena holds, by its layout's name. "Stadium" ("GameSceneSP_Quarro2"): a block wall across the
-    /// middle, crates off the start line's sides and a brick wall along the east side, all off the spawn points,
-    /// the pick-up spots and the start's camera line (the player starts at z = -20 looking down +z).
+    /// middle, a crate 28 m straight ahead of the player's start (its corner, looking 55° into the floor), two more
+    /// crates in the open and a brick wall along the east side, all off the spawn points' lines, the pick-up spots
+    /// and the start's camera line.
     /// </summary>
     public static readonly IReadOnlyDictionary<string, SceneryPiece[]> Arenas = new Dictionary<string, SceneryPiece[]>
     {
         ["Stadium"] =
         [
-            new("BlockWall", SceneryKind.Wall, new(0f, 0f, 5f), new(6f, 3f, 1f), 0f, 1.1f),
-            new("CrateWest", SceneryKind.Crate, new(-10f, 0f, -11.5f), new(2f, 2f, 2f), 15f, 0.6f),
-            new("CrateEast", SceneryKind.Crate, new(10f, 0f, -11.5f), new(2f, 2f, 2f), -20f, 0.6f),
-            new("CrateMiddle", SceneryKind.Crate, new(-4f, 0f, -1f), new(1.5f, 1.5f, 1.5f), 40f, 0.45f),
-            new("BrickWall", SceneryKind.BrickWall, new(27f, 0f, 8f), new(6f, 2.25f, 0.75f), 90f, 0.9f),
+            new("BlockWall", SceneryKind.Wall, new(0f, 0f, 7.5f), new(6f, 3f, 1f), 0f, 1.1f),
+            new("CrateWest", SceneryKind.Crate, new(-19.8f, 0f, -14.3f), new(2f, 2f, 2f), 15f, 0.6f),
+            new("CrateEast", SceneryKind.Crate, new(0f, 0f, -8f), new(2f, 2f, 2f), -20f, 0.6f),
+            new("CrateMiddle", SceneryKind.Crate, new(-6f, 0f, -1.5f), new(1.5f, 1.5f, 1.5f), 40f, 0.45f),
+            new("BrickWall", SceneryKind.BrickWall, new(40.5f, 0f, 12f), new(6f, 2.25f, 0.75f), 90f, 0.9f),
         ],
     };
 

@@ -61,6 +61,11 @@ public class VehicleCameraController : Behaviour
     public Transform? targetFixedPosition;
     /// <summary>Key that cycles the modes.</summary>
     public KeyCode changeCameraKey = KeyCode.C;
+    /// <summary>
+    /// Half size (x, z) of a box round the origin the chasing camera stays inside, metres: in a walled arena it
+    /// comes closer and looks down more steeply near a wall rather than stand behind it. Zero: no box.
+    /// </summary>
+    public Vector2 keepWithin;
     public OrbitSettings orbitSettings = new();
     public SmoothFollowSettings smoothFollowSettings = new();
 
@@ -140,8 +145,14 @@ public class VehicleCameraController : Behaviour
         }
         lastTargetPosition = tp;
         float wanted = s.followVelocity ? wantedYaw : ChaseFollow.Yaw(target.forward);
-        transform.position = ChaseFollow.Step(ref yaw, ref smoothedHeight, tp, wanted, tp.Y + s.height, s.distance,
+        var p = ChaseFollow.Step(ref yaw, ref smoothedHeight, tp, wanted, tp.Y + s.height, s.distance,
             s.rotationDamping, s.heightDamping, dt);
+        if (keepWithin.X > 0f && keepWithin.Y > 0f)
+        {
+            p.X = Math.Clamp(p.X, -keepWithin.X, keepWithin.X);
+            p.Z = Math.Clamp(p.Z, -keepWithin.Y, keepWithin.Y);
+        }
+        transform.position = p;
         transform.LookAt(tp + Vector3.UnitY * s.height * s.viewHeightRatio);
     }
 

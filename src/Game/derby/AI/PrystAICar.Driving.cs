@@ -22,8 +22,10 @@ public partial class PrystAICar
     public const float TurnAssist = 5000f;
 
     private bool uprightPending;
-    // A reverse that ends at a standstill met something behind: drive forward before backing away again.
+    // No new reverse before this time: the car drives forward out of its last reverse first.
     private float mayReverseAt;
+    // Since when the car has been slow (the last step it was not, or was reversing).
+    private float slowSince;
 
     protected override void FixedUpdate()
     {
@@ -36,6 +38,9 @@ public partial class PrystAICar
             Rays();
             Stuck();
         }
+        // Held still (at the start, parked in the pool) is not being stuck.
+        else slowSince = Time.time;
+        if (rigid.isKinematic) slowSince = Time.time;
         AntiRoll();
     }
 
@@ -153,7 +158,8 @@ public partial class PrystAICar
 
     private void Stuck()
     {
-        if (speed <= StuckSpeed && !reversing && raycasting && Time.time >= mayReverseAt)
+        if (speed > StuckSpeed || reversing) slowSince = Time.time;
+        if (speed <= StuckSpeed && !reversing && raycasting && MayReverse(Time.time))
         {
             reversing = true;
             StartCoroutine(StopReversing());
@@ -168,11 +174,21 @@ public partial class PrystAICar
         }
     }
 
+    /// <summary>
+    /// Whether a slow car that sees something may start backing away at <paramref name="now"/>: not within
+    /// <see cref="forwardWindow"/> of the end of its last reverse (it drives out of that one first, through
+    /// speed zero), nor within <see cref="carHitCalm"/> of a new hit on another car (a shove that slowed it is
+    /// no obstacle ahead, and a car it rams it keeps pushing), and only after <see cref="slowBeforeReverse"/>
+    /// of being slow (a car that slows for a moment, in a turn or a crash, is not stuck).
+    /// </summary>
+    public bool MayReverse(float now) => now >= mayReverseAt && now >= lastCarHitAt + carHitCalm && now >= slowSince + slowBeforeReverse;
+
     private IEnumerator StopReversing()
     {
         yield return Wait.Seconds(ReverseSeconds);
         reversing = false;
-        if (speed <= StuckSpeed) mayReverseAt = Time.time + ReverseSeconds;
+        // A reverse that ends at a standstill met something behind: the car drives forward a whole reverse's time.
+        mayReverseAt = Time.time + (speed <= StuckSpeed ? MathF.Max(forwardWindow, ReverseSeconds) : forwardWindow);
     }
 
     private IEnumerator Upright()

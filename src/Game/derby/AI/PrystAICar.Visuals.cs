@@ -10,6 +10,9 @@ public partial class PrystAICar
     public const float CrashSoundAbove = 2f;
     /// <summary>Layer name of the wheel colliders, whose contacts make no crash sound.</summary>
     public const string WheelLayer = "Wheel";
+    /// <summary>Seconds without a contact with a car after which the next contact is a new hit.</summary>
+    public const float HitGap = 0.5f;
+    private float lastCarTouchAt = float.NegativeInfinity, lastPlayerTouchAt = float.NegativeInfinity;
 
     protected override void Update()
     {
@@ -32,6 +35,19 @@ public partial class PrystAICar
 
     protected override void OnCollisionEnter(Collision collision)
     {
+        // Contacts of one shove or jam come and go many times a second: a hit is a contact after a gap.
+        var other = collision.gameObject;
+        float now = Time.time;
+        if (other.CompareTag(VoxelDamageManager.OpponentTag) || other.CompareTag(VoxelDamageManager.PlayerTag))
+        {
+            if (now - lastCarTouchAt > HitGap) lastCarHitAt = now;
+            lastCarTouchAt = now;
+        }
+        if (other.CompareTag(VoxelDamageManager.PlayerTag))
+        {
+            if (now - lastPlayerTouchAt > HitGap) playerHits++;
+            lastPlayerTouchAt = now;
+        }
         if (collision.relativeVelocity.LengthSquared() <= CrashSoundAbove || crashClips.Length == 0) return;
         if (collision.contactCount > 0 && collision.contacts[0].thisCollider is { } own
             && own.gameObject.layer == LayerMask.NameToLayer(WheelLayer)) return;

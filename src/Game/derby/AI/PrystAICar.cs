@@ -101,6 +101,15 @@ public partial class PrystAICar : Kiv
     /// <summary>Gears the box has, one less than <see cref="_totalGears"/>.</summary>
     public int totalGears => _totalGears - 1;
 
+    /// <summary>
+    /// When a slow car that sees something may back away: not within these seconds of the end of its last
+    /// reverse, nor of a new hit on another car, and only once it has been slow this long.
+    /// </summary>
+    public float forwardWindow = 3f, carHitCalm = 2f, slowBeforeReverse = 0.5f;
+    /// <summary>When the car last hit another car (game time), and how often it has hit the player.</summary>
+    public float lastCarHitAt = float.NegativeInfinity;
+    public int playerHits;
+
     /// <summary>Seconds of backing away once stuck, and before a tipped car is set upright.</summary>
     public const float ReverseSeconds = 5f, UprightDelay = 5f;
     /// <summary>Delays and periods of the car's timers.</summary>
