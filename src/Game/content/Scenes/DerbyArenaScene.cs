@@ -87,6 +87,7 @@ public static partial class DerbyArenaScene
         GameOverCard(gameOver);
         new GameObject("DerbyReport").AddComponent<DerbyReport>();
         new GameObject("SavedEditReport").AddComponent<SavedEditReport>();
+        new GameObject("UpgradeReport").AddComponent<UpgradeReport>();
     }
 
     private static void DefineLayers()

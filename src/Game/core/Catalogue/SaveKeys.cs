@@ -113,6 +113,25 @@ public static class SaveKeys
     public const string NewUnlock = "_newUnlock";
     /// <summary>Int 1, present when owned: a car (by index) the player owns.</summary>
     public static string OwnedCarIndex(int index) => "OwnedCarIndex" + Prefs.Num(index);
+    /// <summary>Int 1, present when owned: a big car (by big-car index) the player owns.</summary>
+    public static string OwnedBigCarIndex(int index) => "OwnedBigCarIndex" + Prefs.Num(index);
+    /// <summary>Int 1, present when owned: a tank (by tank number n, not 100 + n) the player owns.</summary>
+    public static string OwnedTankIndex(int index) => "OwnedTankIndex" + Prefs.Num(index);
+    /// <summary>Int seconds: the best time-trial time the time-mode unlocks count; missing reads 0 (no writer yet).</summary>
+    public const string CurrentBestTime = "_currentBestTime";
+    /// <summary>Int: endless plays, read by the unlock screens and used by nothing else.</summary>
+    public const string TimesPlayedEndless = "_timesPlayedEndless";
+
+    // Upgrade levels, written by the garage's upgrade screens at each purchase and read only by them.
+
+    /// <summary>Int 0 to the screen's maximum: a vehicle's top-speed level ("SpeedIndex_" + key index + the kind's suffix).</summary>
+    public static string SpeedIndex(int index, VehicleKind kind) => VehicleKey("SpeedIndex_", index, kind);
+    /// <summary>Int: a vehicle's drive-force level.</summary>
+    public static string ForceIndex(int index, VehicleKind kind) => VehicleKey("ForceIndex_", index, kind);
+    /// <summary>Int: a car's or big car's resistance level.</summary>
+    public static string ResistIndex(int index, VehicleKind kind) => VehicleKey("ResistIndex_", index, kind);
+    /// <summary>Int: a tank's aim-speed level ("AimSpeedIndex_" + 100 + n + "_TANK").</summary>
+    public static string AimSpeedIndex(int index, VehicleKind kind) => VehicleKey("AimSpeedIndex_", index, kind);
 
     // Voxel derby: the damage model, the arena, the arena settings and the AI cars (all prefixed).
 
