@@ -129,13 +129,13 @@ public static partial class MainMenuBuilder
             screen.BackToShowRoom();
             back();
         });
-        SceneParts.Box(panel, "Rows", new Vector2((StatNameX + StatBuyX) / 2f + 10f, StatRowsY[1]),
-            new Vector2(StatBuyX - StatNameX + StatBuySize.X + 60f, 340f), UiStyle.Panel);
+        float left = StatNameX - 25f, right = StatBuyX + StatBuySize.X / 2f + 25f;
+        SceneParts.Box(panel, "Rows", new Vector2((left + right) / 2f, StatRowsY[1]), new Vector2(right - left, 320f), UiStyle.Panel);
         string[] names = ["TOP SPEED", "DRIVE FORCE", third];
         Action[] buys = [screen.UpgradeTopSpeed, screen.UpgradeDriveForce, buyThird];
         string[] keys = ["Speed", "Force", third == "AIM SPEED" ? "AimSpeed" : "Resist"];
         for (int i = 0; i < 3; i++) StatRow(panel, keys[i], names[i], StatRowsY[i], buys[i]);
-        var hint = SceneParts.Label(panel, "Hint", "", new Vector2((StatNameX + StatBuyX) / 2f + 10f, -230f), 22,
+        var hint = SceneParts.Label(panel, "Hint", "", new Vector2((left + right) / 2f, -230f), 22,
             new Vector2(760f, 40f), new Vector2(0.5f, 0.5f)).GetComponent<Text>()!;
         hint.color = UiStyle.SoftText;
         screen.hintLabel = hint;
