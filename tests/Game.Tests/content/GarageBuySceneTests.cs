@@ -57,4 +57,34 @@ public class GarageBuySceneTests : AllScenesFixture
         Assert.Equal(garage.playerTanks.Length, GarageTuning.TankUnlocks.Prices.Length);
         Assert.Equal(garage.playerBigCars.Length, GarageTuning.BigCarUnlocks.Prices.Length);
     }
+
+    private static void Click(GameObject? panel, string button)
+    {
+        panel!.transform.Find(button)!.GetComponent<Button>()!.onClick.Invoke();
+        Run(0.6f);
+    }
+
+    [Theory]
+    [InlineData("TabTANKS", "SpeedIndex_100_TANK", "SpeedValue_100_TANK")]
+    [InlineData("TabBIGCARS", "SpeedIndex_0_BIG", "SpeedValue_0_BIG")]
+    [InlineData("TabCARS", "SpeedIndex_0", "SpeedValue_0")]
+    public void Each_family_screen_upgrades_its_vehicle_on_show_and_back_saves_it(string tab, string levelKey, string valueKey)
+    {
+        Prefs.SetInt("PlayerCoins", 20_000);
+        Engine.LoadSceneNow(MainMenuBuilder.SceneName);
+        Run(0.1f);
+        var menu = MenuHandlerMainMenu.Instance!;
+        Click(menu.entranceMenu, "GarageButton");
+        Click(menu.selectVehicleMenu, tab);
+        var family = new[] { menu.selectVehicleMenu, menu.tankSelectMenu, menu.bigCarSelectMenu }.Single(p => p!.activeSelf)!;
+        Click(family, "UpgradeButton");
+        var panel = new[] { menu.upgradeMenu, menu.tankMenu, menu.bigCarMenu }.Single(p => p!.activeSelf)!;
+        Click(panel, "SpeedBuy");
+        Assert.Equal(1, Prefs.GetInt(levelKey));
+        Assert.False(Prefs.Has(valueKey));
+        Click(panel, "BackButton");
+        Assert.True(Prefs.GetFloat(valueKey) > 0f);
+        Assert.True(family.activeSelf);
+        Assert.Equal(0, Engine.UnhandledErrors);
+    }
 }
