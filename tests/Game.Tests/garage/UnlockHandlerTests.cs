@@ -219,4 +219,20 @@ public class UnlockHandlerTests : MenuFixture
         Assert.Equal(["EditorStub"], loaded);
         Assert.Equal(1, Settings.GetInt("editingVehicleIndex"));
     }
+
+    // Prices 0, 5000, 8000: the highest car past the first that the cash reaches and that is not owned.
+    [Theory]
+    [InlineData(9000, false, 2)]
+    [InlineData(9000, true, 1)]
+    [InlineData(6000, false, 1)]
+    [InlineData(100, false, 0)]
+    public void Check_unlocks_finds_the_highest_reachable_car_not_yet_owned(int cash, bool secondOwned, int expected)
+    {
+        if (secondOwned) Prefs.SetInt("OwnedCarIndex2", 1);
+        Menu(cash);
+        var check = cars.gameObject.AddComponent<CheckUnlocks>(c => c.sh = cars);
+        Engine.Frame(1f / 60f);
+        Assert.Equal(expected, check.unlockedCarIndex);
+        Assert.Equal(cash, check.currentBest);
+    }
 }

@@ -24,7 +24,8 @@ public static partial class MainMenuBuilder
     private static void BuildUpgrades(GameObject canvas, MenuHandlerMainMenu menu, GarageRooms rooms)
     {
         var garage = rooms.garage;
-        Unlocks<ShowroomHandler>(ShowroomHandler.ObjectName, menu.selectVehicleMenu!, GarageTuning.CarUnlocks, DerbyTuning.PlayerCars);
+        var carUnlocks = Unlocks<ShowroomHandler>(ShowroomHandler.ObjectName, menu.selectVehicleMenu!, GarageTuning.CarUnlocks, DerbyTuning.PlayerCars);
+        carUnlocks.gameObject.AddComponent<CheckUnlocks>(c => c.sh = carUnlocks);
         Unlocks<TankShowroomHandler>(TankShowroomHandler.ObjectName, menu.tankSelectMenu!, GarageTuning.TankUnlocks, DerbyTuning.PlayerTanks);
         Unlocks<BigCarShowroomHandler>(BigCarShowroomHandler.ObjectName, menu.bigCarSelectMenu!, GarageTuning.BigCarUnlocks, DerbyTuning.PlayerBigCars);
 
@@ -192,7 +193,7 @@ public static partial class MainMenuBuilder
     /// A family screen's unlock controls and their handler on an object of its own (the daily rewards find it by
     /// name): BUY in SELECT's place, the price above it, the counter line and the refusal message at the top.
     /// </summary>
-    private static void Unlocks<T>(string objectName, GameObject familyScreen, GarageTuning.UnlockTable table, VehicleDesign[] family)
+    private static T Unlocks<T>(string objectName, GameObject familyScreen, GarageTuning.UnlockTable table, VehicleDesign[] family)
         where T : VehicleUnlockHandler, new()
     {
         var screen = familyScreen.transform;
@@ -254,6 +255,7 @@ public static partial class MainMenuBuilder
             h.accel = bars[1];
         });
         buy.onClick.AddListener(handler.BuyVehicle);
+        return handler;
     }
 
     /// <summary>A room's dressing for upgrades: a lift under the turntable's edge and a wall of tools, hidden until opened.</summary>
