@@ -29,49 +29,45 @@ public static partial class MainMenuBuilder
         Unlocks<TankShowroomHandler>(TankShowroomHandler.ObjectName, menu.tankSelectMenu!, GarageTuning.TankUnlocks, DerbyTuning.PlayerTanks);
         Unlocks<BigCarShowroomHandler>(BigCarShowroomHandler.ObjectName, menu.bigCarSelectMenu!, GarageTuning.BigCarUnlocks, DerbyTuning.PlayerBigCars);
 
-        var (cars, carRoom) = (Screen<UpgradeHandler>(GarageTuning.Cars), UpgradeRoom("UpgradeRoom", new Color32(70, 74, 86, 255)));
-        menu.upgraderoom = carRoom;
+        var cars = Screen<UpgradeHandler>(GarageTuning.Cars);
         garage.upg = cars;
-        menu.upgradeMenu = UpgradePanel(canvas, menu, "UpgradeMenu", "UPGRADES", cars, "RESISTANCE", cars.UpgradeResistance, () =>
-        {
-            menu.UpgradeMenu();
-            rooms.OpenCarRoom();
-        });
-        Bind(cars, menu.upgradeMenu);
-        UpgradeButton(menu.selectVehicleMenu!, () =>
-        {
-            rooms.CloseRooms();
-            menu.activeCarIndex = garage.carIndex;
-            menu.UpgradeMenu();
-            Open(menu, menu.upgradeMenu, cars);
-        });
+        menu.upgraderoom = UpgradeRoom("UpgradeRoom", new Color32(70, 74, 86, 255));
+        menu.upgradeMenu = Upgrades(canvas, menu, rooms, cars, menu.selectVehicleMenu!, "UpgradeMenu", "UPGRADES", "RESISTANCE",
+            cars.UpgradeResistance, menu.UpgradeMenu, rooms.OpenCarRoom);
 
         var tanks = Screen<TankUpgradeHandler>(GarageTuning.Tanks);
         menu.tankRoom = UpgradeRoom("TankRoom", new Color32(84, 90, 60, 255));
-        menu.tankMenu = UpgradePanel(canvas, menu, "TankMenu", "TANK UPGRADES", tanks, "AIM SPEED", tanks.UpgradeAimSpeed, () =>
-        {
-            menu.TankUpgradeMenu();
-            rooms.OpenTankRoom();
-        });
-        Bind(tanks, menu.tankMenu);
-        UpgradeButton(menu.tankSelectMenu!, () =>
-        {
-            rooms.CloseRooms();
-            menu.activeCarIndex = garage.carIndex;
-            menu.TankUpgradeMenu();
-            Open(menu, menu.tankMenu, tanks);
-        });
+        menu.tankMenu = Upgrades(canvas, menu, rooms, tanks, menu.tankSelectMenu!, "TankMenu", "TANK UPGRADES", "AIM SPEED",
+            tanks.UpgradeAimSpeed, menu.TankUpgradeMenu, rooms.OpenTankRoom);
 
         // Big cars are upgraded in the room they are browsed in, which stays open (the two share its toggle).
         var bigCars = Screen<BigCarUpgradeHandler>(GarageTuning.BigCars);
-        menu.bigCarMenu = UpgradePanel(canvas, menu, "BigCarMenu", "BIG CAR UPGRADES", bigCars, "RESISTANCE", bigCars.UpgradeResistance,
-            () => menu.EnableMenu(menu.bigCarSelectMenu));
-        Bind(bigCars, menu.bigCarMenu);
-        UpgradeButton(menu.bigCarSelectMenu!, () =>
+        menu.bigCarMenu = Upgrades(canvas, menu, rooms, bigCars, menu.bigCarSelectMenu!, "BigCarMenu", "BIG CAR UPGRADES", "RESISTANCE",
+            bigCars.UpgradeResistance, toggleRoom: null, () => menu.EnableMenu(menu.bigCarSelectMenu));
+    }
+
+    /// <summary>
+    /// One family's upgrade panel and the UPGRADE button of its family screen: the button leaves the family's room
+    /// for <paramref name="toggleRoom"/>'s (when it has one of its own) and loads the screen for the vehicle on show;
+    /// the panel's BACK closes that room again and goes back by <paramref name="backToFamily"/>.
+    /// </summary>
+    private static GameObject Upgrades(GameObject canvas, MenuHandlerMainMenu menu, GarageRooms rooms, VehicleUpgradeScreen screen,
+        GameObject familyScreen, string name, string title, string third, Action buyThird, Action? toggleRoom, Action backToFamily)
+    {
+        var panel = UpgradePanel(canvas, menu, name, title, screen, third, buyThird, () =>
         {
-            menu.activeCarIndex = garage.carIndex;
-            Open(menu, menu.bigCarMenu, bigCars);
+            toggleRoom?.Invoke();
+            backToFamily();
         });
+        Bind(screen, panel);
+        UpgradeButton(familyScreen, () =>
+        {
+            if (toggleRoom != null) rooms.CloseRooms();
+            menu.activeCarIndex = rooms.garage.carIndex;
+            toggleRoom?.Invoke();
+            Open(menu, panel, screen);
+        });
+        return panel;
     }
 
     // The panel first, so a screen loads with its controls awake.
@@ -151,16 +147,7 @@ public static partial class MainMenuBuilder
         var caption = SceneParts.Label(panel, key + "Name", name, new Vector2(StatNameX + 90f, y), 26, new Vector2(190f, 40f), new Vector2(0.5f, 0.5f))
             .GetComponent<Text>()!;
         caption.alignment = TextAnchor.MiddleLeft;
-        var bar = SceneParts.Box(panel, key + "Bar", new Vector2(StatBarX, y), StatBarSize, UiStyle.Row, radius: StatBarSize.Y / 2f);
-        var fill = SceneParts.Element(bar, "Fill", Vector2.Zero, Vector2.Zero).AddComponent<Image>();
-        fill.sprite = HudSprites.Rounded(StatBarSize, StatBarSize.Y / 2f);
-        fill.color = UiStyle.Accent;
-        fill.raycastTarget = false;
-        bar.AddComponent<Slider>(s =>
-        {
-            s.interactable = false;
-            s.fillRect = fill.rectTransform;
-        });
+        ValueBar(panel, key + "Bar", new Vector2(StatBarX, y), StatBarSize);
         Caption(panel, key + "Price", "", new Vector2(StatPriceX, y), 28, Color.White).rectTransform.sizeDelta = new Vector2(120f, 40f);
         var button = MenuButton(panel, key + "Buy", "MAX", new Vector2(StatBuyX, y), StatBuySize, Color.White, 26);
         button.onClick.AddListener(buy);
@@ -218,16 +205,7 @@ public static partial class MainMenuBuilder
             var caption = SceneParts.Label(familyScreen, captions[i] + "Caption", captions[i], new Vector2(ArrowRightX - 150f, y), 20,
                 new Vector2(90f, 30f), new Vector2(0.5f, 0.5f)).GetComponent<Text>()!;
             caption.color = UiStyle.SoftText;
-            var bar = SceneParts.Box(familyScreen, captions[i] + "Bar", new Vector2(ArrowRightX, y), new Vector2(190f, 14f), UiStyle.Row, radius: 7f);
-            var fill = SceneParts.Element(bar, "Fill", Vector2.Zero, Vector2.Zero).AddComponent<Image>();
-            fill.sprite = HudSprites.Rounded(new Vector2(190f, 14f), 7f);
-            fill.color = UiStyle.Accent;
-            fill.raycastTarget = false;
-            bars[i] = bar.AddComponent<Slider>(s =>
-            {
-                s.interactable = false;
-                s.fillRect = fill.rectTransform;
-            });
+            bars[i] = ValueBar(familyScreen, captions[i] + "Bar", new Vector2(ArrowRightX, y), new Vector2(190f, 14f));
         }
 
         var handler = new GameObject(objectName).AddComponent<T>(h =>
@@ -256,6 +234,21 @@ public static partial class MainMenuBuilder
         });
         buy.onClick.AddListener(handler.BuyVehicle);
         return handler;
+    }
+
+    /// <summary>A bar that shows a value and takes no input: a rounded track with an accent fill.</summary>
+    private static Slider ValueBar(GameObject parent, string name, Vector2 at, Vector2 size)
+    {
+        var bar = SceneParts.Box(parent, name, at, size, UiStyle.Row, radius: size.Y / 2f);
+        var fill = SceneParts.Element(bar, "Fill", Vector2.Zero, Vector2.Zero).AddComponent<Image>();
+        fill.sprite = HudSprites.Rounded(size, size.Y / 2f);
+        fill.color = UiStyle.Accent;
+        fill.raycastTarget = false;
+        return bar.AddComponent<Slider>(s =>
+        {
+            s.interactable = false;
+            s.fillRect = fill.rectTransform;
+        });
     }
 
     /// <summary>A room's dressing for upgrades: a lift under the turntable's edge and a wall of tools, hidden until opened.</summary>
