@@ -13,6 +13,8 @@ public static partial class MainMenuBuilder
     private static readonly Vector2 BuyAt = new((ArrowLeftX + ArrowRightX) / 2f, -270f);
     private static readonly Vector2 PriceAt = new(BuyAt.X, -195f), InfoAt = new(BuyAt.X, 240f), RefusalAt = new(BuyAt.X, 178f);
     private static readonly Vector2 LineBox = new(660f, 52f);
+    /// <summary>The family screens' stat bars, under the next arrow.</summary>
+    private const float StatBarsY = -110f;
     /// <summary>The family screens' UPGRADE, in the tabs' column below the tank room's switches.</summary>
     private static readonly Vector2 UpgradeButtonAt = new(ColumnX, -290f);
     /// <summary>An upgrade row: name, bar, price and buy control, left of the vehicle on show.</summary>
@@ -184,10 +186,8 @@ public static partial class MainMenuBuilder
         where T : VehicleUnlockHandler, new()
     {
         var screen = familyScreen.transform;
+        // White, so the handler's tint (cash and time) or picture (stars and level) is what shows.
         var buy = MenuButton(familyScreen, "BuyButton", "BUY", BuyAt, BuySize, Color.White, 40);
-        var colors = buy.colors;
-        colors.normalColor = UiStyle.Disabled;
-        buy.colors = colors;
         buy.gameObject.SetActive(false);
         var price = SceneParts.Label(familyScreen, "PriceLabel", "", PriceAt, 26, LineBox, new Vector2(0.5f, 0.5f)).GetComponent<Text>()!;
         price.color = UiStyle.Gold;
@@ -201,7 +201,7 @@ public static partial class MainMenuBuilder
         string[] captions = ["SPEED", "POWER"];
         for (int i = 0; i < 2; i++)
         {
-            float y = 160f - i * 36f;
+            float y = StatBarsY - i * 36f;
             var caption = SceneParts.Label(familyScreen, captions[i] + "Caption", captions[i], new Vector2(ArrowRightX - 150f, y), 20,
                 new Vector2(90f, 30f), new Vector2(0.5f, 0.5f)).GetComponent<Text>()!;
             caption.color = UiStyle.SoftText;
