@@ -235,4 +235,15 @@ public class UnlockHandlerTests : MenuFixture
         Assert.Equal(expected, check.unlockedCarIndex);
         Assert.Equal(cash, check.currentBest);
     }
+
+    [Fact]
+    public void A_steady_menu_frame_with_a_locked_car_on_show_allocates_nothing()
+    {
+        Menu(cash: 100);
+        ShowCar(1);
+        Run(0.5f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++) Engine.Frame(1f / 60f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
