@@ -23,8 +23,8 @@ public static class CoreTuning
 
     /// <summary>
     /// The most an upgrade screen writes for each saved upgrade value (a vehicle's starting value plus the factor
-    /// times the highest level): top speed in m/s, drive force, and resistance in hit points. The screens aren't in
-    /// this build; these are far above any vehicle's, so a value past them was not written by the game.
+    /// times the highest level): top speed in m/s, drive force, and resistance in hit points. They stay far above what
+    /// the garage's tables reach (a test holds them to it), so a value past them was not written by the game.
     /// </summary>
     public const float MaxSpeedValue = 100f, MaxForceValue = 50_000f, MaxResistValue = 10_000f;
 

@@ -390,6 +390,8 @@ public class VoxelEditorTests : EditorFixture
         Engine.LoadSceneNow(MainMenuBuilder.SceneName);
         Run(0.2f);
         Garage.Showroom.Instance!.carIndex = 101;
+        // The editor opens on owned vehicles only.
+        Prefs.SetInt("OwnedTankIndex1", 1);
 
         Garage.Showroom.Instance.GetComponent<EditorMenuHelper>()!.LoadVoxelEditor();
         Run(0.7f);

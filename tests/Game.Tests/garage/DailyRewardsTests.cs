@@ -113,7 +113,7 @@ public class DailyRewardsTests : AllScenesFixture
 
     private static int FindAll<T>() where T : class => Component.FindObjectsOfType<T>(includeInactive: true).Length;
 
-    /// <summary>Stands in for a showroom handler: counts the reloads a vehicle reward asks for.</summary>
+    /// <summary>Sits beside a showroom handler: counts the reloads a vehicle reward asks for.</summary>
     private sealed class ReloadProbe : Behaviour
     {
         public int reloads;
@@ -136,7 +136,7 @@ public class DailyRewardsTests : AllScenesFixture
         Prefs.SetInt(SaveKeys.PlayerCoins, 100);
         StartMenu(T0);
         var probes = new[] { DailyRewardsManager.CarHandlerName, DailyRewardsManager.BigCarHandlerName, DailyRewardsManager.TankHandlerName }
-            .ToDictionary(n => n, n => new GameObject(n).AddComponent<ReloadProbe>());
+            .ToDictionary(n => n, n => (GameObject.Find(n) ?? new GameObject(n)).AddComponent<ReloadProbe>());
         var item = new DailyRewardItem { dayOfRelease = 4, actualRewardItem = { type = type, itemQuantity = quantity } };
 
         MenuHandlerMainMenu.Instance!.dayPanels[4].GiveRewardToPlayer(item);

@@ -162,7 +162,7 @@ public class ShowroomTests : MenuFixture
         LoadMenu();
         Assert.Equal(0, garage.carIndex);
         Assert.Equal(101, Prefs.GetInt("_newUnlock"));
-        Assert.False(Prefs.Has("OwnedCarIndex101"));
+        Assert.False(Prefs.Has("OwnedTankIndex1"));
 
         Run(Showroom.OtherSpawnGate);
         garage.SetTankMode(true);
@@ -171,7 +171,9 @@ public class ShowroomTests : MenuFixture
         Assert.Equal(101, garage.carIndex);
         Assert.Equal("Tank1", OnShow());
         Assert.False(Prefs.Has("_newUnlock"));
-        Assert.Equal(1, Prefs.GetInt("OwnedCarIndex101"));
+        // Owned where the tank room's unlocks look: by the tank's number.
+        Assert.Equal(1, Prefs.GetInt("OwnedTankIndex1"));
+        Assert.False(Prefs.Has("OwnedCarIndex101"));
     }
 
     [Theory]

@@ -90,6 +90,7 @@ public static partial class DerbyArenaScene
         GameOverCard(gameOver);
         new GameObject("DerbyReport").AddComponent<DerbyReport>(r => r.sceneryLayers = SceneryLayers);
         new GameObject("SavedEditReport").AddComponent<SavedEditReport>();
+        new GameObject("UpgradeReport").AddComponent<UpgradeReport>();
     }
 
     /// <summary>Layers of the arena's static scenery: the floor, the walls and the obstacles.</summary>

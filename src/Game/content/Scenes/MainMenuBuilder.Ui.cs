@@ -46,7 +46,7 @@ public static partial class MainMenuBuilder
         // getCoinsMenuDone: built with getCoinsMenu (MainMenuBuilder.Offer.cs).
         menu.getCoinsMenuError = NoVideoView(canvas, menu);
         menu.achievementsMenu = AchievementsPanel(canvas, menu);
-        menu.upgradeMenu = StandIn(canvas, menu, "UpgradeMenu", "UPGRADES");
+        BuildUpgrades(canvas, menu, rooms);
         menu.customizeMenu = StandIn(canvas, menu, "CustomizeMenu", "CUSTOMIZE");
         menu.loadingArenaEndless = StandIn(canvas, menu, "LoadingArenaEndless", "ENDLESS ARENA");
         menu.loadingArenaSurvival = StandIn(canvas, menu, "LoadingArenaSurvival", "SURVIVAL ARENA");
@@ -54,10 +54,8 @@ public static partial class MainMenuBuilder
         menu.levelSelectionSurvival = StandIn(canvas, menu, "LevelSelectionSurvival", "SURVIVAL ARENAS");
         menu.loadingArenaHunt = StandIn(canvas, menu, "LoadingArenaHunt", "HUNT ARENA");
         menu.levelSelectionHunt = StandIn(canvas, menu, "LevelSelectionHunt", "HUNT ARENAS");
-        menu.tankMenu = StandIn(canvas, menu, "TankMenu", "TANK UPGRADES");
         menu.tuningMenu = StandIn(canvas, menu, "TuningMenu", "TUNING");
         menu.dailyRewardsMenu = DailyRewardsPanel(canvas, menu);
-        menu.bigCarMenu = StandIn(canvas, menu, "BigCarMenu", "BIG CAR UPGRADES");
 
         var top = Canvas("TopBar", 5);
         var pill = Element(top, "Coins", new Vector2(-130f, -50f), new Vector2(210f, 58f), new Vector2(1f, 1f));

@@ -117,6 +117,25 @@ public static class SaveKeys
     public const string NewUnlock = "_newUnlock";
     /// <summary>Int 1, present when owned: a car (by index) the player owns.</summary>
     public static string OwnedCarIndex(int index) => "OwnedCarIndex" + Prefs.Num(index);
+    /// <summary>Int 1, present when owned: a big car (by big-car index) the player owns.</summary>
+    public static string OwnedBigCarIndex(int index) => "OwnedBigCarIndex" + Prefs.Num(index);
+    /// <summary>Int 1, present when owned: a tank (by tank number n, not 100 + n) the player owns.</summary>
+    public static string OwnedTankIndex(int index) => "OwnedTankIndex" + Prefs.Num(index);
+    /// <summary>Int seconds: the best time-trial time the time-mode unlocks count; missing reads 0 (no writer yet).</summary>
+    public const string CurrentBestTime = "_currentBestTime";
+    /// <summary>Int: endless plays, read by the unlock screens and used by nothing else.</summary>
+    public const string TimesPlayedEndless = "_timesPlayedEndless";
+
+    // Upgrade levels, written by the garage's upgrade screens at each purchase and read only by them.
+
+    /// <summary>Int 0 to the screen's maximum: a vehicle's top-speed level ("SpeedIndex_" + key index + the kind's suffix).</summary>
+    public static string SpeedIndex(int index, VehicleKind kind) => VehicleKey("SpeedIndex_", index, kind);
+    /// <summary>Int: a vehicle's drive-force level.</summary>
+    public static string ForceIndex(int index, VehicleKind kind) => VehicleKey("ForceIndex_", index, kind);
+    /// <summary>Int: a car's or big car's resistance level.</summary>
+    public static string ResistIndex(int index, VehicleKind kind) => VehicleKey("ResistIndex_", index, kind);
+    /// <summary>Int: a tank's aim-speed level ("AimSpeedIndex_" + 100 + n + "_TANK").</summary>
+    public static string AimSpeedIndex(int index, VehicleKind kind) => VehicleKey("AimSpeedIndex_", index, kind);
 
     // Voxel derby: the damage model, the arena, the arena settings and the AI cars (all prefixed).
 
@@ -142,10 +161,6 @@ public static class SaveKeys
     public const string DailyRewardsStartTime = "ZVK_DailyRewards_startTime";
     /// <summary>Unprefixed int 1: the daily reward of that day number has been claimed (the name before the number).</summary>
     public const string DailyRewardsUsedDay = "ZVK_DailyRewards_Used_Day";
-    /// <summary>Int 1, present when owned: a big car (by number) the player owns.</summary>
-    public static string OwnedBigCarIndex(int index) => "OwnedBigCarIndex" + Prefs.Num(index);
-    /// <summary>Int 1, present when owned: a tank (by its own number, not the shared index 100 + n) the player owns.</summary>
-    public static string OwnedTankIndex(int index) => "OwnedTankIndex" + Prefs.Num(index);
     /// <summary>Int: steps of an achievement claimed.</summary>
     public static string AchievementLevel(string id) => "achievement_" + id;
     /// <summary>Int: progress count of an achievement; it only grows.</summary>

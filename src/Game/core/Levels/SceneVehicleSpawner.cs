@@ -33,6 +33,8 @@ public partial class SceneVehicleSpawner : Kiv
     public bool spawnAtOffset;
     /// <summary>The saved "CarIndex" read at start.</summary>
     public int currentCarIndex;
+    /// <summary>The saved top speed the spawn gave the player's vehicle (m/s), 0 when it kept the template's.</summary>
+    public float appliedSpeedValue;
     /// <summary>The saved "BigCarsMode" reads 1.</summary>
     public bool isBigCarMode;
 
@@ -141,11 +143,12 @@ public partial class SceneVehicleSpawner : Kiv
     }
 
     /// <summary>Saved speed and force replace the template's values only when both are set.</summary>
-    private static void ApplyUpgrades(VehicleController? controller, VehicleKind kind, int index)
+    private void ApplyUpgrades(VehicleController? controller, VehicleKind kind, int index)
     {
         float speed = SavedValues.SpeedValue(index, kind);
         float force = SavedValues.ForceValue(index, kind);
         if (controller == null || speed <= 0f || force <= 0f) return;
+        appliedSpeedValue = speed;
         controller.maxSpeedForward = speed;
         controller.maxDriveForce = force;
     }

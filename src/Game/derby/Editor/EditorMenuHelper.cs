@@ -20,7 +20,7 @@ public class EditorMenuHelper : Behaviour
 
     /// <summary>
     /// Edit the showroom's vehicle: save its index, show an interstitial and load the editor half a second later.
-    /// A build without the editor, or a scene without a showroom, stays where it is.
+    /// A build without the editor, a scene without a showroom, or a vehicle the player doesn't own stays where it is.
     /// </summary>
     public void LoadVoxelEditor()
     {
@@ -33,6 +33,12 @@ public class EditorMenuHelper : Behaviour
         if (Showroom.Instance is not { } showroom)
         {
             Log.Error("No showroom here to say which vehicle to edit; staying here");
+            return;
+        }
+        var (kind, position) = VehicleOwnership.OnShow(showroom);
+        if (!VehicleOwnership.Owns(kind, position))
+        {
+            Log.Warning("Vehicle " + Prefs.Num(showroom.carIndex) + " is not owned; the editor opens on owned vehicles only");
             return;
         }
         loading = true;

@@ -7,7 +7,7 @@ namespace Blockwreck.Game.Garage;
 /// The menu's reward screen: it pays cash into the menu's balance for achievement claims here and for watched
 /// videos in RewardsHandler.Video.cs.
 /// </summary>
-public partial class RewardsHandler : Kiv
+public partial class RewardsHandler : Kiv, ICashOffer
 {
     private static RewardsHandler? instance;
 

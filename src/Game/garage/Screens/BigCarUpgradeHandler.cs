@@ -2,8 +2,9 @@ using Blockwreck.Game.Core;
 
 namespace Blockwreck.Game.Garage;
 
-/// <summary>The big-car upgrade screen: the main menu's big-car selection writes the big-car index.</summary>
-public class BigCarUpgradeHandler : Kiv
+/// <summary>The big-car upgrade screen: keys by big-car index with the suffix "_BIG".</summary>
+public class BigCarUpgradeHandler : ResistanceUpgradeScreen
 {
-    public int selectedCarIndex;
+    protected override VehicleKind Kind => VehicleKind.BigCar;
+    protected override string LogName => "big UPGRADE HANDLER :: Setting ";
 }

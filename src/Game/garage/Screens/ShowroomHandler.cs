@@ -3,17 +3,18 @@ using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Garage;
 
-// The unlock and purchase handlers as the showroom sees them: each one's refusal message, hidden on every
-// browse step. Their prices and purchases come with the unlock screens; a showroom without them skips them.
-
-/// <summary>The car showroom's unlock handler.</summary>
-public class ShowroomHandler : Kiv
+/// <summary>The car showroom's unlock handler (object "Showroom_Handler"): owned keys "OwnedCarIndex" + car index.</summary>
+public class ShowroomHandler : VehicleUnlockHandler
 {
-    private static ShowroomHandler? instance;
+    /// <summary>The object the daily rewards find this handler by.</summary>
+    public const string ObjectName = "Showroom_Handler";
 
-    /// <summary>The refusal message ("not enough coins" and the like).</summary>
-    public GameObject? notEnoughCoins;
+    private static ShowroomHandler? instance;
 
     /// <summary>The scene's handler (first active one), re-found once the cached one is destroyed.</summary>
     public static ShowroomHandler? Instance => FindCached(ref instance);
+
+    protected override VehicleKind Kind => VehicleKind.Car;
+    protected override bool FollowsBalance => true;
+    protected override GameObject? OfferView(MenuHandlerMainMenu menu) => menu.selectVehicleMenu;
 }

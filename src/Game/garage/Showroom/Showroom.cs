@@ -71,11 +71,14 @@ public partial class Showroom : Kiv
         int unlocked = Prefs.GetInt(SaveKeys.NewUnlock);
         if (KindOf(unlocked) != (tankMode ? VehicleKind.Tank : VehicleKind.Car) || Template(KindOf(unlocked), unlocked) == null) return;
         carIndex = unlocked;
+        // Owned under its family's key (a tank's by its number n), which the tank room's unlocks read.
+        var kind = KindOf(unlocked);
+        string owned = VehicleOwnership.Key(kind, kind == VehicleKind.Tank ? unlocked - VehicleIndex.TankBase : unlocked);
         // Claimed and owned in one save: a kill between the two must not lose the vehicle.
         Settings.Batch(() =>
         {
             Prefs.Delete(SaveKeys.NewUnlock);
-            Prefs.SetInt(SaveKeys.OwnedCarIndex(unlocked), 1);
+            Prefs.SetInt(owned, 1);
         });
     }
 
