@@ -47,7 +47,7 @@ public static partial class MainMenuBuilder
         menu.getCoinsMenuError = StandIn(canvas, menu, "GetCoinsMenuError", "NO VIDEO RIGHT NOW");
         menu.achievementsMenu = StandIn(canvas, menu, "AchievementsMenu", "ACHIEVEMENTS");
         menu.upgradeMenu = StandIn(canvas, menu, "UpgradeMenu", "UPGRADES");
-        menu.customizeMenu = StandIn(canvas, menu, "CustomizeMenu", "CUSTOMIZE");
+        menu.customizeMenu = CustomizeScreen(canvas, menu, rooms);
         menu.loadingArenaEndless = StandIn(canvas, menu, "LoadingArenaEndless", "ENDLESS ARENA");
         menu.loadingArenaSurvival = StandIn(canvas, menu, "LoadingArenaSurvival", "SURVIVAL ARENA");
         menu.levelSelectionEndless = StandIn(canvas, menu, "LevelSelectionEndless", "ENDLESS ARENAS");
@@ -55,7 +55,7 @@ public static partial class MainMenuBuilder
         menu.loadingArenaHunt = StandIn(canvas, menu, "LoadingArenaHunt", "HUNT ARENA");
         menu.levelSelectionHunt = StandIn(canvas, menu, "LevelSelectionHunt", "HUNT ARENAS");
         menu.tankMenu = StandIn(canvas, menu, "TankMenu", "TANK UPGRADES");
-        menu.tuningMenu = StandIn(canvas, menu, "TuningMenu", "TUNING");
+        menu.tuningMenu = TuningScreen(canvas, menu, rooms, garage.spawnTransform!);
         menu.dailyRewardsMenu = StandIn(canvas, menu, "DailyRewardsMenu", "DAILY REWARDS");
         menu.bigCarMenu = StandIn(canvas, menu, "BigCarMenu", "BIG CAR UPGRADES");
 

@@ -131,4 +131,13 @@ public static class SaveKeys
     public static string ResistValue(int index, VehicleKind kind) => VehicleKey("ResistValue_", index, kind);
     /// <summary>Float: the aim-speed upgrade of a tank's turret.</summary>
     public static string AimSpeedValue(int index, VehicleKind kind) => VehicleKey("AimSpeedValue_", index, kind);
+
+    // Tuning parts and paint (prefixed; car is a car index, slot the slot object's name).
+
+    /// <summary>Int: the variant of a tuning slot bought for a car; absent while none is.</summary>
+    public static string TuningPartIndex(int car, string slot) => "_carIndex_" + Prefs.Num(car) + "_part_" + slot;
+    /// <summary>String "r,g,b" (0..1, three decimals): the paint of one tuning slot of a car; "" keeps its colours.</summary>
+    public static string TuningPartColor(int car, string slot) => "_carIndex_" + Prefs.Num(car) + "_current_color_" + slot;
+    /// <summary>String "r,g,b" (0..1, three decimals): the whole car's paint; "" keeps its colours.</summary>
+    public static string CarColor(int car) => "current_color_carIndex_" + Prefs.Num(car);
 }
