@@ -43,6 +43,8 @@ public class TuningHandler : KivSingleton<TuningHandler>
     public void RegisterCar(GameObject car)
     {
         tc = car.GetComponent<TuningController>();
+        // The slot chosen belonged to the car this one replaces.
+        selectedPart = null;
         if (sf != null) sf.target = flyingTarget;
         if (oc != null) oc.target = car.transform;
     }
