@@ -8,14 +8,17 @@ namespace Blockwreck.Game.Tests.Content;
 public class GarageBuySceneTests : AllScenesFixture
 {
     [Fact]
-    public void The_garage_script_buys_car_1_and_a_top_speed_level_and_the_derby_spawns_it_upgraded()
+    public void The_garage_script_buys_car_1_a_top_speed_level_and_a_spoiler_paints_it_red_and_the_derby_spawns_it_upgraded()
     {
         Prefs.SetInt("PlayerCoins", 20_000);
         Engine.LoadSceneNow(MainMenuBuilder.SceneName);
         Input.AddDevice(ScriptedInputDevice.Load(Script("garage-buy.input")));
-        Run(9f);
+        Run(17f);
 
-        int spent = GarageTuning.CarUnlocks.Prices[1] + GarageTuning.Cars.SpeedPrices[1];
+        int spoiler = GarageTuning.Slots.Single(s => s.name == "Spoiler").price;
+        int spent = GarageTuning.CarUnlocks.Prices[1] + GarageTuning.Cars.SpeedPrices[1] + spoiler;
+        Assert.Equal(0, Prefs.GetInt(SaveKeys.TuningPartIndex(1, "Spoiler"), -1));
+        Assert.Equal("1.000,0.000,0.000", Prefs.GetString(SaveKeys.CarColor(1)));
         Assert.Equal(20_000 - spent, MenuHandlerMainMenu.Instance!.playerCoins);
         Assert.Equal(20_000 - spent, Prefs.GetInt("PlayerCoins"));
         Assert.Equal(1, Prefs.GetInt("OwnedCarIndex1"));

@@ -47,14 +47,14 @@ public static partial class MainMenuBuilder
         menu.getCoinsMenuError = NoVideoView(canvas, menu);
         menu.achievementsMenu = AchievementsPanel(canvas, menu);
         BuildUpgrades(canvas, menu, rooms);
-        menu.customizeMenu = StandIn(canvas, menu, "CustomizeMenu", "CUSTOMIZE");
+        menu.customizeMenu = CustomizeScreen(canvas, menu, rooms);
         menu.loadingArenaEndless = StandIn(canvas, menu, "LoadingArenaEndless", "ENDLESS ARENA");
         menu.loadingArenaSurvival = StandIn(canvas, menu, "LoadingArenaSurvival", "SURVIVAL ARENA");
         menu.levelSelectionEndless = StandIn(canvas, menu, "LevelSelectionEndless", "ENDLESS ARENAS");
         menu.levelSelectionSurvival = StandIn(canvas, menu, "LevelSelectionSurvival", "SURVIVAL ARENAS");
         menu.loadingArenaHunt = StandIn(canvas, menu, "LoadingArenaHunt", "HUNT ARENA");
         menu.levelSelectionHunt = StandIn(canvas, menu, "LevelSelectionHunt", "HUNT ARENAS");
-        menu.tuningMenu = StandIn(canvas, menu, "TuningMenu", "TUNING");
+        menu.tuningMenu = TuningScreen(canvas, menu, rooms, garage.spawnTransform!);
         menu.dailyRewardsMenu = DailyRewardsPanel(canvas, menu);
 
         var top = Canvas("TopBar", 5);

@@ -28,6 +28,7 @@ public static partial class MainMenuBuilder
 
         var catalogue = new GameObject("VehicleList").AddComponent<VehicleList>();
         DerbyCatalogue.Fill(catalogue);
+        InstallTuning(catalogue);
         new GameObject("AdsBootstrap").AddComponent<StaticManager>().adManager = AdsTemplate.Create();
 
         var spawn = BuildStage();

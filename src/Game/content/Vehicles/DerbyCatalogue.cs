@@ -13,6 +13,7 @@ public static class DerbyCatalogue
     public static void Fill(VehicleList list)
     {
         list.playerCars = DerbyTuning.PlayerCars.Select(DerbyVehicles.Player).ToArray();
+        TuningParts.InstallAll(list.playerCars, DerbyTuning.PlayerCars);
         list.playerBigCars = DerbyTuning.PlayerBigCars.Select(DerbyVehicles.Player).ToArray();
         list.playerTanks = DerbyTuning.PlayerTanks.Select(DerbyVehicles.Player).ToArray();
         list.opponentCars = DerbyTuning.Opponents.Select(DerbyVehicles.Opponent).ToArray();

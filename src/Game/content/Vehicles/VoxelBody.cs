@@ -1,3 +1,4 @@
+using Blockwreck.Game.Garage;
 using Blockwreck.Game.Voxels;
 using Blockwreck.Platform;
 
@@ -18,6 +19,12 @@ public class VoxelBody : Behaviour
     /// <summary>Layer of the body's chunk objects.</summary>
     public int chunkLayer;
 
+    /// <summary>
+    /// Whether the body takes paint (the garage's display cars): its chunks draw with a paint material of their
+    /// own copy and carry the painted-body tag.
+    /// </summary>
+    public bool paintBody;
+
     /// <summary>The volume built.</summary>
     public Volume? volume;
 
@@ -29,11 +36,24 @@ public class VoxelBody : Behaviour
         {
             v.Pivot = m.Pivot;
             v.ChunkLayer = chunkLayer;
+            if (paintBody) v.Material = new Material(GameShaders.CarPaint) { name = "Car Paint" };
         }, transform);
         volume.transform.localPosition = m.LocalPosition;
         var frame = volume.GetCurrentFrame();
         Array.Copy(m.voxels, frame.Voxels, m.voxels.Length);
         volume.UpdatePivot();
         volume.UpdateAllChunks();
+        if (paintBody) TagChunks(frame);
+    }
+
+    /// <summary>Tag the chunks there are, and every chunk the frame makes later (a saved edit remakes them).</summary>
+    private static void TagChunks(Frame frame)
+    {
+        foreach (var r in frame.GetComponentsInChildren<MeshRenderer>(true)) r.gameObject.tag = TuningController.BodyTag;
+        var chunk = GameObject.CreateTemplate("PaintedChunk");
+        chunk.tag = TuningController.BodyTag;
+        chunk.AddComponent<MeshFilter>();
+        chunk.AddComponent<MeshRenderer>();
+        frame.ChunkPrefab = chunk;
     }
 }

@@ -169,4 +169,13 @@ public static class SaveKeys
     public const string EarnScoreIndex = "_earnScore_", CollectCoinsIndex = "_collectCoins_", PassRingsIndex = "_passRings_";
     /// <summary>Int: last claimed step of an achievement (written with <see cref="AchievementLevel"/>).</summary>
     public static string AchievementLastClaimed(string id) => "lastClaimedLevel_" + id;
+
+    // Tuning parts and paint (prefixed; car is a car index, slot the slot object's name).
+
+    /// <summary>Int: the variant of a tuning slot bought for a car; absent while none is.</summary>
+    public static string TuningPartIndex(int car, string slot) => "_carIndex_" + Prefs.Num(car) + "_part_" + slot;
+    /// <summary>String "r,g,b" (0..1, three decimals): the paint of one tuning slot of a car; "" keeps its colours.</summary>
+    public static string TuningPartColor(int car, string slot) => "_carIndex_" + Prefs.Num(car) + "_current_color_" + slot;
+    /// <summary>String "r,g,b" (0..1, three decimals): the whole car's paint; "" keeps its colours.</summary>
+    public static string CarColor(int car) => "current_color_carIndex_" + Prefs.Num(car);
 }
