@@ -137,7 +137,7 @@ public static partial class MainMenuBuilder
     private static void StartArena(MenuHandlerMainMenu menu, MenuLevelManager levels, int arena)
     {
         levels.SetSceneLevel(arena);
-        if (SceneManager.Exists(MenuLevelManager.ArenaScenePrefix + Prefs.Num(arena))) menu.EnableMenu(menu.loadingMenu);
+        if (SceneManager.Exists(MenuLevelManager.ArenaScene(arena))) menu.EnableMenu(menu.loadingMenu);
     }
 
     /// <summary>
