@@ -82,7 +82,7 @@ public static class Program
             ? (GameSceneBuilder.LevelNames, (Action<string>)GameSceneBuilder.ApplyLevelOption)
             : DerbyArenaScene.IsArena(scene) ? (DerbyArenaScene.LevelNames, DerbyArenaScene.ApplyLevelOption)
             : throw new UsageException($"--level chooses a level of {GameSceneBuilder.SceneName} or an arena "
-                + $"({DerbyArenaScene.ScenePrefix}N); scene {InputText.Quote(scene)} has none to choose");
+                + $"({MenuLevelManager.ArenaScenePrefix}N); scene {InputText.Quote(scene)} has none to choose");
         if (!levels.Contains(level))
             throw new UsageException($"no level named {InputText.Quote(level)} in {scene}; levels: {string.Join(", ", levels)}");
         return () => apply(level);

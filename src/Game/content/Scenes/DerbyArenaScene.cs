@@ -17,12 +17,11 @@ namespace Blockwreck.Game.Content;
 /// </summary>
 public static partial class DerbyArenaScene
 {
-    public const string ScenePrefix = "GameSceneSP_Quarro";
     /// <summary>The one level of each arena.</summary>
     public const string LevelName = "Level 1";
     public static IReadOnlyList<string> LevelNames { get; } = [LevelName];
 
-    public static string SceneName(int arena) => ScenePrefix + Prefs.Num(arena);
+    public static string SceneName(int arena) => MenuLevelManager.ArenaScene(arena);
 
     /// <summary>Whether a scene name is one of the arenas.</summary>
     public static bool IsArena(string scene) =>

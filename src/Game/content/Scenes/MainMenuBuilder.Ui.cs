@@ -95,49 +95,39 @@ public static partial class MainMenuBuilder
         return panel;
     }
 
-    /// <summary>The game-type panel: the career, free driving and the derby arenas.</summary>
+    /// <summary>The game-type panel: one tile per entry of <see cref="Modes"/>, the settings of the arenas under their tiles.</summary>
     private static GameObject GameTypes(GameObject canvas, MenuHandlerMainMenu menu, MenuLevelManager levels)
     {
         var panel = Screen(canvas, "GameTypeMenu");
         Dim(panel);
         Header(panel, menu, "CHOOSE A MODE", () => menu.EnableMenu(menu.entranceMenu));
-        var tiles = new (string name, string title, string line, string? scene, Action start)[]
+        float pitch = ModeTileSize.X + 20f, middle = (Modes.Count - 1) / 2f;
+        int firstArena = -1, lastArena = -1;
+        for (int i = 0; i < Modes.Count; i++)
         {
-            ("CareerButton", "CAREER", "Park it, level by level", null, () => menu.EnableMenu(menu.parkingStagesMenu)),
-            ("FreeDriveButton", "FREE DRIVE", "Ramps, hills and boxes", MenuHandlerMainMenu.FreeDriveSceneName, () =>
-            {
-                menu.LoadFreeDrive();
-                menu.EnableMenu(menu.loadingMenu);
-            }),
-            ("Arena1Button", "DERBY ARENA 1", "Smash the voxel cars", MenuLevelManager.ArenaScenePrefix + "1", () => StartArena(menu, levels, 1)),
-            ("Arena2Button", "DERBY ARENA 2", "Bigger, meaner", MenuLevelManager.ArenaScenePrefix + "2", () => StartArena(menu, levels, 2)),
-        };
-        for (int i = 0; i < tiles.Length; i++)
-        {
-            var (name, title, line, scene, start) = tiles[i];
-            float x = (i - 1.5f) * (ModeTileSize.X + 20f);
+            var mode = Modes[i];
             var color = i == 0 ? UiStyle.Standout : UiStyle.Tile;
-            var button = MenuButton(panel, name, title, new Vector2(x, 0f), ModeTileSize, color, 34, captionY: 30f);
+            var button = MenuButton(panel, mode.name, mode.title, new Vector2((i - middle) * pitch, 0f), ModeTileSize, color, 34, captionY: 30f);
             // A mode whose scene this build lacks shows greyed; its launcher would log and stay here.
-            bool inBuild = scene == null || SceneManager.Exists(scene);
+            bool inBuild = mode.scene == null || SceneManager.Exists(mode.scene);
             button.interactable = inBuild;
-            Caption(button.gameObject, "Line", inBuild ? line : "COMING SOON", new Vector2(0f, -40f), 20, new Color(1f, 1f, 1f, 0.85f));
-            button.onClick.AddListener(start);
+            Caption(button.gameObject, "Line", inBuild ? mode.tagline : "COMING SOON", new Vector2(0f, -40f), 20, new Color(1f, 1f, 1f, 0.85f));
+            button.onClick.AddListener(() => mode.start(menu, levels));
+            if (mode.scene != null && DerbyArenaScene.IsArena(mode.scene))
+            {
+                if (firstArena < 0) firstArena = i;
+                lastArena = i;
+            }
         }
-        // Under the two arena tiles, whose matches read what it saves.
+        // Under the arena tiles, whose matches read what it saves.
         var settings = ArenaSettings(panel);
-        float arenasX = ModeTileSize.X + 20f; // midway between the third and the fourth tile
-        MenuButton(panel, "SettingsButton", "SETTINGS", new Vector2(arenasX, SettingsButtonY), new Vector2(2f * ModeTileSize.X + 20f, 70f), UiStyle.Plain, 30)
+        int arenas = lastArena - firstArena + 1;
+        MenuButton(panel, "SettingsButton", "SETTINGS", new Vector2(((firstArena + lastArena) / 2f - middle) * pitch, SettingsButtonY),
+                new Vector2(arenas * ModeTileSize.X + (arenas - 1) * 20f, 70f), UiStyle.Plain, 30)
             .onClick.AddListener(() => settings.SetActive(true));
         // The settings panel draws over the tiles.
         settings.transform.SetAsLastSibling();
         return panel;
-    }
-
-    private static void StartArena(MenuHandlerMainMenu menu, MenuLevelManager levels, int arena)
-    {
-        levels.SetSceneLevel(arena);
-        if (SceneManager.Exists(MenuLevelManager.ArenaScenePrefix + Prefs.Num(arena))) menu.EnableMenu(menu.loadingMenu);
     }
 
     /// <summary>

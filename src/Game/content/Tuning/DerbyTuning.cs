@@ -188,7 +188,7 @@ public static class DerbyTuning
     /// </summary>
     public static readonly ArenaLayout[] Arenas =
     [
-        new("Quarry", new(96f, 96f), 8f,
+        new("Quarry", "DERBY ARENA 1", "Smash the voxel cars", new(96f, 96f), 8f,
         [
             new(new(0f, 1.5f, 0f), new(9f, 3f, 9f)),
             new(new(-22.5f, 0.75f, 21f), new(12f, 1.5f, 2.25f), 30f),
@@ -196,7 +196,7 @@ public static class DerbyTuning
         ],
         [(0.75f, 0.75f, 225f), (-0.75f, 0.75f, 125f), (0.75f, 0f, 270f), (-0.75f, 0f, 90f), (-0.75f, -0.75f, 45f)],
         new(150, 120, 85, 255), new(200, 55, 40, 255), new(235, 232, 225, 255), new(120, 110, 100, 255)),
-        new("Stadium", new(114f, 81f), 8f,
+        new("Stadium", "DERBY ARENA 2", "Bigger, meaner", new(114f, 81f), 8f,
         [
             new(new(-22.5f, 0.75f, 0f), new(4.5f, 1.5f, 18f)),
             new(new(22.5f, 0.75f, 0f), new(4.5f, 1.5f, 18f)),

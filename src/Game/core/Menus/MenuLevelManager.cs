@@ -12,6 +12,8 @@ public class MenuLevelManager : KivSingleton<MenuLevelManager>
 {
     /// <summary>The voxel arenas' scene names: this followed by the arena number.</summary>
     public const string ArenaScenePrefix = "GameSceneSP_Quarro";
+    /// <summary>The scene name of voxel arena <paramref name="arena"/> (1 upward).</summary>
+    public static string ArenaScene(int arena) => ArenaScenePrefix + Prefs.Num(arena);
     /// <summary>Game seconds from an arena's interstitial to its load.</summary>
     public const float ArenaLoadDelay = 0.5f;
 
@@ -73,7 +75,7 @@ public class MenuLevelManager : KivSingleton<MenuLevelManager>
     /// </summary>
     public void SetSceneLevel(int levelNumber)
     {
-        string scene = ArenaScenePrefix + Prefs.Num(levelNumber);
+        string scene = ArenaScene(levelNumber);
         if (!SceneCheck.InBuild(scene)) return;
         bool special = Showroom.Instance is { tankMode: true };
         // The mode and the level are one choice, saved together.

@@ -80,7 +80,7 @@ public partial class VoxelArenaManager : Kiv, IRoundCash
         {
             if (scoreLabel != null) scoreLabel.text = "$0";
             isTankRun = true;
-            maxOpponents = 2;
+            maxOpponents = TankRunOpponents;
             StartCoroutine(TankRun());
         }
 
