@@ -23,9 +23,17 @@ internal static partial class SceneParts
         var go = Child(parent, name, position);
         go.transform.rotation = rotation;
         go.AddComponent<BoxCollider>().size = size;
-        go.AddComponent<MeshFilter>().mesh = Primitives.Box(Vector3.Zero, size, color);
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material();
+        Model(go, Primitives.Box(Vector3.Zero, size, color));
         return go;
+    }
+
+    /// <summary>Draws <paramref name="mesh"/> on <paramref name="go"/>: a mesh filter and a renderer with <paramref name="material"/>, the plain vertex-colour one if none.</summary>
+    public static MeshRenderer Model(GameObject go, Mesh mesh, Material? material = null)
+    {
+        go.AddComponent<MeshFilter>().mesh = mesh;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = material ?? new Material();
+        return renderer;
     }
 
     /// <summary>

@@ -50,8 +50,7 @@ public static partial class DerbyArenaScene
         trigger.size = new Vector3(reach);
         trigger.isTrigger = true;
         var model = Child(t, "Model", Vector3.Zero);
-        model.AddComponent<MeshFilter>().mesh = mesh;
-        model.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shaders.VertexColor);
+        Model(model, mesh);
         t.AddComponent<PowerUpVoxel>(p =>
         {
             p.model = model.transform;

@@ -182,8 +182,7 @@ public static partial class DerbyArenaScene
             var piece = alongX ? new Vector3(step, size.Y, size.Z) : new Vector3(size.X, size.Y, step);
             b.Box(centre, piece, i % 2 == 0 ? a.wallColor : a.wallStripe);
         }
-        go.AddComponent<MeshFilter>().mesh = b.Build(name);
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material();
+        Model(go, b.Build(name));
     }
 
     // A centre circle of tiles and a border line, painted just above the floor (no colliders).
@@ -204,7 +203,6 @@ public static partial class DerbyArenaScene
             b.Box(new Vector3(MathF.Sin(t) * r, y, MathF.Cos(t) * r), new Vector3(1.2f, 0.02f, 1.2f), c);
         }
         var go = Child(parent, "Markings", Vector3.Zero);
-        go.AddComponent<MeshFilter>().mesh = b.Build("FloorMarkings");
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material();
+        Model(go, b.Build("FloorMarkings"));
     }
 }

@@ -56,8 +56,7 @@ public static partial class GameSceneBuilder
             float w = 0.48f - i * 0.12f;
             b.Box(new Vector3(0f, 0f, 0.15f + i * 0.07f), new Vector3(w, 0.08f, 0.07f), c);
         }
-        arrow.AddComponent<MeshFilter>().mesh = b.Build("SpotArrow");
-        arrow.AddComponent<MeshRenderer>().sharedMaterial = new Material();
+        Model(arrow, b.Build("SpotArrow"));
         arrow.AddComponent<ArrowPointer>();
     }
 }

@@ -111,23 +111,20 @@ public static partial class GameSceneBuilder
         trigger.isTrigger = true;
         spot.AddComponent<LevelFinishTrigger>();
         var mark = Child(spot, "Mark", new Vector3(0f, 0.02f - GameSceneTuning.SpotHeight / 2f, 0f));
-        mark.AddComponent<MeshFilter>().mesh = Primitives.Box(Vector3.Zero, new Vector3(layout.spotSize.X, 0.02f, layout.spotSize.Y), GameSceneTuning.SpotColor);
-        mark.AddComponent<MeshRenderer>().sharedMaterial = new Material();
+        Model(mark, Primitives.Box(Vector3.Zero, new Vector3(layout.spotSize.X, 0.02f, layout.spotSize.Y), GameSceneTuning.SpotColor));
         // A pillar of light over the spot with a lantern on top, tall enough to show over the walls from the start line.
         var beacon = Child(spot, "Beacon", new Vector3(0f, -GameSceneTuning.SpotHeight / 2f, 0f));
         var shape = new Primitives.Builder();
         float h = GameSceneTuning.BeaconHeight, w = GameSceneTuning.BeaconWidth, lantern = GameSceneTuning.BeaconLantern;
         shape.Box(new Vector3(0f, h / 2f, 0f), new Vector3(w, h, w), GameSceneTuning.SpotColor);
         shape.Box(new Vector3(0f, h + lantern / 2f, 0f), new Vector3(lantern, lantern, lantern), GameSceneTuning.SpotColor);
-        beacon.AddComponent<MeshFilter>().mesh = shape.Build("Beacon");
-        var glow = beacon.AddComponent<MeshRenderer>();
-        glow.sharedMaterial = new Material
+        var glow = Model(beacon, shape.Build("Beacon"), new Material
         {
             name = "Beacon",
             transparent = true,
             color = new Color(1f, 1f, 1f, GameSceneTuning.BeaconOpacity),
             emission = GameSceneTuning.BeaconGlow,
-        };
+        });
         glow.shadowCastingMode = ShadowCastingMode.Off;
         glow.receiveShadows = false;
 

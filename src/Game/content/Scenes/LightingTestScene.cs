@@ -56,16 +56,14 @@ public static class LightingTestScene
     private static void Plane(string name, Vector3 at, Color32 color, bool receive)
     {
         var go = new GameObject(name);
-        go.AddComponent<MeshFilter>().mesh = Primitives.Plane(PlaneSize, color);
-        go.AddComponent<MeshRenderer>(r => { r.sharedMaterial = new Material(); r.receiveShadows = receive; });
+        SceneParts.Model(go, Primitives.Plane(PlaneSize, color)).receiveShadows = receive;
         go.transform.position = at;
     }
 
     private static void Block(string name, Vector3 at, float size, Color32 color)
     {
         var go = new GameObject(name);
-        go.AddComponent<MeshFilter>().mesh = Primitives.Cube(size, color);
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material();
+        SceneParts.Model(go, Primitives.Cube(size, color));
         go.transform.position = at;
     }
 }

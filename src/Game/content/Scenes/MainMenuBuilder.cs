@@ -98,11 +98,9 @@ public static partial class MainMenuBuilder
         Block(room, "SideWall", new(13f, 6f, 0f), new(1f, 12f, 30f), MenuTuning.WallColor);
 
         var table = Child(room, "Turntable", MenuTuning.SpawnPoint + new Vector3(0f, 0.04f, 0f));
-        table.AddComponent<MeshFilter>().mesh = Primitives.Disc(MenuTuning.TurntableRadius, 64, MenuTuning.TurntableCentre, MenuTuning.TurntableRim);
-        table.AddComponent<MeshRenderer>().sharedMaterial = new Material();
+        Model(table, Primitives.Disc(MenuTuning.TurntableRadius, 64, MenuTuning.TurntableCentre, MenuTuning.TurntableRim));
         var rim = Child(room, "TurntableRim", MenuTuning.SpawnPoint + new Vector3(0f, 0.02f, 0f));
-        rim.AddComponent<MeshFilter>().mesh = Primitives.Disc(MenuTuning.TurntableRadius + 0.35f, 64, MenuTuning.AccentRing, MenuTuning.AccentRing);
-        rim.AddComponent<MeshRenderer>().sharedMaterial = new Material();
+        Model(rim, Primitives.Disc(MenuTuning.TurntableRadius + 0.35f, 64, MenuTuning.AccentRing, MenuTuning.AccentRing));
 
         var spawn = Child(room, "SpawnPoint", MenuTuning.SpawnPoint + new Vector3(0f, 0.06f, 0f));
         spawn.transform.rotation = MathX.Euler(0f, MenuTuning.SpawnYaw, 0f);
@@ -110,8 +108,7 @@ public static partial class MainMenuBuilder
         // The light fitting over the turntable glows in the lights' colour; its children are the lamps.
         var glow = new Material { name = "Illumin", emission = Color.White };
         var fitting = Child(room, "LightsMain", new Vector3(0f, 6.5f, 3f));
-        fitting.AddComponent<MeshFilter>().mesh = Primitives.Box(Vector3.Zero, new Vector3(9f, 0.25f, 0.6f), new Color32(255, 255, 255, 255));
-        fitting.AddComponent<MeshRenderer>().sharedMaterial = glow;
+        Model(fitting, Primitives.Box(Vector3.Zero, new Vector3(9f, 0.25f, 0.6f), new Color32(255, 255, 255, 255)), glow);
         foreach (var at in new[] { new Vector3(-4f, 0f, -4f), new Vector3(0f, 0.5f, 0f), new Vector3(4f, 0f, -4f) })
         {
             var lamp = Child(fitting, "Lamp", at + new Vector3(0f, MenuTuning.LampHeight - 6.5f, 0f)).AddComponent<Light>();
@@ -166,7 +163,6 @@ public static partial class MainMenuBuilder
     {
         var go = Child(parent, name, position);
         go.transform.rotation = MathX.Euler(pitch, yaw, 0f);
-        go.AddComponent<MeshFilter>().mesh = Primitives.Box(Vector3.Zero, size, color);
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material();
+        Model(go, Primitives.Box(Vector3.Zero, size, color));
     }
 }

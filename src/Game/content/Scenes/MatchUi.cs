@@ -39,6 +39,22 @@ internal static class MatchUi
         hud.SetActive(false);
         Opening(introTitle, hud.GetComponent<TiltInput>());
 
+        var pause = PauseMenu();
+        // The end screens keep to the top and the bottom of the view, clear of the car in its middle.
+        var win = WinScreen();
+        var over = GameOverScreen();
+        var loading = Notice("LoadingCanvas", "LoadBG", "Loading...", 48);
+        var exit = Notice("ExitMenu", "ExitPanel", "Leave the match?", 40);
+        Connect(hud, pause, win, over, loading, exit);
+        return (semaphore, hud, over.background);
+    }
+
+    private readonly record struct PauseButtons(GameObject menu, Button resume, Button mainMenu, Button sound);
+    private readonly record struct WinButtons(GameObject canvas, Button restart, Button next, Button mainMenu);
+    private readonly record struct GameOverButtons(GameObject canvas, GameObject background, Button restart, Button mainMenu);
+
+    private static PauseButtons PauseMenu()
+    {
         var pause = Canvas("PauseCanvas", 20);
         var optionsMenu = Panel(pause, "OptionsMenu");
         var pauseCard = Box(optionsMenu, "Card", new Vector2(0f, -10f), PauseCardSize, UiStyle.Dialog);
@@ -48,11 +64,25 @@ internal static class MatchUi
         var pausedMenuButton = TextButton(optionsMenu, "MainMenuButton", "MAIN MENU", new Vector2(0f, -70f), new Vector2(320f, 84f));
         var soundButton = TextButton(optionsMenu, "SoundButton", "SOUND", new Vector2(0f, -170f), new Vector2(320f, 84f));
         optionsMenu.SetActive(false);
+        return new PauseButtons(optionsMenu, continueButton, pausedMenuButton, soundButton);
+    }
 
-        // The end screens keep to the top and the bottom of the view, clear of the car in its middle.
+    private static WinButtons WinScreen()
+    {
         var win = Canvas("WinCanvas", 30);
         var winPanel = Panel(win, "WinPanel");
         EndCard(winPanel, "LEVEL COMPLETE");
+        WinStars(winPanel);
+        WinScore(winPanel);
+        var winRestart = TextButton(winPanel, "RestartButton", "RESTART", new Vector2(-360f, EndButtonsY), EndButtonSize);
+        var winNext = TextButton(winPanel, "NextButton", "NEXT LEVEL", new Vector2(0f, EndButtonsY), EndButtonSize, standout: true);
+        var winMenu = TextButton(winPanel, "MainMenuButton", "MAIN MENU", new Vector2(360f, EndButtonsY), EndButtonSize);
+        win.SetActive(false);
+        return new WinButtons(win, winRestart, winNext, winMenu);
+    }
+
+    private static void WinStars(GameObject winPanel)
+    {
         var stars = Element(winPanel, "Stars", new Vector2(0f, EndCardTop - 150f), HudSprites.StarsSize).AddComponent<Image>();
         stars.raycastTarget = false;
         stars.preserveAspect = true;
@@ -64,7 +94,11 @@ internal static class MatchUi
             s.twostars = HudSprites.Stars(2);
             s.threestars = HudSprites.Stars(3);
         });
-        // The score is written as a bare number; its caption stands beside it.
+    }
+
+    // The score is written as a bare number; its caption stands beside it.
+    private static void WinScore(GameObject winPanel)
+    {
         var scoreRow = Box(winPanel, "ScoreRow", new Vector2(0f, EndCardTop - 245f), new Vector2(EndCardSize.X - 60f, 56f), UiStyle.Row, radius: 12f);
         var scoreCaption = Label(scoreRow, "Caption", "SCORE", new Vector2(-ScoreRowHalf / 2f, 0f), 30).GetComponent<Text>()!;
         scoreCaption.color = UiStyle.SoftText;
@@ -72,11 +106,10 @@ internal static class MatchUi
         var total = Label(scoreRow, "Total", "0", new Vector2(ScoreRowHalf / 2f, 0f), 36);
         total.GetComponent<RectTransform>()!.sizeDelta = new Vector2(ScoreRowHalf, 48f);
         total.AddComponent<DisplayTotal>();
-        var winRestart = TextButton(winPanel, "RestartButton", "RESTART", new Vector2(-360f, EndButtonsY), EndButtonSize);
-        var winNext = TextButton(winPanel, "NextButton", "NEXT LEVEL", new Vector2(0f, EndButtonsY), EndButtonSize, standout: true);
-        var winMenu = TextButton(winPanel, "MainMenuButton", "MAIN MENU", new Vector2(360f, EndButtonsY), EndButtonSize);
-        win.SetActive(false);
+    }
 
+    private static GameOverButtons GameOverScreen()
+    {
         var over = Canvas("GameOverCanvas", 30);
         var overBackground = Panel(over, "Background");
         var info = EndCard(overBackground, "GAME OVER", "Info", height: 120f);
@@ -84,56 +117,61 @@ internal static class MatchUi
         var overRestart = TextButton(overBackground, "RestartButton", "RESTART", new Vector2(-200f, EndButtonsY), EndButtonSize, standout: true);
         var overMenu = TextButton(overBackground, "MainMenuButton", "MAIN MENU", new Vector2(200f, EndButtonsY), EndButtonSize);
         over.SetActive(false);
+        return new GameOverButtons(over, overBackground, overRestart, overMenu);
+    }
 
-        var loading = Canvas("LoadingCanvas", 40);
-        Label(Panel(loading, "LoadBG"), "Text", "Loading...", Vector2.Zero, 48);
-        loading.SetActive(false);
+    /// <summary>A hidden full-view canvas with one line of text in its middle.</summary>
+    private static GameObject Notice(string canvasName, string panelName, string text, int size)
+    {
+        var canvas = Canvas(canvasName, 40);
+        Label(Panel(canvas, panelName), "Text", text, Vector2.Zero, size);
+        canvas.SetActive(false);
+        return canvas;
+    }
 
-        var exit = Canvas("ExitMenu", 40);
-        Label(Panel(exit, "ExitPanel"), "Text", "Leave the match?", Vector2.Zero, 40);
-        exit.SetActive(false);
-
+    /// <summary>The in-game menu handler over the match's canvases, and every button's click.</summary>
+    private static void Connect(GameObject hud, PauseButtons pause, WinButtons win, GameOverButtons over, GameObject loading, GameObject exit)
+    {
         var menus = new GameObject("Menus");
         var menu = menus.AddComponent<MenuHandlerGameplay>(m =>
         {
             m.gameplayCanvas = hud;
-            m.gameoverCanvas = over;
-            m.gamewinCanvas = win;
+            m.gameoverCanvas = over.canvas;
+            m.gamewinCanvas = win.canvas;
             m.loadingCanvas = loading;
             m.exitMenu = exit;
-            m.optionsMenu = optionsMenu;
+            m.optionsMenu = pause.menu;
             m.gameSceneLevels = [.. GameSceneBuilder.LevelNames];
-            m.soundSprite = soundButton.GetComponent<Image>();
+            m.soundSprite = pause.sound.GetComponent<Image>();
             m.soundsONSprite = m.soundSprite!.sprite;
             // Off shows the same button dimmed.
-            m.soundsOFFSprite = HudSprites.Rounded(soundButton.GetComponent<RectTransform>()!.sizeDelta, UiStyle.Radius, SoundOffShade);
+            m.soundsOFFSprite = HudSprites.Rounded(pause.sound.GetComponent<RectTransform>()!.sizeDelta, UiStyle.Radius, SoundOffShade);
             m.batterySFX = SynthClips.Beep;
             m.coinsSFX = SynthClips.Coin;
             m.crashSFX = SynthClips.Impact;
             m.blastSFX = SynthClips.Explosion;
         });
-        soundButton.onClick.AddListener(menu.EnableSound);
-        winNext.onClick.AddListener(menu.NextLevel);
+        pause.sound.onClick.AddListener(menu.EnableSound);
+        win.next.onClick.AddListener(menu.NextLevel);
         menus.AddComponent<GameCanvasOnClickListeners>(l =>
         {
             l.pauseButton = hud.transform.Find("PauseButton")!.GetComponent<Button>();
             l.resetPosButton = hud.transform.Find("ResetButton")!.GetComponent<Button>();
             l.cameraSwitchButton = hud.transform.Find("CameraButton")!.GetComponent<Button>();
-            l.onPausedContinueButton = continueButton;
-            l.onPausedMainMenuButton = pausedMenuButton;
-            l.restartOnGameOver = overRestart;
-            l.mainMenuOnGameOver = overMenu;
-            l.gameOverBackground = overBackground;
+            l.onPausedContinueButton = pause.resume;
+            l.onPausedMainMenuButton = pause.mainMenu;
+            l.restartOnGameOver = over.restart;
+            l.mainMenuOnGameOver = over.mainMenu;
+            l.gameOverBackground = over.background;
             l.loadBG = loading;
         });
         // The win canvas leaves the same way as the game-over one.
-        winRestart.onClick.AddListener(() => { loading.SetActive(true); menu.RestartScene(); });
-        winMenu.onClick.AddListener(() =>
+        win.restart.onClick.AddListener(() => { loading.SetActive(true); menu.RestartScene(); });
+        win.mainMenu.onClick.AddListener(() =>
         {
             menu.MainMenu();
             if (menu.IsLeaving) loading.SetActive(true);
         });
-        return (semaphore, hud, overBackground);
     }
 
     /// <summary>

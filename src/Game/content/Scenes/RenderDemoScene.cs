@@ -65,8 +65,7 @@ public static class RenderDemoScene
     private static void AddGround()
     {
         var ground = new GameObject("Ground");
-        ground.AddComponent<MeshFilter>().mesh = Primitives.Plane(60f, new Color32(92, 124, 84, 255));
-        ground.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shaders.VertexColor) { name = "Ground" };
+        SceneParts.Model(ground, Primitives.Plane(60f, new Color32(92, 124, 84, 255)), new Material(Shaders.VertexColor) { name = "Ground" });
     }
 
     private static void AddStacks()
@@ -81,9 +80,8 @@ public static class RenderDemoScene
     private static void AddPaintedBlock()
     {
         var car = new GameObject("Painted Block");
-        car.AddComponent<MeshFilter>().mesh = Primitives.Box(new Vector3(0, 0.6f, 0), new Vector3(2.2f, 1.2f, 4f));
         var paint = new Material(GameShaders.CarPaint) { name = "Car Paint", color = new Color(0.85f, 0.15f, 0.12f) };
-        car.AddComponent<MeshRenderer>().sharedMaterial = paint;
+        SceneParts.Model(car, Primitives.Box(new Vector3(0, 0.6f, 0), new Vector3(2.2f, 1.2f, 4f)), paint);
         car.transform.position = new Vector3(0.5f, 0, -3);
         car.transform.rotation = MathX.Euler(0, 25, 0);
         car.AddComponent<Spin>().degreesPerSecond = 20f;
@@ -115,13 +113,12 @@ public static class RenderDemoScene
     private static void AddLamp()
     {
         var lamp = new GameObject("Lamp");
-        lamp.AddComponent<MeshFilter>().mesh = Primitives.Cube(0.4f);
-        lamp.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shaders.VertexColor)
+        SceneParts.Model(lamp, Primitives.Cube(0.4f), new Material(Shaders.VertexColor)
         {
             name = "Lamp",
             color = new Color(1f, 0.85f, 0.4f),
             emission = new Color(0.9f, 0.7f, 0.2f),
-        };
+        });
         lamp.AddComponent<Light>(l =>
         {
             l.type = LightType.Point;
@@ -163,8 +160,7 @@ public static class RenderDemoScene
                     b.Box(new Vector3(x + 0.5f, y + 0.5f, z + 0.5f), Vector3.One, c);
                 }
         var go = new GameObject(name);
-        go.AddComponent<MeshFilter>().mesh = b.Build(name);
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        SceneParts.Model(go, b.Build(name), material);
         go.transform.position = at;
     }
 

@@ -44,8 +44,7 @@ public static partial class VoxelEditorScene
         });
 
         var plinth = new GameObject("Plinth");
-        plinth.AddComponent<MeshFilter>().mesh = Primitives.Disc(T.PlinthRadius, 48, T.PlinthCentre, T.PlinthRim);
-        plinth.AddComponent<MeshRenderer>().sharedMaterial = new Material();
+        Model(plinth, Primitives.Disc(T.PlinthRadius, 48, T.PlinthCentre, T.PlinthRim));
         var spawn = new GameObject("SpawnPoint").transform;
         var arrow = DirectionArrow();
 
@@ -106,8 +105,7 @@ public static partial class VoxelEditorScene
         mesh.RecalculateNormals();
         var go = new GameObject("DirectionArrow");
         go.transform.position = new Vector3(0f, 0.02f, T.ArrowAhead);
-        go.AddComponent<MeshFilter>().mesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material();
+        Model(go, mesh);
         return go;
     }
 }

@@ -47,8 +47,7 @@ public static partial class WeaponRangeScene
         mount.transform.LookAt(aim);
         var weapon = Child(mount, "Weapon", Vector3.Zero);
         var barrel = Child(weapon, "Barrel", new Vector3(0f, 0f, 0.35f));
-        barrel.AddComponent<MeshFilter>().mesh = Primitives.Box(Vector3.Zero, new Vector3(0.16f, 0.16f, 0.7f), W.BarrelColor);
-        barrel.AddComponent<MeshRenderer>().sharedMaterial = new Material();
+        Model(barrel, Primitives.Box(Vector3.Zero, new Vector3(0.16f, 0.16f, 0.7f), W.BarrelColor));
         var muzzle = Child(weapon, "Muzzle", new Vector3(0f, 0f, 0.8f));
         return (weapon, muzzle.transform);
     }
@@ -56,8 +55,7 @@ public static partial class WeaponRangeScene
     private static void Gun(GameObject weapon, Transform muzzle, KeyCode key, csGun.BulletState kind, GameObject burst)
     {
         var bullet = GameObject.CreateTemplate("Bullet");
-        bullet.AddComponent<MeshFilter>().mesh = Primitives.Cube(W.BulletSize, W.BulletColor);
-        bullet.AddComponent<MeshRenderer>().sharedMaterial = new Material();
+        Model(bullet, Primitives.Cube(W.BulletSize, W.BulletColor));
         bullet.AddComponent<SphereCollider>().radius = W.BulletSize / 2f;
         bullet.AddComponent<Rigidbody>(r => { r.mass = W.BulletMass; r.useGravity = false; });
         bullet.AddComponent<csGunBullet>(b =>
@@ -92,8 +90,7 @@ public static partial class WeaponRangeScene
     private static void Cannon(GameObject weapon, Transform muzzle, KeyCode key, GameObject burst)
     {
         var marker = GameObject.CreateTemplate("AimMarker");
-        marker.AddComponent<MeshFilter>().mesh = Primitives.Cube(0.12f, new Color32(255, 40, 40, 255));
-        marker.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shaders.Unlit);
+        Model(marker, Primitives.Cube(0.12f, new Color32(255, 40, 40, 255)), new Material(Shaders.Unlit));
         weapon.AddComponent<csCanon>(c =>
         {
             Muzzle(c, muzzle, burst, W.CannonPush, W.CannonReach);
@@ -108,8 +105,7 @@ public static partial class WeaponRangeScene
     private static void Launcher(GameObject weapon, Transform muzzle, KeyCode key, GameObject burst)
     {
         var missile = GameObject.CreateTemplate("Missile");
-        missile.AddComponent<MeshFilter>().mesh = Primitives.Box(Vector3.Zero, W.MissileSize, W.MissileColor);
-        missile.AddComponent<MeshRenderer>().sharedMaterial = new Material();
+        Model(missile, Primitives.Box(Vector3.Zero, W.MissileSize, W.MissileColor));
         missile.AddComponent<BoxCollider>().size = W.MissileSize;
         missile.AddComponent<Rigidbody>(r => { r.mass = W.MissileMass; r.useGravity = false; });
         var booster = Child(missile, "Booster", new Vector3(0f, 0f, -W.MissileSize.Z / 2f));

@@ -152,8 +152,7 @@ public static class CarFactory
             GameObject? visual = visible ? SceneParts.Child(wheelsRoot, "Wheel" + label + " Mesh", at) : null;
             if (visual != null && voxelWheels)
             {
-                visual.AddComponent<MeshFilter>().mesh = VoxelWheel.Mesh(design.wheelRadius, design.wheelWidth);
-                visual.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shaders.VertexColor);
+                SceneParts.Model(visual, VoxelWheel.Mesh(design.wheelRadius, design.wheelWidth));
             }
             else if (visual != null)
             {

@@ -40,8 +40,7 @@ public static class TuningParts
                     default: Rims(b, car, v); break;
                 }
                 var variant = SceneParts.Child(slotObject, slot.name + v, Vector3.Zero);
-                variant.AddComponent<MeshFilter>().mesh = b.Build(slot.name + v);
-                variant.AddComponent<MeshRenderer>().sharedMaterial = new Material(GameShaders.CarPaint) { name = "Car Paint" };
+                SceneParts.Model(variant, b.Build(slot.name + v), new Material(GameShaders.CarPaint) { name = "Car Paint" });
             }
             slotObject.AddComponent<TuningPart>(p =>
             {
