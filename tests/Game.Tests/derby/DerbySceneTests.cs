@@ -144,7 +144,7 @@ public class DerbySceneTests : EngineFixture
         Engine.Frame(1f / 60f);
 
         var pickUps = SimulatorManager.I!.GetComponent<PowerUpManagerVoxel>()!;
-        Assert.Equal(DerbyTuning.PickUpSpawnDelay, pickUps.spawnDelay);
+        Assert.Equal(DerbyTuning.PickUps.PickUpSpawnDelay, pickUps.spawnDelay);
         Assert.True(pickUps.powerPositions!.childCount >= 3);
         Assert.True(pickUps.healthPositions!.childCount >= 2);
         Assert.True(pickUps.bombSpawnPositions!.childCount >= 6);
@@ -159,9 +159,9 @@ public class DerbySceneTests : EngineFixture
             Assert.Equal(kind, p.giveBoost ? "boost" : p.giveHealth ? "repair" : p.explode ? "bomb" : p.isCoin ? "coin" : "none");
         }
         var bomb = pickUps.bombs[0].GetComponent<PowerUpVoxel>()!;
-        Assert.Equal((DerbyTuning.BombRadius, DerbyTuning.BombPower), (bomb.radius, bomb.power));
+        Assert.Equal((DerbyTuning.PickUps.BombRadius, DerbyTuning.PickUps.BombPower), (bomb.radius, bomb.power));
         Assert.False(bomb.explodeParticle!.activeSelf);
-        Assert.Equal(DerbyTuning.CoinValue, pickUps.coins[0].GetComponent<PowerUpVoxel>()!.coinValue);
+        Assert.Equal(DerbyTuning.PickUps.CoinValue, pickUps.coins[0].GetComponent<PowerUpVoxel>()!.coinValue);
 
         var arena = SimulatorManager.I.GetComponent<VoxelArenaManager>()!;
         Assert.Equal("Player", arena.minimap!.TargetTag);
