@@ -19,8 +19,8 @@ public static class GameHost
         VoxelHost.ShowroomCarIndex = () => Showroom.Instance?.carIndex;
         VoxelHost.ShowroomBigCarsMode = () => Showroom.Instance is { bigCarsMode: true };
         VoxelHost.SavedEditVehicle = SavedEditVehicle;
-        // Mended: the editor edits the car or tank it was opened on, whatever big car the garage last selected; refusing
-        // the saved edit there would open on the shipped voxels and the next save would overwrite the edit.
+        // The editor edits the car or tank it was opened on, whatever big car the garage last selected, so it loads
+        // that vehicle's saved edit: opening on the shipped voxels would let the next save overwrite the edit.
         VoxelHost.SavedBigCarsMode = () => SceneManager.GetActiveScene().buildIndex != EditorScene
             && Settings.GetInt(Prefs.Key(SaveKeys.BigCarsMode)) == 1;
     }

@@ -56,7 +56,7 @@ public class ArenaSceneryTests : EngineFixture
             .Select(t => new Vector2(t.position.X, t.position.Z)).ToList();
         Assert.True(points.Count > 10);
         var start = level.Find("Start/StartingPosition")!;
-        for (float d = 0f; d <= DerbyTuning.CamPresets[0].distance; d += 1f)
+        for (float d = 0f; d <= DerbyTuning.ChaseCamera.CamPresets[0].distance; d += 1f)
         {
             var p = start.position - start.forward * d;
             points.Add(new Vector2(p.X, p.Z));

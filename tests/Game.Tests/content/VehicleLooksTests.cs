@@ -147,7 +147,7 @@ public class VehicleLooksTests : EngineFixture
     public void The_farthest_chase_preset_keeps_every_vehicle_a_tenth_of_the_view_high()
     {
         var camera = SceneCamera();
-        foreach (var (scene, presets) in new[] { ("career", VehicleTuning.CamPresets), ("derby", DerbyTuning.CamPresets) })
+        foreach (var (scene, presets) in new[] { ("career", VehicleTuning.CamPresets), ("derby", DerbyTuning.ChaseCamera.CamPresets) })
         {
             var (distance, height) = presets.MaxBy(p => p.distance);
             foreach (var d in PlayerVehicles)

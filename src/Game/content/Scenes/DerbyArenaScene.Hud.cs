@@ -3,6 +3,7 @@ using Blockwreck.Game.Core;
 using Blockwreck.Game.Derby;
 using Blockwreck.Platform;
 using static Blockwreck.Game.Content.SceneParts;
+using H = Blockwreck.Game.Content.DerbyTuning.Hud;
 
 namespace Blockwreck.Game.Content;
 
@@ -15,9 +16,9 @@ public static partial class DerbyArenaScene
     private static void DerbyHud(GameObject hud, VoxelArenaManager arena)
     {
         var topLeft = new Vector2(0f, 1f);
-        var bar = Box(hud, "PlayerHealth", new Vector2(240f, -132f), DerbyTuning.HealthSliderSize, UiStyle.Panel, topLeft, radius: 8f);
+        var bar = Box(hud, "PlayerHealth", H.HealthSliderAt, H.HealthSliderSize, UiStyle.Panel, topLeft, radius: 8f);
         var fill = Element(bar, "Fill", Vector2.Zero, Vector2.Zero).AddComponent<Image>();
-        fill.color = DerbyTuning.HealthFill;
+        fill.color = H.HealthFill;
         fill.raycastTarget = false;
         var slider = bar.AddComponent<Slider>(s =>
         {
@@ -25,23 +26,27 @@ public static partial class DerbyArenaScene
             s.fillRect = fill.rectTransform;
         });
         // The bar's caption stands before it, on the HUD itself.
-        Label(hud, "HealthCaption", "HP", new Vector2(240f - DerbyTuning.HealthSliderSize.X / 2f - 26f, -132f), 24, new Vector2(50f, 40f), topLeft);
+        var captionAt = H.HealthSliderAt - new Vector2(H.HealthSliderSize.X / 2f + H.HealthCaptionGap, 0f);
+        Label(hud, "HealthCaption", "HP", captionAt, 24, H.HealthCaptionSize, topLeft);
 
         arena.playerSlider = slider;
         // One backing behind the cash and the counter, so they read over sky and floor alike.
-        Box(hud, "ScoreBacking", DerbyTuning.ScoreBackingAt, DerbyTuning.ScoreBackingSize, UiStyle.Panel, topLeft);
-        arena.scoreLabel = HudLabel(hud, "CashLabel", new Vector2(DerbyTuning.ScoreBackingAt.X + 5f, -178f), 30);
-        arena.oppCounterLabel = HudLabel(hud, "CounterLabel", new Vector2(DerbyTuning.ScoreBackingAt.X + 5f, -218f), 26);
+        Box(hud, "ScoreBacking", H.ScoreBackingAt, H.ScoreBackingSize, UiStyle.Panel, topLeft);
+        arena.scoreLabel = HudLabel(hud, "CashLabel", H.CashLabel);
+        arena.oppCounterLabel = HudLabel(hud, "CounterLabel", H.CounterLabel);
         // Under the cash, down the left side: the start light and the action in the middle stay in sight.
-        arena.redTextLabel = Announcement(hud, "RedPanel", DerbyTuning.RedPanelAt, DerbyTuning.RedPanel);
-        arena.greenTextLabel = Announcement(hud, "GreenPanel", DerbyTuning.GreenPanelAt, DerbyTuning.GreenPanel);
+        arena.redTextLabel = Announcement(hud, "RedPanel", H.RedPanelAt, H.RedPanel);
+        arena.greenTextLabel = Announcement(hud, "GreenPanel", H.GreenPanelAt, H.GreenPanel);
         arena.minimap = Radar(hud);
         SpeedLabel(hud);
     }
 
-    private static Text HudLabel(GameObject hud, string name, Vector2 at, int size)
+    // A label on the score backing, its inset from the backing's left edge.
+    private static Text HudLabel(GameObject hud, string name, (float y, int fontSize) row)
     {
-        var go = Label(hud, name, "", at, size, new Vector2(DerbyTuning.ScoreBackingSize.X - 20f, size * 1.6f), new Vector2(0f, 1f));
+        var at = new Vector2(H.ScoreBackingAt.X + H.ScoreLabelInset, row.y);
+        int size = row.fontSize;
+        var go = Label(hud, name, "", at, size, new Vector2(H.ScoreBackingSize.X - 20f, size * 1.6f), new Vector2(0f, 1f));
         var text = go.GetComponent<Text>()!;
         text.alignment = TextAnchor.MiddleLeft;
         go.AddComponent<Shadow>(s => s.effectDistance = new Vector2(2f, -2f));
@@ -50,9 +55,9 @@ public static partial class DerbyArenaScene
 
     private static GameObject Announcement(GameObject hud, string name, Vector2 at, Color colour)
     {
-        var panel = Box(hud, name, at, DerbyTuning.AnnouncementSize, colour, new Vector2(0f, 1f));
+        var panel = Box(hud, name, at, H.AnnouncementSize, colour, new Vector2(0f, 1f));
         var label = Label(panel, "Text", "", Vector2.Zero, 34);
-        label.GetComponent<RectTransform>()!.sizeDelta = DerbyTuning.AnnouncementSize;
+        label.GetComponent<RectTransform>()!.sizeDelta = H.AnnouncementSize;
         panel.SetActive(false);
         return panel;
     }
@@ -62,28 +67,28 @@ public static partial class DerbyArenaScene
     // edge, so one at the edge still shows whole.
     private static MiniMap Radar(GameObject hud)
     {
-        float edge = DerbyTuning.MiniMapSize;
-        var backing = Box(hud, "MiniMap", DerbyTuning.MiniMapAt, new Vector2(edge, edge), DerbyTuning.MiniMapBack, new Vector2(1f, 1f));
+        float edge = H.MiniMapSize;
+        var backing = Box(hud, "MiniMap", H.MiniMapAt, new Vector2(edge, edge), H.MiniMapBack, new Vector2(1f, 1f));
         foreach (var (size, name) in new[] { (new Vector2(edge, 2f), "Across"), (new Vector2(2f, edge), "Along") })
         {
             var line = Element(backing, name, Vector2.Zero, size).AddComponent<Image>();
-            line.color = DerbyTuning.MiniMapEdge with { a = 0.18f };
+            line.color = H.MiniMapEdge with { a = 0.18f };
             line.raycastTarget = false;
         }
         var you = Element(backing, "You", Vector2.Zero, new Vector2(26f, 26f)).AddComponent<Image>();
         you.sprite = HudSprites.Arrow();
-        you.color = DerbyTuning.PlayerArrow;
+        you.color = H.PlayerArrow;
         you.raycastTarget = false;
 
         var blip = GameObject.CreateTemplate("Blip");
-        blip.AddComponent<RectTransform>().sizeDelta = new Vector2(DerbyTuning.BlipSize, DerbyTuning.BlipSize);
+        blip.AddComponent<RectTransform>().sizeDelta = new Vector2(H.BlipSize, H.BlipSize);
         var dot = blip.AddComponent<Image>();
         dot.sprite = HudSprites.Dot();
-        dot.color = DerbyTuning.OpponentBlip;
+        dot.color = H.OpponentBlip;
         dot.raycastTarget = false;
         blip.AddComponent<Blip>();
 
-        float inset = DerbyTuning.BlipSize * 10f + 4f;
+        float inset = H.BlipSize * 10f + 4f;
         return Element(backing, "Map", Vector2.Zero, new Vector2(edge - inset, edge - inset)).AddComponent<MiniMap>(m =>
         {
             m.TargetTag = VoxelDamageManager.PlayerTag;
@@ -95,9 +100,9 @@ public static partial class DerbyArenaScene
     // player shows, stays clear.
     private static void SpeedLabel(GameObject hud)
     {
-        var go = Box(hud, "Speed", DerbyTuning.SpeedAt, DerbyTuning.SpeedSize, UiStyle.Panel, new Vector2(1f, 0f));
+        var go = Box(hud, "Speed", H.SpeedAt, H.SpeedSize, UiStyle.Panel, new Vector2(1f, 0f));
         var label = Label(go, "SpeedLabel", "", Vector2.Zero, 28);
-        label.GetComponent<RectTransform>()!.sizeDelta = DerbyTuning.SpeedSize;
+        label.GetComponent<RectTransform>()!.sizeDelta = H.SpeedSize;
         label.AddComponent<SpeedUI>();
     }
 
@@ -105,20 +110,20 @@ public static partial class DerbyArenaScene
     // (2 s), the high-score alert when this match set it (3 s) and the buttons along the bottom (4 s).
     private static void GameOverCard(GameObject panel)
     {
-        var size = DerbyTuning.GameOverCard;
+        var size = H.GameOverCard;
         var card = panel.transform.Find("Card")!.GetComponent<RectTransform>()!;
         card.sizeDelta = size;
         card.anchoredPosition = new Vector2(0f, MatchUi.EndCardTop - size.Y / 2f);
         card.GetComponent<Image>()!.sprite = HudSprites.Rounded(size, UiStyle.Radius);
         float y = MatchUi.EndCardTop - 60f;
 
-        var stepOne = Row(panel, "CashRow", y -= DerbyTuning.CardRowStep + 20f);
+        var stepOne = Row(panel, "CashRow", y -= H.CardRowStep + 20f);
         var cash = Label(panel, "CashEarned", "", new Vector2(0f, y), 40);
         cash.AddComponent<CarsCrashedUI>();
 
-        var stepTwo = Row(panel, "BestRow", y -= DerbyTuning.CardRowStep);
+        var stepTwo = Row(panel, "BestRow", y -= H.CardRowStep);
         var alertGroup = Element(panel, "HighScore", Vector2.Zero, Vector2.Zero);
-        var alert = Label(alertGroup, "Alert", "", new Vector2(0f, y - DerbyTuning.CardRowStep), 38).GetComponent<Text>()!;
+        var alert = Label(alertGroup, "Alert", "", new Vector2(0f, y - H.CardRowStep), 38).GetComponent<Text>()!;
         alert.color = UiStyle.Gold;
         alertGroup.SetActive(false);
         Label(stepTwo, "BestSoFar", "", Vector2.Zero, 32).AddComponent<HighScoreInfo>(h => h.highScoreAlert = alert);
@@ -138,7 +143,7 @@ public static partial class DerbyArenaScene
     // A faint strip behind one line of the card, hidden until its stage.
     private static GameObject Row(GameObject panel, string name, float y)
     {
-        var row = Box(panel, name, new Vector2(0f, y), new Vector2(DerbyTuning.GameOverCard.X - 60f, 58f), UiStyle.Row, radius: 12f);
+        var row = Box(panel, name, new Vector2(0f, y), new Vector2(H.GameOverCard.X - 60f, 58f), UiStyle.Row, radius: 12f);
         row.SetActive(false);
         return row;
     }

@@ -14,22 +14,22 @@ public static partial class DerbyArenaScene
     private static void PickUps(GameObject hub, GameObject level, ArenaLayout a)
     {
         var spots = Child(level, "PickUpSpots", Vector3.Zero);
-        var boosts = Spots(spots, "BoostSpots", T.BoostSpots, a);
-        var repairs = Spots(spots, "RepairSpots", T.RepairSpots, a);
-        var bombSpots = Spots(spots, "BombSpots", T.BombSpots, a);
+        var boosts = Spots(spots, "BoostSpots", T.PickUps.BoostSpots, a);
+        var repairs = Spots(spots, "RepairSpots", T.PickUps.RepairSpots, a);
+        var bombSpots = Spots(spots, "BombSpots", T.PickUps.BombSpots, a);
         hub.AddComponent<PowerUpManagerVoxel>(m =>
         {
-            m.spawnDelay = T.PickUpSpawnDelay;
+            m.spawnDelay = T.PickUps.PickUpSpawnDelay;
             m.powerPositions = boosts;
             m.healthPositions = repairs;
             m.bombSpawnPositions = bombSpots;
             m.powerUps = [PickUp("Boost", BoostMesh(), p => p.giveBoost = true)];
-            m.healths = [PickUp("RepairKit", RepairMesh(), p => p.giveHealth = true, T.RepairTrigger)];
+            m.healths = [PickUp("RepairKit", RepairMesh(), p => p.giveHealth = true, T.PickUps.RepairTrigger)];
             m.bombs = [Bomb()];
             m.coins = [PickUp("Coin", CoinMesh(), p =>
             {
                 p.isCoin = true;
-                p.coinValue = T.CoinValue;
+                p.coinValue = T.PickUps.CoinValue;
             })];
         });
     }
@@ -38,12 +38,12 @@ public static partial class DerbyArenaScene
     {
         var group = Child(parent, name, Vector3.Zero);
         for (int i = 0; i < at.Length; i++)
-            Child(group, "Spot" + i, new Vector3(at[i].x * a.floor.X / 2f, T.PickUpHeight, at[i].z * a.floor.Y / 2f));
+            Child(group, "Spot" + i, new Vector3(at[i].x * a.floor.X / 2f, T.PickUps.PickUpHeight, at[i].z * a.floor.Y / 2f));
         return group.transform;
     }
 
     // A spinning model in a trigger box that reaches down to the floor.
-    private static GameObject PickUp(string name, Mesh mesh, Action<PowerUpVoxel> kind, float reach = T.PickUpTrigger)
+    private static GameObject PickUp(string name, Mesh mesh, Action<PowerUpVoxel> kind, float reach = T.PickUps.PickUpTrigger)
     {
         var t = GameObject.CreateTemplate(name);
         var trigger = t.AddComponent<BoxCollider>();
@@ -64,23 +64,23 @@ public static partial class DerbyArenaScene
         var bomb = PickUp("Bomb", BombMesh(), p =>
         {
             p.explode = true;
-            p.radius = T.BombRadius;
-            p.power = T.BombPower;
+            p.radius = T.PickUps.BombRadius;
+            p.power = T.PickUps.BombPower;
         });
         var blast = Child(bomb, "Blast", Vector3.Zero);
         var ps = blast.AddComponent<ParticleSystem>(s =>
         {
-            s.maxParticles = T.BombParticles;
-            s.startLifetime = T.ExplosionLifetime * 0.5f;
-            s.startSize = T.ExplosionSize * 1.5f;
-            s.startSpeed = T.ExplosionSpeed * 1.2f;
-            s.startColor = T.ExplosionColor;
+            s.maxParticles = T.PickUps.BombParticles;
+            s.startLifetime = T.Effects.ExplosionLifetime * 0.5f;
+            s.startSize = T.Effects.ExplosionSize * 1.5f;
+            s.startSpeed = T.Effects.ExplosionSpeed * 1.2f;
+            s.startColor = T.Effects.ExplosionColor;
             s.gravityModifier = 0.5f;
             s.shapeRadius = 0.5f;
             s.shrinkOverLifetime = true;
             s.fadeOverLifetime = true;
         });
-        ps.bursts = [new ParticleBurst(0f, T.BombParticles)];
+        ps.bursts = [new ParticleBurst(0f, T.PickUps.BombParticles)];
         ps.loop = false;
         blast.SetActive(false);
         bomb.GetComponent<PowerUpVoxel>()!.explodeParticle = blast;
@@ -99,25 +99,25 @@ public static partial class DerbyArenaScene
     // A battery with a lightning bolt on both faces.
     private static Mesh BoostMesh() => Cached("Boost", b =>
     {
-        b.Box(Vector3.Zero, new Vector3(0.7f, 1f, 0.3f), T.BoostColor);
-        b.Box(new Vector3(0f, 0.55f, 0f), new Vector3(0.3f, 0.1f, 0.2f), T.BoostTrim);
+        b.Box(Vector3.Zero, new Vector3(0.7f, 1f, 0.3f), T.PickUps.BoostColor);
+        b.Box(new Vector3(0f, 0.55f, 0f), new Vector3(0.3f, 0.1f, 0.2f), T.PickUps.BoostTrim);
         foreach (var z in new[] { -0.16f, 0.16f })
         {
-            b.Box(new Vector3(0.08f, 0.2f, z), new Vector3(0.16f, 0.36f, 0.02f), T.BoostTrim);
-            b.Box(new Vector3(0f, 0f, z), new Vector3(0.36f, 0.1f, 0.02f), T.BoostTrim);
-            b.Box(new Vector3(-0.08f, -0.2f, z), new Vector3(0.16f, 0.36f, 0.02f), T.BoostTrim);
+            b.Box(new Vector3(0.08f, 0.2f, z), new Vector3(0.16f, 0.36f, 0.02f), T.PickUps.BoostTrim);
+            b.Box(new Vector3(0f, 0f, z), new Vector3(0.36f, 0.1f, 0.02f), T.PickUps.BoostTrim);
+            b.Box(new Vector3(-0.08f, -0.2f, z), new Vector3(0.16f, 0.36f, 0.02f), T.PickUps.BoostTrim);
         }
     });
 
     // A white case with a red cross on each side and a handle.
     private static Mesh RepairMesh() => Cached("RepairKit", b =>
     {
-        b.Box(Vector3.Zero, new Vector3(0.9f, 0.7f, 0.5f), T.RepairColor);
-        b.Box(new Vector3(0f, 0.42f, 0f), new Vector3(0.4f, 0.14f, 0.1f), T.RepairTrim);
+        b.Box(Vector3.Zero, new Vector3(0.9f, 0.7f, 0.5f), T.PickUps.RepairColor);
+        b.Box(new Vector3(0f, 0.42f, 0f), new Vector3(0.4f, 0.14f, 0.1f), T.PickUps.RepairTrim);
         foreach (var z in new[] { -0.26f, 0.26f })
         {
-            b.Box(new Vector3(0f, 0f, z), new Vector3(0.5f, 0.16f, 0.02f), T.RepairTrim);
-            b.Box(new Vector3(0f, 0f, z), new Vector3(0.16f, 0.5f, 0.02f), T.RepairTrim);
+            b.Box(new Vector3(0f, 0f, z), new Vector3(0.5f, 0.16f, 0.02f), T.PickUps.RepairTrim);
+            b.Box(new Vector3(0f, 0f, z), new Vector3(0.16f, 0.5f, 0.02f), T.PickUps.RepairTrim);
         }
     });
 
@@ -133,11 +133,11 @@ public static partial class DerbyArenaScene
                 {
                     float d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c) + (z - c) * (z - c));
                     if (d > n / 2f - 0.3f) continue;
-                    var shade = d > n / 2f - 1.3f ? T.BombColor : new Color32(60, 60, 66, 255);
+                    var shade = d > n / 2f - 1.3f ? T.PickUps.BombColor : new Color32(60, 60, 66, 255);
                     b.Box(new Vector3(x - c, y - c, z - c) * cell, new Vector3(cell), shade);
                 }
         b.Box(new Vector3(0f, 0.45f, 0f), new Vector3(0.16f, 0.1f, 0.16f), new Color32(90, 90, 96, 255));
-        b.Box(new Vector3(0.05f, 0.56f, 0f), new Vector3(0.06f, 0.14f, 0.06f), T.BombTrim);
+        b.Box(new Vector3(0.05f, 0.56f, 0f), new Vector3(0.06f, 0.14f, 0.06f), T.PickUps.BombTrim);
     });
 
     // A gold coin on its edge with a raised rim and a dollar bar.
@@ -152,8 +152,8 @@ public static partial class DerbyArenaScene
                 float d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c));
                 if (d > n / 2f - 0.2f) continue;
                 bool rim = d > n / 2f - 1.2f;
-                b.Box(new Vector3(x - c, y - c, 0f) * cell, new Vector3(cell, cell, rim ? 0.16f : 0.1f), rim ? T.CoinTrim : T.CoinColor);
+                b.Box(new Vector3(x - c, y - c, 0f) * cell, new Vector3(cell, cell, rim ? 0.16f : 0.1f), rim ? T.PickUps.CoinTrim : T.PickUps.CoinColor);
             }
-        b.Box(Vector3.Zero, new Vector3(0.1f, 0.5f, 0.14f), T.CoinTrim);
+        b.Box(Vector3.Zero, new Vector3(0.1f, 0.5f, 0.14f), T.PickUps.CoinTrim);
     });
 }

@@ -50,7 +50,7 @@ public static partial class DerbyArenaScene
         if (!LevelNames.Contains(LevelChoice.Saved)) LevelChoice.Write(LevelName);
 
         Sun();
-        RenderSettings.ambientLight = DerbyTuning.Ambient;
+        RenderSettings.ambientLight = DerbyTuning.Arena.Ambient;
         new GameObject("AdsBootstrap").AddComponent<StaticManager>().adManager = AdsTemplate.Create();
         PlayerCatalogue();
         new GameObject("VoxelDebris").AddComponent<VoxelParticleSystem>();
@@ -76,9 +76,9 @@ public static partial class DerbyArenaScene
         new GameObject("TimeManager").AddComponent<TimeManager>();
         RewardsBoard.Add();
 
-        var camera = ChaseCamera(DerbyTuning.CamPresets);
+        var camera = ChaseCamera(DerbyTuning.ChaseCamera.CamPresets);
         var chase = camera.GetComponent<VehicleCameraController>();
-        chase!.keepWithin = layout.floor / 2f - new Vector2(DerbyTuning.CameraWallGap);
+        chase!.keepWithin = layout.floor / 2f - new Vector2(DerbyTuning.ChaseCamera.CameraWallGap);
         match.vcc = chase;
         new GameObject("VehicleSpawner").AddComponent<SceneVehicleSpawner>().cameraObject = chase;
 
@@ -121,7 +121,7 @@ public static partial class DerbyArenaScene
 
         var objects = Child(level, "Objects", Vector3.Zero);
         var floor = TiledSolid(objects, "MapFloor", new Vector3(0f, -0.5f, 0f), new Vector3(a.floor.X + 2f, 1f, a.floor.Y + 2f), Quaternion.Identity,
-            a.floorColor, DerbyTuning.FloorLook, castsShadow: false);
+            a.floorColor, DerbyTuning.Arena.FloorLook, castsShadow: false);
         floor.tag = "MapFloor";
         floor.layer = L.MapFloor;
         FloorMarkings(objects, a);
@@ -138,7 +138,7 @@ public static partial class DerbyArenaScene
             var b = a.obstacles[i];
             var sunk = new Vector3(b.center.X, b.center.Y - 0.5f, b.center.Z);
             var block = TiledSolid(objects, "Obstacle" + Prefs.Num(i), sunk, b.size + new Vector3(0f, 1f, 0f), MathX.Euler(0f, b.yaw, 0f), a.obstacleColor,
-                DerbyTuning.ObstacleLook);
+                DerbyTuning.Arena.ObstacleLook);
             block.layer = L.MapBorder;
         }
 
@@ -150,14 +150,14 @@ public static partial class DerbyArenaScene
             p.transform.rotation = MathX.Euler(0f, yaw, 0f);
         }
         spawnPoints = spawns.transform;
-        waiting = Child(level, "WaitingArea", DerbyTuning.WaitingArea).transform;
+        waiting = Child(level, "WaitingArea", DerbyTuning.Arena.WaitingArea).transform;
 
         level.AddComponent<LevelTime>(t => t.isEnabled = true);
         level.AddComponent<NavGridBake>(n =>
         {
             n.area = new Bounds(new Vector3(0f, -0.5f, 0f), new Vector3(a.floor.X, 1f, a.floor.Y));
-            n.cellSize = DerbyTuning.NavCellSize;
-            n.agentRadius = DerbyTuning.NavAgentRadius;
+            n.cellSize = DerbyTuning.Arena.NavCellSize;
+            n.agentRadius = DerbyTuning.Arena.NavAgentRadius;
             n.layerMask = 1 << L.MapBorder;
         });
         level.SetActive(false);
@@ -173,7 +173,7 @@ public static partial class DerbyArenaScene
         var b = new Primitives.Builder();
         bool alongX = size.X >= size.Z;
         float length = alongX ? size.X : size.Z;
-        int stripes = Math.Max(1, (int)MathF.Round(length / DerbyTuning.WallStripe));
+        int stripes = Math.Max(1, (int)MathF.Round(length / DerbyTuning.Arena.WallStripe));
         float step = length / stripes;
         for (int i = 0; i < stripes; i++)
         {
@@ -189,9 +189,9 @@ public static partial class DerbyArenaScene
     private static void FloorMarkings(GameObject parent, ArenaLayout a)
     {
         var b = new Primitives.Builder();
-        float w = DerbyTuning.FloorLineWidth, y = 0.01f;
+        float w = DerbyTuning.Arena.FloorLineWidth, y = 0.01f;
         float hx = a.floor.X / 2f - 3f, hz = a.floor.Y / 2f - 3f;
-        var c = DerbyTuning.FloorLineColor;
+        var c = DerbyTuning.Arena.FloorLineColor;
         b.Box(new Vector3(0f, y, hz), new Vector3(2f * hx + w, 0.02f, w), c);
         b.Box(new Vector3(0f, y, -hz), new Vector3(2f * hx + w, 0.02f, w), c);
         b.Box(new Vector3(hx, y, 0f), new Vector3(w, 0.02f, 2f * hz), c);

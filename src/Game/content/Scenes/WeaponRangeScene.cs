@@ -29,7 +29,7 @@ public static partial class WeaponRangeScene
     {
         DerbyArenaScene.DefineLayers();
         Sun();
-        RenderSettings.ambientLight = DerbyTuning.Ambient;
+        RenderSettings.ambientLight = DerbyTuning.Arena.Ambient;
         var catalogue = new GameObject("VehicleList").AddComponent<VehicleList>();
         DerbyCatalogue.Fill(catalogue);
         new GameObject("VoxelDebris").AddComponent<VoxelParticleSystem>();
@@ -47,7 +47,7 @@ public static partial class WeaponRangeScene
         GameObject? car = catalogue.playerCars.Length > 0 ? EngineObject.Instantiate(catalogue.playerCars[0], R.PlayerStart, Quaternion.Identity) : null;
         manager.playerObject = car;
 
-        var camera = ChaseCamera(DerbyTuning.CamPresets);
+        var camera = ChaseCamera(DerbyTuning.ChaseCamera.CamPresets);
         var chase = camera.GetComponent<VehicleCameraController>()!;
         chase.target = car?.GetComponent<VehicleController>()?.centerOfMass ?? car?.transform;
         camera.transform.position = R.PlayerStart + new Vector3(0f, 4f, -10f);
@@ -67,7 +67,7 @@ public static partial class WeaponRangeScene
     {
         float half = R.Floor / 2f;
         var floor = TiledSolid(level, "MapFloor", new Vector3(0f, -0.5f, 0f), new Vector3(R.Floor, 1f, R.Floor), Quaternion.Identity,
-            WeaponTuning.GroundColor, DerbyTuning.FloorLook, castsShadow: false);
+            WeaponTuning.GroundColor, DerbyTuning.Arena.FloorLook, castsShadow: false);
         floor.tag = "MapFloor";
         floor.layer = L.MapFloor;
         foreach (var (name, at, size) in new[]

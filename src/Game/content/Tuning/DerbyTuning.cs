@@ -3,7 +3,12 @@ using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Content;
 
-/// <summary>The voxel derby's vehicles, arenas and every number the design leaves open.</summary>
+/// <summary>
+/// The voxel derby's numbers that the design leaves open, grouped by concern: the vehicles and arenas at the top
+/// level, then <see cref="Colors"/>, <see cref="Ai"/>, <see cref="Layers"/>, <see cref="Effects"/>, <see cref="Arena"/>,
+/// <see cref="ChaseCamera"/>, <see cref="Hud"/> and <see cref="PickUps"/>. Numbers a rule fixes stay beside the code
+/// that follows the rule (a car's lift over its blob shadow, the radar's blip inset, the pick-ups' mesh shapes).
+/// </summary>
 public static class DerbyTuning
 {
     /// <summary>Colours shared by every vehicle.</summary>
@@ -19,8 +24,9 @@ public static class DerbyTuning
         public static readonly Color32 Chassis = new(48, 48, 52, 255);
         public static readonly Color32 BedFloor = new(70, 55, 45, 255);
         public static readonly Color32 Roundel = new(245, 245, 238, 255);
-        /// <summary>The number plate on the rear bumper and the dark rim round the wheel arches.</summary>
+        /// <summary>The number plate on the rear bumper.</summary>
         public static readonly Color32 Plate = new(245, 205, 40, 255);
+        /// <summary>The dark rim round the wheel arches.</summary>
         public static readonly Color32 WheelWell = new(26, 26, 28, 255);
     }
 
@@ -146,11 +152,15 @@ public static class DerbyTuning
         new("Enemy Tank", Tank with { name = "Enemy Tank" }, BodyStyle.Tank,
             new(new(190, 160, 100, 255), new(150, 120, 70, 255), new(120, 100, 70, 255)), TankVoxel) { aiEngineTorque = 1800f };
 
-    /// <summary>Gear table of the AI cars: the speed each gear starts at (speed unit: m/s × 3) and the torque factor by speed.</summary>
-    public static readonly float[] AiGearSpeeds = [0f, 15f, 30f, 45f, 60f, 72f];
-    public static readonly Keyframe[] AiTorqueKeys = [new(0f, 1f), new(55f, 0.8f), new(80f, 0f)];
-    /// <summary>Brake torque per front wheel of the AI cars, N·m.</summary>
-    public const float AiBrakeTorque = 1500f;
+    /// <summary>The AI cars' drive.</summary>
+    public static class Ai
+    {
+        /// <summary>Gear table of the AI cars: the speed each gear starts at (speed unit: m/s × 3) and the torque factor by speed.</summary>
+        public static readonly float[] AiGearSpeeds = [0f, 15f, 30f, 45f, 60f, 72f];
+        public static readonly Keyframe[] AiTorqueKeys = [new(0f, 1f), new(55f, 0.8f), new(80f, 0f)];
+        /// <summary>Brake torque per front wheel of the AI cars, N·m.</summary>
+        public const float AiBrakeTorque = 1500f;
+    }
 
     /// <summary>Physics layers of the derby.</summary>
     public static class Layers
@@ -159,23 +169,25 @@ public static class DerbyTuning
             PlayerBody = 15;
     }
 
-    /// <summary>Damage effects: smoke (grey, rising), fire (orange) and the explosion burst.</summary>
-    public const int SmokeMaxParticles = 60;
-    public const float SmokeRate = 14f, SmokeLifetime = 1.6f, SmokeSize = 0.35f, SmokeSpeed = 1.6f;
-    public static readonly Color SmokeColor = new(0.25f, 0.25f, 0.27f, 0.8f);
-    public const int FireMaxParticles = 40;
-    public const float FireRate = 20f, FireLifetime = 0.6f, FireSize = 0.25f, FireSpeed = 2.2f;
-    public static readonly Color FireColor = new(1f, 0.5f, 0.1f, 1f);
-    public const int ExplosionParticles = 80;
-    public const float ExplosionLifetime = 1.2f, ExplosionSize = 0.3f, ExplosionSpeed = 7f;
-    public static readonly Color ExplosionColor = new(1f, 0.75f, 0.2f, 1f);
+    /// <summary>A car's effects: smoke (grey, rising), fire (orange), the explosion burst and its blob shadow.</summary>
+    public static class Effects
+    {
+        public const int SmokeMaxParticles = 60;
+        public const float SmokeRate = 14f, SmokeLifetime = 1.6f, SmokeSize = 0.35f, SmokeSpeed = 1.6f;
+        public static readonly Color SmokeColor = new(0.25f, 0.25f, 0.27f, 0.8f);
+        public const int FireMaxParticles = 40;
+        public const float FireRate = 20f, FireLifetime = 0.6f, FireSize = 0.25f, FireSpeed = 2.2f;
+        public static readonly Color FireColor = new(1f, 0.5f, 0.1f, 1f);
+        public const int ExplosionParticles = 80;
+        public const float ExplosionLifetime = 1.2f, ExplosionSize = 0.3f, ExplosionSpeed = 7f;
+        public static readonly Color ExplosionColor = new(1f, 0.75f, 0.2f, 1f);
 
-    /// <summary>Height of an opponent's floating health bar above its origin, metres, and its size.</summary>
-    public const float HealthBarHeight = 2.4f;
-    public static readonly Vector2 HealthBarSize = new(1.8f, 0.2f);
-
-    /// <summary>Debris: most voxel particles alive at once.</summary>
-    public const int DebrisMaxParticles = 6000;
+        /// <summary>
+        /// The blob shadow's diameter over the car's size (the larger of its width and 0.6 of its length), and the
+        /// shadow's opacity.
+        /// </summary>
+        public const float ShadowScale = 1.5f, ShadowOpacity = 0.45f;
+    }
 
     /// <summary>Build indices of the arenas.</summary>
     public const int FirstArenaBuildIndex = 20;
@@ -210,85 +222,116 @@ public static class DerbyTuning
     /// <summary>Spawn points and the player's start clear ahead of them, metres: the AI's obstacle rays reach as far.</summary>
     public const float SpawnClearance = 20f;
 
-    /// <summary>The waiting area of the pool, metres: far outside the arena, below the floor so no one sees it.</summary>
-    public static readonly Vector3 WaitingArea = new(0f, -50f, 400f);
+    /// <summary>The arenas' common ground: the pool's waiting area, navigation, light, floor and walls.</summary>
+    public static class Arena
+    {
+        /// <summary>The waiting area of the pool, metres: far outside the arena, below the floor so no one sees it.</summary>
+        public static readonly Vector3 WaitingArea = new(0f, -50f, 400f);
 
-    /// <summary>Navigation grid of the arenas: cell edge and the clearance a car keeps from walls, metres.</summary>
-    public const float NavCellSize = 1f, NavAgentRadius = 1.2f;
+        /// <summary>Navigation grid of the arenas: cell edge and the clearance a car keeps from walls, metres.</summary>
+        public const float NavCellSize = 1f, NavAgentRadius = 1.2f;
 
-    /// <summary>Ambient light of the arenas: the walls' inner faces mostly face away from the sun.</summary>
-    public static readonly Color Ambient = new(0.55f, 0.56f, 0.6f, 1f);
+        /// <summary>Ambient light of the arenas: the walls' inner faces mostly face away from the sun.</summary>
+        public static readonly Color Ambient = new(0.55f, 0.56f, 0.6f, 1f);
 
-    /// <summary>The arena floors' tiles (1.5 m, a checker of 3 x 3) and the obstacles' (0.75 m, shades only).</summary>
-    public static readonly GroundPattern.Look FloorLook = new(1.5f, 3, 0.05f, 0.07f);
-    public static readonly GroundPattern.Look ObstacleLook = new(0.75f, 0, 0f, 0.08f);
+        /// <summary>The arena floors' tiles (1.5 m, a checker of 3 x 3) and the obstacles' (0.75 m, shades only).</summary>
+        public static readonly GroundPattern.Look FloorLook = new(1.5f, 3, 0.05f, 0.07f);
+        public static readonly GroundPattern.Look ObstacleLook = new(0.75f, 0, 0f, 0.08f);
 
-    /// <summary>Length of one colour stripe of the arena walls, metres.</summary>
-    public const float WallStripe = 4f;
+        /// <summary>Length of one colour stripe of the arena walls, metres.</summary>
+        public const float WallStripe = 4f;
 
-    /// <summary>The derby's chase-camera presets (distance, height): the first looks over the walls, so backing into one never hides the car.</summary>
-    public static readonly (float distance, float height)[] CamPresets = [(12f, 6f), (8f, 3f), (16f, 8f)];
+        /// <summary>Lines painted on an arena floor, metres wide.</summary>
+        public const float FloorLineWidth = 0.5f;
+        public static readonly Color32 FloorLineColor = new(235, 225, 200, 255);
+    }
 
-    /// <summary>How close the chase camera comes to an arena wall, metres: it stays inside, so no wall hides the car.</summary>
-    public const float CameraWallGap = 1f;
+    /// <summary>The derby's chase camera.</summary>
+    public static class ChaseCamera
+    {
+        /// <summary>The chase-camera presets (distance, height): the first looks over the walls, so backing into one never hides the car.</summary>
+        public static readonly (float distance, float height)[] CamPresets = [(12f, 6f), (8f, 3f), (16f, 8f)];
 
-    /// <summary>Lines painted on an arena floor, metres wide.</summary>
-    public const float FloorLineWidth = 0.5f;
-    public static readonly Color32 FloorLineColor = new(235, 225, 200, 255);
-
-    /// <summary>
-    /// Announcement panels, health bar and labels of the derby HUD (canvas units). The HUD keeps to the sides of
-    /// the view, clear of the action in its middle third: down the left the clock, health bar, cash backing and
-    /// then the red and green announcements (from the top left corner, above the steering wheel); down the right
-    /// the corner buttons, the radar, the gear button and the speed under it (from the lower right corner).
-    /// </summary>
-    public static readonly Vector2 AnnouncementSize = new(400f, 56f);
-    public static readonly Vector2 RedPanelAt = new(220f, -282f), GreenPanelAt = new(220f, -346f);
-    public static readonly Color RedPanel = new(0.75f, 0.1f, 0.08f, 0.85f), GreenPanel = new(0.1f, 0.6f, 0.2f, 0.85f);
-    public static readonly Vector2 SpeedAt = new(-150f, 45f), SpeedSize = new(260f, 50f);
-    public static readonly Vector2 HealthSliderSize = new(360f, 28f);
-    public static readonly Color HealthFill = new(0.2f, 0.85f, 0.3f, 1f);
-
-    /// <summary>Pick-ups: seconds between two ticks of every generator, a bomb's blast radius (m) and impulse (N·s), a coin's cash.</summary>
-    public const int PickUpSpawnDelay = 8;
-    public const float BombRadius = 6f, BombPower = 11000f;
-    public const int CoinValue = 50;
+        /// <summary>How close the chase camera comes to an arena wall, metres: it stays inside, so no wall hides the car.</summary>
+        public const float CameraWallGap = 1f;
+    }
 
     /// <summary>
-    /// Pick-up spots as fractions of the floor's half size (x, z): boosts and repair spots on the ring a car
-    /// circling the arena drives through, bomb spots (which war crates use too) between them.
+    /// The derby HUD (canvas units). It keeps to the sides of the view, clear of the action in its middle third:
+    /// down the left the clock, health bar, cash backing and then the red and green announcements (from the top
+    /// left corner, above the steering wheel); down the right the corner buttons, the radar, the gear button and
+    /// the speed under it (from the lower right corner).
     /// </summary>
-    public static readonly (float x, float z)[] BoostSpots = [(0f, -0.42f), (0.42f, 0.1f), (-0.42f, 0.1f), (0f, 0.5f)];
-    public static readonly (float x, float z)[] RepairSpots = [(0.3f, -0.55f), (-0.3f, -0.55f)];
-    public static readonly (float x, float z)[] BombSpots =
-        [(0.55f, -0.5f), (-0.55f, -0.5f), (0.6f, 0.55f), (-0.6f, 0.55f), (0.25f, 0.3f), (-0.25f, 0.3f)];
-    /// <summary>
-    /// Edge of a pick-up's trigger box and its height above the floor, metres. A repair kit reaches wider: it
-    /// drops where a wreck stood, among the debris, and a player coming back for it should not have to hit it dead on.
-    /// </summary>
-    public const float PickUpTrigger = 2.4f, RepairTrigger = 4f, PickUpHeight = 0.9f;
-    /// <summary>Pick-up colours: boost, repair kit, bomb, coin and their trims.</summary>
-    public static readonly Color32 BoostColor = new(40, 150, 255, 255), BoostTrim = new(255, 220, 40, 255);
-    public static readonly Color32 RepairColor = new(245, 245, 240, 255), RepairTrim = new(215, 30, 30, 255);
-    public static readonly Color32 BombColor = new(30, 30, 34, 255), BombTrim = new(235, 120, 30, 255);
-    public static readonly Color32 CoinColor = new(250, 200, 40, 255), CoinTrim = new(190, 130, 20, 255);
-    /// <summary>A bomb's blast effect.</summary>
-    public const int BombParticles = 120;
+    public static class Hud
+    {
+        /// <summary>The player's health bar from the top left corner, its size and fill, and its caption's gap and size.</summary>
+        public static readonly Vector2 HealthSliderAt = new(240f, -132f), HealthSliderSize = new(360f, 28f);
+        public static readonly Color HealthFill = new(0.2f, 0.85f, 0.3f, 1f);
+        public const float HealthCaptionGap = 26f;
+        public static readonly Vector2 HealthCaptionSize = new(50f, 40f);
 
-    /// <summary>Height above a car's root of its blob shadow's disc at rest, and the disc's diameter over the car's width.</summary>
-    public const float ShadowScale = 1.5f, ShadowOpacity = 0.45f;
+        /// <summary>
+        /// The backing of the cash and crushed counter labels, from the top left corner, and the labels on it: their
+        /// inset from the backing's left edge, their heights and font sizes.
+        /// </summary>
+        public static readonly Vector2 ScoreBackingAt = new(220f, -198f), ScoreBackingSize = new(400f, 92f);
+        public const float ScoreLabelInset = 5f;
+        public static readonly (float y, int fontSize) CashLabel = (-178f, 30), CounterLabel = (-218f, 26);
 
-    /// <summary>The radar: its edge (canvas units), its position from the top right corner, the blips' edge at zoom 1.</summary>
-    public const float MiniMapSize = 220f;
-    public static readonly Vector2 MiniMapAt = new(-140f, -270f);
-    public const float BlipSize = 1.4f;
-    public static readonly Color MiniMapBack = new(0.05f, 0.08f, 0.1f, 0.55f), MiniMapEdge = new(1f, 1f, 1f, 0.5f);
-    public static readonly Color OpponentBlip = new(1f, 0.25f, 0.15f, 1f), PlayerArrow = new(0.35f, 0.95f, 0.45f, 1f);
+        /// <summary>The red and green announcement panels, from the top left corner.</summary>
+        public static readonly Vector2 AnnouncementSize = new(400f, 56f);
+        public static readonly Vector2 RedPanelAt = new(220f, -282f), GreenPanelAt = new(220f, -346f);
+        public static readonly Color RedPanel = new(0.75f, 0.1f, 0.08f, 0.85f), GreenPanel = new(0.1f, 0.6f, 0.2f, 0.85f);
 
-    /// <summary>The derby's game-over card along the top of the view and the step between its rows (canvas units).</summary>
-    public static readonly Vector2 GameOverCard = new(640f, 310f);
-    public const float CardRowStep = 66f;
+        /// <summary>The speed, from the lower right corner.</summary>
+        public static readonly Vector2 SpeedAt = new(-150f, 45f), SpeedSize = new(260f, 50f);
 
-    /// <summary>The backing of the cash and crushed counter labels, from the top left corner (canvas units).</summary>
-    public static readonly Vector2 ScoreBackingAt = new(220f, -198f), ScoreBackingSize = new(400f, 92f);
+        /// <summary>The radar: its edge, its position from the top right corner, the blips' edge at zoom 1.</summary>
+        public const float MiniMapSize = 220f;
+        public static readonly Vector2 MiniMapAt = new(-140f, -270f);
+        public const float BlipSize = 1.4f;
+        public static readonly Color MiniMapBack = new(0.05f, 0.08f, 0.1f, 0.55f), MiniMapEdge = new(1f, 1f, 1f, 0.5f);
+        public static readonly Color OpponentBlip = new(1f, 0.25f, 0.15f, 1f), PlayerArrow = new(0.35f, 0.95f, 0.45f, 1f);
+
+        /// <summary>The game-over card along the top of the view and the step between its rows.</summary>
+        public static readonly Vector2 GameOverCard = new(640f, 310f);
+        public const float CardRowStep = 66f;
+
+        /// <summary>
+        /// An opponent's floating health bar, metres: its least height above the car's root (a taller cabin lifts
+        /// it to the cabin's top) and its size.
+        /// </summary>
+        public const float HealthBarHeight = 2.4f;
+        public static readonly Vector2 HealthBarSize = new(1.8f, 0.2f);
+    }
+
+    /// <summary>The arena's pick-ups: boosts, repair kits, bombs and coins.</summary>
+    public static class PickUps
+    {
+        /// <summary>Seconds between two ticks of every generator, a bomb's blast radius (m) and impulse (N·s), a coin's cash.</summary>
+        public const int PickUpSpawnDelay = 8;
+        public const float BombRadius = 6f, BombPower = 11000f;
+        public const int CoinValue = 50;
+
+        /// <summary>
+        /// Pick-up spots as fractions of the floor's half size (x, z): boosts and repair spots on the ring a car
+        /// circling the arena drives through, bomb spots (which war crates use too) between them.
+        /// </summary>
+        public static readonly (float x, float z)[] BoostSpots = [(0f, -0.42f), (0.42f, 0.1f), (-0.42f, 0.1f), (0f, 0.5f)];
+        public static readonly (float x, float z)[] RepairSpots = [(0.3f, -0.55f), (-0.3f, -0.55f)];
+        public static readonly (float x, float z)[] BombSpots =
+            [(0.55f, -0.5f), (-0.55f, -0.5f), (0.6f, 0.55f), (-0.6f, 0.55f), (0.25f, 0.3f), (-0.25f, 0.3f)];
+        /// <summary>
+        /// Edge of a pick-up's trigger box and its height above the floor, metres. A repair kit reaches wider: it
+        /// drops where a wreck stood, among the debris, and a player coming back for it should not have to hit it dead on.
+        /// </summary>
+        public const float PickUpTrigger = 2.4f, RepairTrigger = 4f, PickUpHeight = 0.9f;
+        /// <summary>Pick-up colours: boost, repair kit, bomb, coin and their trims.</summary>
+        public static readonly Color32 BoostColor = new(40, 150, 255, 255), BoostTrim = new(255, 220, 40, 255);
+        public static readonly Color32 RepairColor = new(245, 245, 240, 255), RepairTrim = new(215, 30, 30, 255);
+        public static readonly Color32 BombColor = new(30, 30, 34, 255), BombTrim = new(235, 120, 30, 255);
+        public static readonly Color32 CoinColor = new(250, 200, 40, 255), CoinTrim = new(190, 130, 20, 255);
+        /// <summary>Particles in a bomb's blast burst (sized and timed after the explosion's).</summary>
+        public const int BombParticles = 120;
+    }
 }

@@ -3,6 +3,7 @@ using Blockwreck.Game.Derby;
 using Blockwreck.Game.Voxels;
 using Blockwreck.Platform;
 using Dravik;
+using E = Blockwreck.Game.Content.DerbyTuning.Effects;
 using L = Blockwreck.Game.Content.DerbyTuning.Layers;
 
 namespace Blockwreck.Game.Content;
@@ -62,7 +63,7 @@ public static class DerbyVehicles
         var wheels = CarFactory.Wheels(root, car, voxelWheels: true, visible: design.style != BodyStyle.Tank);
         foreach (var w in wheels) w.collider.gameObject.layer = L.Wheel;
 
-        var curve = new AnimationCurve(DerbyTuning.AiTorqueKeys);
+        var curve = new AnimationCurve(DerbyTuning.Ai.AiTorqueKeys);
         root.AddComponent<PrystAICar>(ai =>
         {
             ai.FrontLeftWheelCollider = wheels[0].collider;
@@ -76,9 +77,9 @@ public static class DerbyVehicles
             ai._wheelTypeChoise = PrystAICar.WheelType.AWD;
             ai.COM = com.transform;
             ai.engineTorque = design.aiEngineTorque;
-            ai.brakeTorque = DerbyTuning.AiBrakeTorque;
-            ai.gearSpeed = (float[])DerbyTuning.AiGearSpeeds.Clone();
-            ai.engineTorqueCurve = DerbyTuning.AiGearSpeeds.Select(_ => curve).ToArray();
+            ai.brakeTorque = DerbyTuning.Ai.AiBrakeTorque;
+            ai.gearSpeed = (float[])DerbyTuning.Ai.AiGearSpeeds.Clone();
+            ai.engineTorqueCurve = DerbyTuning.Ai.AiGearSpeeds.Select(_ => curve).ToArray();
             ai.raycastLayers = 1 << L.MapBorder;
             ai.useCircuit = false;
             ai.engineClip = SynthClips.EngineHum;
@@ -118,8 +119,8 @@ public static class DerbyVehicles
         float ground = car.wheelHeight - car.wheelRadius - car.suspensionDistance * 0.5f;
         blob.AddComponent<BlobShadow>(b =>
         {
-            b.size = MathF.Max(car.bodySize.X, car.bodySize.Z * 0.6f) * DerbyTuning.ShadowScale;
-            b.opacity = DerbyTuning.ShadowOpacity;
+            b.size = MathF.Max(car.bodySize.X, car.bodySize.Z * 0.6f) * E.ShadowScale;
+            b.opacity = E.ShadowOpacity;
             b.offset = new Vector3(0f, ground - lift, 0f);
         });
         root.AddComponent<BlobFollow>();
@@ -135,14 +136,14 @@ public static class DerbyVehicles
     {
         SceneParts.Child(root, VoxelDamageManager.ExploderName, Vector3.Zero).AddComponent<Exploder>();
         var top = new Vector3(0f, car.bodyHeight + car.bodySize.Y / 2f, car.bodySize.Z * 0.3f);
-        var smoke = Effect(root, "Smoke", top, DerbyTuning.SmokeMaxParticles, DerbyTuning.SmokeRate, DerbyTuning.SmokeLifetime,
-            DerbyTuning.SmokeSize, DerbyTuning.SmokeSpeed, DerbyTuning.SmokeColor, gravity: -0.05f);
-        var fire = Effect(root, "Fire", top, DerbyTuning.FireMaxParticles, DerbyTuning.FireRate, DerbyTuning.FireLifetime,
-            DerbyTuning.FireSize, DerbyTuning.FireSpeed, DerbyTuning.FireColor, gravity: -0.1f);
-        var blast = Effect(root, "Explosion", new Vector3(0f, car.bodyHeight, 0f), DerbyTuning.ExplosionParticles, 0f,
-            DerbyTuning.ExplosionLifetime, DerbyTuning.ExplosionSize, DerbyTuning.ExplosionSpeed, DerbyTuning.ExplosionColor, gravity: 0.5f);
+        var smoke = Effect(root, "Smoke", top, E.SmokeMaxParticles, E.SmokeRate, E.SmokeLifetime,
+            E.SmokeSize, E.SmokeSpeed, E.SmokeColor, gravity: -0.05f);
+        var fire = Effect(root, "Fire", top, E.FireMaxParticles, E.FireRate, E.FireLifetime,
+            E.FireSize, E.FireSpeed, E.FireColor, gravity: -0.1f);
+        var blast = Effect(root, "Explosion", new Vector3(0f, car.bodyHeight, 0f), E.ExplosionParticles, 0f,
+            E.ExplosionLifetime, E.ExplosionSize, E.ExplosionSpeed, E.ExplosionColor, gravity: 0.5f);
         var ps = blast.GetComponent<ParticleSystem>()!;
-        ps.bursts = [new ParticleBurst(0f, DerbyTuning.ExplosionParticles)];
+        ps.bursts = [new ParticleBurst(0f, E.ExplosionParticles)];
         ps.loop = false;
         ps.shapeRadius = 0.6f;
         root.AddComponent<VoxelDamageManager>(v =>
@@ -199,7 +200,7 @@ public static class DerbyVehicles
     // The floating bar: its object is the opponent's hpCanvas (the bar hides it at death, the arena shows it again).
     private static HealthBar_AI HealthBar(GameObject root, CarDesign car)
     {
-        var canvas = SceneParts.Child(root, "HPCanvas", new Vector3(0f, MathF.Max(DerbyTuning.HealthBarHeight, car.cabinCenter.Y + car.cabinSize.Y), 0f));
+        var canvas = SceneParts.Child(root, "HPCanvas", new Vector3(0f, MathF.Max(DerbyTuning.Hud.HealthBarHeight, car.cabinCenter.Y + car.cabinSize.Y), 0f));
         var slider = SceneParts.Child(canvas, "Slider", Vector3.Zero).AddComponent<Slider>(s => s.interactable = false);
         var back = SceneParts.Child(canvas, "Back", Vector3.Zero).AddComponent<BillboardRenderer>(b => b.color = new Color(0f, 0f, 0f, 0.6f));
         var fill = SceneParts.Child(canvas, "Fill", Vector3.Zero).AddComponent<BillboardRenderer>();
@@ -208,7 +209,7 @@ public static class DerbyVehicles
             h.slider = slider;
             h.back = back;
             h.fill = fill;
-            h.size = DerbyTuning.HealthBarSize;
+            h.size = DerbyTuning.Hud.HealthBarSize;
         });
         return canvas.AddComponent<HealthBar_AI>(h => h.aislider = slider);
     }

@@ -42,7 +42,7 @@ public partial class MenuHandlerMainMenu
     {
         if (!SceneCheck.InBuild(MenuHandlerGameplay.GameSceneName)) return;
         int unlocked = MenuLevelManager.I?.unlockedLevelCount ?? SavedValues.UnlockedLevelCount();
-        // Mended: past the last level the count named a level "GameScene" doesn't have, which would play its fallback.
+        // Past the last level the count stays on the last level "GameScene" has (a name it lacks plays its fallback).
         string level = gameSceneLevels.Length > 0
             ? gameSceneLevels[Math.Clamp(unlocked, 0, gameSceneLevels.Length - 1)]
             : "Level " + Prefs.Num(unlocked + 1);
@@ -96,7 +96,7 @@ public partial class MenuHandlerMainMenu
     public void EarnVirtualItem(bool successful)
     {
         if (!successful) return;
-        // Mended: the grant changes the live balance with the saved one, so the label shows it and the next
+        // The grant changes the live balance with the saved one, so the label shows it and the next
         // save from the live balance doesn't take it back.
         playerCoins = Prefs.Add(playerCoins, VirtualItemCash);
         Prefs.SetInt(SaveKeys.PlayerCoins, playerCoins);
@@ -105,8 +105,7 @@ public partial class MenuHandlerMainMenu
     /// <summary>Add <paramref name="cash"/> to the balance.</summary>
     public void AddBunchOfCash(int cash)
     {
-        // Mended: adds to the balance (it replaced the saved balance with the amount) and keeps the live balance
-        // and the saved one together.
+        // Adds to the balance, never replaces it with the amount, and keeps the live balance and the saved one together.
         playerCoins = Prefs.Add(playerCoins, cash);
         Prefs.SetInt(SaveKeys.PlayerCoins, playerCoins);
     }

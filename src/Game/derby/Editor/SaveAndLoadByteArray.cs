@@ -50,12 +50,12 @@ public class SaveAndLoadByteArray : Behaviour
         }
         var chunks = Split(text);
         int earlier = Math.Clamp(Settings.GetInt(SaveKeys.ByteArraySize(key)), 0, MaxChunks);
-        // Mended: the chunks and the count were separate writes, so a crash between them left a document of two saves.
+        // The chunks and the count are one batch, so a crash never leaves a document of two saves.
         Settings.Batch(() =>
         {
             for (int i = 0; i < chunks.Length; i++) Settings.SetString(SaveKeys.ByteArrayChunk(key, i), chunks[i]);
             Settings.SetInt(SaveKeys.ByteArraySize(key), chunks.Length);
-            // Mended: a shorter save left the old tail behind, which a later read of a hand-edited size would pick up.
+            // A shorter save deletes the old tail, which a later read of a hand-edited size would otherwise pick up.
             for (int i = chunks.Length; i < earlier || Settings.HasKey(SaveKeys.ByteArrayChunk(key, i)); i++)
                 Settings.DeleteKey(SaveKeys.ByteArrayChunk(key, i));
         });
@@ -71,7 +71,7 @@ public class SaveAndLoadByteArray : Behaviour
     {
         int n = Settings.GetInt(SaveKeys.ByteArraySize(key));
         if (n == 0) return [];
-        // Mended: every check below stops a hostile or damaged save before it costs time or memory.
+        // Every check below stops a hostile or damaged save before it costs time or memory.
         if (n < 0 || n > MaxChunks) return Refuse(key, $"its chunk count {Prefs.Num(n)} is outside 1 to {Prefs.Num(MaxChunks)}");
         var text = new StringBuilder();
         for (int i = 0; i < n; i++)
@@ -190,7 +190,7 @@ public class SaveAndLoadByteArray : Behaviour
                 continue;
             }
             var value = reader.ReadElementContentAsString();
-            // Mended: a value that is not a byte was cut to 8 bits, so "256" read as 0 and "-1" as 255.
+            // A value that is not a byte refuses the save rather than being cut to 8 bits ("256" as 0, "-1" as 255).
             if (!byte.TryParse(value.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var b))
                 throw new XmlException($"the item {InputText.Quote(value)} is not a whole number from 0 to 255");
             bytes.Add(b);

@@ -76,7 +76,7 @@ public class TouchOrbit : Behaviour
         curDist = a.position - b.position;
         prevDist = (a.position - a.deltaPosition) - (b.position - b.deltaPosition);
         zoomDistance -= (curDist.Length() - prevDist.Length()) * deltaWeight;
-        // Mended: a long pinch took the distance to 0 and past it, through the target to the other side.
+        // The distance stays within its bounds, so a long pinch never goes through the target to the other side.
         zoomDistance = Math.Clamp(zoomDistance, minDistance, Math.Max(minDistance, maxDistance));
     }
 }

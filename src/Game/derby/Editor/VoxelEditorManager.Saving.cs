@@ -82,8 +82,8 @@ public partial class VoxelEditorManager
 
     protected override void OnEnable() => Application.quitting += SaveUnsavedEdits;
 
-    // Mended: only the timer and the back button saved, so closing the window or leaving by any other way lost up
-    // to ten seconds of edits. The scene's end (any load) disables the editor; the end of the run calls quitting.
+    // Every way out saves the unsaved edits, not only the timer and the back button: the scene's end (any load)
+    // disables the editor, and the end of the run (closing the window included) calls quitting.
     protected override void OnDisable()
     {
         Application.quitting -= SaveUnsavedEdits;

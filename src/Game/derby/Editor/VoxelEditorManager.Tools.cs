@@ -34,7 +34,7 @@ public partial class VoxelEditorManager
     {
         if (ParseColor(text) is not { } color)
         {
-            // Mended: a malformed colour threw, or turned into a colour out of range.
+            // A malformed colour keeps the current one, never throws nor turns into a colour out of range.
             Log.Warning("Not a colour: " + InputText.Quote(text) + " (three whole numbers 0 to 255, separated by commas); keeping the colour");
             return;
         }

@@ -126,13 +126,13 @@ public partial class VoxelEditorManager : Kiv
         var template = list != null ? Template(list, vehicleIndex) : null;
         if (template == null && list is { playerCars.Length: > 0 })
         {
-            // Mended: an index outside the catalogue stopped the editor with nothing to edit.
+            // An index outside the catalogue edits car 0, so the editor always has something to edit.
             Log.Warning("Vehicle " + Prefs.Num(vehicleIndex) + " is not in the catalogue; editing car 0");
             vehicleIndex = 0;
             template = list.playerCars[0];
         }
-        // Mended: the vehicle's frame reads the key to know whose saved edit to load, so it must name the vehicle
-        // shown (a missing key read as car 0, whatever the override).
+        // The vehicle's frame reads the key to know whose saved edit to load, so the key names the vehicle shown
+        // (a missing key reads as car 0, whatever the override).
         if (template != null && (!saved || Settings.GetInt(SaveKeys.EditingVehicleIndex) != vehicleIndex))
             Settings.SetInt(SaveKeys.EditingVehicleIndex, vehicleIndex);
         tankMode = vehicleIndex >= VehicleIndex.TankBase;

@@ -38,7 +38,7 @@ public partial class Showroom
         if (coolDownTime < gate) return;
         if (Template(kind, carIndex) is not { } template)
         {
-            // Mended: an index outside the list stopped the spawn with an error, after the vehicle on show was gone.
+            // An index outside the list spawns nothing and leaves a warning; the vehicle on show is already gone.
             Log.Warning("No " + kind + " " + Prefs.Num(carIndex) + " in the showroom's catalogue; nothing spawned");
             return;
         }

@@ -50,7 +50,7 @@ public class AiCarTests : EngineFixture
         NavMesh.BakeStaticColliders(new NavBakeSettings
         {
             area = new Bounds(new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f)),
-            agentRadius = DerbyTuning.NavAgentRadius,
+            agentRadius = DerbyTuning.Arena.NavAgentRadius,
         }, 1 << DerbyTuning.Layers.MapBorder);
         GameManager.I!.inGame = true;
         GameManager.I.brakeOnStart = false;

@@ -63,7 +63,7 @@ public class ArenaPlayTests : EngineFixture
     {
         var arena = LoadArena(n);
         var chase = Component.FindObjectOfType<VehicleCameraController>()!;
-        var presets = DerbyTuning.CamPresets;
+        var presets = DerbyTuning.ChaseCamera.CamPresets;
 
         // Where the chase camera settles behind a car standing at p with heading yaw.
         Vector3 Camera(Vector3 p, float yaw, (float distance, float height) preset)
@@ -142,8 +142,8 @@ public class ArenaPlayTests : EngineFixture
         car.transform.SetPositionAndRotation(at, MathX.Euler(0f, 90f, 0f));
         Engine.Frame(0.02f);
 
-        var centre = PowerUpVoxel.BlastCentre(car.transform.position with { Y = DerbyTuning.PickUpHeight }, 3f, pick);
-        body.AddExplosionForce(DerbyTuning.BombPower, centre, DerbyTuning.BombRadius, PowerUpVoxel.BombLift, ForceMode.Impulse);
+        var centre = PowerUpVoxel.BlastCentre(car.transform.position with { Y = DerbyTuning.PickUps.PickUpHeight }, 3f, pick);
+        body.AddExplosionForce(DerbyTuning.PickUps.BombPower, centre, DerbyTuning.PickUps.BombRadius, PowerUpVoxel.BombLift, ForceMode.Impulse);
         var (top, left) = Fly(arena, car, 5f);
 
         Assert.False(left, $"the car left the arena (top {top:0.0} m)");

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Blockwreck.Game.Content;
 using Blockwreck.Game.Core;
 using Blockwreck.Game.Derby;
@@ -144,7 +145,6 @@ public class DerbySceneTests : EngineFixture
         Engine.Frame(1f / 60f);
 
         var pickUps = SimulatorManager.I!.GetComponent<PowerUpManagerVoxel>()!;
-        Assert.Equal(DerbyTuning.PickUpSpawnDelay, pickUps.spawnDelay);
         Assert.True(pickUps.powerPositions!.childCount >= 3);
         Assert.True(pickUps.healthPositions!.childCount >= 2);
         Assert.True(pickUps.bombSpawnPositions!.childCount >= 6);
@@ -159,9 +159,7 @@ public class DerbySceneTests : EngineFixture
             Assert.Equal(kind, p.giveBoost ? "boost" : p.giveHealth ? "repair" : p.explode ? "bomb" : p.isCoin ? "coin" : "none");
         }
         var bomb = pickUps.bombs[0].GetComponent<PowerUpVoxel>()!;
-        Assert.Equal((DerbyTuning.BombRadius, DerbyTuning.BombPower), (bomb.radius, bomb.power));
         Assert.False(bomb.explodeParticle!.activeSelf);
-        Assert.Equal(DerbyTuning.CoinValue, pickUps.coins[0].GetComponent<PowerUpVoxel>()!.coinValue);
 
         var arena = SimulatorManager.I.GetComponent<VoxelArenaManager>()!;
         Assert.Equal("Player", arena.minimap!.TargetTag);
@@ -173,6 +171,65 @@ public class DerbySceneTests : EngineFixture
         Assert.NotNull(card.buttons[0].transform.Find("RestartButton"));
         Assert.NotNull(card.GetComponentInChildren<CarsCrashedUI>(true));
         Assert.NotNull(card.GetComponentInChildren<HighScoreInfo>(true)!.highScoreAlert);
+    }
+
+    // The arena loaded with its player car in place, and its pick-up hub.
+    private static (PowerUpManagerVoxel pickUps, VoxelArenaManager arena, GameObject car) ArenaWithPlayer(int n)
+    {
+        Prefs.SetString("isSpecial", "No");
+        Engine.LoadSceneNow(DerbyArenaScene.SceneName(n));
+        Engine.Frame(1f / 60f);
+        for (int i = 0; i < 120 && GameManager.I!.playerObject == null; i++) Engine.Frame(1f / 60f);
+        var hub = SimulatorManager.I!;
+        return (hub.GetComponent<PowerUpManagerVoxel>()!, hub.GetComponent<VoxelArenaManager>()!, GameManager.I!.playerObject!);
+    }
+
+    // The bomb stands ahead of the car's middle; its blast centre is the bomb or 3 m either way along x.
+    [Theory]
+    [InlineData(1, 2f, true)]
+    [InlineData(2, 2f, true)]
+    [InlineData(1, 8f, false)]
+    public void A_bomb_taken_in_the_arena_throws_a_car_within_its_blast_radius_and_no_other(int n, float ahead, bool thrown)
+    {
+        var (pickUps, _, car) = ArenaWithPlayer(n);
+        var body = car.GetComponent<Rigidbody>()!;
+        var bomb = EngineObject.Instantiate(pickUps.bombs[0], body.worldCenterOfMass + new Vector3(0f, 0f, ahead), Quaternion.Identity)
+            .GetComponent<PowerUpVoxel>()!;
+        var before = body.velocity;
+
+        bomb.Entered(car.transform.Find("BodyCollider")!.GetComponent<Collider>()!);
+
+        Assert.Equal(1, pickUps.bombsSetOff);
+        Assert.Equal(thrown, body.velocity != before);
+        if (thrown) Assert.True(body.velocity.Y > before.Y + 1f, $"thrown up at only {body.velocity.Y - before.Y:0.00} m/s");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_coin_taken_in_the_arena_adds_to_the_rounds_cash_and_its_label(int n)
+    {
+        var (pickUps, arena, car) = ArenaWithPlayer(n);
+        var coin = EngineObject.Instantiate(pickUps.coins[0], car.transform.position, Quaternion.Identity).GetComponent<PowerUpVoxel>()!;
+        int before = arena.totalDamage;
+
+        coin.Entered(car.transform.Find("BodyCollider")!.GetComponent<Collider>()!);
+
+        Assert.True(arena.totalDamage > before);
+        Assert.EndsWith(": $" + arena.totalDamage, arena.scoreLabel!.text);
+    }
+
+    [Fact]
+    public void The_arenas_generators_put_boosts_and_bombs_on_their_spots_as_the_match_runs()
+    {
+        var (pickUps, _, _) = ArenaWithPlayer(1);
+        static int Standing(Transform spots) => spots.Children.Sum(s => s.childCount);
+        Assert.Equal(0, Standing(pickUps.powerPositions!) + Standing(pickUps.bombSpawnPositions!));
+
+        for (int i = 0; i < 60 * 20; i++) Engine.Frame(1f / 60f);
+
+        Assert.True(Standing(pickUps.powerPositions!) > 0, "no boost stands after 20 s");
+        Assert.True(pickUps.currentBombs + pickUps.bombsSetOff > 0, "no bomb came in 20 s");
     }
 
     [Fact]
