@@ -9,14 +9,19 @@ public class TireEffectsTests : DrivingFixture
     private readonly PhysicMaterial marked = new("Marked");
     private readonly PhysicMaterial bare = new("Bare");
     private TireMarksRenderer marks = null!;
+    private TireParticleEmitter dust = null!;
 
     // A marks renderer that marks on pressure alone (a test drive hardly skids) for the "Marked" material.
     private void Surfaces()
     {
         marks = new GameObject("TireMarks").AddComponent<TireMarksRenderer>(r => r.mode = TireMarksRenderer.Mode.PressureOnly);
+        // Dust by speed, so a plain drive throws it.
+        var dustObject = new GameObject("TireDust");
+        dustObject.AddComponent<ParticleSystem>().emissionRate = 0f;
+        dust = dustObject.AddComponent<TireParticleEmitter>(e => e.mode = TireParticleEmitter.Mode.PressureAndVelocity);
         new GameObject("Ground materials").AddComponent<GroundMaterialManager>(m => m.groundMaterials =
         [
-            new GroundMaterial { physicMaterial = marked, drag = 0f, marksRenderer = marks },
+            new GroundMaterial { physicMaterial = marked, drag = 0f, marksRenderer = marks, particleEmitter = dust },
             new GroundMaterial { physicMaterial = bare, drag = 0f },
         ]);
     }
@@ -84,6 +89,23 @@ public class TireEffectsTests : DrivingFixture
         car.gameObject.AddComponent<VehicleTireEffects>();
         Drive(1.5f, () => car.throttleInput = 0.3f);
         Assert.Equal(onBody, marks.MarkCount == 0);
+    }
+
+    [Fact]
+    public void MarkingAndDustAllocateNothingOnceDriving()
+    {
+        Surfaces();
+        Slab(-1000f, 1000f, marked);
+        var car = Car(new Vector3(0f, 0.5f, 0f));
+        car.gameObject.AddComponent<VehicleTireEffects>();
+        // The particle buffer stays at its first size, so what is measured is the effects' own work.
+        dust.GetComponent<ParticleSystem>()!.maxParticles = 64;
+        Drive(2f, () => car.throttleInput = 1f);
+        int marksBefore = marks.MarkCount, dustBefore = dust.Emitted;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Drive(1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(marks.MarkCount > marksBefore && dust.Emitted > dustBefore, "nothing was marked or thrown");
     }
 
     [Fact]
