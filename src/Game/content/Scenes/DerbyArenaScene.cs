@@ -124,6 +124,7 @@ public static partial class DerbyArenaScene
             a.floorColor, DerbyTuning.Arena.FloorLook, castsShadow: false);
         floor.tag = "MapFloor";
         floor.layer = L.MapFloor;
+        TyreMarksGround.Install(floor);
         FloorMarkings(objects, a);
         Scenery(objects, a);
 

@@ -34,6 +34,8 @@ public static class FreeDriveScene
 
         GameObject? car = template != null ? EngineObject.Instantiate(template, start.position, start.rotation) : null;
         manager.playerObject = car;
+        // The car may come from any catalogue; the derby's player templates already carry the effects.
+        if (car != null && car.GetComponent<VehicleTireEffects>() == null) car.AddComponent<VehicleTireEffects>();
 
         var camera = BuildCamera(car);
         manager.vcc = camera.GetComponent<VehicleCameraController>();
@@ -51,8 +53,9 @@ public static class FreeDriveScene
         var ground = new Color32(90, 140, 80, 255);
         var concrete = new Color32(150, 150, 150, 255);
         var wall = new Color32(120, 90, 70, 255);
-        TiledSolid(objects, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(400f, 1f, 400f), Quaternion.Identity, ground,
+        var groundBox = TiledSolid(objects, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(400f, 1f, 400f), Quaternion.Identity, ground,
             VehicleTuning.YardLook, castsShadow: false);
+        TyreMarksGround.Install(groundBox);
 
         // A long hill to test climbing and parking on a slope.
         float hill = VehicleTuning.HillAngle * Mathf.Deg2Rad;

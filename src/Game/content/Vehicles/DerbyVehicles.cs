@@ -48,6 +48,7 @@ public static class DerbyVehicles
         var burner = BoostBurner(root, car);
         root.AddComponent<PlayerHandler>(p => p.boostParticles = burner);
         Tyres(root);
+        root.AddComponent<VehicleTireEffects>();
         Shadow(root, car, BlobFollow.PlayerLift);
         return root;
     }
