@@ -39,6 +39,8 @@ public static partial class CombatTuning
 
     /// <summary>Motor torque per wheel (N m): at the controller's default of 250 a hull this heavy barely turns on the spot.</summary>
     public const float TrackedEngineTorque = 1000f;
+    /// <summary>Brake torque per wheel (N m), sized with the engine torque; the parking hold is a fifth of it.</summary>
+    public const float TrackedBrakeTorque = 1500f;
 
     /// <summary>Torque factor over speed (km/h): full pull from rest, easing off toward the top speed.</summary>
     public static AnimationCurve TrackedTorqueCurve() =>

@@ -42,6 +42,7 @@ public static class TrackedTank
             c.COM = com.transform;
             c.engineTorqueCurve = TrackedTorqueCurve();
             c.engineTorque = TrackedEngineTorque;
+            c.brakeTorque = TrackedBrakeTorque;
         });
         root.SetActive(true);
         return tank;
