@@ -98,9 +98,8 @@ public class TankControllerTests : DrivingFixture
     public void The_horn_toggles_and_the_stored_steering_mode_wins_over_the_messages()
     {
         var tank = SettledTank();
-        tank.HornAudio!.clip = AudioClip.Create("horn", new float[8000], 8000);
         tank.Horn();
-        Assert.True(tank.HornAudio.isPlaying);
+        Assert.True(tank.HornAudio!.isPlaying);
         tank.Horn();
         Assert.False(tank.HornAudio.isPlaying);
 
@@ -110,6 +109,31 @@ public class TankControllerTests : DrivingFixture
         Settings.SetInt(SaveKeys.ControllerType, 1);
         Engine.Frame(Step);
         Assert.True(tank.useAccelerometerForSteer);
+    }
+
+    [Fact]
+    public void Road_wheels_and_bones_sit_on_the_ground_and_the_belts_scroll_with_the_middle_wheel()
+    {
+        var tank = SettledTank();
+        foreach (var wheel in tank.wheelTransform_L.Concat(tank.wheelTransform_R))
+            Assert.Equal(CombatTuning.TrackedWheelRadius, wheel.position.Y, 2);
+        foreach (var bone in tank.trackBoneTransform_L)
+            Assert.Equal(CombatTuning.TrackedTrackOffset, bone.position.Y, 2);
+
+        Input.SetVirtualAxis("Horizontal", 1f);
+        Drive(1f);
+        var left = tank.leftTrackMesh!.GetComponent<Renderer>()!.material!;
+        var right = tank.rightTrackMesh!.GetComponent<Renderer>()!.material!;
+        // Pivoting right: the left belt runs forward, the right one backward, each by its own middle wheel.
+        Assert.Equal(tank.rotationValueL[2] / 1000f, left.mainTextureOffset.X, 4);
+        Assert.True(left.mainTextureOffset.X > 0f && right.mainTextureOffset.X < 0f);
+
+        // Driving on allocates nothing.
+        Input.SetVirtualAxis("Vertical", 1f);
+        Drive(1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Drive(1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

@@ -43,6 +43,9 @@ public static class TrackedTank
             c.engineTorqueCurve = TrackedTorqueCurve();
             c.engineTorque = TrackedEngineTorque;
             c.brakeTorque = TrackedBrakeTorque;
+            c.engineIdleAudioClip = SynthClips.EngineHum;
+            c.engineRunningAudioClip = SynthClips.EngineHum;
+            c.HornClip = SynthClips.Horn;
         });
         root.SetActive(true);
         return tank;

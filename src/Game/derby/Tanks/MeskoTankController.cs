@@ -76,6 +76,8 @@ public class MeskoTankController : Kiv
     private const float YawAidLimit = 1f;
     private const float TipLow = 60f, TipHigh = 300f, TipSeconds = 2f, RightingLift = 3f;
 
+    private Material? leftTrackMaterial, rightTrackMaterial;
+
     public void EnableController() => canControl = true;
     public void DisableController() => canControl = false;
     public void EnableAccelerometer() => useAccelerometerForSteer = true;
@@ -158,6 +160,9 @@ public class MeskoTankController : Kiv
 
         rotationValueL = new float[wheelColliders_L.Length];
         rotationValueR = new float[wheelColliders_R.Length];
+        // Each belt gets its own material once, so scrolling one never moves the other.
+        leftTrackMaterial = leftTrackMesh?.GetComponent<Renderer>()?.material;
+        rightTrackMaterial = rightTrackMesh?.GetComponent<Renderer>()?.material;
     }
 
     protected override void Update()
@@ -181,8 +186,8 @@ public class MeskoTankController : Kiv
         float dt = Time.deltaTime;
         AlignSide(wheelColliders_R, wheelTransform_R, trackBoneTransform_R, rotationValueR, dt);
         AlignSide(wheelColliders_L, wheelTransform_L, trackBoneTransform_L, rotationValueL, dt);
-        ScrollTrack(leftTrackMesh, rotationValueL);
-        ScrollTrack(rightTrackMesh, rotationValueR);
+        ScrollTrack(leftTrackMaterial, rotationValueL);
+        ScrollTrack(rightTrackMaterial, rotationValueR);
     }
 
     private void AlignSide(WheelCollider[] wheels, Transform[] roadWheels, Transform[] bones, float[] spin, float dt)
@@ -218,11 +223,9 @@ public class MeskoTankController : Kiv
     }
 
     // Our track materials carry one texture, so the belt's offset is the main texture's.
-    private void ScrollTrack(GameObject? mesh, float[] spin)
+    private void ScrollTrack(Material? material, float[] spin)
     {
-        if (mesh == null || spin.Length == 0) return;
-        var material = mesh.GetComponent<Renderer>()?.material;
-        if (material == null) return;
+        if (material == null || spin.Length == 0) return;
         material.mainTextureOffset = new Vector2(spin[spin.Length / 2] / 1000f * trackScrollSpeedMultiplier, 0f);
     }
 
