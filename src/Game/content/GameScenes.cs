@@ -20,5 +20,6 @@ public static class GameScenes
         DerbyArenaScene.Register();
         VoxelSampleScenes.Register();
         WeaponRangeScene.Register();
+        TankYardScene.Register();
     }
 }
