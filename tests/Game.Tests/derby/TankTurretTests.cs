@@ -347,4 +347,21 @@ public class TankShellTests : DerbyFixture
         Assert.Equal((2, 0), (mine.shotsFired, theirs.shotsFired));
         Assert.All(Component.FindObjectsOfType<TankShell>(), s => Assert.True(s.GetComponent<Rigidbody>()!.velocity.Z > 1f, "launched forward"));
     }
+
+    [Fact]
+    public void Key_G_fires_nothing_in_the_garage()
+    {
+        var keys = new HeldKeys();
+        TankShellFire gun = null!;
+        Load("Menu", 0, _ =>
+        {
+            var shell = GameObject.CreateTemplate("TankShell");
+            var root = new GameObject("Player") { tag = VoxelDamageManager.PlayerTag };
+            gun = root.AddComponent<TankShellFire>(f => { f.Projectile = shell; f.Launcher = root.transform; });
+        });
+        Input.AddDevice(keys);
+        keys.held.Add(KeyCode.G);
+        Engine.Frame(0.02f);
+        Assert.Equal(0, gun.shotsFired);
+    }
 }

@@ -6,7 +6,7 @@ namespace Blockwreck.Game.Derby;
 
 /// <summary>
 /// The tank gun's launcher on the object tagged "Turret": each shot plays the smoke and launches one shell
-/// from <see cref="Launcher"/>. Key G fires the player's gun only.
+/// from <see cref="Launcher"/>. Key G fires the player's gun only, in a play scene.
 /// </summary>
 public class TankShellFire : Kiv
 {
@@ -24,7 +24,9 @@ public class TankShellFire : Kiv
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.G) && transform.root.CompareTag(VoxelDamageManager.PlayerTag)) FireProjectile();
+        // The garage's and the editor's display tanks (build index 0 and 1) carry the gun too, but never fire.
+        if (Input.GetKeyDown(KeyCode.G) && transform.root.CompareTag(VoxelDamageManager.PlayerTag)
+            && SceneManager.GetActiveScene().buildIndex > 1) FireProjectile();
     }
 
     /// <summary>Fire one shell (bound to the tank fire buttons and the turret's own fire).</summary>
