@@ -56,6 +56,8 @@ public class DerbyReport : Behaviour
         RunReport.Set("repairs", pickUps?.repairsTaken ?? 0);
         RunReport.Set("bombs", pickUps?.bombsSetOff ?? 0);
         RunReport.Set("tyres_off", arena?.tyresOff ?? 0);
+        RunReport.Set("shells", GameManager.I?.playerObject?.GetComponentInChildren<TankShellFire>()?.shotsFired ?? 0);
+        RunReport.Set("tank_hits", GameManager.I?.tankHits ?? 0);
         RunReport.Set("view_blocked", Percent(blockedFrames, matchFrames));
         RunReport.Set("ai_reversing", Percent(reversingFrames, drivingFrames));
         RunReport.Set("ai_stalled", Percent(stalledFrames, drivingFrames));

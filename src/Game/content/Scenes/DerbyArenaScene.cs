@@ -86,6 +86,7 @@ public static partial class DerbyArenaScene
         match.semaphore = semaphore;
         DerbyHud(hud, arena);
         BoostHud.Install(camera, hud);
+        TankHud.Install(hud);
         GameOverCard(gameOver);
         new GameObject("DerbyReport").AddComponent<DerbyReport>(r => r.sceneryLayers = SceneryLayers);
         new GameObject("SavedEditReport").AddComponent<SavedEditReport>();

@@ -31,10 +31,10 @@ public static class DerbyVehicles
         root.transform.Find("CenterOfMass")!.gameObject.name = "CoM";
         // The editor's first camera target: the middle of the body, so the view turns round the whole vehicle.
         SceneParts.Child(root, "BosstDummy", new Vector3(0f, car.bodyHeight, 0f));
-        // A tank's turret is voxels of its body; the tagged point marks it for the chase camera and the editor.
+        // A tank's turret carries its gun; the tagged holder is the chase camera's and the editor's mark.
         if (design.style == BodyStyle.Tank)
         {
-            SceneParts.Child(root, "Turret", car.cabinCenter).tag = "Turret";
+            TankGun.Arm(root, car, VoxelModel.Size * design.voxelSize / 2f, player: true);
             // A tank's bonnet view looks from just ahead of its barrel's muzzle, level with the turret's top.
             root.transform.Find("FPView")!.localPosition = new Vector3(0f, car.cabinCenter.Y + car.cabinSize.Y / 2f,
                 VoxelModel.Size * design.voxelSize / 2f + VehicleTuning.BonnetEyeClear);
@@ -88,6 +88,7 @@ public static class DerbyVehicles
             ai.crashClips = [SynthClips.Impact, SynthClips.SoftImpact];
         });
 
+        if (design.style == BodyStyle.Tank) TankGun.Arm(root, car, VoxelModel.Size * design.voxelSize / 2f, player: false);
         var bar = HealthBar(root, car);
         DamageParts(root, car, isPlayer: false, hpCanvas: bar.gameObject);
         bar.vdm = root.GetComponent<VoxelDamageManager>();

@@ -106,11 +106,19 @@ public partial class GameManager
         Time.timeScale = globalTimeScale;
     }
 
-    /// <summary>Count a tank shell fired. Firing it is the tank gun's, which hooks in here once tanks exist.</summary>
-    public void FireTankShell() => tankTotalFired++;
+    /// <summary>Tag of the opponents' vehicle roots, which the aim helper aims at.</summary>
+    public const string OpponentCarTag = "OtherPlayerCar";
 
-    /// <summary>Aim the player's tank turret at the object tagged "OtherPlayerCar"; nothing to aim without a turret.</summary>
-    public void AimClosestTarget() { }
+    /// <summary>Count a tank shell and fire it from the player's tank gun (the tank fire buttons).</summary>
+    public void FireTankShell()
+    {
+        tankTotalFired++;
+        playerObject?.GetComponent<ITankGunner>()?.FireTankShell();
+    }
+
+    /// <summary>Aim the player's tank turret at the object tagged "OtherPlayerCar".</summary>
+    public void AimClosestTarget() =>
+        playerObject?.GetComponent<ITankGunner>()?.AimTankTurret(GameObject.FindWithTag(OpponentCarTag)?.transform);
 
     /// <summary>Show an interstitial after 0.5 to 1.19 s of game time.</summary>
     public void ShowInterstitial() => StartCoroutine(DelayedInterstitial());

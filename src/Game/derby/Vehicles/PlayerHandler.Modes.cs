@@ -37,6 +37,15 @@ public partial class PlayerHandler
 
     /// <summary>The tank gun of the object tagged "Turret", in tank play.</summary>
     public TankShellFire? tsf;
+    /// <summary>The turret of the object tagged "Turret", in tank play.</summary>
+    public Turret_CS? tankTurret;
+
+    public void FireTankShell() => tsf?.FireProjectile();
+
+    public void AimTankTurret(Transform? target)
+    {
+        if (tankTurret != null) tankTurret.target = target;
+    }
 
     private Routine? lostLabelRoutine;
 

@@ -13,7 +13,7 @@ namespace Blockwreck.Game.Derby;
 /// buttons reach. <see cref="BoostMeter"/> shows <see cref="currentBoost"/>.
 /// </summary>
 [RunOrder(DerbyRunOrders.PlayerAddOn)]
-public partial class PlayerHandler : Kiv, ISuperBoost
+public partial class PlayerHandler : Kiv, ISuperBoost, ITankGunner
 {
     /// <summary>Extra drive force (N) and top speed (m/s) while the nitro burns.</summary>
     public const float NitroDriveForce = 2000f, NitroTopSpeed = 15f;
@@ -89,7 +89,12 @@ public partial class PlayerHandler : Kiv, ISuperBoost
 
         player = GameObject.FindWithTag(VoxelDamageManager.PlayerTag);
         playerRigid = player?.GetComponent<Rigidbody>();
-        if (Prefs.IsYes(SaveKeys.IsSpecial)) tsf = GameObject.FindWithTag(TurretTag)?.GetComponent<TankShellFire>();
+        if (Prefs.IsYes(SaveKeys.IsSpecial))
+        {
+            var turret = GameObject.FindWithTag(TurretTag);
+            tsf = turret?.GetComponent<TankShellFire>();
+            tankTurret = turret?.GetComponent<Turret_CS>();
+        }
     }
 
     private IEnumerator EnableBoostAudio()

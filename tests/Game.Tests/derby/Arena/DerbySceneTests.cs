@@ -106,6 +106,33 @@ public class DerbySceneTests : EngineFixture
         Assert.InRange(v.Where(x => x.Active).Select(x => x.Color).Distinct().Count(), 3, 16);
     }
 
+    // Tank play: the HUD shows the fire and lock buttons instead of the nitro, and the turret, aiming on its
+    // own, lands the shells the script fires at the nearest opponent.
+    [Fact]
+    public void A_scripted_tank_match_fires_shells_that_hit_opponents()
+    {
+        Prefs.SetString("isSpecial", "Yes");
+        Prefs.SetInt("CarIndex", 100);
+        Rng.Seed(5);
+        DerbyArenaScene.ApplyLevelOption("Level 1");
+        Engine.LoadSceneNow(DerbyArenaScene.SceneName(1));
+        Input.AddDevice(ScriptedInputDevice.Load(Script("derby-tank.input")));
+        int frames = 0;
+        for (; frames < 60 * 10; frames++) Engine.Frame(1f / 60f);
+        var setup = Component.FindObjectOfType<TankUISetup>(includeInactive: true)!;
+        Assert.Equal((true, true, false, false),
+            (setup.shootUI!.activeSelf, setup.lockUI!.activeSelf, setup.nitroUI!.activeSelf, setup.nitroUpUI!.activeSelf));
+        while (MatchSummary.result == null && frames < 60 * 200)
+        {
+            Engine.Frame(1f / 60f);
+            frames++;
+        }
+
+        Assert.Equal(0, Engine.UnhandledErrors);
+        Assert.True(int.Parse(RunReport.Get("shells")!) > 0);
+        Assert.True(int.Parse(RunReport.Get("tank_hits")!) > 0);
+    }
+
     [Fact]
     public void A_scripted_ram_ends_as_lost_paying_the_rounds_cash_with_voxels_knocked_out()
     {
