@@ -63,6 +63,6 @@ public static class BoostHud
         });
         bar.AddComponent<BoostMeter>();
         float left = BoostTuning.MeterAt.X - BoostTuning.MeterSize.X / 2f;
-        Label(hud, "BoostCaption", "NITRO", new Vector2(left - 48f, BoostTuning.MeterAt.Y), 22, new Vector2(90f, 36f), topRight);
+        Label(hud, TankUISetup.NitroCaptionName, "NITRO", new Vector2(left - 48f, BoostTuning.MeterAt.Y), 22, new Vector2(90f, 36f), topRight);
     }
 }

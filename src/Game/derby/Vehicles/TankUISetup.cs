@@ -6,7 +6,7 @@ namespace Blockwreck.Game.Derby;
 /// <summary>Tank play shows the fire and lock buttons and hides nitro; the other modes the reverse.</summary>
 public class TankUISetup : Kiv
 {
-    public const string NitroUpName = "NitroUP", LockName = "LockTarget";
+    public const string NitroUpName = "NitroUP", LockName = "LockTarget", NitroCaptionName = "BoostCaption";
 
     public GameObject? nitroUI, shootUI, nitroUpUI, lockUI;
 
@@ -19,5 +19,7 @@ public class TankUISetup : Kiv
         lockUI?.SetActive(tank);
         nitroUI?.SetActive(!tank);
         nitroUpUI?.SetActive(!tank);
+        // The meter's caption stands beside it, not under it.
+        transform.Find(NitroCaptionName)?.gameObject.SetActive(!tank);
     }
 }

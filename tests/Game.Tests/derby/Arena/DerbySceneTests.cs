@@ -122,6 +122,7 @@ public class DerbySceneTests : EngineFixture
         var setup = Component.FindObjectOfType<TankUISetup>(includeInactive: true)!;
         Assert.Equal((true, true, false, false),
             (setup.shootUI!.activeSelf, setup.lockUI!.activeSelf, setup.nitroUI!.activeSelf, setup.nitroUpUI!.activeSelf));
+        Assert.False(setup.transform.Find(TankUISetup.NitroCaptionName)!.gameObject.activeSelf, "the NITRO caption goes with its meter");
         while (MatchSummary.result == null && frames < 60 * 200)
         {
             Engine.Frame(1f / 60f);
