@@ -117,11 +117,21 @@ public class ScreenLayoutTests : EngineFixture
     [InlineData("derby", 1920, 1080)]
     [InlineData("derby", 1024, 768)]
     [InlineData("derby", 2560, 1080)]
+    [InlineData("tank play", 1280, 720)]
+    [InlineData("tank play", 1024, 768)]
+    [InlineData("tank play", 2560, 1080)]
     [InlineData("career", 1280, 720)]
     [InlineData("career", 1024, 768)]
     public void Hud_boxes_keep_clear_of_the_start_light_of_each_other_and_of_the_middle_third(string scene, int width, int height)
     {
         Screen.SetSize(width, height);
+        if (scene == "tank play")
+        {
+            // The fire and lock buttons in place of the nitro.
+            Prefs.SetString("isSpecial", "Yes");
+            Prefs.SetInt("CarIndex", 100);
+            scene = "derby";
+        }
         if (scene == "derby")
         {
             Engine.LoadSceneNow(DerbyArenaScene.SceneName(1));

@@ -27,11 +27,12 @@ public static partial class CombatTuning
     public static readonly Color32 ShellColor = new(250, 210, 90, 255);
 
     /// <summary>
-    /// The tank HUD: button centres (pixels from the lower right corner), three fire buttons and the lock button
-    /// in a square left of the gear button and the speed read-out.
+    /// The tank HUD: button centres (pixels from the lower right corner), the lock button and three fire buttons
+    /// in a row under the radar and over the gear button, where the nitro stands in the other modes, clear of the
+    /// middle third of the view.
     /// </summary>
-    public static readonly Vector2[] FireButtonsAt = [new(-330f, 60f), new(-330f, 170f), new(-440f, 60f)];
-    public static readonly Vector2 FireButtonSize = new(100f, 90f);
-    public static readonly Vector2 LockButtonAt = new(-440f, 170f), LockButtonSize = new(100f, 90f);
+    public static readonly Vector2[] FireButtonsAt = [new(-265f, 280f), new(-165f, 280f), new(-65f, 280f)];
+    public static readonly Vector2 FireButtonSize = new(88f, 84f);
+    public static readonly Vector2 LockButtonAt = new(-365f, 280f), LockButtonSize = new(88f, 84f);
     public static readonly Color LockOffColor = new(1f, 1f, 1f, 1f), LockOnColor = new(1f, 0.45f, 0.3f, 1f);
 }
