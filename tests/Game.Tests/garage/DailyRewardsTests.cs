@@ -157,6 +157,18 @@ public class DailyRewardsTests : AllScenesFixture
     }
 
     [Fact]
+    public void A_cash_reward_on_a_balance_the_game_could_never_have_saved_counts_from_0()
+    {
+        Prefs.SetInt(SaveKeys.PlayerCoins, -500);
+        StartMenu(T0);
+
+        MenuHandlerMainMenu.Instance!.dayPanels[0].GiveCash(250);
+
+        Assert.Equal(250, Prefs.GetInt(SaveKeys.PlayerCoins));
+        Assert.Equal(250, MenuHandlerMainMenu.Instance.playerCoins);
+    }
+
+    [Fact]
     public void The_headless_script_claims_day_0_then_watches_a_video_to_its_end()
     {
         UtcClock.Set(T0);

@@ -132,7 +132,7 @@ public class DailyLoginRewardDayPanel : Kiv
     public void GiveCash(int amountToGive)
     {
         Log.Info("Giving cash: " + Prefs.Num(amountToGive));
-        int balance = Prefs.Add(Prefs.GetInt(SaveKeys.PlayerCoins), amountToGive);
+        int balance = Prefs.Add(SavedValues.Cash(), amountToGive);
         Prefs.SetInt(SaveKeys.PlayerCoins, balance);
         if (MenuHandlerMainMenu.Instance is { } menu) menu.playerCoins = balance;
     }
