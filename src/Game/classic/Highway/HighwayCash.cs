@@ -1,4 +1,5 @@
 using Blockwreck.Game.Core;
+using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Classic;
 
@@ -14,6 +15,8 @@ public class HighwayCash : Kiv, IRoundCash
     public static HighwayCash? Instance => FindCached(ref instance);
 
     public int cash;
+    /// <summary>Shows "$" + the cash, when the scene has one.</summary>
+    public Text? cashLabel;
     /// <summary>Coins and batteries taken this round.</summary>
     public int coinsTaken, batteriesTaken;
 
@@ -33,5 +36,6 @@ public class HighwayCash : Kiv, IRoundCash
     {
         cash += value;
         coinsTaken++;
+        if (cashLabel != null) cashLabel.text = "$" + Prefs.Num(cash);
     }
 }
