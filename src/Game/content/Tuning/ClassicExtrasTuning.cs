@@ -76,7 +76,7 @@ public static partial class ClassicExtrasTuning
     {
         public static readonly Vector3 Start = new(0f, 1.2f, -20f);
         public static readonly Vector3 BodySize = new(1.6f, 1.4f, 3.2f), TailSize = new(0.4f, 0.4f, 3.4f);
-        public const float Mass = 5f, Drag = 0.6f, AngularDrag = 4f;
+        public const float Mass = 5f, Drag = 1.2f, AngularDrag = 4f;
         public const float YawTorque = 20f, RollTorque = 10f, PitchTorque = 12f, LinearTorque = 0.6f;
         public const float DeaccelerationYaw = 10f, DeaccelerationPitch = 4f;
         public const float RotorLength = 6f;
@@ -87,16 +87,19 @@ public static partial class ClassicExtrasTuning
         public const float LookSensitivity = 0.5f;
     }
 
-    /// <summary>The rings: their middles along the course, the size of each ("Big", "Medium", "Small") and its opening.</summary>
+    /// <summary>
+    /// The rings: their middles along the course (a glide down from a climb after the start), the size of each
+    /// ("Big", "Medium", "Small") and its opening.
+    /// </summary>
     public static class Rings
     {
         public static readonly (Vector3 centre, string size)[] Course =
         [
-            (new(0f, 12f, 40f), "Big"),
-            (new(0f, 13f, 80f), "Big"),
-            (new(0f, 13f, 120f), "Medium"),
-            (new(0f, 13f, 160f), "Medium"),
-            (new(0f, 13f, 200f), "Small"),
+            (new(0f, 16.2f, 30f), "Big"),
+            (new(0f, 14.1f, 60f), "Big"),
+            (new(0f, 11.9f, 90f), "Medium"),
+            (new(0f, 9.7f, 120f), "Medium"),
+            (new(0f, 7.5f, 150f), "Small"),
         ];
         public const float BigOpening = 16f, MediumOpening = 13f, SmallOpening = 11f, Frame = 1f, Depth = 1f;
         public static readonly Color32 Color = new(255, 200, 40, 255);
