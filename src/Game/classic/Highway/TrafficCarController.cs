@@ -40,10 +40,12 @@ public class TrafficCarController : Kiv
     public List<Light> brakeLights = new(), signalLights = new();
 
     private Rigidbody? body;
+    private int trafficLayer = -1;
 
     protected override void Awake()
     {
         body = GetComponent<Rigidbody>();
+        trafficLayer = LayerMask.NameToLayer(TrafficLayerName);
         player = GameObject.FindGameObjectWithTag(PlayerTag);
         wc = GetComponentsInChildren<WheelCollider>();
         defY = transform.position.Y;
@@ -125,7 +127,7 @@ public class TrafficCarController : Kiv
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.gameObject.layer != LayerMask.NameToLayer(TrafficLayerName)) return;
+        if (trafficLayer < 0 || other.gameObject.layer != trafficLayer) return;
         if (other.attachedRigidbody is { } b && b.gameObject == gameObject) return;
         TrafficPooling.RePositionObjects(gameObject);
     }
