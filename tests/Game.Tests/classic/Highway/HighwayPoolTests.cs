@@ -135,6 +135,34 @@ public class HighwayPoolTests : EngineFixture
     }
 
     [Fact]
+    public void Traffic_cars_on_one_spot_are_moved_ahead_until_they_are_apart()
+    {
+        Load("Traffic", 2, _ => { });
+        Physics.DefineLayer(17, TrafficCarController.TrafficLayerName);
+        var pool = Traffic(Player(0f), 520f, templates: 0);
+        TrafficPooling.poss = [2.5f];
+        var cars = new List<TrafficCarController>();
+        for (int i = 0; i < 2; i++)
+        {
+            var car = new GameObject("Car" + i) { layer = 17 };
+            car.transform.position = new Vector3(2.5f, 5f, 100f);
+            car.AddComponent<Rigidbody>().constraints = TrafficPooling.ZOnly;
+            car.AddComponent<BoxCollider>().size = new Vector3(1.8f, 1f, 4f);
+            var overlap = new GameObject("Overlap") { layer = 17 };
+            overlap.transform.SetParent(car.transform, false);
+            overlap.AddComponent<BoxCollider>(b => { b.isTrigger = true; b.size = new Vector3(2.4f, 1.6f, 4.6f); });
+            cars.Add(car.AddComponent<TrafficCarController>());
+        }
+
+        Run(0.5f);
+
+        var (a, b) = (cars[0].transform.position, cars[1].transform.position);
+        Assert.True(MathF.Abs(a.Z - b.Z) > 4.6f, $"{a.Z} and {b.Z}");
+        Assert.True(a.Z >= 150f || b.Z >= 150f);
+        Assert.Equal((2.5f, 2.5f), (a.X, b.X));
+    }
+
+    [Fact]
     public void A_coin_group_behind_the_player_comes_back_ahead_with_the_pick_ups_it_lost()
     {
         Load("Coins", 2, _ => { });
