@@ -101,3 +101,35 @@ public class RingsAndLookTests : EngineFixture
         Assert.Equal(30f, look.transform.eulerAngles.Y, 1);
     }
 }
+
+/// <summary>The landing skid: its wheels held, its model on the ground the probe finds, or hanging at full travel.</summary>
+public class ChopperSledgeTests : EngineFixture
+{
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(3f, false)]
+    public void The_skid_sits_on_the_ground_under_its_probe_or_hangs_at_full_travel(float height, bool grounded)
+    {
+        Load("Skid", 2, _ => { });
+        var ground = new GameObject("Ground");
+        ground.transform.position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().size = new Vector3(20f, 1f, 20f);
+        var heli = new GameObject("Heli");
+        heli.transform.position = new Vector3(0f, height, 0f);
+        var body = heli.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        var probe = new GameObject("Probe");
+        probe.transform.SetParent(heli.transform, false);
+        var wheel = probe.AddComponent<WheelCollider>(w => { w.radius = 0.2f; w.suspensionDistance = 0.5f; });
+        var model = new GameObject("SledgeModel");
+        var skid = heli.AddComponent<ChopperSledge>(s =>
+        {
+            s.col = wheel;
+            s.sledge = model.transform;
+        });
+        Run(0.1f);
+
+        Assert.All(skid.allColliders, w => Assert.Equal(ChopperSledge.HoldBrake, w.brakeTorque));
+        Assert.Equal(grounded ? 0.2f : height - 0.5f, model.transform.position.Y, 3);
+    }
+}
