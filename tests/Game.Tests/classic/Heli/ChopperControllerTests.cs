@@ -167,4 +167,21 @@ public class ChopperControllerTests : EngineFixture
         Assert.InRange(heli.pitchAngle, -5f, 5f);
         Assert.InRange(heli.rollAngle, -5f, 5f);
     }
+
+    [Fact]
+    public void A_steady_frame_of_flight_allocates_nothing()
+    {
+        var heli = Helicopter(new Vector3(0f, 5f, 0f), c => c.engineBootTime = 0.1f);
+        heli.EngineIdleSound = new AudioClip("Idle", 1f);
+        heli.gameObject.AddComponent<ExhaustGasses>();
+        new GameObject("Look").AddComponent<IslandsMouseLook>();
+        Input.AddDevice(ScriptedInputDevice.Parse("0 axis Vertical 0.6\n0 axis \"Mouse Y\" 0.2\n0 axis Horizontal 0.3"));
+        Run(2f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Run(1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(heli.engineRunning);
+        Assert.Equal(0.6f, heli.motorInput, 3);
+    }
 }

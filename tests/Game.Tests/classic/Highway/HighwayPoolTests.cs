@@ -224,4 +224,49 @@ public class HighwayPoolTests : EngineFixture
         Assert.Equal(shown, look.enabled);
         Assert.Equal(spins ? 50f : 0f, model.transform.localEulerAngles.Y - before, 3);
     }
+
+    [Fact]
+    public void A_steady_frame_of_the_pools_and_their_cars_and_pick_ups_allocates_nothing()
+    {
+        Load("Highway", 2, _ => { });
+        Physics.DefineLayer(17, TrafficCarController.TrafficLayerName);
+        var player = Player(0f);
+        var ground = new GameObject("Ground");
+        ground.transform.position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().size = new Vector3(40f, 1f, 5000f);
+        var pool = Traffic(player, 520f, templates: 4);
+        var segment = new GameObject("Segment");
+        new GameObject("RoadPooling").AddComponent<RoadPooling>(r => { r.player = player.transform; r.road = [segment.transform]; r.distance = 60f; });
+        var group = GameObject.CreateTemplate("Coins");
+        for (int i = 0; i < 5; i++)
+        {
+            var coin = new GameObject("Coin25");
+            coin.transform.SetParent(group.transform);
+            new GameObject("Model").transform.SetParent(coin.transform);
+            coin.transform.GetChild(0).gameObject.AddComponent<MeshRenderer>();
+        }
+        group.AddComponent<CollectableObjets>(c => c.twentyFiveDollarsName = "Coin25");
+        var coins = new GameObject("CoinsPooling").AddComponent<CoinsPooling>(p =>
+        {
+            p.player = player.transform;
+            p.coins = [group, group, group];
+            p.trafficCarsSpawnLines = pool.trafficCarsSpawnLines;
+            p.distance = 5020f;
+        });
+        pool.Initializing();
+        coins.Initializing();
+        void Drive(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                player.transform.position += new Vector3(0f, 0f, 0.5f);
+                Engine.Frame(1f / 60f);
+            }
+        }
+        Drive(120);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Drive(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
