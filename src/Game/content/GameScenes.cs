@@ -21,5 +21,7 @@ public static class GameScenes
         VoxelSampleScenes.Register();
         WeaponRangeScene.Register();
         TankYardScene.Register();
+        HighwayScene.Register();
+        HeliScene.Register();
     }
 }

@@ -86,10 +86,11 @@ internal sealed class SceneSystem
 
         // The report is what the open scene says: a scene left behind reports nothing more.
         RunReport.Clear();
-        // Lighting, sky and fog belong to the scene, and so do gravity and the layer matrix: each scene is built
-        // from the defaults.
+        // Lighting, sky and fog belong to the scene, and so do gravity, the layer matrix and the physics step:
+        // each scene is built from the defaults.
         RenderSettings.Reset();
         Physics.ResetSceneSettings();
+        Time.fixedDeltaTime = Time.DefaultFixedDeltaTime;
         var scene = new Scene(def.Name, def.BuildIndex);
         Active = scene;
         Building = scene;

@@ -10,8 +10,11 @@ public static class Time
     public static float deltaTime => inFixedStep ? fixedDeltaTime : frameDelta;
     public static float unscaledDeltaTime => unscaledFrameDelta;
 
-    /// <summary>Game seconds per physics step.</summary>
-    public static float fixedDeltaTime { get; set; } = 0.02f;
+    /// <summary>The physics step every scene starts with, game seconds.</summary>
+    public const float DefaultFixedDeltaTime = 0.02f;
+
+    /// <summary>Game seconds per physics step; back to <see cref="DefaultFixedDeltaTime"/> at every scene load.</summary>
+    public static float fixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
 
     /// <summary>How fast game time runs against real time (1 normal, 1.2 in a match, 0.0001 paused).</summary>
     public static float timeScale
@@ -40,7 +43,7 @@ public static class Time
     {
         frameDelta = unscaledFrameDelta = 0;
         inFixedStep = false;
-        fixedDeltaTime = 0.02f;
+        fixedDeltaTime = DefaultFixedDeltaTime;
         scale = 1f;
         time = fixedTime = unscaledTime = levelLoadTime = 0;
         frameCount = 0;

@@ -34,7 +34,9 @@ public class GameTypePanelTests : AllScenesFixture
             var mode = MainMenuBuilder.Modes[i];
             OpenPanel();
             var panel = Menu.gameTypeMenu!.transform;
-            var tiles = MainMenuBuilder.Modes.Select(m => panel.Find(m.name)!.GetComponent<RectTransform>()!.anchoredPosition.X).ToArray();
+            // Row by row from the top, left to right in each.
+            var tiles = MainMenuBuilder.Modes.Select(m => panel.Find(m.name)!.GetComponent<RectTransform>()!.anchoredPosition)
+                .Select(p => (-p.Y, p.X)).ToArray();
             Assert.Equal(tiles.Order(), tiles);
             var tile = panel.Find(mode.name)!;
             Assert.Equal((mode.title, mode.tagline), (tile.Find("Text")!.GetComponent<Text>()!.text, tile.Find("Line")!.GetComponent<Text>()!.text));

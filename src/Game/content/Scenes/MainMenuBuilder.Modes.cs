@@ -11,7 +11,7 @@ public sealed record GameMode(string name, string title, string tagline, string?
 
 public static partial class MainMenuBuilder
 {
-    /// <summary>The game-type panel's tiles, left to right: the career, free driving, then one per derby arena.</summary>
+    /// <summary>The game-type panel's tiles, left to right: the career, free driving, one per derby arena, the highway and the helicopter.</summary>
     public static IReadOnlyList<GameMode> Modes { get; } =
     [
         new("CareerButton", "CAREER", "Park it, level by level", null, (menu, _) => menu.EnableMenu(menu.parkingStagesMenu)),
@@ -22,7 +22,15 @@ public static partial class MainMenuBuilder
         }),
         .. DerbyTuning.Arenas.Select((arena, i) => new GameMode("Arena" + Prefs.Num(i + 1) + "Button", arena.title, arena.tagline,
             DerbyArenaScene.SceneName(i + 1), (menu, levels) => StartArena(menu, levels, i + 1))),
+        new("HighwayButton", "HIGHWAY", "Night traffic, coins ahead", HighwayScene.SceneName, (menu, levels) => LoadInBackground(menu, levels, HighwayScene.SceneName)),
+        new("HeliButton", "HELICOPTER", "Fly through every ring", HeliScene.SceneName, (menu, levels) => LoadInBackground(menu, levels, HeliScene.SceneName)),
     ];
+
+    private static void LoadInBackground(MenuHandlerMainMenu menu, MenuLevelManager levels, string scene)
+    {
+        levels.LoadAsyncScene(scene);
+        if (SceneManager.Exists(scene)) menu.EnableMenu(menu.loadingMenu);
+    }
 
     private static void StartArena(MenuHandlerMainMenu menu, MenuLevelManager levels, int arena)
     {

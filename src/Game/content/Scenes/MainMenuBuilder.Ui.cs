@@ -16,6 +16,10 @@ public static partial class MainMenuBuilder
     private static readonly Vector2 BackPosition = new(-555f, 305f), BackSize = new(150f, 56f);
     private static readonly Vector2 ModeTileSize = new(270f, 260f), LevelTileSize = new(190f, 190f);
     private const float SettingsButtonY = -200f;
+    /// <summary>Tiles in the panel's row; the rest go left to right under its first tiles, lower, clear of SETTINGS.</summary>
+    private const int ModesPerRow = 4;
+    private static readonly Vector2 LowerModeTileSize = new(270f, 150f);
+    private const float LowerModeTileY = -250f;
 
     private const string ComingLater = "This screen comes with a later update.";
 
@@ -101,13 +105,15 @@ public static partial class MainMenuBuilder
         var panel = Screen(canvas, "GameTypeMenu");
         Dim(panel);
         Header(panel, menu, "CHOOSE A MODE", () => menu.EnableMenu(menu.entranceMenu));
-        float pitch = ModeTileSize.X + 20f, middle = (Modes.Count - 1) / 2f;
+        float pitch = ModeTileSize.X + 20f, middle = (Math.Min(Modes.Count, ModesPerRow) - 1) / 2f;
         int firstArena = -1, lastArena = -1;
         for (int i = 0; i < Modes.Count; i++)
         {
             var mode = Modes[i];
             var color = i == 0 ? UiStyle.Standout : UiStyle.Tile;
-            var button = MenuButton(panel, mode.name, mode.title, new Vector2((i - middle) * pitch, 0f), ModeTileSize, color, 34, captionY: 30f);
+            bool lower = i >= ModesPerRow;
+            var at = lower ? new Vector2((i - ModesPerRow - middle) * pitch, LowerModeTileY) : new Vector2((i - middle) * pitch, 0f);
+            var button = MenuButton(panel, mode.name, mode.title, at, lower ? LowerModeTileSize : ModeTileSize, color, 34, captionY: 30f);
             // A mode whose scene this build lacks shows greyed; its launcher would log and stay here.
             bool inBuild = mode.scene == null || SceneManager.Exists(mode.scene);
             button.interactable = inBuild;
