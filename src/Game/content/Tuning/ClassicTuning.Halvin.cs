@@ -9,7 +9,7 @@ public static partial class ClassicTuning
     /// <summary>The classic player car and the free-ride scene "GameSceneSP_Free".</summary>
     public static class Halvin
     {
-        public const string FreeSceneName = "GameSceneSP_Free";
+        public const string FreeSceneName = Core.MPLevelManager.FreeSceneName;
         public const int FreeBuildIndex = 32;
         /// <summary>The level object of the yard, as the mode launchers name the level they choose.</summary>
         public const string FreeLevelName = "Level 1";
