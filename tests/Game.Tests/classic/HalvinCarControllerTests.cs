@@ -245,6 +245,15 @@ public class HalvinCarControllerTests : DrivingFixture
         Drive(0.5f);
         Assert.All(new[] { car.FrontLeftWheelCollider, car.FrontRightWheelCollider!, car.RearLeftWheelCollider, car.RearRightWheelCollider! },
             w => Assert.Equal((car.brake / 12f, 0f), (w.brakeTorque, w.motorTorque)));
+
+        // Switched off while driving (a match's end), the car is left braked the same way.
+        car.gameObject.SendMessage("EnableController");
+        Drive(0.5f);
+        Assert.True(car.RearLeftWheelCollider.motorTorque > 0f);
+        car.enabled = false;
+        Drive(Step);
+        Assert.All(new[] { car.FrontLeftWheelCollider, car.FrontRightWheelCollider!, car.RearLeftWheelCollider, car.RearRightWheelCollider! },
+            w => Assert.Equal((car.brake / 12f, 0f), (w.brakeTorque, w.motorTorque)));
     }
 
     [Fact]
@@ -269,6 +278,21 @@ public class HalvinCarControllerTests : DrivingFixture
         car.automaticGear = true;
         Drive(0.5f);
         Assert.Equal(0, car.currentGear);
+    }
+
+    [Fact]
+    public void Driving_on_with_the_dashboard_and_the_pedals_allocates_nothing()
+    {
+        var car = Car(new Vector3(0f, 0.6f, 0f), setUp: c => c.automaticGear = false);
+        gas!.pressing = true;
+        wheel!.isHold = true;
+        wheel.Interactable = false;
+        wheel.wheelAngle = wheel.maxAngle / 4f;
+        Drive(2f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Drive(1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(car.speed > 5f);
     }
 
     [Fact]

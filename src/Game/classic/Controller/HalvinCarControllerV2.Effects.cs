@@ -9,6 +9,8 @@ namespace Blockwreck.Game.Classic;
 public partial class HalvinCarControllerV2
 {
     private bool dashboardMissingLogged;
+    /// <summary>The layer on which a ground hit leaves a wheel model where it was, taken at first use.</summary>
+    private int vehicleLayer = int.MinValue;
 
     private void Lights()
     {
@@ -91,7 +93,8 @@ public partial class HalvinCarControllerV2
         var centre = wt.TransformPoint(wc.center);
         if (Physics.Raycast(centre, -up, out var hit, (wc.suspensionDistance + wc.radius) * scale))
         {
-            if (hit.collider.gameObject.layer != LayerMask.NameToLayer("Vehicle")) model.position = hit.point + up * wc.radius * scale;
+            if (vehicleLayer == int.MinValue) vehicleLayer = LayerMask.NameToLayer(VehicleLayer);
+            if (hit.collider.gameObject.layer != vehicleLayer) model.position = hit.point + up * wc.radius * scale;
         }
         else model.position = centre - up * wc.suspensionDistance * scale;
         spin += 6f * wc.rpm * dt;

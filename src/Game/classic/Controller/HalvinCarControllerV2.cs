@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockwreck.Game.Core;
 using Blockwreck.Platform;
+using static Blockwreck.Game.Classic.HalvinRules;
 
 namespace Blockwreck.Game.Classic;
 
@@ -11,7 +12,7 @@ namespace Blockwreck.Game.Classic;
 /// Steering comes from the shared on-screen wheel or by tilt ("ControllerType" 1), the gas pedal follows the gear
 /// button's direction. Other parts switch it through its named messages. Speeds are the rigid body's speed × 3.
 /// </summary>
-public partial class HalvinCarControllerV2 : Kiv
+public partial class HalvinCarControllerV2 : Kiv, IVehicleController
 {
     public enum MobileGUIType { UIController = 0, OtherToolkit = 1 }
     public enum DashboardType { UIDashboard = 0, OtherToolkit = 1 }
@@ -135,6 +136,12 @@ public partial class HalvinCarControllerV2 : Kiv
     public bool lowBattery;
     public Core.SteeringWheel? sw;
 
+    /// <summary>
+    /// The match state's hold at the start of a match. This car is held by its countdown's "DisableController"
+    /// instead, so the value is kept and not read.
+    /// </summary>
+    public float brakeInput { get; set; }
+
     /// <summary>Gears the car can use: the box's count, capped by the gear-speed and torque-curve tables.</summary>
     public int UsableGears => Math.Max(1, Math.Min(totalGears, Math.Min(gearSpeed.Length, engineTorqueCurve.Length)));
 
@@ -173,8 +180,8 @@ public partial class HalvinCarControllerV2 : Kiv
         sw = GameObject.FindWithTag(Camera.MainCameraTag)?.GetComponent<Core.SteeringWheel>()
             ?? FindObjectOfType<Core.SteeringWheel>();
         rigid = GetComponent<Rigidbody>();
-        Time.fixedDeltaTime = HalvinRules.PhysicsStep;
-        if (rigid != null) rigid.maxAngularVelocity = HalvinRules.MaxAngularVelocity;
+        Time.fixedDeltaTime = PhysicsStep;
+        if (rigid != null) rigid.maxAngularVelocity = MaxAngularVelocity;
         allWheelColliders = GetComponentsInChildren<WheelCollider>(true);
         TakeWheels();
         rotationValueExtra = new float[ExtraRearWheelsCollider.Length];
@@ -271,13 +278,23 @@ public partial class HalvinCarControllerV2 : Kiv
         foreach (var wc in four)
         {
             wc.motorTorque = 0f;
-            wc.brakeTorque = brake / HalvinRules.NoControlBrakeDivisor;
+            wc.brakeTorque = brake / NoControlBrakeDivisor;
         }
         if (engineSound != null)
         {
             float t = MathF.Min(Time.deltaTime, 1f);
             engineSound.volume = Mathf.Lerp(engineSound.volume, 0f, t);
             engineSound.pitch = Mathf.Lerp(engineSound.pitch, 0f, t);
+        }
+    }
+
+    // A switched-off controller (the end of a match) leaves the car braked, not driving on its last torque.
+    protected override void OnDisable()
+    {
+        foreach (var wc in four)
+        {
+            wc.motorTorque = 0f;
+            wc.brakeTorque = brake / NoControlBrakeDivisor;
         }
     }
 
@@ -314,7 +331,7 @@ public partial class HalvinCarControllerV2 : Kiv
         }
         var holder = new GameObject("Wheel Colliders");
         holder.transform.SetParent(transform, false);
-        int layer = LayerMask.NameToLayer(HalvinRules.WheelLayer);
+        int layer = LayerMask.NameToLayer(WheelLayer);
         var made = new WheelCollider[4];
         for (int i = 0; i < 4; i++)
         {
@@ -327,9 +344,9 @@ public partial class HalvinCarControllerV2 : Kiv
             var wc = go.AddComponent<WheelCollider>();
             var bounds = model.GetComponent<MeshFilter>()?.sharedMesh?.bounds;
             if (bounds is { } b) wc.radius = b.extents.Y * model.lossyScale.Y;
-            wc.suspensionSpring = wc.suspensionSpring with { spring = HalvinRules.MadeSpring };
-            wc.suspensionDistance = HalvinRules.MadeSuspension;
-            wc.forceAppPointDistance = HalvinRules.MadeForcePoint;
+            wc.suspensionSpring = wc.suspensionSpring with { spring = MadeSpring };
+            wc.suspensionDistance = MadeSuspension;
+            wc.forceAppPointDistance = MadeForcePoint;
             made[i] = wc;
         }
         (FrontLeftWheelCollider, FrontRightWheelCollider, RearLeftWheelCollider, RearRightWheelCollider) = (made[0], made[1], made[2], made[3]);

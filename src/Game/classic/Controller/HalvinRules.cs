@@ -58,6 +58,9 @@ public static class HalvinRules
     /// <summary>Sideways acceleration of a front wheel flying off after a crash, m/s².</summary>
     public const float CrashWheelPush = 100f;
 
+    /// <summary>A wheel model standing on a collider of this layer stays where it was.</summary>
+    public const string VehicleLayer = "Vehicle";
+
     /// <summary>What the wheel-collider set-up gives each wheel it makes.</summary>
     public const string WheelLayer = "Wheel";
     public const float MadeSpring = 30000f, MadeSuspension = 0.2f, MadeForcePoint = 0.25f;
