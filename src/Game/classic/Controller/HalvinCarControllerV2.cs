@@ -219,6 +219,8 @@ public partial class HalvinCarControllerV2 : Kiv, IVehicleController
     private void FindButtons()
     {
         var buttons = FindObjectOfType<HalvinMobileButtons>();
+        // A missing key reads 0: the buttons and the shared wheel.
+        useAccelerometerForSteer = Settings.GetInt(SaveKeys.ControllerType) != 0;
         if (buttons == null) return;
         gasPedalUI = buttons.gasButton?.GetComponent<HalvinUIController>();
         brakePedalUI = buttons.brakeButton?.GetComponent<HalvinUIController>();
@@ -227,8 +229,6 @@ public partial class HalvinCarControllerV2 : Kiv, IVehicleController
         handbrakePedalUI = buttons.handbrakeButton?.GetComponent<HalvinUIController>();
         if (buttons.boostButton != null) boostUI = buttons.boostButton.GetComponent<HalvinUIController>();
         if (brakePedalUI != null) defBrakePos = brakePedalUI.transform.position;
-        // A missing key reads 0: the buttons and the shared wheel.
-        useAccelerometerForSteer = Settings.GetInt(SaveKeys.ControllerType) != 0;
     }
 
     private void SlipEffects()
@@ -300,22 +300,8 @@ public partial class HalvinCarControllerV2 : Kiv, IVehicleController
 
     /// <summary>A child sound source at the car, fully 3D (the helicopter's routine).</summary>
     public AudioSource CreateAudioSource(string audioName, float minDistance, float volume, AudioClip? audioClip,
-        bool loop, bool playNow, bool destroyAfterFinished)
-    {
-        var go = new GameObject(audioName);
-        go.transform.SetPositionAndRotation(transform.position, transform.rotation);
-        go.transform.SetParent(transform, true);
-        var source = go.AddComponent<AudioSource>();
-        source.minDistance = minDistance;
-        source.volume = volume;
-        source.clip = audioClip;
-        source.loop = loop;
-        source.spatialBlend = 1f;
-        if (playNow) source.Play();
-        else source.playOnAwake = false;
-        if (destroyAfterFinished) Destroy(go, audioClip?.length ?? 0f);
-        return source;
-    }
+        bool loop, bool playNow, bool destroyAfterFinished) =>
+        ChildAudio.Create(this, audioName, minDistance, volume, audioClip, loop, playNow, destroyAfterFinished);
 
     /// <summary>
     /// Set-up: a child "Wheel Colliders" with one wheel collider per wheel model on the layer "Wheel"; refused

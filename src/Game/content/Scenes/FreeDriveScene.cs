@@ -27,10 +27,7 @@ public static class FreeDriveScene
         var level = BuildLevel();
         var start = level.transform.Find("Start/StartingPosition")!;
 
-        var manager = new GameObject(GameManager.ObjectName).AddComponent<GameManager>();
-        manager.isFreeDrive = true;
-        manager.brakeOnStart = false;
-        new GameObject("TimeManager").AddComponent<TimeManager>();
+        var manager = FreeMatch();
 
         GameObject? car = template != null ? EngineObject.Instantiate(template, start.position, start.rotation) : null;
         manager.playerObject = car;
@@ -41,6 +38,16 @@ public static class FreeDriveScene
         manager.vcc = camera.GetComponent<VehicleCameraController>();
         BuildHud(camera);
         new GameObject("FreeDriveRun").AddComponent<FreeDriveRun>();
+    }
+
+    /// <summary>The match state of a free drive (no hold at the start) and its counting clock.</summary>
+    internal static GameManager FreeMatch()
+    {
+        var manager = new GameObject(GameManager.ObjectName).AddComponent<GameManager>();
+        manager.isFreeDrive = true;
+        manager.brakeOnStart = false;
+        new GameObject("TimeManager").AddComponent<TimeManager>();
+        return manager;
     }
 
     private static GameObject BuildLevel()

@@ -25,10 +25,7 @@ public static class FreeRideScene
         var level = BuildLevel();
         var start = level.transform.Find("Start/StartingPosition")!;
 
-        var manager = new GameObject(GameManager.ObjectName).AddComponent<GameManager>();
-        manager.isFreeDrive = true;
-        manager.brakeOnStart = false;
-        new GameObject("TimeManager").AddComponent<TimeManager>();
+        var manager = FreeDriveScene.FreeMatch();
 
         var car = EngineObject.Instantiate(HalvinCar.Template(), start.position, start.rotation);
         manager.playerObject = car;
