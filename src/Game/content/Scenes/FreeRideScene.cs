@@ -90,13 +90,17 @@ public static class FreeRideScene
         });
 
         var size = new Vector2(T.DialSize, T.DialSize);
-        var dial = Element(hud, "Dashboard", T.DialPosition, size, new Vector2(0.5f, 0f));
+        var dial = Element(hud, "Dashboard", T.DialPosition, size, new Vector2(0.5f, 1f));
         var face = dial.AddComponent<Image>();
         face.sprite = HudSprites.Dot();
         face.color = UiStyle.Panel;
         face.raycastTarget = false;
-        var rpm = Needle(dial, "RPMNeedle", T.NeedleLength * 0.7f, new Color(1f, 1f, 1f, 0.8f));
-        var kmh = Needle(dial, "KMHNeedle", T.NeedleLength, UiStyle.Standout);
+        // The needles' frame is turned so that the speed needle sweeps from pointing left at rest, over the top,
+        // to pointing right at top speed.
+        var frame = Element(dial, "Needles", Vector2.Zero, Vector2.Zero);
+        frame.transform.localRotation = MathX.Euler(0f, 0f, T.NeedleFrameTurn);
+        var rpm = Needle(frame, "RPMNeedle", T.NeedleLength * 0.7f, new Color(1f, 1f, 1f, 0.8f));
+        var kmh = Needle(frame, "KMHNeedle", T.NeedleLength, UiStyle.Standout);
         var gear = Label(dial, "Gear", "1", new Vector2(0f, -T.DialSize * 0.28f), 30, new Vector2(80f, 40f), new Vector2(0.5f, 0.5f))
             .GetComponent<Text>()!;
         holder.AddComponent<HalvinDashboardInputs>(d =>
@@ -124,9 +128,9 @@ public static class FreeRideScene
     }
 
     // A needle at rest points left from the dial's centre and turns about it.
-    private static GameObject Needle(GameObject dial, string name, float length, Color color)
+    private static GameObject Needle(GameObject frame, string name, float length, Color color)
     {
-        var go = Element(dial, name, Vector2.Zero, new Vector2(length, T.NeedleWidth));
+        var go = Element(frame, name, Vector2.Zero, new Vector2(length, T.NeedleWidth));
         go.GetComponent<RectTransform>()!.pivot = new Vector2(1f, 0.5f);
         var image = go.AddComponent<Image>();
         image.color = color;

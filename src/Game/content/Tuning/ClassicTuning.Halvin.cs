@@ -52,9 +52,11 @@ public static partial class ClassicTuning
         public const float YardSize = 160f, StraightWidth = 40f, StraightLength = 2400f;
         public static readonly Vector3 Start = new(0f, 0.6f, -60f);
 
-        /// <summary>The dashboard in the lower middle of the view: the speed dial and the gear under it.</summary>
-        public static readonly Vector2 DialPosition = new(0f, 110f);
-        public const float DialSize = 170f, NeedleLength = 70f, NeedleWidth = 6f;
+        /// <summary>The dashboard at the top of the view, clear of the car: the speed dial and the gear in it.</summary>
+        public static readonly Vector2 DialPosition = new(0f, -95f);
+        public const float DialSize = 150f, NeedleLength = 62f, NeedleWidth = 6f;
+        /// <summary>Turn of the needles' frame, degrees: the speed needle's −25° at rest then points left and its 155° right.</summary>
+        public const float NeedleFrameTurn = -25f;
         /// <summary>The pedals, left of the gear button: GAS nearest the corner, BRAKE beside it.</summary>
         public static readonly Vector2 GasPosition = new(-300f, 120f), BrakePosition = new(-470f, 120f), PedalSize = new(140f, 180f);
     }
