@@ -334,6 +334,28 @@ public class HalvinCarControllerTests : DrivingFixture
     }
 
     [Fact]
+    public void After_a_crash_the_front_wheels_fly_off_to_their_sides_and_the_car_drops_onto_its_nose()
+    {
+        var car = Car(new Vector3(0f, 0.6f, 0f));
+        Drive(1f);
+        var left = car.FrontLeftWheelTransform!;
+        var right = car.FrontRightWheelTransform!;
+        float leftX = left.position.X, rightX = right.position.X;
+        car.gameObject.SendMessage("Crashed");
+        Drive(0.5f);
+        Assert.False(car.FrontLeftWheelCollider!.gameObject.activeSelf);
+        Assert.False(car.FrontRightWheelCollider!.gameObject.activeSelf);
+        Assert.False(left.gameObject.activeSelf);
+        Assert.False(right.gameObject.activeSelf);
+        var loose = Component.FindObjectsOfType<Rigidbody>().Where(b => b.gameObject.name.StartsWith(left.name[..^7])).ToList();
+        Assert.Equal(2, loose.Count);
+        var byX = loose.Select(b => b.transform.position.X).Order().ToList();
+        Assert.True(byX[0] < leftX - 0.3f && byX[1] > rightX + 0.3f, $"{byX[0]} from {leftX}, {byX[1]} from {rightX}");
+        Assert.True(car.transform.forward.Y < 0f);
+        Assert.Equal(0, Engine.UnhandledErrors);
+    }
+
+    [Fact]
     public void An_on_screen_control_rises_and_falls_by_three_a_second_within_0_and_1()
     {
         var control = new GameObject("Pedal").AddComponent<HalvinUIController>();
