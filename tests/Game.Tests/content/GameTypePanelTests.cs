@@ -24,8 +24,11 @@ public class GameTypePanelTests : AllScenesFixture
 
     private static bool Overlap(Rect a, Rect b) => a.x < b.xMax - 0.5f && b.x < a.xMax - 0.5f && a.y < b.yMax - 0.5f && b.y < a.yMax - 0.5f;
 
-    /// <summary>A stand-in for a play scene this build doesn't have yet.</summary>
-    private static void StandIn(string scene, int index) => SceneManager.Register(scene, index, _ => new GameObject("Level 1"));
+    /// <summary>A stand-in for a play scene this build doesn't have yet (the real one when it has).</summary>
+    private static void StandIn(string scene, int index)
+    {
+        if (!SceneManager.Exists(scene)) SceneManager.Register(scene, index, _ => new GameObject("Level 1"));
+    }
 
     [Fact]
     public void Every_arena_has_a_mode_whose_tile_carries_its_title_and_tagline()
