@@ -25,6 +25,8 @@ public class FreeRideSceneTests : EngineFixture
         Assert.NotNull(car.gasPedalUI);
         Assert.NotNull(car.UIInputs);
         Assert.Equal(1f, car.gasPedalUI!.input);
+        // The body's centre of mass is the car's low "COM" marker, not the colliders' middle.
+        Assert.Equal(car.COM!.localPosition, car.GetComponent<Rigidbody>()!.centerOfMass);
         Run(35f);
 
         Assert.Equal(0, Engine.UnhandledErrors);

@@ -111,7 +111,14 @@ public partial class HalvinCarControllerV2
         verticalLean = Mathf.Clamp(Mathf.Lerp(verticalLean, spin.X * chassisVerticalLean, t), -MaxLean, MaxLean);
         horizontalLean = Mathf.Clamp(Mathf.Lerp(horizontalLean, spin.Y * chassisHorizontalLean * sign, t), -MaxLean, MaxLean);
         chassis!.transform.localRotation = MathX.Euler(verticalLean, chassis.transform.localEulerAngles.Y, horizontalLean);
-        if (COM != null) rigid.centerOfMass = COM.localPosition * transform.localScale;
+    }
+
+    // The centre of mass follows its marker; set only on a change, as each setting moves the body's origin.
+    private void FollowCentreOfMass()
+    {
+        if (rigid == null || COM == null) return;
+        var wanted = COM.localPosition * transform.localScale;
+        if (rigid.centerOfMass != wanted) rigid.centerOfMass = wanted;
     }
 
     private void Dashboard()

@@ -182,6 +182,7 @@ public partial class HalvinCarControllerV2 : Kiv, IVehicleController
         rigid = GetComponent<Rigidbody>();
         Time.fixedDeltaTime = PhysicsStep;
         if (rigid != null) rigid.maxAngularVelocity = MaxAngularVelocity;
+        FollowCentreOfMass();
         allWheelColliders = GetComponentsInChildren<WheelCollider>(true);
         TakeWheels();
         rotationValueExtra = new float[ExtraRearWheelsCollider.Length];
@@ -258,6 +259,7 @@ public partial class HalvinCarControllerV2 : Kiv, IVehicleController
             Gears();
         }
         WheelAlign();
+        FollowCentreOfMass();
         SkidAudio();
         if (chassis != null) Chassis();
         if (dashBoard && canControl) Dashboard();
