@@ -23,5 +23,6 @@ public static class GameScenes
         TankYardScene.Register();
         HighwayScene.Register();
         HeliScene.Register();
+        FreeRideScene.Register();
     }
 }

@@ -59,6 +59,9 @@ public class ScreenLayoutTests : EngineFixture
     [InlineData("free drive", 1920, 1080)]
     [InlineData("free drive", 1024, 768)]
     [InlineData("free drive", 2560, 1080)]
+    [InlineData("free ride", 1280, 720)]
+    [InlineData("free ride", 1024, 768)]
+    [InlineData("free ride", 2560, 1080)]
     [InlineData("derby", 1280, 720)]
     [InlineData("derby", 1920, 1080)]
     [InlineData("derby", 1024, 768)]
@@ -82,6 +85,10 @@ public class ScreenLayoutTests : EngineFixture
                 break;
             case "free drive":
                 Engine.LoadSceneNow(FreeDriveScene.SceneName);
+                Run(2f);
+                break;
+            case "free ride":
+                Engine.LoadSceneNow(FreeRideScene.SceneName);
                 Run(2f);
                 break;
             case "derby":

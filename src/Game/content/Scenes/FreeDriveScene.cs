@@ -27,10 +27,7 @@ public static class FreeDriveScene
         var level = BuildLevel();
         var start = level.transform.Find("Start/StartingPosition")!;
 
-        var manager = new GameObject(GameManager.ObjectName).AddComponent<GameManager>();
-        manager.isFreeDrive = true;
-        manager.brakeOnStart = false;
-        new GameObject("TimeManager").AddComponent<TimeManager>();
+        var manager = FreeMatch();
 
         GameObject? car = template != null ? EngineObject.Instantiate(template, start.position, start.rotation) : null;
         manager.playerObject = car;
@@ -41,6 +38,16 @@ public static class FreeDriveScene
         manager.vcc = camera.GetComponent<VehicleCameraController>();
         BuildHud(camera);
         new GameObject("FreeDriveRun").AddComponent<FreeDriveRun>();
+    }
+
+    /// <summary>The match state of a free drive (no hold at the start) and its counting clock.</summary>
+    internal static GameManager FreeMatch()
+    {
+        var manager = new GameObject(GameManager.ObjectName).AddComponent<GameManager>();
+        manager.isFreeDrive = true;
+        manager.brakeOnStart = false;
+        new GameObject("TimeManager").AddComponent<TimeManager>();
+        return manager;
     }
 
     private static GameObject BuildLevel()
@@ -85,12 +92,13 @@ public static class FreeDriveScene
         return level;
     }
 
-    private static GameObject BuildCamera(GameObject? car)
+    /// <summary>The chase camera rig on <paramref name="car"/> (aimed at <paramref name="target"/>, else the controller's centre of mass), its presets and the interior camera.</summary>
+    internal static GameObject BuildCamera(GameObject? car, Transform? target = null)
     {
         var go = new GameObject("Main Camera") { tag = "MainCamera" };
         var follow = go.AddComponent<VehicleCameraController>();
         var vc = car?.GetComponent<VehicleController>();
-        follow.target = vc?.centerOfMass ?? car?.transform;
+        follow.target = target ?? vc?.centerOfMass ?? car?.transform;
         if (car != null) go.transform.position = car.transform.position + new Vector3(0f, 4f, -10f);
         go.AddComponent<CameraSetup>();
         // The lens is a child, so the interior view can hide it while the rig keeps following.
@@ -112,7 +120,8 @@ public static class FreeDriveScene
         return go;
     }
 
-    private static void BuildHud(GameObject rig)
+    /// <summary>The match canvases without a start light, VIEW in the reset's place; gives back the HUD canvas.</summary>
+    internal static GameObject BuildHud(GameObject rig)
     {
         var (semaphore, hud, gameOver) = MatchUi.Build(rig, "Drive where you like");
         semaphore.gameObject.SetActive(false);
@@ -122,6 +131,7 @@ public static class FreeDriveScene
         reset.gameObject.SetActive(false);
         TextButton(hud, "ViewButton", "VIEW", reset.anchoredPosition, reset.sizeDelta, new Vector2(1f, 1f))
             .onClick.AddListener(() => InteriorCamera.I?.interiorCamToggle());
+        return hud;
     }
 
     /// <summary>Height of the game-over card and size of its text here: it holds three lines, the time played among them.</summary>

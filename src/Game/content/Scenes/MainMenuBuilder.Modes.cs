@@ -5,25 +5,44 @@ namespace Blockwreck.Game.Content;
 
 /// <summary>
 /// A tile of the menu's game-type panel: its object name, title and tagline, the scene it starts (null for one
-/// that opens another panel) and what a click does.
+/// that opens another panel), what a click does, and the panel a click opens when it opens one (the career grid,
+/// a level choice) rather than starting its scene at once. A mode whose scene this build lacks is greyed.
 /// </summary>
-public sealed record GameMode(string name, string title, string tagline, string? scene, Action<MenuHandlerMainMenu, MenuLevelManager> start);
+public sealed record GameMode(string name, string title, string tagline, string? scene, Action<MenuHandlerMainMenu, MenuLevelManager> start,
+    Func<MenuHandlerMainMenu, GameObject?>? panel = null);
 
 public static partial class MainMenuBuilder
 {
-    /// <summary>The game-type panel's tiles, left to right: the career, free driving, one per derby arena, the highway and the helicopter.</summary>
+    /// <summary>
+    /// The game-type panel's tiles in reading order: the career, free driving, free ride, the classic arenas, the highway and
+    /// the helicopter, then one per derby arena (the derby arenas take a row of their own with the arena settings).
+    /// </summary>
     public static IReadOnlyList<GameMode> Modes { get; } =
     [
-        new("CareerButton", "CAREER", "Park it, level by level", null, (menu, _) => menu.EnableMenu(menu.parkingStagesMenu)),
+        new("CareerButton", "CAREER", "Park it, level by level", null, (menu, _) => menu.EnableMenu(menu.parkingStagesMenu),
+            menu => menu.parkingStagesMenu),
         new("FreeDriveButton", "FREE DRIVE", "Ramps, hills and boxes", MenuHandlerMainMenu.FreeDriveSceneName, (menu, _) =>
         {
             menu.LoadFreeDrive();
             menu.EnableMenu(menu.loadingMenu);
         }),
-        .. DerbyTuning.Arenas.Select((arena, i) => new GameMode("Arena" + Prefs.Num(i + 1) + "Button", arena.title, arena.tagline,
-            DerbyArenaScene.SceneName(i + 1), (menu, levels) => StartArena(menu, levels, i + 1))),
+        new("FreeRideButton", "FREE RIDE", "A classic car to drive", MPLevelManager.FreeSceneName,
+            (menu, _) => menu.EnableMenu(menu.freeRideStagesMenu), menu => menu.freeRideStagesMenu),
+        new("ClassicArenaButton", "CLASSIC ARENA", "Crush three to win", MPLevelManager.ArenaSceneName, (menu, _) =>
+        {
+            MPLevelManager.I?.StartArenaForSelectedLevelIndex();
+            if (SceneManager.Exists(MPLevelManager.ArenaSceneName)) menu.EnableMenu(menu.loadingMenu);
+        }),
+        new("EndlessArenaButton", "ENDLESS ARENA", "They keep on coming", MPLevelManager.ArenaEndlessSceneName,
+            (menu, _) => menu.EnableMenu(menu.levelSelectionEndless), menu => menu.levelSelectionEndless),
+        new("SurvivalArenaButton", "SURVIVAL", "Faster and tougher", MPLevelManager.ArenaEndlessSceneName,
+            (menu, _) => menu.EnableMenu(menu.levelSelectionSurvival), menu => menu.levelSelectionSurvival),
+        new("HuntArenaButton", "TANK HUNT", "Hunt them in a tank", MPLevelManager.ArenaEndlessSceneName,
+            (menu, _) => menu.EnableMenu(menu.levelSelectionHunt), menu => menu.levelSelectionHunt),
         new("HighwayButton", "HIGHWAY", "Night traffic, coins ahead", HighwayScene.SceneName, (menu, levels) => LoadInBackground(menu, levels, HighwayScene.SceneName)),
         new("HeliButton", "HELICOPTER", "Fly through every ring", HeliScene.SceneName, (menu, levels) => LoadInBackground(menu, levels, HeliScene.SceneName)),
+        .. DerbyTuning.Arenas.Select((arena, i) => new GameMode("Arena" + Prefs.Num(i + 1) + "Button", arena.title, arena.tagline,
+            DerbyArenaScene.SceneName(i + 1), (menu, levels) => StartArena(menu, levels, i + 1))),
     ];
 
     private static void LoadInBackground(MenuHandlerMainMenu menu, MenuLevelManager levels, string scene)

@@ -14,14 +14,7 @@ public static partial class MainMenuBuilder
     private const float ColumnX = -400f;
     private static readonly Vector2 PlaySize = new(400f, 110f), PlainSize = new(400f, 66f);
     private static readonly Vector2 BackPosition = new(-555f, 305f), BackSize = new(150f, 56f);
-    private static readonly Vector2 ModeTileSize = new(270f, 260f), LevelTileSize = new(190f, 190f);
-    private const float SettingsButtonY = -200f;
-    /// <summary>Tiles in the panel's row; the rest go left to right under its first tiles, lower, clear of SETTINGS.</summary>
-    private const int ModesPerRow = 4;
-    private static readonly Vector2 LowerModeTileSize = new(270f, 150f);
-    private const float LowerModeTileY = -250f;
-
-    private const string ComingLater = "This screen comes with a later update.";
+    private static readonly Vector2 LevelTileSize = new(190f, 190f);
 
     private static void BuildUi(MenuHandlerMainMenu menu, MenuLevelManager levels, Showroom garage, SelectCar selector)
     {
@@ -44,20 +37,14 @@ public static partial class MainMenuBuilder
         menu.loadingMenu = Screen(canvas, "LoadingMenu");
         Caption(menu.loadingMenu, "Text", "LOADING...", Vector2.Zero, 56, Color.White);
 
-        // Later screens: titled stand-ins with a way back, so every panel the menu switches exists.
-        menu.freeRideStagesMenu = StandIn(canvas, menu, "FreeRideStagesMenu", "FREE RIDE");
+        menu.freeRideStagesMenu = FreeRideStages(canvas, menu);
         menu.getCoinsMenu = VideoOffer(canvas, menu);
         // getCoinsMenuDone: built with getCoinsMenu (MainMenuBuilder.Offer.cs).
         menu.getCoinsMenuError = NoVideoView(canvas, menu);
         menu.achievementsMenu = AchievementsPanel(canvas, menu);
         BuildUpgrades(canvas, menu, rooms);
         menu.customizeMenu = CustomizeScreen(canvas, menu, rooms);
-        menu.loadingArenaEndless = StandIn(canvas, menu, "LoadingArenaEndless", "ENDLESS ARENA");
-        menu.loadingArenaSurvival = StandIn(canvas, menu, "LoadingArenaSurvival", "SURVIVAL ARENA");
-        menu.levelSelectionEndless = StandIn(canvas, menu, "LevelSelectionEndless", "ENDLESS ARENAS");
-        menu.levelSelectionSurvival = StandIn(canvas, menu, "LevelSelectionSurvival", "SURVIVAL ARENAS");
-        menu.loadingArenaHunt = StandIn(canvas, menu, "LoadingArenaHunt", "HUNT ARENA");
-        menu.levelSelectionHunt = StandIn(canvas, menu, "LevelSelectionHunt", "HUNT ARENAS");
+        BuildClassicArenaPanels(canvas, menu);
         menu.tuningMenu = TuningScreen(canvas, menu, rooms, garage.spawnTransform!);
         menu.dailyRewardsMenu = DailyRewardsPanel(canvas, menu);
 
@@ -96,43 +83,6 @@ public static partial class MainMenuBuilder
             .onClick.AddListener(() => menu.EnableMenu(menu.optionsMenu));
         MenuButton(panel, "ExitButton", "EXIT", new Vector2(ColumnX, -240f), PlainSize, UiStyle.Plain, 30)
             .onClick.AddListener(() => menu.EnableMenu(menu.exitMenu));
-        return panel;
-    }
-
-    /// <summary>The game-type panel: one tile per entry of <see cref="Modes"/>, the settings of the arenas under their tiles.</summary>
-    private static GameObject GameTypes(GameObject canvas, MenuHandlerMainMenu menu, MenuLevelManager levels)
-    {
-        var panel = Screen(canvas, "GameTypeMenu");
-        Dim(panel);
-        Header(panel, menu, "CHOOSE A MODE", () => menu.EnableMenu(menu.entranceMenu));
-        float pitch = ModeTileSize.X + 20f, middle = (Math.Min(Modes.Count, ModesPerRow) - 1) / 2f;
-        int firstArena = -1, lastArena = -1;
-        for (int i = 0; i < Modes.Count; i++)
-        {
-            var mode = Modes[i];
-            var color = i == 0 ? UiStyle.Standout : UiStyle.Tile;
-            bool lower = i >= ModesPerRow;
-            var at = lower ? new Vector2((i - ModesPerRow - middle) * pitch, LowerModeTileY) : new Vector2((i - middle) * pitch, 0f);
-            var button = MenuButton(panel, mode.name, mode.title, at, lower ? LowerModeTileSize : ModeTileSize, color, 34, captionY: 30f);
-            // A mode whose scene this build lacks shows greyed; its launcher would log and stay here.
-            bool inBuild = mode.scene == null || SceneManager.Exists(mode.scene);
-            button.interactable = inBuild;
-            Caption(button.gameObject, "Line", inBuild ? mode.tagline : "COMING SOON", new Vector2(0f, -40f), 20, new Color(1f, 1f, 1f, 0.85f));
-            button.onClick.AddListener(() => mode.start(menu, levels));
-            if (mode.scene != null && DerbyArenaScene.IsArena(mode.scene))
-            {
-                if (firstArena < 0) firstArena = i;
-                lastArena = i;
-            }
-        }
-        // Under the arena tiles, whose matches read what it saves.
-        var settings = ArenaSettings(panel);
-        int arenas = lastArena - firstArena + 1;
-        MenuButton(panel, "SettingsButton", "SETTINGS", new Vector2(((firstArena + lastArena) / 2f - middle) * pitch, SettingsButtonY),
-                new Vector2(arenas * ModeTileSize.X + (arenas - 1) * 20f, 70f), UiStyle.Plain, 30)
-            .onClick.AddListener(() => settings.SetActive(true));
-        // The settings panel draws over the tiles.
-        settings.transform.SetAsLastSibling();
         return panel;
     }
 
@@ -316,14 +266,6 @@ public static partial class MainMenuBuilder
             if (back == null || back == menu.exitMenu) back = menu.entranceMenu;
             menu.EnableMenu(back);
         });
-        return panel;
-    }
-
-    private static GameObject StandIn(GameObject canvas, MenuHandlerMainMenu menu, string name, string title)
-    {
-        var panel = Screen(canvas, name);
-        Header(panel, menu, title, () => menu.EnableMenu(menu.entranceMenu));
-        Caption(panel, "Text", ComingLater, Vector2.Zero, 30, UiStyle.SoftText);
         return panel;
     }
 

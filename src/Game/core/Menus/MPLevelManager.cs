@@ -11,6 +11,13 @@ public class MPLevelManager : KivSingleton<MPLevelManager>
     /// <summary>Game seconds from a launcher's interstitial to its load.</summary>
     public const float LoadDelay = 1f;
 
+    /// <summary>The scenes of the classic modes the launchers load.</summary>
+    public const string FreeSceneName = "GameSceneSP_Free", ArenaSceneName = "GameSceneSP_Arena",
+        EndlessSceneName = "GameSceneSP_Endless", RaceSceneName = "GameSceneSP_Race", SpeedSceneName = MenuHandlerMainMenu.SpeedSceneName,
+        CrashSceneName = "GameSceneSP_Crash";
+    /// <summary>The scene the menu's endless, survival and hunt arenas hand to the arena launchers.</summary>
+    public const string ArenaEndlessSceneName = "GameSceneSP_ArenaEndless";
+
     /// <summary>The level panels of the two-player menu.</summary>
     public GameObject[] mpLevels = [];
     /// <summary>Leaderboard id per level.</summary>
@@ -36,17 +43,17 @@ public class MPLevelManager : KivSingleton<MPLevelManager>
 
     public void ShowLeaderboardForEndless(string lid) => Facade?.ShowLeaderboard(lid);
 
-    public void StartTimeTrialEndlessForSelectedLevelIndex() => Launch("GameSceneSP_Endless");
+    public void StartTimeTrialEndlessForSelectedLevelIndex() => Launch(EndlessSceneName);
 
-    public void StartFreeForSelectedLevelIndex() => Launch("GameSceneSP_Free");
+    public void StartFreeForSelectedLevelIndex() => Launch(FreeSceneName);
 
-    public void StartRaceForSelectedLevelIndex() => Launch("GameSceneSP_Race");
+    public void StartRaceForSelectedLevelIndex() => Launch(RaceSceneName);
 
-    public void StartSpeedForSelectedLevelIndex() => Launch("GameSceneSP_Speed");
+    public void StartSpeedForSelectedLevelIndex() => Launch(SpeedSceneName);
 
-    public void StartCrashForSelectedLevelIndex() => Launch("GameSceneSP_Crash");
+    public void StartCrashForSelectedLevelIndex() => Launch(CrashSceneName);
 
-    public void StartArenaForSelectedLevelIndex() => Launch("GameSceneSP_Arena");
+    public void StartArenaForSelectedLevelIndex() => Launch(ArenaSceneName);
 
     public void StartArenaEndlessForSelectedLevelIndex(string sceneName) => Launch(sceneName, survival: false, special: false);
 

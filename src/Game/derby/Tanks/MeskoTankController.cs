@@ -96,22 +96,8 @@ public class MeskoTankController : Kiv
 
     /// <summary>A child sound source at the vehicle, fully 3D.</summary>
     public AudioSource CreateAudioSource(string audioName, float minDistance, float volume, AudioClip? audioClip,
-        bool loop, bool playNow, bool destroyAfterFinished)
-    {
-        var go = new GameObject(audioName);
-        go.transform.SetPositionAndRotation(transform.position, transform.rotation);
-        go.transform.SetParent(transform, true);
-        var source = go.AddComponent<AudioSource>();
-        source.minDistance = minDistance;
-        source.volume = volume;
-        source.clip = audioClip;
-        source.loop = loop;
-        source.spatialBlend = 1f;
-        if (playNow) source.Play();
-        else source.playOnAwake = false;
-        if (destroyAfterFinished) Destroy(go, audioClip?.length ?? 0f);
-        return source;
-    }
+        bool loop, bool playNow, bool destroyAfterFinished) =>
+        ChildAudio.Create(this, audioName, minDistance, volume, audioClip, loop, playNow, destroyAfterFinished);
 
     /// <summary>Why this set-up can't be driven, or null when it can.</summary>
     public string? SetupFault()

@@ -1,0 +1,45 @@
+using System.Globalization;
+using Blockwreck.Game.Classic;
+using Blockwreck.Game.Content;
+using Blockwreck.Game.Core;
+using Blockwreck.Game.Tests.Core;
+using Blockwreck.Platform;
+
+namespace Blockwreck.Game.Tests.Content;
+
+public class FreeRideSceneTests : EngineFixture
+{
+    [Fact]
+    public void Full_gas_drives_the_classic_car_up_the_gears_and_down_the_straight_below_its_top_speed()
+    {
+        Rng.Seed(1);
+        Engine.Clock = new ManualClock();
+        GameHost.Install();
+        FreeRideScene.Register();
+        Engine.LoadSceneNow(FreeRideScene.SceneName);
+        Input.AddDevice(ScriptedInputDevice.Load(Script("classic-full-throttle.input")));
+        var car = GameManager.I!.playerObject!.GetComponent<HalvinCarControllerV2>()!;
+        // The car found the pedals and the dashboard while the HUD was still hidden.
+        Assert.NotNull(car);
+        Run(5f);
+        Assert.NotNull(car.gasPedalUI);
+        Assert.NotNull(car.UIInputs);
+        Assert.Equal(1f, car.gasPedalUI!.input);
+        // The body's centre of mass is the car's low "COM" marker, not the colliders' middle.
+        Assert.Equal(car.COM!.localPosition, car.GetComponent<Rigidbody>()!.centerOfMass);
+        Run(35f);
+
+        Assert.Equal(0, Engine.UnhandledErrors);
+        float top = float.Parse(RunReport.Get("top_speed")!, CultureInfo.InvariantCulture);
+        Assert.InRange(top, 20f, car.maxspeed / HalvinRules.SpeedUnit);
+        int gear = int.Parse(RunReport.Get("gear")!, CultureInfo.InvariantCulture);
+        Assert.True(gear >= 3, $"gear {gear}");
+        // Still on its wheels and on the straight, well down it.
+        Assert.True(car.transform.up.Y > 0.9f);
+        Assert.InRange(car.transform.position.X, -ClassicTuning.Halvin.StraightWidth / 2f, ClassicTuning.Halvin.StraightWidth / 2f);
+        Assert.True(car.transform.position.Z > ClassicTuning.Halvin.YardSize, $"z {car.transform.position.Z}");
+        // The dashboard shows the speed and the gear.
+        Assert.Equal(car.speed, car.UIInputs!.KMH);
+        Assert.Equal((car.currentGear + 1).ToString(CultureInfo.InvariantCulture), car.UIInputs.gearLabel!.text);
+    }
+}
