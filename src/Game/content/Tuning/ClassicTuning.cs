@@ -1,0 +1,47 @@
+using System.Numerics;
+using Blockwreck.Platform;
+
+namespace Blockwreck.Game.Content;
+
+/// <summary>
+/// The classic cars: how their mesh bodies are cut into detachable parts, how fine the meshes are, the
+/// damage components' values and the test scene of dents. The damage rules' own numbers (the impact scale,
+/// the smoke from the fifth part, the repair window) live beside their code in <c>src/Game/classic</c>.
+/// </summary>
+public static partial class ClassicTuning
+{
+    /// <summary>Edge of a visible mesh's grid cell, metres: fine enough that a dent shows as a dent.</summary>
+    public const float MeshCell = 0.1f;
+    /// <summary>Edge of a collider mesh's grid cell, metres: the convex pieces stay under the hull builder's 300 points.</summary>
+    public const float ColliderCell = 0.4f;
+
+    /// <summary>Thickness of the body panels, depth of the bumpers and the share of the bumpers' height in the body's, metres.</summary>
+    public const float PanelThickness = 0.06f, BumperDepth = 0.15f, BumperHeightShare = 0.45f;
+    /// <summary>Shares of the body's length (between the bumpers) taken by the front fenders and the doors; the rear quarters take the rest.</summary>
+    public const float FenderShare = 0.3f, DoorShare = 0.4f;
+    /// <summary>Least length of a bonnet or boot lid, metres (a van's cabin leaves the boot no room).</summary>
+    public const float MinLidLength = 0.35f;
+    /// <summary>Size of a wing mirror and how far it stands out of the body side, metres.</summary>
+    public static readonly Vector3 MirrorSize = new(0.14f, 0.1f, 0.18f);
+    public const float MirrorOut = 0.07f;
+
+    /// <summary>Mass of a panel and of a mirror, kilograms: light enough that a hinge of the break threshold carries it.</summary>
+    public const float PanelMass = 1.2f, MirrorMass = 0.4f;
+    /// <summary>Break thresholds (relative speed, m/s) of the player's parts and of the opponents' parts.</summary>
+    public const float PlayerBreakSpeed = 11f, OpponentBreakSpeed = 7f;
+    /// <summary>Degrees a hanging panel may swing either way on its hinge.</summary>
+    public const float HingeSwing = 70f;
+
+    /// <summary>The dents: reach, furthest push and scatter, metres.</summary>
+    public const float DamageRadius = 0.9f, MaxDisplacement = 0.3f, MaxVertexFracture = 0.02f;
+    /// <summary>Damage at which a deform-model car is finished.</summary>
+    public const int MaxDamage = 1000;
+
+    /// <summary>Colours of the parts that take no paint.</summary>
+    public static readonly Color32 Glass = new(45, 70, 105, 255), Trim = new(40, 40, 44, 255), Plate = new(245, 205, 40, 255),
+        Chrome = new(205, 205, 212, 255), Sparks = new(255, 210, 90, 255);
+
+    /// <summary>Sparks at an impact: particles per impact, lifetime (s), size and speed.</summary>
+    public const int SparkCount = 14;
+    public const float SparkLifetime = 0.35f, SparkSize = 0.06f, SparkSpeed = 4f;
+}

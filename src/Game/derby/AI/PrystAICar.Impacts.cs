@@ -1,0 +1,56 @@
+using System.Collections;
+using System.Numerics;
+using Blockwreck.Platform;
+
+namespace Blockwreck.Game.Derby;
+
+// Impacts as the player's vehicle controller reports them: a collision's contacts are averaged into a sample
+// (at most one per 0.1 s), and the mean of the samples goes out through onImpact at most once per interval.
+public partial class PrystAICar
+{
+    /// <summary>Seconds between two reported impacts, and the random share of it added or taken after each report.</summary>
+    public float impactInterval = 0.2f, impactIntervalRandom = 0.4f;
+    /// <summary>Seconds after a sampled collision before the next one is sampled.</summary>
+    public const float SampleGap = 0.1f;
+
+    /// <summary>Mean impact point and relative velocity of the current report, car space (valid inside <see cref="onImpact"/>).</summary>
+    public Vector3 m_sumImpactPosition, m_sumImpactVelocity;
+    private Vector3 impactPositionSum, impactVelocitySum;
+    private int impactCount;
+    private float lastImpactReport;
+    private bool sampled;
+
+    /// <summary>A collision begins: subscribers hear it first, then its contacts join the pending report.</summary>
+    private void TakeCollision(Collision collision)
+    {
+        onImpactCollider?.Invoke(collision);
+        // Nobody listening (the voxel derby's cars): nothing to gather, and the run's random draws stay as they were.
+        if (!processContacts || onImpact == null || sampled || collision.contactCount == 0) return;
+        sampled = true;
+        StartCoroutine(ClearSampled());
+        var points = Vector3.Zero;
+        foreach (var c in collision.contacts) points += c.point;
+        var t = transform;
+        impactPositionSum += t.InverseTransformPoint(points / collision.contactCount);
+        impactVelocitySum += t.InverseTransformDirection(collision.relativeVelocity);
+        impactCount++;
+    }
+
+    private IEnumerator ClearSampled()
+    {
+        yield return Wait.Seconds(SampleGap);
+        sampled = false;
+    }
+
+    /// <summary>Reports the pending impacts once the interval since the last report has passed.</summary>
+    internal void ReportImpacts(float now)
+    {
+        if (now - lastImpactReport < impactInterval || impactCount == 0) return;
+        m_sumImpactPosition = impactPositionSum / impactCount;
+        m_sumImpactVelocity = impactVelocitySum / impactCount;
+        onImpact?.Invoke();
+        impactCount = 0;
+        impactPositionSum = impactVelocitySum = Vector3.Zero;
+        lastImpactReport = now + impactInterval * Rng.Range(-impactIntervalRandom, impactIntervalRandom);
+    }
+}
