@@ -56,6 +56,26 @@ public abstract class ClassicFixture : EngineFixture
         return car;
     }
 
+    private static float reportAt = 1000f;
+
+    /// <summary>
+    /// One impact report of a car's own collision sampling, as its controller sends it: the mean car-space
+    /// velocity and point of the contacts.
+    /// </summary>
+    protected static void Impact(GameObject car, Vector3 localVelocity, Vector3 localPoint = default)
+    {
+        reportAt += 1000f;
+        if (car.GetComponent<Dravik.VehicleController>() is { } vc)
+        {
+            vc.AddImpactSample(localPoint, localVelocity, 0);
+            vc.ReportImpacts(reportAt);
+            return;
+        }
+        var ai = car.GetComponent<Blockwreck.Game.Derby.PrystAICar>()!;
+        ai.AddImpactSample(localPoint, localVelocity);
+        ai.ReportImpacts(reportAt);
+    }
+
     protected static GameObject PlayerCar(bool useDeform, int design = 0) =>
         ClassicCars.Player(DerbyTuning.PlayerCars[design], useDeform, template: false);
 

@@ -31,8 +31,14 @@ public partial class PrystAICar
         var points = Vector3.Zero;
         foreach (var c in collision.contacts) points += c.point;
         var t = transform;
-        impactPositionSum += t.InverseTransformPoint(points / collision.contactCount);
-        impactVelocitySum += t.InverseTransformDirection(collision.relativeVelocity);
+        AddImpactSample(t.InverseTransformPoint(points / collision.contactCount), t.InverseTransformDirection(collision.relativeVelocity));
+    }
+
+    /// <summary>Add one averaged collision to the pending impact report (car-space point and velocity).</summary>
+    internal void AddImpactSample(Vector3 localPosition, Vector3 localVelocity)
+    {
+        impactPositionSum += localPosition;
+        impactVelocitySum += localVelocity;
         impactCount++;
     }
 
