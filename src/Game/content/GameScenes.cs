@@ -21,5 +21,6 @@ public static class GameScenes
         VoxelSampleScenes.Register();
         WeaponRangeScene.Register();
         TankYardScene.Register();
+        DentYardScene.Register();
     }
 }

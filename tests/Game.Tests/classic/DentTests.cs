@@ -165,4 +165,26 @@ public class DentTests : ClassicFixture
         Run(1f);
         Assert.Equal(stopped, Vertices(player, "Body"));
     }
+
+    // Both twins turn the car-space impact into world space: a car turned across the yard hit on its nose
+    // has its nose pushed back along its own length, not sideways.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_turned_cars_nose_is_pushed_back_along_its_length(bool ai)
+    {
+        GameObject car = null!;
+        LoadClassic(() => car = Place(ai ? OpponentCar(useDeform: true) : PlayerCar(useDeform: true), new Vector3(0f, 0.3f, 0f), yaw: 90f));
+        if (ai) car.GetComponent<Blockwreck.Game.Derby.PrystAICar>()!.canControl = false;
+        Run(0.3f);
+        var nose = car.transform.Find("BumperFront")!;
+        var before = (Vector3[])nose.GetComponent<MeshFilter>()!.mesh!.vertices.Clone();
+        var at = nose.localPosition;
+        Impact(car, new Vector3(0f, 0f, -40f), at);
+
+        var after = nose.GetComponent<MeshFilter>()!.mesh!.vertices;
+        var push = after.Select((v, i) => v - before[i]).Aggregate(Vector3.Zero, (a, b) => a + b) / after.Length;
+        Assert.True(push.Z < -0.05f, $"mean push {push}");
+        Assert.True(MathF.Abs(push.X) < MathF.Abs(push.Z) / 3f, $"mean push {push}");
+    }
 }
