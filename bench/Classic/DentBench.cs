@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Blockwreck.Game.Classic;
+using Blockwreck.Bench.Driving;
 using Blockwreck.Game.Content;
 using Blockwreck.Platform;
 
@@ -23,14 +24,7 @@ public class DentBench
     [GlobalSetup]
     public void Setup()
     {
-        Platform.Engine.Reset();
-        Platform.Engine.Clock = new ManualClock();
-        Log.ConsoleLevel = LogLevel.Error;
-        SceneManager.Register("Bench", 1, _ => { });
-        Platform.Engine.LoadSceneNow("Bench");
-        var ground = new GameObject("Ground");
-        ground.transform.position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().size = new Vector3(400f, 1f, 400f);
+        FlatGround.Open(400f);
         var go = ClassicCars.Player(DerbyTuning.PlayerCars[0], useDeform: true, template: false);
         go.transform.position = new Vector3(0f, 0.3f, 0f);
         go.SetActive(true);
