@@ -25,8 +25,11 @@ public static partial class ClassicTuning
     public static readonly Vector3 MirrorSize = new(0.14f, 0.1f, 0.18f);
     public const float MirrorOut = 0.07f;
 
-    /// <summary>Mass of a panel and of a mirror, kilograms: light enough that a hinge of the break threshold carries it.</summary>
-    public const float PanelMass = 1.2f, MirrorMass = 0.4f;
+    /// <summary>
+    /// Mass of a panel and of a mirror, kilograms: a hinge breaks at the part's break threshold taken as newtons,
+    /// so a hanging part must weigh less than that (0.5 kg is 4.9 N against the opponents' 7).
+    /// </summary>
+    public const float PanelMass = 0.5f, MirrorMass = 0.2f;
     /// <summary>Break thresholds (relative speed, m/s) of the player's parts and of the opponents' parts.</summary>
     public const float PlayerBreakSpeed = 11f, OpponentBreakSpeed = 7f;
     /// <summary>Degrees a hanging panel may swing either way on its hinge.</summary>
