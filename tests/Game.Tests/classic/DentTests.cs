@@ -187,4 +187,31 @@ public class DentTests : ClassicFixture
         Assert.True(push.Z < -0.05f, $"mean push {push}");
         Assert.True(MathF.Abs(push.X) < MathF.Abs(push.Z) / 3f, $"mean push {push}");
     }
+
+    // The debug key: on the player's car the repair moves only in the frame of the press; on the AI twin a
+    // press starts a repair that runs on. The built cars have the key off (R is the desktop's gear key).
+    [Fact]
+    public void The_repair_key_moves_the_players_dents_one_frame_and_starts_the_AIs_repair()
+    {
+        LoadBoth();
+        var mine = player.GetComponent<VehicleDamage>()!;
+        var theirs = rival.GetComponent<VehicleDamageAI>()!;
+        Assert.False(mine.enableRepairKey || theirs.enableRepairKey);
+        mine.enableRepairKey = theirs.enableRepairKey = true;
+        var myBody = Vertices(player, "Body");
+        var theirBody = Vertices(rival, "Body");
+        mine.Dent(FrontOf(player), new Vector3(0f, 0f, -1f));
+        theirs.Dent(FrontOf(rival), new Vector3(0f, 0f, -1f));
+        float Worst(GameObject car, Vector3[] from) => Vertices(car, "Body").Select((v, i) => Vector3.Distance(v, from[i])).Max();
+        float dented = Worst(player, myBody), theirsDented = Worst(rival, theirBody);
+
+        Input.AddDevice(ScriptedInputDevice.Parse("0 key R down\n0.1 key R up"));
+        Run(2f);
+
+        float frame = mine.vertexRepairRate / 60f;
+        Assert.InRange(dented - Worst(player, myBody), frame * 0.5f, frame * 1.5f);
+        // Two seconds of repair on the AI's car.
+        Assert.InRange(theirsDented - Worst(rival, theirBody), 1.8f * theirs.vertexRepairRate, 2.2f * theirs.vertexRepairRate);
+        Assert.True(theirs.isRepairing);
+    }
 }

@@ -25,6 +25,7 @@ public static class DentYardScene
 
         var car = ClassicCars.Player(DerbyTuning.PlayerCars[0], useDeform: true, template: false);
         car.transform.position = Y.CarAt;
+        car.GetComponent<VehicleDamage>()!.enableRepairKey = true;
         car.SetActive(true);
         var rival = ClassicCars.Opponent(DerbyTuning.Opponents[0], useDeform: false, template: false);
         rival.transform.position = Y.OpponentAt;

@@ -251,5 +251,7 @@ public static class ClassicCars
         v.damageRadius = T.DamageRadius;
         v.maxDisplacement = T.MaxDisplacement;
         v.maxVertexFracture = T.MaxVertexFracture;
+        // R is the desktop's gear key: the debug repair stays off unless a test scene wants it.
+        v.enableRepairKey = false;
     }
 }
