@@ -24,5 +24,6 @@ public static class GameScenes
         HighwayScene.Register();
         HeliScene.Register();
         FreeRideScene.Register();
+        DentYardScene.Register();
     }
 }

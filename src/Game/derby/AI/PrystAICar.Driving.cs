@@ -42,6 +42,7 @@ public partial class PrystAICar
         else slowSince = Time.time;
         if (rigid.isKinematic) slowSince = Time.time;
         AntiRoll();
+        if (processContacts) ReportImpacts(Time.time);
     }
 
     /// <summary>The steering limit at a speed: from the limit at rest down to the limit at speed.</summary>

@@ -3,7 +3,7 @@ using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Derby;
 
-// Each frame the visible wheels follow their colliders; a collision may play a crash sound.
+// Each frame the visible wheels follow their colliders; a collision is reported and may play a crash sound.
 public partial class PrystAICar
 {
     /// <summary>Squared relative speed above which a collision plays a crash sound, (m/s)².</summary>
@@ -35,6 +35,7 @@ public partial class PrystAICar
 
     protected override void OnCollisionEnter(Collision collision)
     {
+        TakeCollision(collision);
         // Contacts of one shove or jam come and go many times a second: a hit is a contact after a gap.
         var other = collision.gameObject;
         float now = Time.time;
@@ -64,6 +65,5 @@ public partial class PrystAICar
         source.Play();
         Destroy(go, clip.length);
         crashAudio = source;
-        onImpactCollider?.Invoke(collision);
     }
 }

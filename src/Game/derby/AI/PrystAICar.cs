@@ -84,14 +84,15 @@ public partial class PrystAICar : Kiv
     /// <summary>Cash for destroying the car and per part knocked off (classic arenas).</summary>
     public int crashValue, partValue;
 
-    /// <summary>Raised never; subscribers may register.</summary>
+    /// <summary>Raised at most once per impact interval with the averaged impact (see <see cref="localImpactVelocity"/>).</summary>
     public Action? onImpact;
-    /// <summary>Raised with each collision that makes a crash sound.</summary>
+    /// <summary>Raised first thing when any collision of the car begins.</summary>
     public Action<Collision>? onImpactCollider;
+    /// <summary>Gathers collisions into impact reports.</summary>
     public bool processContacts = true;
-    /// <summary>The car never sums its impacts: both stay zero.</summary>
-    public Vector3 localImpactPosition => Vector3.Zero;
-    public Vector3 localImpactVelocity => Vector3.Zero;
+    /// <summary>Averaged impact point and relative velocity (m/s) in car space, valid inside <see cref="onImpact"/>.</summary>
+    public Vector3 localImpactPosition => m_sumImpactPosition;
+    public Vector3 localImpactVelocity => m_sumImpactVelocity;
 
     /// <summary>The car's damage model and the arena and pick-up points on the level hub.</summary>
     public VoxelDamageManager? vdm;
