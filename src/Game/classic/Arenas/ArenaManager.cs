@@ -29,18 +29,35 @@ public class ArenaManager : Kiv
     public int total1, total2, total3;
     /// <summary>Opponents crushed.</summary>
     public int totalDead;
+    /// <summary>Shows the crushed count, when the scene has one.</summary>
+    public Text? counterLabel;
     /// <summary>Centre notice: a scene object with a text label inside.</summary>
     public GameObject? notificationLabel;
     /// <summary>Boost the player's car after start with the three values below.</summary>
     public bool overridePlayerData;
     public float velocityAdd, looseAdd, breakAdd;
 
+    /// <summary>The scene's fixed arena, switched off or not, until it is destroyed.</summary>
+    public static ArenaManager? Active { get; private set; }
+
     private Routine? notice;
     private readonly bool[] counted = new bool[OpponentsToCrush];
 
+    protected override void Awake()
+    {
+        base.Awake();
+        Active = this;
+    }
+
     protected override void Start()
     {
+        ShowCount();
         StartCoroutine(TakeCars());
+    }
+
+    private void ShowCount()
+    {
+        if (counterLabel != null) counterLabel.text = GameText.Get("OpponentsCrushed") + ": " + Prefs.Num(totalDead) + " / " + Prefs.Num(OpponentsToCrush);
     }
 
     // The bars first, then the player's boost, both after the cars have counted their parts.
@@ -97,6 +114,7 @@ public class ArenaManager : Kiv
         }
         counted[slot] = true;
         totalDead++;
+        ShowCount();
         bar?.gameObject.SetActive(false);
         Notice(CrushedNotice);
     }
