@@ -51,8 +51,8 @@ public static partial class ClassicArenaScene
             s.interactable = false;
             s.fillRect = fill.rectTransform;
         });
-        var captionAt = at - new Vector2(size.X / 2f + 40f, 0f);
-        Label(parent, name + "Caption", caption, captionAt, (int)MathF.Max(16f, size.Y * 0.85f), new Vector2(80f, size.Y + 10f), TopLeft)
+        var captionAt = at - new Vector2(size.X / 2f + T.CaptionWidth / 2f + 4f, 0f);
+        Label(parent, name + "Caption", caption, captionAt, (int)MathF.Max(16f, size.Y * 0.85f), new Vector2(T.CaptionWidth, size.Y + 10f), TopLeft)
             .GetComponent<Text>()!.alignment = TextAnchor.MiddleRight;
         return slider;
     }

@@ -36,9 +36,13 @@ public static class ClassicArenaTuning
     /// <summary>Damage points of the player's car in the endless arena (the deform model there).</summary>
     public const int EndlessPlayerMaxDamage = 500;
 
-    /// <summary>HUD, from the top left corner: the player's bar, the opponents' bars under it, the labels' backing.</summary>
-    public static readonly Vector2 PlayerBarAt = new(240f, -132f), PlayerBarSize = new(360f, 28f);
-    public static readonly Vector2 OpponentBarAt = new(240f, -178f), OpponentBarSize = new(300f, 18f);
+    /// <summary>
+    /// HUD, from the top left corner: the player's bar, the opponents' bars under it (each with its caption, right
+    /// aligned before it, inside the view), the labels' backing.
+    /// </summary>
+    public static readonly Vector2 PlayerBarAt = new(280f, -132f), PlayerBarSize = new(360f, 28f);
+    public static readonly Vector2 OpponentBarAt = new(250f, -178f), OpponentBarSize = new(300f, 18f);
+    public const float CaptionWidth = 80f;
     public const float OpponentBarStep = 30f;
     public static readonly Color PlayerFill = new(0.2f, 0.85f, 0.3f, 1f), OpponentFill = new(0.9f, 0.3f, 0.2f, 1f);
     public static readonly Vector2 BackingAt = new(220f, -198f), BackingSize = new(400f, 92f);
