@@ -22,5 +22,6 @@ public static class GameScenes
         VoxelSampleScenes.Register();
         WeaponRangeScene.Register();
         TankYardScene.Register();
+        DentYardScene.Register();
     }
 }

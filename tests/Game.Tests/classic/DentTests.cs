@@ -165,4 +165,53 @@ public class DentTests : ClassicFixture
         Run(1f);
         Assert.Equal(stopped, Vertices(player, "Body"));
     }
+
+    // Both twins turn the car-space impact into world space: a car turned across the yard hit on its nose
+    // has its nose pushed back along its own length, not sideways.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_turned_cars_nose_is_pushed_back_along_its_length(bool ai)
+    {
+        GameObject car = null!;
+        LoadClassic(() => car = Place(ai ? OpponentCar(useDeform: true) : PlayerCar(useDeform: true), new Vector3(0f, 0.3f, 0f), yaw: 90f));
+        if (ai) car.GetComponent<Blockwreck.Game.Derby.PrystAICar>()!.canControl = false;
+        Run(0.3f);
+        var nose = car.transform.Find("BumperFront")!;
+        var before = (Vector3[])nose.GetComponent<MeshFilter>()!.mesh!.vertices.Clone();
+        var at = nose.localPosition;
+        Impact(car, new Vector3(0f, 0f, -40f), at);
+
+        var after = nose.GetComponent<MeshFilter>()!.mesh!.vertices;
+        var push = after.Select((v, i) => v - before[i]).Aggregate(Vector3.Zero, (a, b) => a + b) / after.Length;
+        Assert.True(push.Z < -0.05f, $"mean push {push}");
+        Assert.True(MathF.Abs(push.X) < MathF.Abs(push.Z) / 3f, $"mean push {push}");
+    }
+
+    // The debug key: on the player's car the repair moves only in the frame of the press; on the AI twin a
+    // press starts a repair that runs on. The built cars have the key off (R is the desktop's gear key).
+    [Fact]
+    public void The_repair_key_moves_the_players_dents_one_frame_and_starts_the_AIs_repair()
+    {
+        LoadBoth();
+        var mine = player.GetComponent<VehicleDamage>()!;
+        var theirs = rival.GetComponent<VehicleDamageAI>()!;
+        Assert.False(mine.enableRepairKey || theirs.enableRepairKey);
+        mine.enableRepairKey = theirs.enableRepairKey = true;
+        var myBody = Vertices(player, "Body");
+        var theirBody = Vertices(rival, "Body");
+        mine.Dent(FrontOf(player), new Vector3(0f, 0f, -1f));
+        theirs.Dent(FrontOf(rival), new Vector3(0f, 0f, -1f));
+        float Worst(GameObject car, Vector3[] from) => Vertices(car, "Body").Select((v, i) => Vector3.Distance(v, from[i])).Max();
+        float dented = Worst(player, myBody), theirsDented = Worst(rival, theirBody);
+
+        Input.AddDevice(ScriptedInputDevice.Parse("0 key R down\n0.1 key R up"));
+        Run(2f);
+
+        float frame = mine.vertexRepairRate / 60f;
+        Assert.InRange(dented - Worst(player, myBody), frame * 0.5f, frame * 1.5f);
+        // Two seconds of repair on the AI's car.
+        Assert.InRange(theirsDented - Worst(rival, theirBody), 1.8f * theirs.vertexRepairRate, 2.2f * theirs.vertexRepairRate);
+        Assert.True(theirs.isRepairing);
+    }
 }

@@ -119,4 +119,22 @@ public class DetachablePartTests : ClassicFixture
         Run(0.35f);
         Assert.True(rb.detectCollisions);
     }
+
+    // The parts weigh less than their hinges hold, so a loose part hangs on its car until a jolt breaks it off.
+    [Theory]
+    [InlineData(false, "DoorL")]
+    [InlineData(true, "Bonnet")]
+    [InlineData(true, "MirrorR")]
+    public void A_loose_part_hangs_on_its_hinge_beside_a_parked_car(bool opponent, string name)
+    {
+        LoadBoth();
+        var car = opponent ? rival : player;
+        var part = Part(car, name);
+        var at = part.transform.position;
+        part.Detach(true);
+        Run(1.5f);
+        Assert.NotNull(part.GetComponent<HingeJoint>());
+        Assert.True(Vector3.Distance(at, part.transform.position) < 1.5f, $"{name} fell to {part.transform.position}");
+        Assert.Equal(0, Engine.UnhandledErrors);
+    }
 }

@@ -7,8 +7,8 @@ namespace Blockwreck.Game.Classic;
 
 /// <summary>
 /// A computer-driven classic car: impacts of its AI car become damage, dents and, outside tank hunt, the
-/// arena's "CashOnImpact". The contact velocity stays in the car's space and the centre of mass is left to
-/// the physics; a started repair runs every frame until it is done.
+/// arena's "CashOnImpact". The centre of mass is left to the physics through collider dents; a started repair
+/// runs every frame until it is done.
 /// </summary>
 public class VehicleDamageAI : VehicleDamageBase
 {
@@ -27,7 +27,9 @@ public class VehicleDamageAI : VehicleDamageBase
 
     protected override Vector3 ImpactVelocity => m_vehicle?.localImpactVelocity ?? Vector3.Zero;
     protected override Vector3 ImpactPosition => m_vehicle?.localImpactPosition ?? Vector3.Zero;
-    protected override Vector3 ContactVelocity(Vector3 scaled) => scaled;
+    // Turned into world space like the player's: the dents take it as a world direction, so a car-space
+    // velocity would push the dents of a turned car sideways.
+    protected override Vector3 ContactVelocity(Vector3 scaled) => transform.TransformDirection(scaled);
     protected override bool KeepsCentreOfMass => false;
 
     protected override void Reported(int amount)

@@ -9,7 +9,7 @@ namespace Blockwreck.Game.Classic;
 /// and the listed nodes away from the contact, up to <see cref="maxDisplacement"/> from their undamaged shape,
 /// which is taken when the component is enabled and put back when it is disabled. The twins
 /// <see cref="VehicleDamage"/> (the player's car) and <see cref="VehicleDamageAI"/> differ in the car they follow,
-/// the space of the contact velocity, the centre of mass and when a repair runs.
+/// the centre of mass and when a repair runs.
 /// </summary>
 public abstract partial class VehicleDamageBase : Behaviour
 {
@@ -108,7 +108,7 @@ public abstract partial class VehicleDamageBase : Behaviour
     /// <summary>The followed car's mean impact velocity and position of its current report, car space.</summary>
     protected abstract Vector3 ImpactVelocity { get; }
     protected abstract Vector3 ImpactPosition { get; }
-    /// <summary>The contact velocity of a dent from the scaled car-space impact velocity.</summary>
+    /// <summary>The contact velocity of a dent (world space) from the scaled car-space impact velocity.</summary>
     protected abstract Vector3 ContactVelocity(Vector3 scaled);
     /// <summary>The player's car keeps its body's centre of mass through collider dents; the AI's leaves it to the physics.</summary>
     protected abstract bool KeepsCentreOfMass { get; }

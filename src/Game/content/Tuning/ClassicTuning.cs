@@ -25,8 +25,11 @@ public static partial class ClassicTuning
     public static readonly Vector3 MirrorSize = new(0.14f, 0.1f, 0.18f);
     public const float MirrorOut = 0.07f;
 
-    /// <summary>Mass of a panel and of a mirror, kilograms: light enough that a hinge of the break threshold carries it.</summary>
-    public const float PanelMass = 1.2f, MirrorMass = 0.4f;
+    /// <summary>
+    /// Mass of a panel and of a mirror, kilograms: a hinge breaks at the part's break threshold taken as newtons,
+    /// so a hanging part must weigh less than that (0.5 kg is 4.9 N against the opponents' 7).
+    /// </summary>
+    public const float PanelMass = 0.5f, MirrorMass = 0.2f;
     /// <summary>Break thresholds (relative speed, m/s) of the player's parts and of the opponents' parts.</summary>
     public const float PlayerBreakSpeed = 11f, OpponentBreakSpeed = 7f;
     /// <summary>Degrees a hanging panel may swing either way on its hinge.</summary>
@@ -44,4 +47,35 @@ public static partial class ClassicTuning
     /// <summary>Sparks at an impact: particles per impact, lifetime (s), size and speed.</summary>
     public const int SparkCount = 14;
     public const float SparkLifetime = 0.35f, SparkSize = 0.06f, SparkSpeed = 4f;
+}
+
+public static partial class ClassicTuning
+{
+    /// <summary>The test scene of dents: a parked classic car rammed by heavy blocks from every side in turn.</summary>
+    public static class DentYard
+    {
+        public const string Name = "DentYard";
+        public const int BuildIndex = 93;
+        /// <summary>Edge of the ground, metres.</summary>
+        public const float GroundSize = 80f;
+        /// <summary>Where the deform-model car and the parts-model opponent stand.</summary>
+        public static readonly Vector3 CarAt = new(0f, 0.3f, 0f), OpponentAt = new(6f, 0.3f, 0f);
+        /// <summary>The first ram at this second, then one every period, each block this heavy (kg) at this speed (m/s).</summary>
+        public const float FirstRam = 1f, RamPeriod = 1.2f, RamMass = 500f, RamSpeed = 15f;
+        /// <summary>A block starts this far from its target and goes after this many seconds.</summary>
+        public const float RamFrom = 3.5f, RamLife = 2.5f;
+        public static readonly Vector3 RamSize = new(0.7f, 0.5f, 0.7f);
+        /// <summary>Where each ram comes from, in the car's frame, and the height above the car's origin it aims at.</summary>
+        public static readonly Vector3[] RamSides =
+        [
+            new(0f, 0f, 1f), new(-1f, 0f, 0.3f), new(1f, 0f, -0.3f), new(0f, 0f, -1f), new(-1f, 0f, -0.5f), new(1f, 0f, 0.6f),
+        ];
+        public const float RamHeight = 0.8f;
+        /// <summary>Every this many rams goes at the opponent instead.</summary>
+        public const int OpponentEvery = 3;
+        /// <summary>The camera: its place seen from the car and the point above the car it looks at.</summary>
+        public static readonly Vector3 CameraFrom = new(-4.2f, 2.6f, 4.6f);
+        public const float CameraLookHeight = 0.7f;
+        public static readonly Color32 Ground = new(120, 124, 118, 255), Block = new(210, 170, 40, 255);
+    }
 }

@@ -3,7 +3,6 @@ using Blockwreck.Game.Classic;
 using Blockwreck.Game.Derby;
 using Blockwreck.Platform;
 using Dravik;
-using E = Blockwreck.Game.Content.DerbyTuning.Effects;
 using L = Blockwreck.Game.Content.DerbyTuning.Layers;
 using T = Blockwreck.Game.Content.ClassicTuning;
 
@@ -43,7 +42,7 @@ public static class ClassicCars
         vc.maxSpeedForward = design.topSpeed;
         vc.maxDriveForce = design.driveForce;
         vc.maxBrakeForce = design.brakeForce;
-        var dm = Damage(root, car, body, ai: false, useDeform);
+        var dm = Damage(root, car, ai: false, useDeform);
         root.AddComponent<VehicleDamage>(v => Dents(v, body));
         dm.parts = body.parts;
         DerbyVehicles.Shadow(root, car, BlobFollow.PlayerLift);
@@ -61,7 +60,7 @@ public static class ClassicCars
         foreach (var w in wheels) w.collider.gameObject.layer = L.Wheel;
         var ai = DerbyVehicles.AiDriver(root, design, wheels, com.transform);
         foreach (var part in body.parts) part.GetComponent<DetachablePartAI>()!.m_vehicle = ai;
-        var dm = Damage(root, car, body, ai: true, useDeform);
+        var dm = Damage(root, car, ai: true, useDeform);
         root.AddComponent<VehicleDamageAI>(v => Dents(v, body));
         dm.parts = body.parts;
         var bar = DerbyVehicles.HealthBar(root, car);
@@ -206,12 +205,10 @@ public static class ClassicCars
         return go.transform;
     }
 
-    // The damage record with its effects: smoke, sparks and, on an opponent, fire and explosion, all hidden until shown.
-    private static DamageManager Damage(GameObject root, CarDesign car, BuiltBody body, bool ai, bool useDeform)
+    // The damage record with its effects: smoke, fire and explosion (hidden until shown; the player's car never burns) and the sparks.
+    private static DamageManager Damage(GameObject root, CarDesign car, bool ai, bool useDeform)
     {
-        var topAt = new Vector3(0f, car.bodyHeight + car.bodySize.Y / 2f, car.bodySize.Z * 0.3f);
-        var smoke = DerbyVehicles.Effect(root, "Smoke", topAt, E.SmokeMaxParticles, E.SmokeRate, E.SmokeLifetime,
-            E.SmokeSize, E.SmokeSpeed, E.SmokeColor, gravity: -0.05f);
+        var (smoke, fire, blast) = DerbyVehicles.DamageEffects(root, car);
         var sparks = DerbyVehicles.Effect(root, SparksName, Vector3.Zero, T.SparkCount * 4, 0f, T.SparkLifetime, T.SparkSize, T.SparkSpeed,
             Paint(T.Sparks), gravity: 1f);
         var ps = sparks.GetComponent<ParticleSystem>()!;
@@ -219,18 +216,6 @@ public static class ClassicCars
         ps.loop = false;
         ps.playOnAwake = false;
         sparks.SetActive(true);
-        GameObject? fire = null, blast = null;
-        if (ai)
-        {
-            fire = DerbyVehicles.Effect(root, "Fire", topAt, E.FireMaxParticles, E.FireRate, E.FireLifetime,
-                E.FireSize, E.FireSpeed, E.FireColor, gravity: -0.1f);
-            blast = DerbyVehicles.Effect(root, "Explosion", new Vector3(0f, car.bodyHeight, 0f), E.ExplosionParticles, 0f,
-                E.ExplosionLifetime, E.ExplosionSize, E.ExplosionSpeed, E.ExplosionColor, gravity: 0.5f);
-            var bps = blast.GetComponent<ParticleSystem>()!;
-            bps.bursts = [new ParticleBurst(0f, E.ExplosionParticles)];
-            bps.loop = false;
-            bps.shapeRadius = 0.6f;
-        }
         return root.AddComponent<DamageManager>(d =>
         {
             d.isAI = ai;
@@ -251,5 +236,7 @@ public static class ClassicCars
         v.damageRadius = T.DamageRadius;
         v.maxDisplacement = T.MaxDisplacement;
         v.maxVertexFracture = T.MaxVertexFracture;
+        // R is the desktop's gear key: the debug repair stays off unless a test scene wants it.
+        v.enableRepairKey = false;
     }
 }

@@ -143,6 +143,20 @@ public static class DerbyVehicles
     private static void DamageParts(GameObject root, CarDesign car, bool isPlayer, GameObject? hpCanvas)
     {
         SceneParts.Child(root, VoxelDamageManager.ExploderName, Vector3.Zero).AddComponent<Exploder>();
+        var (smoke, fire, blast) = DamageEffects(root, car);
+        root.AddComponent<VoxelDamageManager>(v =>
+        {
+            v.isPlayer = isPlayer;
+            v.hpCanvas = hpCanvas;
+            v.smokeParticle = smoke;
+            v.fireParticle = fire;
+            v.explosionParticle = blast;
+        });
+    }
+
+    /// <summary>A car's smoke and fire over its bonnet and its one-burst explosion, each hidden until damage shows it.</summary>
+    internal static (GameObject smoke, GameObject fire, GameObject blast) DamageEffects(GameObject root, CarDesign car)
+    {
         var top = new Vector3(0f, car.bodyHeight + car.bodySize.Y / 2f, car.bodySize.Z * 0.3f);
         var smoke = Effect(root, "Smoke", top, E.SmokeMaxParticles, E.SmokeRate, E.SmokeLifetime,
             E.SmokeSize, E.SmokeSpeed, E.SmokeColor, gravity: -0.05f);
@@ -154,14 +168,7 @@ public static class DerbyVehicles
         ps.bursts = [new ParticleBurst(0f, E.ExplosionParticles)];
         ps.loop = false;
         ps.shapeRadius = 0.6f;
-        root.AddComponent<VoxelDamageManager>(v =>
-        {
-            v.isPlayer = isPlayer;
-            v.hpCanvas = hpCanvas;
-            v.smokeParticle = smoke;
-            v.fireParticle = fire;
-            v.explosionParticle = blast;
-        });
+        return (smoke, fire, blast);
     }
 
     internal static GameObject Effect(GameObject root, string name, Vector3 at, int max, float rate, float life, float size, float speed,

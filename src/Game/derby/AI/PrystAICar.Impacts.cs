@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Blockwreck.Platform;
 
@@ -17,17 +16,15 @@ public partial class PrystAICar
     public Vector3 m_sumImpactPosition, m_sumImpactVelocity;
     private Vector3 impactPositionSum, impactVelocitySum;
     private int impactCount;
-    private float lastImpactReport;
-    private bool sampled;
+    private float lastImpactReport, nextSampleAt = float.NegativeInfinity;
 
     /// <summary>A collision begins: subscribers hear it first, then its contacts join the pending report.</summary>
     private void TakeCollision(Collision collision)
     {
         onImpactCollider?.Invoke(collision);
         // Nobody listening (the voxel derby's cars): nothing to gather, and the run's random draws stay as they were.
-        if (!processContacts || onImpact == null || sampled || collision.contactCount == 0) return;
-        sampled = true;
-        StartCoroutine(ClearSampled());
+        if (!processContacts || onImpact == null || Time.time < nextSampleAt || collision.contactCount == 0) return;
+        nextSampleAt = Time.time + SampleGap;
         var points = Vector3.Zero;
         foreach (var c in collision.contacts) points += c.point;
         var t = transform;
@@ -40,12 +37,6 @@ public partial class PrystAICar
         impactPositionSum += localPosition;
         impactVelocitySum += localVelocity;
         impactCount++;
-    }
-
-    private IEnumerator ClearSampled()
-    {
-        yield return Wait.Seconds(SampleGap);
-        sampled = false;
     }
 
     /// <summary>Reports the pending impacts once the interval since the last report has passed.</summary>
