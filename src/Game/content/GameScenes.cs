@@ -18,6 +18,7 @@ public static class GameScenes
         MatchTestScene.Register();
         GameSceneBuilder.Register();
         DerbyArenaScene.Register();
+        ClassicArenaScene.Register();
         VoxelSampleScenes.Register();
         WeaponRangeScene.Register();
         TankYardScene.Register();
