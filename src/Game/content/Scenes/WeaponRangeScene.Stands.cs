@@ -180,10 +180,10 @@ public static partial class WeaponRangeScene
         l.RigidbodyHitRadious = reach;
     }
 
-    private static Material BeamMaterial(Color c) => new(Shaders.Unlit) { color = c, emission = c };
+    internal static Material BeamMaterial(Color c) => new(Shaders.Unlit) { color = c, emission = c };
 
     // A one-off burst of particles (impacts, muzzle flashes).
-    private static GameObject Burst(string name, Color colour, int count, float size)
+    internal static GameObject Burst(string name, Color colour, int count, float size)
     {
         var t = GameObject.CreateTemplate(name);
         t.AddComponent<ParticleSystem>(p =>
@@ -204,7 +204,7 @@ public static partial class WeaponRangeScene
     }
 
     // Sparks where a beam touches: they play while the beam hits.
-    private static GameObject Sparks(string name)
+    internal static GameObject Sparks(string name)
     {
         var t = GameObject.CreateTemplate(name);
         t.AddComponent<ParticleSystem>(p =>

@@ -48,6 +48,8 @@ public static class DerbyVehicles
         var burner = BoostBurner(root, car);
         root.AddComponent<PlayerHandler>(p => p.boostParticles = burner);
         Tyres(root);
+        VehicleModules.Mounts(root, car, tank: design.style == BodyStyle.Tank);
+        VehicleModules.WeaponPlace(root, car);
         root.AddComponent<VehicleTireEffects>();
         Shadow(root, car, BlobFollow.PlayerLift);
         return root;
@@ -93,6 +95,7 @@ public static class DerbyVehicles
         DamageParts(root, car, isPlayer: false, hpCanvas: bar.gameObject);
         bar.vdm = root.GetComponent<VoxelDamageManager>();
         Tyres(root);
+        VehicleModules.WeaponPlace(root, car);
         Shadow(root, car, 0f);
         return root;
     }
