@@ -38,6 +38,7 @@ public class VehicleWeaponModule : Kiv
     public float currentAimUpgradeValue, currentDamageUpgradeValue, currentAmmoUpgradeValue, currentRangeUpgradeValue;
 
     private bool ready;
+    private float drainLeft;
 
     /// <summary>Whether a live weapon module drives <paramref name="weapon"/>.</summary>
     public static bool Drives(Component weapon)
@@ -68,12 +69,7 @@ public class VehicleWeaponModule : Kiv
 
     private Transform? WeaponTransform() => turret != null ? Turret_CS.WeaponUnder(turret.transform) : null;
 
-    protected override void OnDisable()
-    {
-        // A drain step's routine stops with the object; the next showing starts afresh.
-        isLaserDrain = false;
-        StopLaser();
-    }
+    protected override void OnDisable() => StopLaser();
 
     protected override void Update()
     {
@@ -101,6 +97,19 @@ public class VehicleWeaponModule : Kiv
 
     private void LaserFrame(float dt)
     {
+        // A drain step spends its rounds when it has run, so n rounds last n steps of fire; a step that ends
+        // under held fire hands its overshoot to the next, so the steps keep to their length.
+        float overshoot = 0f;
+        if (isLaserDrain)
+        {
+            drainLeft -= dt;
+            if (drainLeft <= 0f)
+            {
+                overshoot = -drainLeft;
+                currentAmmo -= laserAmmoStep;
+                isLaserDrain = false;
+            }
+        }
         if (currentAmmo <= 0)
         {
             StopLaser();
@@ -119,21 +128,12 @@ public class VehicleWeaponModule : Kiv
         if (held && !isLaserDrain)
         {
             isLaserFiring = true;
-            laser!.firing = true;
-            if (gameObject.activeInHierarchy) StartCoroutine(Drain());
+            isLaserDrain = true;
+            drainLeft = laserDrainTime - overshoot;
         }
         else if (!held && !isLaserDrain) StopLaser();
         // The turret's own shots end by clearing the flag; a held laser stays on through its step.
-        else if (isLaserFiring) laser!.firing = true;
-    }
-
-    // One drain step: the ammunition is spent when the step has run, so n rounds last n steps of fire.
-    private IEnumerator Drain()
-    {
-        isLaserDrain = true;
-        yield return Wait.Seconds(laserDrainTime);
-        currentAmmo -= laserAmmoStep;
-        isLaserDrain = false;
+        if (isLaserFiring) laser!.firing = true;
     }
 
     private void StopLaser()
