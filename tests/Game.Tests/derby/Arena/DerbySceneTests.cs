@@ -134,6 +134,37 @@ public class DerbySceneTests : EngineFixture
         Assert.True(int.Parse(RunReport.Get("tank_hits")!) > 0);
     }
 
+    // War: crates stand up on the bomb spots in place of bombs, vehicles take them, and the player's weapon module
+    // (the machine gun, template 0 with no saved choice) fires on the held control.
+    [Fact]
+    public void A_scripted_war_match_stands_crates_up_and_fires_the_vehicles_weapons()
+    {
+        Prefs.SetString("isSpecial", "No");
+        Prefs.SetInt("WarMode", 1);
+        Prefs.SetInt("CarIndex", 100);
+        Rng.Seed(5);
+        DerbyArenaScene.ApplyLevelOption("Level 1");
+        Engine.LoadSceneNow(DerbyArenaScene.SceneName(1));
+        Input.AddDevice(ScriptedInputDevice.Load(Script("derby-war.input")));
+        int frames = 0;
+        for (; frames < 60 * 10; frames++) Engine.Frame(1f / 60f);
+        var player = GameManager.I!.playerObject!;
+        Assert.Equal("MachineGun", Assert.Single(player.transform.Find("WeaponModule")!.Children).gameObject.name);
+        var shown = player.transform.Find("WeaponPlace")!.Children.Where(c => c.gameObject.activeSelf).ToList();
+        Assert.True(shown.Count <= 1);
+        while (MatchSummary.result == null && frames < 60 * 200)
+        {
+            Engine.Frame(1f / 60f);
+            frames++;
+        }
+
+        Assert.Equal(0, Engine.UnhandledErrors);
+        Assert.Equal("0", RunReport.Get("bombs"));
+        Assert.True(int.Parse(RunReport.Get("crates_spawned")!) > 0);
+        Assert.True(int.Parse(RunReport.Get("crates_taken")!) > 0);
+        Assert.True(int.Parse(RunReport.Get("weapon_shots")!) > 0);
+    }
+
     [Fact]
     public void A_scripted_ram_ends_as_lost_paying_the_rounds_cash_with_voxels_knocked_out()
     {
