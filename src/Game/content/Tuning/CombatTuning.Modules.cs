@@ -45,4 +45,12 @@ public static partial class CombatTuning
         public const float CrateSize = 0.9f, CrateTrigger = 2.4f;
         public static readonly Color32 CrateColor = new(150, 110, 60, 255), CrateTrim = new(85, 60, 32, 255), CrateMark = new(230, 200, 60, 255);
     }
+
+    /// <summary>The derby tanks' moving track strips: tread look, scroll rate (tiles a second) and the gap off the painted track (metres).</summary>
+    public static class TrackStrips
+    {
+        public const float CleatPitch = 0.3f, ScrollSpeed = 2.5f, Clear = 0.01f;
+        public const int TextureWidth = 8, CleatWidth = 3;
+        public static readonly Color32 CleatColor = new(110, 112, 116, 255), BeltColor = new(38, 38, 40, 255), EdgeColor = new(22, 22, 24, 255);
+    }
 }

@@ -44,6 +44,7 @@ public static class DerbyVehicles
         vc.maxSpeedForward = design.topSpeed;
         vc.maxDriveForce = design.driveForce;
         vc.maxBrakeForce = design.brakeForce;
+        if (design.style == BodyStyle.Tank) TankTrackStrips.Add(root, design, vc);
         DamageParts(root, car, isPlayer: true, hpCanvas: null);
         var burner = BoostBurner(root, car);
         root.AddComponent<PlayerHandler>(p => p.boostParticles = burner);
@@ -90,7 +91,11 @@ public static class DerbyVehicles
             ai.crashClips = [SynthClips.Impact, SynthClips.SoftImpact];
         });
 
-        if (design.style == BodyStyle.Tank) TankGun.Arm(root, car, VoxelModel.Size * design.voxelSize / 2f, player: false);
+        if (design.style == BodyStyle.Tank)
+        {
+            TankGun.Arm(root, car, VoxelModel.Size * design.voxelSize / 2f, player: false);
+            TankTrackStrips.Add(root, design, vc: null);
+        }
         var bar = HealthBar(root, car);
         DamageParts(root, car, isPlayer: false, hpCanvas: bar.gameObject);
         bar.vdm = root.GetComponent<VoxelDamageManager>();
