@@ -61,40 +61,14 @@ internal static class VehicleWeapons
     private static void MachineGun(GameObject gun, int allowance)
     {
         var muzzles = new[] { Barrel(gun, "BarrelL", -C.BarrelGap, C.GunBarrel, W.BarrelColor), Barrel(gun, "BarrelR", C.BarrelGap, C.GunBarrel, W.BarrelColor) };
-        var burst = WeaponRangeScene.Burst("Impact", W.ImpactColor, 20, 0.3f);
-        var bullet = GameObject.CreateTemplate("Bullet");
-        SceneParts.Model(bullet, Primitives.Cube(W.BulletSize, W.BulletColor));
-        bullet.AddComponent<SphereCollider>().radius = W.BulletSize / 2f;
-        bullet.AddComponent<Rigidbody>(r => { r.mass = W.BulletMass; r.useGravity = false; });
-        bullet.AddComponent<csGunBullet>(b =>
-        {
-            b._BulletKind = csFunctionGroup.BulletKind.Explosive;
-            b.RigidBodyHitForce = W.BulletPush;
-            b.RigidBodyHitRadious = W.BulletReach;
-            b.HitEffect = burst.transform;
-            b.TargetTag = Vehicles;
-        });
+        var bullet = BulletTemplate(Burst("Impact", W.ImpactColor, 20, 0.3f));
         Gun(gun, muzzles, bullet, allowance, SynthClips.Bump);
     }
 
     private static void Rockets(GameObject gun, int allowance)
     {
         var muzzles = new[] { Barrel(gun, "TubeL", -C.BarrelGap, C.RocketTube, C.RocketTubeColor), Barrel(gun, "TubeR", C.BarrelGap, C.RocketTube, C.RocketTubeColor) };
-        var burst = WeaponRangeScene.Burst("Blast", W.ImpactColor, 40, 0.5f);
-        var rocket = GameObject.CreateTemplate("Rocket");
-        SceneParts.Model(rocket, Primitives.Box(Vector3.Zero, W.MissileSize, W.MissileColor));
-        rocket.AddComponent<BoxCollider>().size = W.MissileSize;
-        rocket.AddComponent<Rigidbody>(r => { r.mass = W.MissileMass; r.useGravity = false; });
-        var booster = SceneParts.Child(rocket, "Booster", new Vector3(0f, 0f, -W.MissileSize.Z / 2f));
-        booster.SetActive(false);
-        rocket.AddComponent<csGuidedMissile>(m =>
-        {
-            m.RigidBodyHitForce = W.MissilePush;
-            m.RigidBodyHitRadious = W.MissileReach;
-            m.TargetTag = Vehicles;
-            m.Booster = booster;
-            m.ExplosionEffect = burst;
-        });
+        var rocket = MissileTemplate("Rocket", Burst("Blast", W.ImpactColor, 40, 0.5f));
         Gun(gun, muzzles, rocket, allowance, SynthClips.Impact);
     }
 
@@ -118,11 +92,11 @@ internal static class VehicleWeapons
         var muzzle = Barrel(gun, "Emitter", 0f, C.LaserEmitter, C.LaserEmitterColor).gameObject;
         var beam = muzzle.AddComponent<csLaser_ContinueFiring>(l =>
         {
-            l._Material = WeaponRangeScene.BeamMaterial(W.LaserColor);
+            l._Material = BeamMaterial(W.LaserColor);
             l.Width = W.LaserWidth;
             l.ShrinkValue = W.ShrinkValue;
             l.MaxLength = C.LaserLength;
-            l.LaserHitEffect = WeaponRangeScene.Sparks("Sparks");
+            l.LaserHitEffect = Sparks("Sparks");
             l.TargetTag = Vehicles;
             l.RigidBodyHitForce = W.LaserPush;
             l.RigidbodyHitRadious = W.LaserReach;
@@ -133,5 +107,84 @@ internal static class VehicleWeapons
             c.AttackKey = KeyCode.None;
             c.ContinueLaser = [beam];
         });
+    }
+
+    /// <summary>An explosive bullet that pushes a vehicle it hits, showing <paramref name="burst"/>.</summary>
+    public static GameObject BulletTemplate(GameObject burst)
+    {
+        var bullet = GameObject.CreateTemplate("Bullet");
+        SceneParts.Model(bullet, Primitives.Cube(W.BulletSize, W.BulletColor));
+        bullet.AddComponent<SphereCollider>().radius = W.BulletSize / 2f;
+        bullet.AddComponent<Rigidbody>(r => { r.mass = W.BulletMass; r.useGravity = false; });
+        bullet.AddComponent<csGunBullet>(b =>
+        {
+            b._BulletKind = csFunctionGroup.BulletKind.Explosive;
+            b.RigidBodyHitForce = W.BulletPush;
+            b.RigidBodyHitRadious = W.BulletReach;
+            b.HitEffect = burst.transform;
+            b.TargetTag = Vehicles;
+        });
+        return bullet;
+    }
+
+    /// <summary>A missile flying on its launch push (its booster shown at impact), pushing a vehicle it hits.</summary>
+    public static GameObject MissileTemplate(string name, GameObject burst)
+    {
+        var missile = GameObject.CreateTemplate(name);
+        SceneParts.Model(missile, Primitives.Box(Vector3.Zero, W.MissileSize, W.MissileColor));
+        missile.AddComponent<BoxCollider>().size = W.MissileSize;
+        missile.AddComponent<Rigidbody>(r => { r.mass = W.MissileMass; r.useGravity = false; });
+        var booster = SceneParts.Child(missile, "Booster", new Vector3(0f, 0f, -W.MissileSize.Z / 2f));
+        booster.SetActive(false);
+        missile.AddComponent<csGuidedMissile>(m =>
+        {
+            m.RigidBodyHitForce = W.MissilePush;
+            m.RigidBodyHitRadious = W.MissileReach;
+            m.TargetTag = Vehicles;
+            m.Booster = booster;
+            m.ExplosionEffect = burst;
+        });
+        return missile;
+    }
+
+    public static Material BeamMaterial(Color c) => new(Shaders.Unlit) { color = c, emission = c };
+
+    // A one-off burst of particles (impacts, muzzle flashes).
+    public static GameObject Burst(string name, Color colour, int count, float size)
+    {
+        var t = GameObject.CreateTemplate(name);
+        t.AddComponent<ParticleSystem>(p =>
+        {
+            p.maxParticles = count;
+            p.emissionRate = 0f;
+            p.bursts = [new ParticleBurst(0f, count)];
+            p.loop = false;
+            p.startLifetime = 0.5f;
+            p.startSize = size;
+            p.startSpeed = 3f;
+            p.startColor = colour;
+            p.shapeRadius = 0.2f;
+            p.shrinkOverLifetime = true;
+            p.fadeOverLifetime = true;
+        });
+        return t;
+    }
+
+    // Sparks where a beam touches: they play while the beam hits.
+    public static GameObject Sparks(string name)
+    {
+        var t = GameObject.CreateTemplate(name);
+        t.AddComponent<ParticleSystem>(p =>
+        {
+            p.maxParticles = 60;
+            p.emissionRate = 60f;
+            p.startLifetime = 0.3f;
+            p.startSize = 0.15f;
+            p.startSpeed = 2.5f;
+            p.startColor = W.SparkColor;
+            p.shapeRadius = 0.1f;
+            p.fadeOverLifetime = true;
+        });
+        return t;
     }
 }

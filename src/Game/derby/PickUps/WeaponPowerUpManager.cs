@@ -69,18 +69,5 @@ public class WeaponPowerUpManager : Kiv
         if (pickUps?.bombSpawnPositions is { } spots) CollectFree(spots);
     }
 
-    // The free spots in child order; the array is replaced only when they change.
-    private void CollectFree(Transform spots)
-    {
-        free.Clear();
-        foreach (var spot in spots.Children)
-            if (spot.childCount == 0) free.Add(spot);
-        if (weapons.Length == free.Count)
-        {
-            bool same = true;
-            for (int i = 0; i < weapons.Length && same; i++) same = ReferenceEquals(weapons[i], free[i]);
-            if (same) return;
-        }
-        weapons = free.ToArray();
-    }
+    private void CollectFree(Transform spots) => PowerUpManagerVoxel.CollectFree(spots, free, ref weapons);
 }
