@@ -195,6 +195,47 @@ public class DerbySceneTests : EngineFixture
         Assert.Equal(arena.totalDamage, Prefs.GetInt("PlayerCoins"));
     }
 
+    // The arena's module lists and crate, and the vehicles' mounts and hidden crate weapons as the catalogue builds them.
+    [Fact]
+    public void The_arena_holds_the_module_lists_and_the_crate_and_every_vehicle_its_crate_weapons()
+    {
+        Engine.LoadSceneNow(DerbyArenaScene.SceneName(1));
+        Engine.Frame(1f / 60f);
+
+        var crate = SimulatorManager.I!.GetComponent<WeaponPowerUpManager>()!.weaponPickup!;
+        Assert.True(crate.GetComponent<BoxCollider>()!.isTrigger);
+        Assert.NotNull(crate.GetComponent<WeaponPickup>());
+        var modules = Component.FindObjectOfType<VoxelModuleManager>()!;
+        Assert.Equal(3, modules.weaponModules.Length);
+        foreach (var type in VoxelModuleManager.Types) Assert.NotEmpty(modules.ListOf(type));
+        for (int i = 0; i < 3; i++)
+        {
+            var w = modules.weaponModules[i];
+            Assert.Equal((PlayerHandler.TurretTag, i == 2), (w.tag, w.GetComponent<Turret_CS>()!.isLaser));
+            Assert.NotNull(w.GetComponent<VehicleWeaponModule>());
+            var gun = Turret_CS.WeaponUnder(w.transform)!;
+            Assert.Equal(Turret_CS.GunTag, gun.gameObject.tag);
+            Assert.True(i == 2 ? gun.GetComponent<csLaserFireController>() != null : gun.GetComponent<csGun>()!.Bullet!.name == (i == 0 ? "Bullet" : "Rocket"));
+        }
+        Assert.True(modules.weaponModules[2].GetComponent<VehicleWeaponModule>()!.maxAmmo > 0);
+
+        var list = VehicleList.Instance!;
+        foreach (var car in list.playerCars.Concat(list.opponentCars).Append(list.GetVehicleTemplate(VehicleKind.Tank, 100)!))
+        {
+            var holders = car.transform.Find("WeaponPlace")!.Children.ToList();
+            Assert.Equal(3, holders.Count);
+            Assert.All(holders, h =>
+            {
+                Assert.False(h.gameObject.activeSelf);
+                Assert.Equal("Untagged", h.gameObject.tag);
+                Assert.NotNull(Turret_CS.WeaponUnder(h));
+            });
+        }
+        var mods = list.playerCars[0].GetComponent<VoxelVehicleModules>()!;
+        Assert.All(VoxelModuleManager.Types, t => Assert.NotNull(mods.MountOf(t)));
+        Assert.Null(list.GetVehicleTemplate(VehicleKind.Tank, 100)!.GetComponent<VoxelVehicleModules>()!.weaponModule);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
