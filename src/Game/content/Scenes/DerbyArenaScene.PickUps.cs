@@ -32,7 +32,36 @@ public static partial class DerbyArenaScene
                 p.coinValue = T.PickUps.CoinValue;
             })];
         });
+        hub.AddComponent<WeaponPowerUpManager>(w => w.weaponPickup = Crate());
+        VehicleModules.Manager(hub);
     }
+
+    // War mode's weapon crate: a wooden box with a yellow gun mark on each side.
+    private static GameObject Crate()
+    {
+        var t = GameObject.CreateTemplate("WeaponCrate");
+        var trigger = t.AddComponent<BoxCollider>();
+        trigger.size = new Vector3(CombatTuning.War.CrateTrigger);
+        trigger.isTrigger = true;
+        var model = Child(t, "Model", Vector3.Zero);
+        Model(model, CrateMesh());
+        t.AddComponent<WeaponPickup>(p => p.model = model.transform);
+        return t;
+    }
+
+    private static Mesh CrateMesh() => Cached("WeaponCrate", b =>
+    {
+        float s = CombatTuning.War.CrateSize;
+        b.Box(Vector3.Zero, new Vector3(s), CombatTuning.War.CrateColor);
+        foreach (float y in new[] { -s * 0.42f, s * 0.42f })
+            foreach (float z in new[] { -s * 0.42f, s * 0.42f })
+                b.Box(new Vector3(0f, y, z), new Vector3(s + 0.02f, 0.1f, 0.1f), CombatTuning.War.CrateTrim);
+        foreach (float x in new[] { -s / 2f - 0.01f, s / 2f + 0.01f })
+        {
+            b.Box(new Vector3(x, 0.05f, 0f), new Vector3(0.02f, 0.12f, 0.5f), CombatTuning.War.CrateMark);
+            b.Box(new Vector3(x, -0.08f, -0.14f), new Vector3(0.02f, 0.2f, 0.1f), CombatTuning.War.CrateMark);
+        }
+    });
 
     private static Transform Spots(GameObject parent, string name, (float x, float z)[] at, ArenaLayout a)
     {

@@ -44,10 +44,13 @@ public static class DerbyVehicles
         vc.maxSpeedForward = design.topSpeed;
         vc.maxDriveForce = design.driveForce;
         vc.maxBrakeForce = design.brakeForce;
+        if (design.style == BodyStyle.Tank) TankTrackStrips.Add(root, design, vc);
         DamageParts(root, car, isPlayer: true, hpCanvas: null);
         var burner = BoostBurner(root, car);
         root.AddComponent<PlayerHandler>(p => p.boostParticles = burner);
         Tyres(root);
+        VehicleModules.Mounts(root, car, tank: design.style == BodyStyle.Tank);
+        VehicleModules.WeaponPlace(root, car);
         root.AddComponent<VehicleTireEffects>();
         Shadow(root, car, BlobFollow.PlayerLift);
         return root;
@@ -66,11 +69,16 @@ public static class DerbyVehicles
 
         AiDriver(root, design, wheels, com.transform);
 
-        if (design.style == BodyStyle.Tank) TankGun.Arm(root, car, VoxelModel.Size * design.voxelSize / 2f, player: false);
+        if (design.style == BodyStyle.Tank)
+        {
+            TankGun.Arm(root, car, VoxelModel.Size * design.voxelSize / 2f, player: false);
+            TankTrackStrips.Add(root, design, vc: null);
+        }
         var bar = HealthBar(root, car);
         DamageParts(root, car, isPlayer: false, hpCanvas: bar.gameObject);
         bar.vdm = root.GetComponent<VoxelDamageManager>();
         Tyres(root);
+        VehicleModules.WeaponPlace(root, car);
         Shadow(root, car, 0f);
         return root;
     }
