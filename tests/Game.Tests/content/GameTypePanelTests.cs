@@ -27,15 +27,16 @@ public class GameTypePanelTests : AllScenesFixture
     }
 
     [Fact]
-    public void The_panel_has_one_tile_per_mode_left_to_right_and_each_starts_its_scene()
+    public void The_panel_has_one_tile_per_mode_in_reading_order_and_each_starts_its_scene()
     {
         for (int i = 0; i < MainMenuBuilder.Modes.Count; i++)
         {
             var mode = MainMenuBuilder.Modes[i];
             OpenPanel();
             var panel = Menu.gameTypeMenu!.transform;
-            var tiles = MainMenuBuilder.Modes.Select(m => panel.Find(m.name)!.GetComponent<RectTransform>()!.anchoredPosition.X).ToArray();
-            Assert.Equal(tiles.Order(), tiles);
+            // Reading order: row by row from the top, left to right in a row.
+            var tiles = MainMenuBuilder.Modes.Select(m => panel.Find(m.name)!.GetComponent<RectTransform>()!.anchoredPosition).ToArray();
+            Assert.Equal(tiles.OrderByDescending(p => p.Y).ThenBy(p => p.X), tiles);
             var tile = panel.Find(mode.name)!;
             Assert.Equal((mode.title, mode.tagline), (tile.Find("Text")!.GetComponent<Text>()!.text, tile.Find("Line")!.GetComponent<Text>()!.text));
 

@@ -11,7 +11,7 @@ public sealed record GameMode(string name, string title, string tagline, string?
 
 public static partial class MainMenuBuilder
 {
-    /// <summary>The game-type panel's tiles, left to right: the career, free driving, then one per derby arena.</summary>
+    /// <summary>The game-type panel's tiles, left to right: the career, free driving, one per derby arena, then speed parking, races and endless parking.</summary>
     public static IReadOnlyList<GameMode> Modes { get; } =
     [
         new("CareerButton", "CAREER", "Park it, level by level", null, (menu, _) => menu.EnableMenu(menu.parkingStagesMenu)),
@@ -22,7 +22,27 @@ public static partial class MainMenuBuilder
         }),
         .. DerbyTuning.Arenas.Select((arena, i) => new GameMode("Arena" + Prefs.Num(i + 1) + "Button", arena.title, arena.tagline,
             DerbyArenaScene.SceneName(i + 1), (menu, levels) => StartArena(menu, levels, i + 1))),
+        new("SpeedParkingButton", "SPEED PARKING", "Park before the clock runs out", ClassicScenes.SpeedScene, (menu, _) =>
+        {
+            menu.StartScene();
+            Loading(menu, ClassicScenes.SpeedScene);
+        }),
+        new("RaceButton", "RACE", "Beat two racers to the box", ClassicScenes.RaceScene, (menu, _) =>
+        {
+            MPLevelManager.I?.StartRaceForSelectedLevelIndex();
+            Loading(menu, ClassicScenes.RaceScene);
+        }),
+        new("EndlessParkingButton", "ENDLESS PARKING", "Every park buys 10 seconds", ClassicScenes.EndlessScene, (menu, _) =>
+        {
+            MPLevelManager.I?.StartTimeTrialEndlessForSelectedLevelIndex();
+            Loading(menu, ClassicScenes.EndlessScene);
+        }),
     ];
+
+    private static void Loading(MenuHandlerMainMenu menu, string scene)
+    {
+        if (SceneManager.Exists(scene)) menu.EnableMenu(menu.loadingMenu);
+    }
 
     private static void StartArena(MenuHandlerMainMenu menu, MenuLevelManager levels, int arena)
     {

@@ -16,6 +16,10 @@ public static partial class MainMenuBuilder
     private static readonly Vector2 BackPosition = new(-555f, 305f), BackSize = new(150f, 56f);
     private static readonly Vector2 ModeTileSize = new(270f, 260f), LevelTileSize = new(190f, 190f);
     private const float SettingsButtonY = -200f;
+    /// <summary>Tiles of the game-type panel's first row, and the low tiles of the modes after them, under SETTINGS.</summary>
+    private const int ModesInFirstRow = 4;
+    private static readonly Vector2 LowModeTileSize = new(270f, 96f);
+    private const float LowModeRowY = -300f;
 
     private const string ComingLater = "This screen comes with a later update.";
 
@@ -101,17 +105,23 @@ public static partial class MainMenuBuilder
         var panel = Screen(canvas, "GameTypeMenu");
         Dim(panel);
         Header(panel, menu, "CHOOSE A MODE", () => menu.EnableMenu(menu.entranceMenu));
-        float pitch = ModeTileSize.X + 20f, middle = (Modes.Count - 1) / 2f;
+        // The first row holds up to four tiles; the modes after them take a row of low tiles along the bottom.
+        int firstRow = Math.Min(Modes.Count, ModesInFirstRow), lowRow = Modes.Count - firstRow;
+        float pitch = ModeTileSize.X + 20f, middle = (firstRow - 1) / 2f;
         int firstArena = -1, lastArena = -1;
         for (int i = 0; i < Modes.Count; i++)
         {
             var mode = Modes[i];
             var color = i == 0 ? UiStyle.Standout : UiStyle.Tile;
-            var button = MenuButton(panel, mode.name, mode.title, new Vector2((i - middle) * pitch, 0f), ModeTileSize, color, 34, captionY: 30f);
+            bool low = i >= firstRow;
+            var at = low ? new Vector2((i - firstRow - (lowRow - 1) / 2f) * pitch, LowModeRowY) : new Vector2((i - middle) * pitch, 0f);
+            var button = MenuButton(panel, mode.name, mode.title, at, low ? LowModeTileSize : ModeTileSize, color, low ? 28 : 34,
+                captionY: low ? 20f : 30f);
             // A mode whose scene this build lacks shows greyed; its launcher would log and stay here.
             bool inBuild = mode.scene == null || SceneManager.Exists(mode.scene);
             button.interactable = inBuild;
-            Caption(button.gameObject, "Line", inBuild ? mode.tagline : "COMING SOON", new Vector2(0f, -40f), 20, new Color(1f, 1f, 1f, 0.85f));
+            Caption(button.gameObject, "Line", inBuild ? mode.tagline : "COMING SOON", new Vector2(0f, low ? -26f : -40f), low ? 18 : 20,
+                new Color(1f, 1f, 1f, 0.85f));
             button.onClick.AddListener(() => mode.start(menu, levels));
             if (mode.scene != null && DerbyArenaScene.IsArena(mode.scene))
             {
