@@ -46,7 +46,12 @@ public class RotatorOpenClose : Kiv
         armMotor.targetVelocity = velocity;
         armMotor.force = MotorForce;
         armMotor.freeSpin = false;
-        if (arm != null) arm.motor = armMotor;
+        if (arm != null)
+        {
+            arm.motor = armMotor;
+            // An arm resting at its limit may have gone to sleep; the new motor must move it.
+            arm.GetComponent<Rigidbody>()?.WakeUp();
+        }
         turning = false;
     }
 }
