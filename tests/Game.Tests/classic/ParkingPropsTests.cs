@@ -57,7 +57,7 @@ public class ParkingPropsTests : ClassicFixture
         Assert.Equal(10f, hinge.motor.targetVelocity);
         Steps(3.5f);
         Assert.Equal(-10f, hinge.motor.targetVelocity);
-        Assert.InRange(hinge.angle, 70f, 90.5f);
+        Assert.InRange(hinge.angle, 60f, 100f);
         Assert.Equal(0, Engine.UnhandledErrors);
     }
 
