@@ -10,7 +10,7 @@ namespace Blockwreck.Game.Tests.MatchFlow;
 /// <summary>The classic scenes played by their scripts, as the headless runner plays them with --seed 1.</summary>
 public class ClassicSceneRunTests : EngineFixture
 {
-    private static int Play(string scene, string? level, string script, float seconds)
+    private static int Play(string scene, string? level, string script, float seconds, Action? eachFrame = null)
     {
         Engine.Clock = new ManualClock();
         Rng.Seed(1);
@@ -23,6 +23,7 @@ public class ClassicSceneRunTests : EngineFixture
         {
             Engine.Frame(1f / 60f);
             frames++;
+            eachFrame?.Invoke();
         }
         // The report's late keys come with the frame after the end.
         Engine.Frame(1f / 60f);
@@ -32,8 +33,15 @@ public class ClassicSceneRunTests : EngineFixture
     [Fact]
     public void The_speed_parking_script_parks_wholly_inside_and_wins_with_the_stars_of_the_time_left()
     {
-        Play(ClassicScenes.SpeedScene, "Level 1", "speed-park.input", 120f);
+        // The HUD's countdown shows the whole seconds left while the car stands in the spot.
+        var shown = new HashSet<string>();
+        Play(ClassicScenes.SpeedScene, "Level 1", "speed-park.input", 120f, () =>
+        {
+            if (MenuHandlerGameplay.Instance?.gameplayCanvas?.transform.Find("SpotCountdown") is { } label && label.gameObject.activeInHierarchy)
+                shown.Add(label.GetComponent<Text>()!.text);
+        });
         Assert.Equal("Win", MatchSummary.result);
+        Assert.Equal(["3", "2", "1"], shown.Order().Reverse());
         var match = GameManager.I!;
         Assert.True(match.isSpeedParking && match.canFinishRace);
         Assert.Equal(3, match.newStarsForThisLevel);

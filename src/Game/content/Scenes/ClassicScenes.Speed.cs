@@ -24,13 +24,14 @@ public static partial class ClassicScenes
         EndText(shell);
     }
 
-    /// <summary>The end-of-level text under the win card's stars, and on the game-over card.</summary>
+    /// <summary>The end-of-level text under the win card, and the lost line under it.</summary>
     private static void EndText(Shell shell)
     {
         var win = Root(shell.scene, "WinCanvas").transform.Find("WinPanel")!.gameObject;
-        var info = SceneParts.Label(win, "RaceInfo", "", new System.Numerics.Vector2(0f, 40f), 26, new System.Numerics.Vector2(600f, 150f),
+        // Under the card, over the top of the car: the card's score row ends at its bottom edge.
+        var info = SceneParts.Label(win, "RaceInfo", "", new System.Numerics.Vector2(0f, -20f), 26, new System.Numerics.Vector2(600f, 110f),
             new System.Numerics.Vector2(0.5f, 0.5f));
-        var lost = SceneParts.Label(win, "LostInfo", "", new System.Numerics.Vector2(0f, -60f), 26);
+        var lost = SceneParts.Label(win, "LostInfo", "", new System.Numerics.Vector2(0f, -100f), 26);
         lost.SetActive(false);
         info.AddComponent<RaceInfoUI>(r => r.unlockedYeah = lost.GetComponent<Text>());
     }
