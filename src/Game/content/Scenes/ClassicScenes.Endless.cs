@@ -16,20 +16,11 @@ public static partial class ClassicScenes
         DerbyArenaScene.DefineLayers();
         SceneParts.PlayerCatalogue();
         var level = new GameObject(GameSceneTuning.LevelName(0));
-        var start = Child(level, "Start", Vector3.Zero);
-        var point = Child(start, "StartingPosition", ClassicLevelsTuning.EndlessStart + new Vector3(0f, GameSceneTuning.DropHeight, 0f));
-        point.transform.rotation = MathX.Euler(0f, ClassicLevelsTuning.EndlessStartYaw, 0f);
+        CourseBuilder.StartPoint(level, ClassicLevelsTuning.EndlessStart, ClassicLevelsTuning.EndlessStartYaw);
         var objects = Child(level, "Objects", Vector3.Zero);
         CourseBuilder.Ground(objects);
         BayLines(objects);
-        level.AddComponent<NavGridBake>(n =>
-        {
-            float g = GameSceneTuning.GroundSize;
-            n.area = new Bounds(new Vector3(0f, -0.5f, 0f), new Vector3(g, 1f, g));
-            n.cellSize = DerbyTuning.Arena.NavCellSize;
-            n.agentRadius = DerbyTuning.Arena.NavAgentRadius;
-            n.layerMask = 1 << L.MapBorder;
-        });
+        CourseBuilder.NavGrid(level);
         level.SetActive(false);
 
         var shell = BuildShell(scene, [level], "Park in the yellow bay, again and again", _ => { });

@@ -48,14 +48,7 @@ public static partial class ClassicScenes
             c.checkpointMatAlt = next;
         });
         level.AddComponent<PositionManager>();
-        level.AddComponent<NavGridBake>(n =>
-        {
-            float g = GameSceneTuning.GroundSize;
-            n.area = new Bounds(new Vector3(0f, -0.5f, 0f), new Vector3(g, 1f, g));
-            n.cellSize = DerbyTuning.Arena.NavCellSize;
-            n.agentRadius = DerbyTuning.Arena.NavAgentRadius;
-            n.layerMask = 1 << L.MapBorder;
-        });
+        CourseBuilder.NavGrid(level);
 
         {
             var yaw = race.course.startYaw;

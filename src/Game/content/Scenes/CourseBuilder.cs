@@ -22,10 +22,7 @@ internal static class CourseBuilder
     public static GameObject Level(string name, LevelLayout layout, out ParkingSpot spot)
     {
         var level = new GameObject(name);
-        var start = Child(level, "Start", Vector3.Zero);
-        var point = Child(start, "StartingPosition", layout.start + new Vector3(0f, GameSceneTuning.DropHeight, 0f));
-        point.transform.rotation = MathX.Euler(0f, layout.startYaw, 0f);
-
+        StartPoint(level, layout.start, layout.startYaw);
         var objects = Child(level, "Objects", Vector3.Zero);
         Ground(objects);
         foreach (var (i, wall) in CorridorWalls(layout).Select((w, i) => (i, w)))
@@ -36,6 +33,24 @@ internal static class CourseBuilder
         level.SetActive(false);
         return level;
     }
+
+    /// <summary>The level's "Start/StartingPosition": on the ground at <paramref name="at"/>, facing <paramref name="yaw"/> degrees from +z.</summary>
+    public static void StartPoint(GameObject level, Vector3 at, float yaw)
+    {
+        var start = Child(level, "Start", Vector3.Zero);
+        var point = Child(start, "StartingPosition", at + new Vector3(0f, GameSceneTuning.DropHeight, 0f));
+        point.transform.rotation = MathX.Euler(0f, yaw, 0f);
+    }
+
+    /// <summary>The navigation grid over the whole ground, baked when the level shows; the walls and obstacles are its obstacles.</summary>
+    public static void NavGrid(GameObject level) => level.AddComponent<NavGridBake>(n =>
+    {
+        float g = GameSceneTuning.GroundSize;
+        n.area = new Bounds(new Vector3(0f, -0.5f, 0f), new Vector3(g, 1f, g));
+        n.cellSize = DerbyTuning.Arena.NavCellSize;
+        n.agentRadius = DerbyTuning.Arena.NavAgentRadius;
+        n.layerMask = 1 << L.MapBorder;
+    });
 
     /// <summary>The square ground and its outer walls.</summary>
     public static void Ground(GameObject objects)
