@@ -20,7 +20,7 @@ public static partial class ClassicLevelsTuning
     /// </summary>
     public static readonly LevelLayout Speed =
         new([new(0f, -70f), new(0f, 10f), new(40f, 10f), new(40f, 50f)], 12f, new(4.4f, 7f),
-            [new(new(-3.5f, 1f, -30f), new(5f, 2f, 1f)), new(new(3.5f, 1f, -10f), new(5f, 2f, 1f))], [40, 45, 50]);
+            [new(new(-3.5f, 1f, -30f), new(5f, 2f, 1f)), new(new(3.5f, 1f, -10f), new(5f, 2f, 1f))], []);
 
     /// <summary>One race: the course (its spot is the finish box), the checkpoint gates along it and where the racers line up.</summary>
     public sealed record RaceLevel(LevelLayout course, LevelBlock[] checkpoints, Vector3[] racerStarts);
@@ -32,11 +32,11 @@ public static partial class ClassicLevelsTuning
     /// </summary>
     public static readonly RaceLevel[] Races =
     [
-        new(new([new(0f, -100f), new(0f, 40f), new(70f, 40f), new(70f, 100f)], 18f, new(16f, 16f), [], [0, 0, 0]),
+        new(new([new(0f, -100f), new(0f, 40f), new(70f, 40f), new(70f, 100f)], 18f, new(16f, 16f), [], []),
             [new(new(0f, 1.5f, -40f), new(18f, 3f, 2f)), new(new(0f, 1.5f, 30f), new(18f, 3f, 2f)), new(new(50f, 1.5f, 40f), new(2f, 3f, 18f)),
              new(new(70f, 1.5f, 100f), new(16f, 3f, 2f)), new(new(70f, 1.5f, 105f), new(16f, 3f, 6f))],
             [new(-5.5f, 0f, -100f), new(5.5f, 0f, -100f)]),
-        new(new([new(-80f, -100f), new(-80f, 60f), new(0f, 60f), new(0f, -40f), new(80f, -40f), new(80f, 90f)], 18f, new(16f, 16f), [], [0, 0, 0]),
+        new(new([new(-80f, -100f), new(-80f, 60f), new(0f, 60f), new(0f, -40f), new(80f, -40f), new(80f, 90f)], 18f, new(16f, 16f), [], []),
             [new(new(-80f, 1.5f, 0f), new(18f, 3f, 2f)), new(new(-40f, 1.5f, 60f), new(2f, 3f, 18f)), new(new(0f, 1.5f, 10f), new(18f, 3f, 2f)),
              new(new(40f, 1.5f, -40f), new(2f, 3f, 18f)), new(new(80f, 1.5f, 90f), new(16f, 3f, 2f)), new(new(80f, 1.5f, 95f), new(16f, 3f, 6f))],
             [new(-85.5f, 0f, -100f), new(-74.5f, 0f, -100f)]),

@@ -6,7 +6,8 @@ namespace Blockwreck.Game.Content;
 /// One course: a corridor <see cref="width"/> metres wide along <see cref="path"/> (ground points x, z), walled on
 /// both sides and closed behind the start and past the parking spot. The car starts on the first point facing the
 /// second; the spot (<see cref="spotSize"/>, x by z) lies on the last point. <see cref="blocks"/> are the obstacles
-/// in the way, <see cref="starTimes"/> the clock's seconds for three, two and one stars.
+/// in the way, <see cref="starTimes"/> the clock's seconds for three, two and one stars on a career course
+/// (empty where the mode gives its stars otherwise).
 /// </summary>
 public sealed record LevelLayout(Vector2[] path, float width, Vector2 spotSize, LevelBlock[] blocks, int[] starTimes)
 {
