@@ -23,7 +23,8 @@ public static partial class ClassicScenes
         CourseBuilder.NavGrid(level);
         level.SetActive(false);
 
-        var shell = BuildShell(scene, [level], "Park in the yellow bay, again and again", _ => { });
+        // The arrow over the car turns toward the spot, wherever the deal puts it.
+        var shell = BuildShell(scene, [level], "Park in the yellow bay, again and again", m => m.disableArrow = false);
         // The bays and the spot hang under the hub: the spot's "InitNextSpot" goes to the root of its hierarchy.
         var park = Child(shell.hub, "CarPark", Vector3.Zero);
         var bays = Child(park, "Bays", Vector3.Zero);
