@@ -17,6 +17,7 @@ public static class GameScenes
         LightingTestScene.Register();
         MatchTestScene.Register();
         GameSceneBuilder.Register();
+        ClassicScenes.Register();
         DerbyArenaScene.Register();
         ClassicArenaScene.Register();
         VoxelSampleScenes.Register();
