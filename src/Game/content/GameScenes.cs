@@ -22,5 +22,6 @@ public static class GameScenes
         WeaponRangeScene.Register();
         TankYardScene.Register();
         DentYardScene.Register();
+        CrashLevelScene.Register();
     }
 }

@@ -12,8 +12,12 @@ namespace Blockwreck.Game.Classic;
 /// recorded since the previous one. The best combo shows against the level's score to beat, and at the time
 /// limit the level is won when the best combo beat it (the new best is saved), else lost.
 /// </summary>
+[RunOrder(ComboManager.AfterClock)]
 public class ComboManager : Kiv, ITimeOutResult
 {
+    /// <summary>Runs after the match clock, so a frame's combo end reads that frame's match time.</summary>
+    public const int AfterClock = 30;
+
     public const string BestText = "Max Combo Damage: $";
     /// <summary>The match time scale is multiplied by this while a combo runs.</summary>
     public const float SlowMotion = 0.5f;

@@ -16,7 +16,10 @@ public class BoostPlatform : Kiv
     /// <summary>The pad holds the nitro down.</summary>
     public bool throttleOn;
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => Entered(other);
+
+    /// <summary>A collider entered the trigger.</summary>
+    internal void Entered(Collider other)
     {
         if (!other.CompareTag(ClassicBodies.BodyTag) || !ClassicBodies.OnLayer(other, ClassicBodies.PlayerLayer)) return;
         StartCoroutine(Press());

@@ -21,7 +21,10 @@ public class DeathCollider : Kiv
     /// <summary>Catches so far (a disarmed zone catches nothing).</summary>
     public int catches;
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => Entered(other);
+
+    /// <summary>A collider entered the trigger.</summary>
+    internal void Entered(Collider other)
     {
         if (collided || !other.CompareTag(ClassicBodies.BodyTag)) return;
         var root = other.transform.root;

@@ -29,7 +29,10 @@ public class Oil : Kiv
 
     private static readonly ConditionalWeakTable<WheelCollider, Held> held = new();
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => Entered(other);
+
+    /// <summary>A collider entered the trigger.</summary>
+    internal void Entered(Collider other)
     {
         if (!other.CompareTag(ClassicBodies.BodyTag)) return;
         GameObject? car;

@@ -47,7 +47,10 @@ public class PowerUp : Kiv
     protected override void Update() =>
         (myTransform ?? transform).Rotate(new Vector3(0f, rotationSpeed * Time.deltaTime, 0f), worldSpace: true);
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => Entered(other);
+
+    /// <summary>A collider entered the trigger.</summary>
+    internal void Entered(Collider other)
     {
         if (!other.CompareTag(ClassicBodies.BodyTag)) return;
         var menu = MenuHandlerGameplay.Instance;
