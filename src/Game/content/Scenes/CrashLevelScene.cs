@@ -145,7 +145,7 @@ public static class CrashLevelScene
     {
         var panel = Element(hud, "MaxDamageLabel", C.BestPanelAt, C.BestPanelSize, new Vector2(0f, 1f));
         Box(panel, "Background", Vector2.Zero, C.BestPanelSize, Color.White);
-        var label = Label(panel, "DamageAmount", "", Vector2.Zero, C.BestFont);
+        var label = Label(panel, "DamageAmount", ComboManager.BestText + "0", Vector2.Zero, C.BestFont);
         label.GetComponent<RectTransform>()!.sizeDelta = C.BestPanelSize;
         return panel;
     }

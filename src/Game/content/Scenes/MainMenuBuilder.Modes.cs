@@ -11,7 +11,7 @@ public sealed record GameMode(string name, string title, string tagline, string?
 
 public static partial class MainMenuBuilder
 {
-    /// <summary>The game-type panel's tiles, left to right: the career, free driving, then one per derby arena.</summary>
+    /// <summary>The game-type panel's tiles, left to right: the career, free driving, one per derby arena, then the crash level.</summary>
     public static IReadOnlyList<GameMode> Modes { get; } =
     [
         new("CareerButton", "CAREER", "Park it, level by level", null, (menu, _) => menu.EnableMenu(menu.parkingStagesMenu)),
@@ -22,6 +22,11 @@ public static partial class MainMenuBuilder
         }),
         .. DerbyTuning.Arenas.Select((arena, i) => new GameMode("Arena" + Prefs.Num(i + 1) + "Button", arena.title, arena.tagline,
             DerbyArenaScene.SceneName(i + 1), (menu, levels) => StartArena(menu, levels, i + 1))),
+        new("CrashButton", "CRASH", "Chain the hits into combos", ClassicLevelsTuning.CrashLevel.Name, (menu, _) =>
+        {
+            MPLevelManager.I?.StartCrashForSelectedLevelIndex();
+            menu.EnableMenu(menu.loadingMenu);
+        }),
     ];
 
     private static void StartArena(MenuHandlerMainMenu menu, MenuLevelManager levels, int arena)

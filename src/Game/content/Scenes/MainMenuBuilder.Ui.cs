@@ -16,6 +16,8 @@ public static partial class MainMenuBuilder
     private static readonly Vector2 BackPosition = new(-555f, 305f), BackSize = new(150f, 56f);
     private static readonly Vector2 ModeTileSize = new(270f, 260f), LevelTileSize = new(190f, 190f);
     private const float SettingsButtonY = -200f;
+    /// <summary>Width the row of mode tiles may take (the view's 1280 less a margin each side), and the gap between tiles.</summary>
+    private const float ModeRowWidth = 1240f, ModeGap = 20f;
 
     private const string ComingLater = "This screen comes with a later update.";
 
@@ -101,17 +103,22 @@ public static partial class MainMenuBuilder
         var panel = Screen(canvas, "GameTypeMenu");
         Dim(panel);
         Header(panel, menu, "CHOOSE A MODE", () => menu.EnableMenu(menu.entranceMenu));
-        float pitch = ModeTileSize.X + 20f, middle = (Modes.Count - 1) / 2f;
+        // More modes than the row holds shrink the tiles and their captions alike.
+        float fit = MathF.Min(1f, (ModeRowWidth + ModeGap) / (Modes.Count * (ModeTileSize.X + ModeGap)));
+        var tileSize = ModeTileSize * fit;
+        float gap = ModeGap * fit, pitch = tileSize.X + gap, middle = (Modes.Count - 1) / 2f;
         int firstArena = -1, lastArena = -1;
         for (int i = 0; i < Modes.Count; i++)
         {
             var mode = Modes[i];
             var color = i == 0 ? UiStyle.Standout : UiStyle.Tile;
-            var button = MenuButton(panel, mode.name, mode.title, new Vector2((i - middle) * pitch, 0f), ModeTileSize, color, 34, captionY: 30f);
+            var button = MenuButton(panel, mode.name, mode.title, new Vector2((i - middle) * pitch, 0f), tileSize, color, (int)(34 * fit),
+                captionY: 30f * fit);
             // A mode whose scene this build lacks shows greyed; its launcher would log and stay here.
             bool inBuild = mode.scene == null || SceneManager.Exists(mode.scene);
             button.interactable = inBuild;
-            Caption(button.gameObject, "Line", inBuild ? mode.tagline : "COMING SOON", new Vector2(0f, -40f), 20, new Color(1f, 1f, 1f, 0.85f));
+            Caption(button.gameObject, "Line", inBuild ? mode.tagline : "COMING SOON", new Vector2(0f, -40f * fit), (int)(20 * fit),
+                new Color(1f, 1f, 1f, 0.85f));
             button.onClick.AddListener(() => mode.start(menu, levels));
             if (mode.scene != null && DerbyArenaScene.IsArena(mode.scene))
             {
@@ -123,7 +130,7 @@ public static partial class MainMenuBuilder
         var settings = ArenaSettings(panel);
         int arenas = lastArena - firstArena + 1;
         MenuButton(panel, "SettingsButton", "SETTINGS", new Vector2(((firstArena + lastArena) / 2f - middle) * pitch, SettingsButtonY),
-                new Vector2(arenas * ModeTileSize.X + (arenas - 1) * 20f, 70f), UiStyle.Plain, 30)
+                new Vector2(arenas * tileSize.X + (arenas - 1) * gap, 70f), UiStyle.Plain, 30)
             .onClick.AddListener(() => settings.SetActive(true));
         // The settings panel draws over the tiles.
         settings.transform.SetAsLastSibling();
