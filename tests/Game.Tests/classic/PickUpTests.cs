@@ -234,4 +234,27 @@ public class PickUpTests : PickUpFixture
         Assert.Equal(placed, repair.transform.parent != null);
         if (!placed) Assert.Equal(new Vector3(50f, 0f, 0f), repair.transform.position);
     }
+
+    [Fact]
+    public void The_players_classic_car_driving_through_takes_a_coin_once_and_sets_a_mine_off()
+    {
+        GameObject car = null!;
+        LoadPickUps(() =>
+        {
+            car = Place(PlayerCar(useDeform: false), new Vector3(0f, 0.3f, 0f));
+            PickUp("Coin", new Vector3(0f, 0.8f, 8f), p => p.isCoin = true);
+            PickUp("Mine", new Vector3(0f, 0.8f, 16f), p =>
+            {
+                p.explode = true;
+                p.radius = 8f;
+                p.power = 5000f;
+            });
+        });
+        Run(0.5f);
+        car.GetComponent<Rigidbody>()!.velocity = new Vector3(0f, 0f, 12f);
+        Run(1.5f);
+
+        Assert.Equal(1, messages.Count(PowerUp.CoinMessage));
+        Assert.Equal(1, messages.Count(PowerUp.ExplosionMessage));
+    }
 }
