@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Blockwreck.Game.Core;
 using Blockwreck.Platform;
@@ -45,7 +44,6 @@ public class ComboManager : Kiv, ITimeOutResult
     public float levelScore;
 
     private float shownBest = float.NaN;
-    private Routine? damageLabelRoutine;
 
     /// <summary>The largest finished combo; 0 before the first.</summary>
     public float BestCombo
@@ -87,19 +85,7 @@ public class ComboManager : Kiv, ITimeOutResult
     {
         if (amount == 0f) return;
         lastComboDamage += amount;
-        var label = MenuHandlerGameplay.Instance?.lostPointsLabel;
-        if (label == null) return;
-        if (label.GetComponentInChildren<Text>(true) is { } text) text.text = "+ $" + amount.ToString(CultureInfo.InvariantCulture);
-        label.SetActive(true);
-        // A hit in a row restarts the label's time.
-        StopCoroutine(damageLabelRoutine);
-        damageLabelRoutine = StartCoroutine(HideLabel(label));
-    }
-
-    private static IEnumerator HideLabel(GameObject label)
-    {
-        yield return Wait.Seconds(DamageLabelSeconds);
-        label.SetActive(false);
+        MenuHandlerGameplay.Instance?.ShowLostPoints("+ $" + amount.ToString(CultureInfo.InvariantCulture), DamageLabelSeconds);
     }
 
     protected override void Update()
