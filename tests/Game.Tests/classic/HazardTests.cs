@@ -8,7 +8,8 @@ namespace Blockwreck.Game.Tests.Classic;
 /// <summary>Oil slicks, boost pads and kill zones.</summary>
 public class HazardTests : PickUpFixture
 {
-    private static readonly float Slip = new Oil().targetSlip;
+    // The sideways stiffness of a slipping wheel.
+    private const float Slip = 0.25f;
 
     private static T Trigger<T>(string name, Vector3 at) where T : Component, new()
     {
