@@ -27,5 +27,6 @@ public static class GameScenes
         HeliScene.Register();
         FreeRideScene.Register();
         DentYardScene.Register();
+        CrashLevelScene.Register();
     }
 }

@@ -98,4 +98,9 @@ public sealed class HubRecorder : Behaviour, IClassicArena
     public void RecordHit(string name) => got.Add(("RecordHit", name));
     public void RecordDamage(float amount) => got.Add(("RecordDamage", amount));
     public void AI_Died(GameObject g) => got.Add(("AI_Died", g));
+    public void CoinCollected(GameObject g) => got.Add(("CoinCollected", g));
+    public void RepairPowerUp(GameObject g) => got.Add(("RepairPowerUp", g));
+    public void BoostPowerUp(GameObject g) => got.Add(("BoostPowerUp", g));
+    public void StrengthPowerUp(GameObject g) => got.Add(("StrengthPowerUp", g));
+    public void ExplosionPowerUp(GameObject g) => got.Add(("ExplosionPowerUp", g));
 }

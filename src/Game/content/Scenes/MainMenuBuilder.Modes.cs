@@ -15,7 +15,7 @@ public static partial class MainMenuBuilder
 {
     /// <summary>
     /// The game-type panel's tiles in reading order: the career, free driving, free ride, the classic arenas, the highway,
-    /// the helicopter, speed parking, races and endless parking, then one per derby arena (the derby arenas take a row of
+    /// the helicopter, speed parking, races, endless parking and the crash level, then one per derby arena (the derby arenas take a row of
     /// their own with the arena settings).
     /// </summary>
     public static IReadOnlyList<GameMode> Modes { get; } =
@@ -56,6 +56,11 @@ public static partial class MainMenuBuilder
         {
             MPLevelManager.I?.StartTimeTrialEndlessForSelectedLevelIndex();
             Loading(menu, ClassicScenes.EndlessScene);
+        }),
+        new("CrashButton", "CRASH", "Chain the hits into combos", ClassicLevelsTuning.CrashLevel.Name, (menu, _) =>
+        {
+            MPLevelManager.I?.StartCrashForSelectedLevelIndex();
+            Loading(menu, ClassicLevelsTuning.CrashLevel.Name);
         }),
         .. DerbyTuning.Arenas.Select((arena, i) => new GameMode("Arena" + Prefs.Num(i + 1) + "Button", arena.title, arena.tagline,
             DerbyArenaScene.SceneName(i + 1), (menu, levels) => StartArena(menu, levels, i + 1))),

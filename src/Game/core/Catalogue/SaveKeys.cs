@@ -22,6 +22,9 @@ public static class SaveKeys
     /// <summary>Yes/no: a survival match (the arena time limit).</summary>
     public const string IsSurvival = "isSurvival";
 
+    /// <summary>Int: the best combo damage of the crash levels, their score to beat. Written by a crash level won at its time limit.</summary>
+    public const string BestComboScore = "_bestComboScore";
+
     // Per level: the match state writes them at the end (or the start) of a match.
 
     /// <summary>Int 0 to 3: the best stars of a level (by name). Written on a win that earns more.</summary>
