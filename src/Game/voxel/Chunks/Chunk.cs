@@ -211,11 +211,21 @@ public sealed class Chunk : Behaviour
             mesh = new Mesh { name = name + " collider" };
             hasCreatedRuntimeColMesh = true;
         }
-        Write(mesh, result);
+        WritePlain(mesh, result);
         mc.sharedMesh = mesh;
     }
 
+    /// <summary>The visible mesh: packed quads go to the mesh as they are, with the box their build worked out.</summary>
     private static void Write(Mesh mesh, MeshData result)
+    {
+        if (result.GridVertices is { } grid)
+            mesh.SetGridQuads(grid, grid.Length, result.GridCellSize, result.GridPush, result.GridBounds);
+        else
+            WritePlain(mesh, result);
+    }
+
+    /// <summary>Plain arrays (a collider reads its triangles from them).</summary>
+    private static void WritePlain(Mesh mesh, MeshData result)
     {
         mesh.Clear();
         mesh.vertices = result.Vertices;

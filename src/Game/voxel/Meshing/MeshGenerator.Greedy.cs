@@ -21,7 +21,7 @@ public static partial class MeshGenerator
     /// <summary>Greedy meshing; <paramref name="fromRows"/> finds visible faces from the bit rows instead of testing every cell.</summary>
     internal static void GenerateGreedy(VoxelGrid g, MeshSettings settings, MeshBuffers m, bool fromRows)
     {
-        m.Clear();
+        bool packed = StartQuads(g, settings, m);
         bool shadeOn = settings.SelfShadeIntensity > 0;
         var shade = shadeOn ? m.ShadeTable(settings.SelfShadeIntensity) : null;
         Span<int> dims = [g.XSize, g.YSize, g.ZSize];
@@ -49,7 +49,7 @@ public static partial class MeshGenerator
                 int side = back ? BackSides[d] : FrontSides[d];
                 int front = back ? -strides[d] : strides[d];
                 int nu = dims[u], nv = dims[v];
-                var frame = new QuadFrame(d, back, SideNormal(side), settings, shade);
+                var frame = new QuadFrame(d, back, SideNormal(side), settings, shade, packed);
                 if (fromRows && d == 0) VisibleAlongX(g, back, m.Visible);
                 if (bitRows && d == 0) SlicesAlongX(g, m);
                 var slice = new Slice(m, in frame, nu, nv);
@@ -74,7 +74,7 @@ public static partial class MeshGenerator
         }
         // The bit scan leaves face numbers behind in the mask: it never reads an entry it did not mark.
         m.MaskClean = !bitRows;
-        if (!axisNormals) m.ComputeNormals();
+        if (!packed && !axisNormals) m.ComputeNormals();
     }
 
     /// <summary>One pass and axis of the greedy scan: turns each filled slice into rectangles and writes their quads.</summary>

@@ -109,6 +109,18 @@ public static partial class MeshGenerator
         return s.VoxelSize > 0f && float.IsFinite(edge) && edge * edge > 1e-4f;
     }
 
+    /// <summary>
+    /// Start a greedy or culled run: packed grid quads when every quad's normals are its side's axis and every
+    /// corner of the chunk fits a packed coordinate, else plain vertices.
+    /// </summary>
+    private static bool StartQuads(VoxelGrid g, MeshSettings s, MeshBuffers m)
+    {
+        m.Clear();
+        bool packed = AxisNormals(s) && Math.Max(g.XSize, Math.Max(g.YSize, g.ZSize)) <= GridQuads.MaxCoordinate;
+        if (packed) m.StartGrid(s.VoxelSize, s.OverlapAmount > 0 ? s.OverlapAmount : 0f);
+        return packed;
+    }
+
     /// <summary>The outward normal of a face on a side.</summary>
     private static Vector3 SideNormal(int side) => side switch
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
+using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Voxels;
 
@@ -24,9 +25,16 @@ internal readonly struct QuadFrame
     private readonly bool overlap;
     private readonly int backFace;
     private readonly byte[]? shade;
+    // The packed form: byte shifts of the plane, place and row coordinates, and per diagonal the lanes of the
+    // four vertices in drawing order (which get the width, which the height, their face-and-corner byte and
+    // their corner's shade flag).
+    private readonly bool packed;
+    private readonly int shiftD, shiftU, shiftV;
+    private readonly Vector256<ulong> farU0, farV0, corner0, flag0, farU1, farV1, corner1, flag1;
 
     /// <param name="d">The axis the side faces along (0 x, 1 y, 2 z); places run along (d + 1) % 3, rows along (d + 2) % 3.</param>
-    public QuadFrame(int d, bool back, Vector3 normal, MeshSettings settings, byte[]? shade)
+    /// <param name="packed">Write packed grid quads (<see cref="MeshBuffers.AddGridQuad"/>) instead of plain vertices.</param>
+    public QuadFrame(int d, bool back, Vector3 normal, MeshSettings settings, byte[]? shade, bool packed = false)
     {
         // The masks only depend on the axis: copied from frames made once, as a chunk's run makes six frames.
         this = AxisLanes[d];
@@ -45,6 +53,37 @@ internal readonly struct QuadFrame
         (Normal0, Normal1, Normal2) = Spread(normal, normal, normal, normal);
         backFace = back ? 1 : 0;
         this.shade = shade;
+        this.packed = packed;
+        if (packed)
+        {
+            shiftD = 8 * d;
+            shiftU = 8 * u;
+            shiftV = 8 * v;
+            int face = GridQuads.Face(d, !back);
+            (farU0, farV0, corner0, flag0) = DrawLanes(face, backFace);
+            (farU1, farV1, corner1, flag1) = DrawLanes(face, 2 + backFace);
+        }
+    }
+
+    /// <summary>
+    /// The corners of a quad in the order that draws winding <paramref name="winding"/> (diagonal × 2 + back) with
+    /// the shared index pattern (0, 1, 2), (2, 3, 0): the same triangles, vertex for vertex, as the plain lists'.
+    /// </summary>
+    private static readonly int[][] DrawOrder = [[3, 1, 0, 2], [3, 2, 0, 1], [2, 3, 1, 0], [2, 0, 1, 3]];
+
+    private static (Vector256<ulong>, Vector256<ulong>, Vector256<ulong>, Vector256<ulong>) DrawLanes(int face, int winding)
+    {
+        Span<ulong> u = stackalloc ulong[4], v = stackalloc ulong[4], c = stackalloc ulong[4], f = stackalloc ulong[4];
+        ReadOnlySpan<uint> flags = [(uint)Corners.TopLeft, (uint)Corners.BottomLeft, (uint)Corners.TopRight, (uint)Corners.BottomRight];
+        for (int k = 0; k < 4; k++)
+        {
+            int corner = DrawOrder[winding][k];
+            u[k] = (corner & 2) != 0 ? ulong.MaxValue : 0;
+            v[k] = (corner & 1) != 0 ? ulong.MaxValue : 0;
+            c[k] = (ulong)GridQuads.FaceCorner(face, corner) << 24;
+            f[k] = flags[corner];
+        }
+        return (Vector256.Create<ulong>(u), Vector256.Create<ulong>(v), Vector256.Create<ulong>(c), Vector256.Create<ulong>(f));
     }
 
     private static readonly QuadFrame[] AxisLanes = [new(0), new(1), new(2)];
@@ -80,6 +119,7 @@ internal readonly struct QuadFrame
     /// <summary>The part of the corner coordinates that row <paramref name="j"/> of <paramref name="plane"/> fixes.</summary>
     public QuadRow Row(int plane, int j)
     {
+        if (packed) return new QuadRow(default, default, default, (ulong)plane << shiftD | (ulong)j << shiftV);
         Vector128<int> p = Vector128.Create(plane), y = Vector128.Create(j);
         return new QuadRow((p & plane0) + (y & row0), (p & plane1) + (y & row1), (p & plane2) + (y & row2));
     }
@@ -92,6 +132,11 @@ internal readonly struct QuadFrame
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Emit(MeshBuffers m, in QuadRow row, int i, int w, int h, ulong face)
     {
+        if (packed)
+        {
+            EmitPacked(m, row, i, w, h, face);
+            return;
+        }
         Vector128<int> x = Vector128.Create(i), ww = Vector128.Create(w), hh = Vector128.Create(h);
         var a = Vector128.ConvertToSingle(row.Lane0 + (x & place0) + (ww & width0) + (hh & height0)) * size;
         var b = Vector128.ConvertToSingle(row.Lane1 + (x & place1) + (ww & width1) + (hh & height1)) * size;
@@ -113,6 +158,31 @@ internal readonly struct QuadFrame
             colors = Vector128.ConditionalSelect(Vector128.Equals(set, CornerBits), Vector128.Create(Darken(plain, shade)), colors);
         }
         m.AddQuad(a, b, c, in this, colors, ((DiagonalFlags >> flags) & 1) * 2 + backFace);
+    }
+
+    /// <summary>
+    /// The packed quad: every vertex's grid corner is the row's plane and row plus the place, the width where it
+    /// lies at the far end along u and the height where it lies at the far end along v, one byte per coordinate.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void EmitPacked(MeshBuffers m, in QuadRow row, int i, int w, int h, ulong face)
+    {
+        int flags = (int)(face >> 32) & 0xF;
+        bool otherDiagonal = ((DiagonalFlags >> flags) & 1) != 0;
+        var farU = otherDiagonal ? farU1 : farU0;
+        var farV = otherDiagonal ? farV1 : farV0;
+        var corner = otherDiagonal ? corner1 : corner0;
+        var at = Vector256.Create(row.Packed | (ulong)i << shiftU)
+            + (Vector256.Create((ulong)w << shiftU) & farU) + (Vector256.Create((ulong)h << shiftV) & farV);
+        uint plain = ToColor32((uint)face);
+        var colors = Vector256.Create((ulong)plain << 32);
+        if (shade != null)
+        {
+            var flag = otherDiagonal ? flag1 : flag0;
+            var set = Vector256.Create((ulong)flags) & flag;
+            colors = Vector256.ConditionalSelect(Vector256.Equals(set, flag), Vector256.Create((ulong)Darken(plain, shade) << 32), colors);
+        }
+        m.AddGridQuad(at | corner | colors);
     }
 
     /// <summary>The corner flag of each of the four vertices, in their order.</summary>
@@ -147,4 +217,5 @@ internal readonly struct QuadFrame
 }
 
 /// <summary>The corner coordinates a row of a slice fixes (its plane and row number), as <see cref="QuadFrame"/> lanes.</summary>
-internal readonly record struct QuadRow(Vector128<int> Lane0, Vector128<int> Lane1, Vector128<int> Lane2);
+/// <remarks><see cref="Packed"/>: the same for the packed form, one byte per coordinate.</remarks>
+internal readonly record struct QuadRow(Vector128<int> Lane0, Vector128<int> Lane1, Vector128<int> Lane2, ulong Packed = 0);
