@@ -45,12 +45,14 @@ public static class GridQuads
 
     /// <summary>
     /// The quads as plain mesh arrays (4 vertices and 6 indices a quad): each quad's vertices in corner order
-    /// (corner 0 first), its triangles as drawn. Every span holds at least as many entries as it is given.
+    /// (corner 0 first), its triangles as drawn. An empty span is left out (a collider needs only positions and
+    /// triangles); every other span holds at least as many entries as it is given.
     /// </summary>
     public static void Expand(ReadOnlySpan<GridVertex> vertices, float cellSize, float push,
         Span<Vector3> positions, Span<Vector3> normals, Span<Color32> colors, Span<Vector2> uvs, Span<int> triangles)
     {
         int quads = vertices.Length / 4;
+        bool shape = !positions.IsEmpty, rest = !normals.IsEmpty;
         Span<int> order = stackalloc int[4];
         for (int q = 0; q < quads; q++)
         {
@@ -60,11 +62,15 @@ public static class GridQuads
                 var g = vertices[first + k];
                 int c = g.corner, at = first + c;
                 order[k] = at;
-                positions[at] = Position(g, cellSize, push);
-                normals[at] = Normal(g.face);
-                colors[at] = g.color;
-                uvs[at] = new Vector2(c & 1, c >> 1);
+                if (shape) positions[at] = Position(g, cellSize, push);
+                if (rest)
+                {
+                    normals[at] = Normal(g.face);
+                    colors[at] = g.color;
+                    uvs[at] = new Vector2(c & 1, c >> 1);
+                }
             }
+            if (triangles.IsEmpty) continue;
             int t = q * 6;
             triangles[t] = order[0];
             triangles[t + 1] = order[1];

@@ -17,16 +17,16 @@ public sealed class Mesh
     private int[] indexArray = [];
     private GridVertex[]? grid;
     private int gridCount;
-    private bool expanded;
+    private bool shapeExpanded, restExpanded;
 
     public string name { get; set; } = "";
 
     /// <summary>Positions in the object's space; setting them recomputes <see cref="bounds"/>.</summary>
-    public Vector3[] vertices { get { Expand(); return vertexArray; } set { Plain(); vertexArray = value ?? []; RecalculateBounds(); Changed(); } }
-    public Color32[] colors32 { get { Expand(); return colorArray; } set { Plain(); colorArray = value ?? []; Changed(); } }
-    public Vector2[] uv { get { Expand(); return uvArray; } set { Plain(); uvArray = value ?? []; Changed(); } }
-    public Vector3[] normals { get { Expand(); return normalArray; } set { Plain(); normalArray = value ?? []; Changed(); } }
-    public int[] triangles { get { Expand(); return indexArray; } set { Plain(); indexArray = value ?? []; Changed(); } }
+    public Vector3[] vertices { get { ExpandShape(); return vertexArray; } set { Plain(); vertexArray = value ?? []; RecalculateBounds(); Changed(); } }
+    public Color32[] colors32 { get { ExpandRest(); return colorArray; } set { Plain(); colorArray = value ?? []; Changed(); } }
+    public Vector2[] uv { get { ExpandRest(); return uvArray; } set { Plain(); uvArray = value ?? []; Changed(); } }
+    public Vector3[] normals { get { ExpandRest(); return normalArray; } set { Plain(); normalArray = value ?? []; Changed(); } }
+    public int[] triangles { get { ExpandShape(); return indexArray; } set { Plain(); indexArray = value ?? []; Changed(); } }
     public int vertexCount => grid != null ? gridVertexCount : vertexArray.Length;
     public Bounds bounds { get; set; }
 
@@ -56,31 +56,41 @@ public sealed class Mesh
         gridCount = count;
         gridCellSize = cellSize;
         gridPush = push;
-        expanded = false;
+        shapeExpanded = restExpanded = false;
         bounds = box;
         Changed();
     }
 
-    /// <summary>Fill the plain arrays from the grid quads the first time they are read.</summary>
-    private void Expand()
+    /// <summary>Fill the positions and triangles from the grid quads the first time they are read (a collider needs only those).</summary>
+    private void ExpandShape()
     {
-        if (grid == null || expanded) return;
+        if (grid == null || shapeExpanded) return;
         int n = gridCount;
         vertexArray = new Vector3[n];
+        indexArray = new int[n / 4 * 6];
+        GridQuads.Expand(grid.AsSpan(0, n), gridCellSize, gridPush, vertexArray, default, default, default, indexArray);
+        shapeExpanded = true;
+    }
+
+    /// <summary>Fill the normals, colours and texture coordinates from the grid quads the first time they are read.</summary>
+    private void ExpandRest()
+    {
+        if (grid == null || restExpanded) return;
+        int n = gridCount;
         normalArray = new Vector3[n];
         colorArray = new Color32[n];
         uvArray = new Vector2[n];
-        indexArray = new int[n / 4 * 6];
-        GridQuads.Expand(grid.AsSpan(0, n), gridCellSize, gridPush, vertexArray, normalArray, colorArray, uvArray, indexArray);
-        expanded = true;
+        GridQuads.Expand(grid.AsSpan(0, n), gridCellSize, gridPush, default, normalArray, colorArray, uvArray, default);
+        restExpanded = true;
     }
 
     /// <summary>Before one plain array is replaced: the others keep what the grid quads showed, and the mesh is plain from now on.</summary>
     private void Plain()
     {
-        Expand();
+        ExpandShape();
+        ExpandRest();
         grid = null;
-        expanded = false;
+        shapeExpanded = restExpanded = false;
     }
 
     /// <summary>Bumped on every change; the renderer compares it with what it uploaded.</summary>
@@ -91,7 +101,7 @@ public sealed class Mesh
     public void Clear()
     {
         grid = null;
-        expanded = false;
+        shapeExpanded = restExpanded = false;
         vertexArray = [];
         colorArray = [];
         uvArray = [];

@@ -42,6 +42,8 @@ public sealed class Chunk : Behaviour
     private MeshData? pending;
     private Exception? pendingError;
     private int generation, queuedGeneration;
+    /// <summary>The frame the build in flight was queued on.</summary>
+    internal int QueuedFrame { get; private set; }
     private MeshingMode queuedMode;
     private MeshSettings queuedSettings;
 
@@ -75,6 +77,9 @@ public sealed class Chunk : Behaviour
         if (error != null) Log.Error($"{name}: meshing failed: {error}");
         else if (current && result != null && FindVolume() is { } volume) UploadVisible(result, volume);
     }
+
+    /// <summary>Quads of the finished build waiting for upload (main thread, after Ready).</summary>
+    internal int PendingQuads => pending == null ? 0 : pending.GridVertices is { } grid ? grid.Length / 4 : pending.Indexes.Length / 6;
 
     /// <summary>The cell copy of a finished build, handed back once (main thread, after Ready).</summary>
     internal VoxelGrid? TakeGrid()
@@ -116,6 +121,7 @@ public sealed class Chunk : Behaviour
         queuedMode = mode;
         queuedSettings = settings;
         queuedGeneration = generation;
+        QueuedFrame = Time.frameCount;
         Volatile.Write(ref statusValue, (int)ChunkStatus.CalculatingMesh);
         uploads.Queued(this);
         ThreadPool.UnsafeQueueUserWorkItem(static c => c.RunQueuedBuild(), this, preferLocal: false);

@@ -4,9 +4,12 @@ namespace Blockwreck.Game.Voxels;
 public static partial class MeshGenerator
 {
     /// <summary>One unit square per visible face, cells z outer, x inner, sides in their numeric order.</summary>
-    public static void GenerateCulled(VoxelGrid g, MeshSettings settings, MeshBuffers m)
+    public static void GenerateCulled(VoxelGrid g, MeshSettings settings, MeshBuffers m) => GenerateCulled(g, settings, m, true);
+
+    /// <summary>Culled meshing; <paramref name="pack"/> false writes plain vertices where packed quads would do.</summary>
+    internal static void GenerateCulled(VoxelGrid g, MeshSettings settings, MeshBuffers m, bool pack)
     {
-        bool packed = StartQuads(g, settings, m);
+        bool packed = StartQuads(g, settings, m, pack);
         bool axisNormals = AxisNormals(settings);
         bool shadeOn = settings.SelfShadeIntensity > 0;
         var shade = shadeOn ? m.ShadeTable(settings.SelfShadeIntensity) : null;

@@ -18,10 +18,13 @@ public static partial class MeshGenerator
     public static void GenerateGreedy(VoxelGrid g, MeshSettings settings, MeshBuffers m) =>
         GenerateGreedy(g, settings, m, g.HasRows);
 
-    /// <summary>Greedy meshing; <paramref name="fromRows"/> finds visible faces from the bit rows instead of testing every cell.</summary>
-    internal static void GenerateGreedy(VoxelGrid g, MeshSettings settings, MeshBuffers m, bool fromRows)
+    /// <summary>
+    /// Greedy meshing; <paramref name="fromRows"/> finds visible faces from the bit rows instead of testing every
+    /// cell, and <paramref name="pack"/> false writes plain vertices where packed quads would do.
+    /// </summary>
+    internal static void GenerateGreedy(VoxelGrid g, MeshSettings settings, MeshBuffers m, bool fromRows, bool pack = true)
     {
-        bool packed = StartQuads(g, settings, m);
+        bool packed = StartQuads(g, settings, m, pack);
         bool shadeOn = settings.SelfShadeIntensity > 0;
         var shade = shadeOn ? m.ShadeTable(settings.SelfShadeIntensity) : null;
         Span<int> dims = [g.XSize, g.YSize, g.ZSize];

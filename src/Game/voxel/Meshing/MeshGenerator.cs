@@ -113,10 +113,10 @@ public static partial class MeshGenerator
     /// Start a greedy or culled run: packed grid quads when every quad's normals are its side's axis and every
     /// corner of the chunk fits a packed coordinate, else plain vertices.
     /// </summary>
-    private static bool StartQuads(VoxelGrid g, MeshSettings s, MeshBuffers m)
+    private static bool StartQuads(VoxelGrid g, MeshSettings s, MeshBuffers m, bool pack)
     {
         m.Clear();
-        bool packed = AxisNormals(s) && Math.Max(g.XSize, Math.Max(g.YSize, g.ZSize)) <= GridQuads.MaxCoordinate;
+        bool packed = pack && AxisNormals(s) && Math.Max(g.XSize, Math.Max(g.YSize, g.ZSize)) <= GridQuads.MaxCoordinate;
         if (packed) m.StartGrid(s.VoxelSize, s.OverlapAmount > 0 ? s.OverlapAmount : 0f);
         return packed;
     }

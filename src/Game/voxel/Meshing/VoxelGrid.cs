@@ -1,3 +1,7 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Blockwreck.Platform;
+
 namespace Blockwreck.Game.Voxels;
 
 /// <summary>
@@ -75,22 +79,33 @@ public sealed class VoxelGrid
                 int o = gy * sx + gz * sx * sy;
                 var solidRow = Solid.AsSpan(o, sx);
                 var colorRow = Color.AsSpan(o, sx);
-                solidRow.Clear();
-                colorRow.Clear();
                 ulong bits = 0;
+                int from = gxFrom, to = from;
                 if (zIn && y >= 0 && y <= ub1)
                 {
                     long rowBase = xOffset - 1 + (long)fx * (y + (long)fy * z);
-                    int to = (int)Math.Min(gxTo, voxels.Length - rowBase);
-                    for (int gx = gxFrom; gx < to; gx++)
+                    to = Math.Max(from, (int)Math.Min(gxTo, voxels.Length - rowBase));
+                    ref readonly var first = ref voxels[(int)(rowBase + from)];
+                    ref byte solid = ref MemoryMarshal.GetReference(solidRow);
+                    ref int color = ref MemoryMarshal.GetReference(colorRow);
+                    // No branch on the state: noisy shapes would mispredict every other cell.
+                    for (int gx = from; gx < to; gx++)
                     {
-                        ref readonly var v = ref voxels[(int)(rowBase + gx)];
-                        if (v.State != VoxelState.Active) continue;
-                        solidRow[gx] = 1;
-                        colorRow[gx] = v.Color.a << 24 | v.Color.r << 16 | v.Color.g << 8 | v.Color.b;
-                        bits |= 1UL << gx;
+                        ref readonly var v = ref Unsafe.Add(ref Unsafe.AsRef(in first), gx - from);
+                        int on = v.State == VoxelState.Active ? 1 : 0;
+                        // r, g, b, a in memory to a << 24 | r << 16 | g << 8 | b.
+                        uint c = Unsafe.As<Color32, uint>(ref Unsafe.AsRef(in v.Color));
+                        Unsafe.Add(ref solid, gx) = (byte)on;
+                        Unsafe.Add(ref color, gx) = -on & (int)((c & 0xFF00FF00) | (c & 0xFF) << 16 | (c >> 16 & 0xFF));
+                        bits |= (ulong)on << gx;
                     }
                 }
+                else to = from;
+                // Only the cells outside the frame are cleared: the loop wrote every other one.
+                solidRow[..from].Clear();
+                colorRow[..from].Clear();
+                solidRow[to..].Clear();
+                colorRow[to..].Clear();
                 if (rows) Rows[gy + sy * gz] = bits;
             }
         }
