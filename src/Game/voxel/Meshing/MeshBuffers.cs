@@ -34,6 +34,7 @@ public sealed class MeshBuffers
     internal readonly ulong[] RowBits = new ulong[64];
     internal readonly ulong[] SameAsNext = new ulong[64];
     internal ulong[] SliceRowsX = [];
+    internal ulong[] ColumnsY = [];
     internal bool[] Inside = [];
     private readonly byte[] shadeTable = new byte[256];
     private float shadeIntensity = float.NaN;

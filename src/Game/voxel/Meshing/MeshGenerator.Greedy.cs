@@ -42,6 +42,8 @@ public static partial class MeshGenerator
         bool axisNormals = AxisNormals(settings);
         // Rows of a slice as bits when every side fits in 64: the scan then visits only visible faces.
         bool bitRows = fromRows && g.YSize <= 64 && g.ZSize <= 64;
+        // The corner flags of faces along x a column at a time, when a padded column fits in 64 bits.
+        bool columns = bitRows && shadeOn && g.YSize + 2 <= 64;
 
         for (int pass = 0; pass < 2; pass++)
         {
@@ -55,6 +57,7 @@ public static partial class MeshGenerator
                 var frame = new QuadFrame(d, back, SideNormal(side), settings, shade, packed);
                 if (fromRows && d == 0) VisibleAlongX(g, back, m.Visible);
                 if (bitRows && d == 0) SlicesAlongX(g, m);
+                if (columns && d == 0 && back) ColumnsAlongY(g, m);
                 var slice = new Slice(m, in frame, nu, nv);
                 for (int cellD = 0; cellD < dims[d]; cellD++)
                 {
@@ -63,7 +66,7 @@ public static partial class MeshGenerator
                     int plane = back ? cellD : cellD + 1;
                     if (bitRows)
                     {
-                        if (FillSliceBits(g, d, back, cellD, side, front, shadeOn, mask, m.RowBits, m.SliceRowsX))
+                        if (FillSliceBits(g, d, back, cellD, side, front, shadeOn, mask, m.RowBits, m.SliceRowsX, columns ? m.ColumnsY : null))
                             slice.ScanBits(mask, m.RowBits, m.SameAsNext, plane);
                     }
                     else if (fromRows
@@ -97,6 +100,8 @@ public static partial class MeshGenerator
         /// a count of trailing ones and each row below it is one test: on noisy shapes the scan then doesn't
         /// stall on a mispredicted branch for every face it compares.
         /// </remarks>
+        // Kept out of the caller so the quad writing inlines into this loop.
+        [MethodImpl(MethodImplOptions.NoInlining)]
         public void ScanBits(ulong[] mask, ulong[] rowBits, ulong[] sameAsNext, int plane)
         {
             // Four neighbours compared at a time up to the row's last pair (entries not marked this slice are
@@ -211,11 +216,35 @@ public static partial class MeshGenerator
     }
 
     /// <summary>
+    /// The grid's solidity as columns along y: for padded (x, z), the bits of the padded y that are solid, at
+    /// columnsY[x + StrideY * z]. Turned from the rows, one step per solid cell.
+    /// </summary>
+    private static void ColumnsAlongY(VoxelGrid g, MeshBuffers m)
+    {
+        int sx = g.StrideY, sy = g.YSize + 2, sz = g.ZSize + 2;
+        if (m.ColumnsY.Length < sx * sz) m.ColumnsY = new ulong[sx * sz];
+        var columns = m.ColumnsY;
+        Array.Clear(columns, 0, sx * sz);
+        var rows = g.Rows;
+        for (int gz = 0; gz < sz; gz++)
+            for (int gy = 0; gy < sy; gy++)
+            {
+                ulong bits = rows[gy + sy * gz];
+                while (bits != 0)
+                {
+                    int gx = BitOperations.TrailingZeroCount(bits);
+                    bits &= bits - 1;
+                    columns[gx + sx * gz] |= 1UL << gy;
+                }
+            }
+    }
+
+    /// <summary>
     /// Mark the visible faces of one slice: their face numbers in the mask at (row v, place u) and, per row,
     /// their places as bits. Only the marked entries are read afterwards, so nothing else is cleared.
     /// </summary>
     private static bool FillSliceBits(VoxelGrid g, int d, bool back, int cellD, int side, int front, bool shadeOn,
-        ulong[] mask, ulong[] rowBits, ulong[] slicesX)
+        ulong[] mask, ulong[] rowBits, ulong[] slicesX, ulong[]? columnsY)
     {
         bool any = false;
         ulong interior = g.InteriorBits;
@@ -233,6 +262,19 @@ public static partial class MeshGenerator
                     if (row == 0) continue;
                     any = true;
                     int first = g.Index(cellD, 0, z);
+                    if (columnsY != null)
+                    {
+                        // The layer in front is the column at x = cellD ± 1 (padded), its neighbours the columns at z ± 1.
+                        int layer = cellD + (back ? 0 : 2) + g.StrideY * (z + 1);
+                        var corners = new RowCorners(columnsY[layer], columnsY[layer - g.StrideY], columnsY[layer + g.StrideY], false);
+                        while (row != 0)
+                        {
+                            int y = BitOperations.TrailingZeroCount(row);
+                            row &= row - 1;
+                            mask[z * g.YSize + y] = VisibleBit | corners.At(y + 1) << 32 | (uint)color[first + y * g.StrideY];
+                        }
+                        continue;
+                    }
                     while (row != 0)
                     {
                         int y = BitOperations.TrailingZeroCount(row);

@@ -30,7 +30,7 @@ internal readonly struct QuadFrame
     // their corner's shade flag).
     private readonly bool packed;
     private readonly int shiftD, shiftU, shiftV;
-    private readonly Vector256<ulong> farU0, farV0, corner0, flag0, farU1, farV1, corner1, flag1;
+    private readonly DrawLanes lanes0, lanes1;
 
     /// <param name="d">The axis the side faces along (0 x, 1 y, 2 z); places run along (d + 1) % 3, rows along (d + 2) % 3.</param>
     /// <param name="packed">Write packed grid quads (<see cref="MeshBuffers.AddGridQuad"/>) instead of plain vertices.</param>
@@ -60,8 +60,8 @@ internal readonly struct QuadFrame
             shiftU = 8 * u;
             shiftV = 8 * v;
             int face = GridQuads.Face(d, !back);
-            (farU0, farV0, corner0, flag0) = DrawLanes(face, backFace);
-            (farU1, farV1, corner1, flag1) = DrawLanes(face, 2 + backFace);
+            lanes0 = new DrawLanes(face, backFace);
+            lanes1 = new DrawLanes(face, 2 + backFace);
         }
     }
 
@@ -71,19 +71,28 @@ internal readonly struct QuadFrame
     /// </summary>
     private static readonly int[][] DrawOrder = [[3, 1, 0, 2], [3, 2, 0, 1], [2, 3, 1, 0], [2, 0, 1, 3]];
 
-    private static (Vector256<ulong>, Vector256<ulong>, Vector256<ulong>, Vector256<ulong>) DrawLanes(int face, int winding)
+    /// <summary>Per vertex in drawing order: whether it lies at the far end along u and v, its face-and-corner byte and its corner's shade flag.</summary>
+    private readonly struct DrawLanes
     {
-        Span<ulong> u = stackalloc ulong[4], v = stackalloc ulong[4], c = stackalloc ulong[4], f = stackalloc ulong[4];
-        ReadOnlySpan<uint> flags = [(uint)Corners.TopLeft, (uint)Corners.BottomLeft, (uint)Corners.TopRight, (uint)Corners.BottomRight];
-        for (int k = 0; k < 4; k++)
+        public readonly Vector256<ulong> FarU, FarV, Corner, Flag;
+
+        public DrawLanes(int face, int winding)
         {
-            int corner = DrawOrder[winding][k];
-            u[k] = (corner & 2) != 0 ? ulong.MaxValue : 0;
-            v[k] = (corner & 1) != 0 ? ulong.MaxValue : 0;
-            c[k] = (ulong)GridQuads.FaceCorner(face, corner) << 24;
-            f[k] = flags[corner];
+            Span<ulong> u = stackalloc ulong[4], v = stackalloc ulong[4], c = stackalloc ulong[4], f = stackalloc ulong[4];
+            ReadOnlySpan<uint> flags = [(uint)Corners.TopLeft, (uint)Corners.BottomLeft, (uint)Corners.TopRight, (uint)Corners.BottomRight];
+            for (int k = 0; k < 4; k++)
+            {
+                int corner = DrawOrder[winding][k];
+                u[k] = (corner & 2) != 0 ? ulong.MaxValue : 0;
+                v[k] = (corner & 1) != 0 ? ulong.MaxValue : 0;
+                c[k] = (ulong)GridQuads.FaceCorner(face, corner) << 24;
+                f[k] = flags[corner];
+            }
+            FarU = Vector256.Create<ulong>(u);
+            FarV = Vector256.Create<ulong>(v);
+            Corner = Vector256.Create<ulong>(c);
+            Flag = Vector256.Create<ulong>(f);
         }
-        return (Vector256.Create<ulong>(u), Vector256.Create<ulong>(v), Vector256.Create<ulong>(c), Vector256.Create<ulong>(f));
     }
 
     private static readonly QuadFrame[] AxisLanes = [new(0), new(1), new(2)];
@@ -168,21 +177,20 @@ internal readonly struct QuadFrame
     private void EmitPacked(MeshBuffers m, in QuadRow row, int i, int w, int h, ulong face)
     {
         int flags = (int)(face >> 32) & 0xF;
-        bool otherDiagonal = ((DiagonalFlags >> flags) & 1) != 0;
-        var farU = otherDiagonal ? farU1 : farU0;
-        var farV = otherDiagonal ? farV1 : farV0;
-        var corner = otherDiagonal ? corner1 : corner0;
+        ref readonly var lanes = ref ((DiagonalFlags >> flags) & 1) != 0 ? ref lanes1 : ref lanes0;
         var at = Vector256.Create(row.Packed | (ulong)i << shiftU)
-            + (Vector256.Create((ulong)w << shiftU) & farU) + (Vector256.Create((ulong)h << shiftV) & farV);
-        uint plain = ToColor32((uint)face);
-        var colors = Vector256.Create((ulong)plain << 32);
-        if (shade != null)
+            + (Vector256.Create((ulong)w << shiftU) & lanes.FarU) + (Vector256.Create((ulong)h << shiftV) & lanes.FarV);
+        ulong plain = (ulong)ToColor32((uint)face) << 32;
+        Vector256<ulong> colors;
+        if (shade == null || flags == 0) colors = Vector256.Create(plain);
+        else
         {
-            var flag = otherDiagonal ? flag1 : flag0;
-            var set = Vector256.Create((ulong)flags) & flag;
-            colors = Vector256.ConditionalSelect(Vector256.Equals(set, flag), Vector256.Create((ulong)Darken(plain, shade) << 32), colors);
+            // A vertex takes the dark colour where its corner's flag is set.
+            var set = Vector256.Create((ulong)flags) & lanes.Flag;
+            colors = Vector256.ConditionalSelect(Vector256.Equals(set, lanes.Flag),
+                Vector256.Create((ulong)Darken((uint)(plain >> 32), shade) << 32), Vector256.Create(plain));
         }
-        m.AddGridQuad(at | corner | colors);
+        m.AddGridQuad(at | lanes.Corner | colors);
     }
 
     /// <summary>The corner flag of each of the four vertices, in their order.</summary>

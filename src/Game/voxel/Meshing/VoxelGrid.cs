@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Voxels;
@@ -45,6 +46,13 @@ public sealed class VoxelGrid
     /// <summary>Index of chunk-local cell (x, y, z); -1 reaches the border.</summary>
     internal int Index(int x, int y, int z) => (x + 1) + StrideY * (y + 1) + StrideZ * (z + 1);
 
+    // Byte lanes of two 6-byte records (state, value, r, g, b, a): each colour as a << 24 | r << 16 | g << 8 | b,
+    // each state four times, and the first byte of each of four lanes.
+    private static readonly Vector128<byte> ColourLanes = Vector128.Create((byte)4, 3, 2, 5, 10, 9, 8, 11, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80);
+    private static readonly Vector128<byte> StateLanes = Vector128.Create((byte)0, 0, 0, 0, 6, 6, 6, 6, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80);
+    private static readonly Vector128<byte> FirstBytes = Vector128.Create((byte)0, 4, 8, 12, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80);
+    private static readonly Vector128<uint> ActiveLanes = Vector128.Create(0x01010101u * (uint)VoxelState.Active);
+
     /// <summary>
     /// Copy the chunk at (<paramref name="xOffset"/>, …) of extent (<paramref name="xSize"/>, …) out of a frame
     /// whose last valid indices are <paramref name="ub0"/>, <paramref name="ub1"/>, <paramref name="ub2"/>
@@ -88,8 +96,27 @@ public sealed class VoxelGrid
                     ref readonly var first = ref voxels[(int)(rowBase + from)];
                     ref byte solid = ref MemoryMarshal.GetReference(solidRow);
                     ref int color = ref MemoryMarshal.GetReference(colorRow);
+                    int gx = from;
+                    if (Vector128.IsHardwareAccelerated)
+                    {
+                        // Four cells at a time; the second load reads a few bytes past the fourth cell.
+                        ref byte records = ref Unsafe.As<Voxel, byte>(ref Unsafe.AsRef(in first));
+                        long end = voxels.Length - rowBase - 5;
+                        for (; gx + 4 <= to && gx <= end; gx += 4)
+                        {
+                            ref byte at = ref Unsafe.Add(ref records, (gx - from) * Voxel.BYTE_SIZE);
+                            var a = Vector128.LoadUnsafe(ref at);
+                            var b = Vector128.LoadUnsafe(ref Unsafe.Add(ref at, 2 * Voxel.BYTE_SIZE));
+                            var colours = Vector128.Shuffle(a, ColourLanes).AsUInt64().WithElement(1, Vector128.Shuffle(b, ColourLanes).AsUInt64()[0]).AsUInt32();
+                            var states = Vector128.Shuffle(a, StateLanes).AsUInt64().WithElement(1, Vector128.Shuffle(b, StateLanes).AsUInt64()[0]).AsUInt32();
+                            var on = Vector128.Equals(states, ActiveLanes);
+                            (colours & on).StoreUnsafe(ref Unsafe.As<int, uint>(ref Unsafe.Add(ref color, gx)));
+                            Unsafe.WriteUnaligned(ref Unsafe.Add(ref solid, gx), Vector128.Shuffle(on.AsByte(), FirstBytes).AsUInt32()[0] & 0x01010101u);
+                            bits |= (ulong)on.ExtractMostSignificantBits() << gx;
+                        }
+                    }
                     // No branch on the state: noisy shapes would mispredict every other cell.
-                    for (int gx = from; gx < to; gx++)
+                    for (; gx < to; gx++)
                     {
                         ref readonly var v = ref Unsafe.Add(ref Unsafe.AsRef(in first), gx - from);
                         int on = v.State == VoxelState.Active ? 1 : 0;
