@@ -37,18 +37,14 @@ public sealed class Chunk : Behaviour
     /// <summary>The chunk's mesh collider; null when the volume doesn't collide.</summary>
     public MeshCollider? mc;
 
-    private int statusValue;
-    private VoxelGrid? queuedGrid;
-    private MeshData? pending;
-    private Exception? pendingError;
-    private int generation, queuedGeneration;
+    private ChunkBuild? build;
+    private int generation;
+
     /// <summary>The frame the build in flight was queued on.</summary>
-    internal int QueuedFrame { get; private set; }
-    private MeshingMode queuedMode;
-    private MeshSettings queuedSettings;
+    internal int QueuedFrame => build?.Frame ?? 0;
 
     /// <summary>Where the threaded build stands (read with acquire ordering).</summary>
-    public ChunkStatus status => (ChunkStatus)Volatile.Read(ref statusValue);
+    public ChunkStatus status => build == null ? ChunkStatus.NoChange : build.Done ? ChunkStatus.Ready : ChunkStatus.CalculatingMesh;
 
     /// <summary>The last mesh uploaded to the renderer (empty before the first).</summary>
     public MeshData Result { get; private set; } = MeshData.Empty;
@@ -68,25 +64,45 @@ public sealed class Chunk : Behaviour
     /// <summary>Upload a finished threaded build (the collector, main thread, once <see cref="status"/> reads Ready).</summary>
     internal void CollectBuild()
     {
-        var result = pending;
-        var error = pendingError;
-        pending = null;
-        pendingError = null;
-        bool current = queuedGeneration == generation;
-        Volatile.Write(ref statusValue, (int)ChunkStatus.NoChange);
-        if (error != null) Log.Error($"{name}: meshing failed: {error}");
-        else if (current && result != null && FindVolume() is { } volume) UploadVisible(result, volume);
+        var done = build!;
+        build = null;
+        if (done.Error != null) Log.Error($"{name}: meshing failed: {done.Error}");
+        else if (done.Generation == generation && done.Result != null && FindVolume() is { } volume) UploadVisible(done.Result, volume);
+        done.Result = null;
+        ChunkUploads.Ensure().GiveBack(done);
+    }
+
+    /// <summary>
+    /// Finish the build in flight on this thread (the headless collector, which must not wait): run it when no
+    /// pool thread has started it, else mesh a copy of it here and leave the pool's to finish on its own, which
+    /// is returned for the collector to keep until it is done.
+    /// </summary>
+    internal ChunkBuild? FinishHere(ChunkUploads uploads)
+    {
+        var running = build!;
+        if (running.Done || running.TryRun()) return null;
+        var copy = uploads.RentBuild();
+        copy.Grid = running.Grid;
+        copy.OwnsGrid = false;
+        copy.Mode = running.Mode;
+        copy.Settings = running.Settings;
+        copy.Generation = running.Generation;
+        copy.Frame = running.Frame;
+        copy.Open();
+        copy.TryRun();
+        build = copy;
+        return running;
     }
 
     /// <summary>Quads of the finished build waiting for upload (main thread, after Ready).</summary>
-    internal int PendingQuads => pending == null ? 0 : pending.GridVertices is { } grid ? grid.Length / 4 : pending.Indexes.Length / 6;
+    internal int PendingQuads => build?.Result is not { } r ? 0 : r.GridVertices is { } grid ? grid.Length / 4 : r.Indexes.Length / 6;
 
     /// <summary>The cell copy of a finished build, handed back once (main thread, after Ready).</summary>
     internal VoxelGrid? TakeGrid()
     {
-        var grid = queuedGrid;
-        queuedGrid = null;
-        return grid;
+        if (build is not { OwnsGrid: true } b) return null;
+        b.OwnsGrid = false;
+        return b.Grid;
     }
 
     /// <summary>Give the collider the visible mesh (the collector, for <see cref="updateColliderNextFrame"/>).</summary>
@@ -101,11 +117,8 @@ public sealed class Chunk : Behaviour
     protected override void OnCloned(Component original)
     {
         // A copy starts idle, whatever the original was doing.
-        statusValue = (int)ChunkStatus.NoChange;
-        queuedGrid = null;
-        pending = null;
-        pendingError = null;
-        generation = queuedGeneration = 0;
+        build = null;
+        generation = 0;
         if (copyColliderNextFrame) ChunkUploads.Ensure().CopyColliderNextFrame(this);
     }
 
@@ -116,30 +129,18 @@ public sealed class Chunk : Behaviour
     internal void QueueBuild(ReadOnlySpan<Voxel> voxels, int ub0, int ub1, int ub2, MeshingMode mode, MeshSettings settings)
     {
         var uploads = ChunkUploads.Ensure();
-        queuedGrid = uploads.RentGrid();
-        queuedGrid.Fill(voxels, Origin.X, Origin.Y, Origin.Z, Extent.X, Extent.Y, Extent.Z, ub0, ub1, ub2);
-        queuedMode = mode;
-        queuedSettings = settings;
-        queuedGeneration = generation;
-        QueuedFrame = Time.frameCount;
-        Volatile.Write(ref statusValue, (int)ChunkStatus.CalculatingMesh);
+        var b = uploads.RentBuild();
+        b.Grid = uploads.RentGrid();
+        b.OwnsGrid = true;
+        b.Grid.Fill(voxels, Origin.X, Origin.Y, Origin.Z, Extent.X, Extent.Y, Extent.Z, ub0, ub1, ub2);
+        b.Mode = mode;
+        b.Settings = settings;
+        b.Generation = generation;
+        b.Frame = Time.frameCount;
+        build = b;
         uploads.Queued(this);
-        ThreadPool.UnsafeQueueUserWorkItem(static c => c.RunQueuedBuild(), this, preferLocal: false);
-    }
-
-    private void RunQueuedBuild()
-    {
-        try
-        {
-            var buffers = MeshBuffers.ForThisThread;
-            MeshGenerator.Generate(queuedMode, queuedGrid!, queuedSettings, buffers);
-            pending = buffers.ToMeshData();
-        }
-        catch (Exception ex)
-        {
-            pendingError = ex;
-        }
-        Volatile.Write(ref statusValue, (int)ChunkStatus.Ready);
+        b.Open();
+        ThreadPool.UnsafeQueueUserWorkItem(static b => b.TryRun(), b, preferLocal: false);
     }
 
     /// <summary>

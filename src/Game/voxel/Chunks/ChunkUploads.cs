@@ -15,12 +15,26 @@ internal sealed class ChunkUploads : IEngineSystem
     private readonly List<Chunk?> building = new();
     private readonly List<Chunk> colliderCopies = new();
     private readonly Stack<VoxelGrid> spareGrids = new();
+    private readonly Stack<ChunkBuild> spareBuilds = new();
+    // Builds the collector gave up on while a pool thread ran them: kept until done, then their cells come back.
+    private readonly List<ChunkBuild> abandoned = new();
 
     /// <summary>The collector in the engine's loop, added when missing (main thread).</summary>
     internal static ChunkUploads Ensure() => Engine.GetSystem<ChunkUploads>() ?? Engine.AddSystem(new ChunkUploads());
 
     /// <summary>A cell copy for one queued build; it comes back once the build is collected.</summary>
     internal VoxelGrid RentGrid() => spareGrids.Count > 0 ? spareGrids.Pop() : new VoxelGrid();
+
+    /// <summary>A build record for one queued build; it comes back once the build is collected.</summary>
+    internal ChunkBuild RentBuild()
+    {
+        var b = spareBuilds.Count > 0 ? spareBuilds.Pop() : new ChunkBuild();
+        b.Reset();
+        return b;
+    }
+
+    /// <summary>A collected build (main thread).</summary>
+    internal void GiveBack(ChunkBuild b) => spareBuilds.Push(b);
 
     /// <summary>A chunk's build went to the pool (main thread).</summary>
     internal void Queued(Chunk chunk) => building.Add(chunk);
@@ -72,6 +86,22 @@ internal sealed class ChunkUploads : IEngineSystem
             if (building[i] is { } chunk) building[kept++] = chunk;
         building.RemoveRange(kept, n - kept);
         kept = 0;
+        for (int i = 0; i < abandoned.Count; i++)
+        {
+            var b = abandoned[i];
+            if (!b.Done)
+            {
+                abandoned[kept++] = b;
+                continue;
+            }
+            if (b.OwnsGrid) spareGrids.Push(b.Grid);
+            b.OwnsGrid = false;
+            b.Result = null;
+            spareBuilds.Push(b);
+        }
+        abandoned.RemoveRange(kept, abandoned.Count - kept);
+
+        kept = 0;
         for (int i = 0; i < colliderCopies.Count; i++)
         {
             var chunk = colliderCopies[i];
@@ -86,14 +116,13 @@ internal sealed class ChunkUploads : IEngineSystem
     private void TryCollect(int i)
     {
         var chunk = building[i]!;
+        // A spent budget leaves the rest for the next frame without waiting for their builds.
+        if (uploaded > 0 && uploadedQuads >= QuadBudget) return;
         // Headless, a build is always collected one frame after it was queued, however busy the pool (unless the
         // budget holds it back, which counts quads): the colliders of damaged cars then change on the same frame
-        // every run, so a seeded run repeats.
-        if (Engine.Headless)
-        {
-            var spin = new SpinWait();
-            while (chunk.status == ChunkStatus.CalculatingMesh) spin.SpinOnce();
-        }
+        // every run, so a seeded run repeats. The collector never waits for the pool: it finishes the build here.
+        if (Engine.Headless && chunk && chunk.status == ChunkStatus.CalculatingMesh && chunk.FinishHere(this) is { } left)
+            abandoned.Add(left);
         // Still building (a destroyed chunk too: its pool thread holds the grid until it is done).
         if (chunk.status != ChunkStatus.Ready) return;
         if (chunk.TakeGrid() is { } grid) spareGrids.Push(grid);
@@ -104,7 +133,7 @@ internal sealed class ChunkUploads : IEngineSystem
         }
         // A hidden chunk gets no frame step: its result waits until it is shown.
         if (!chunk.isActiveAndEnabled) return;
-        int quads = chunk.PendingQuads;
+        int quads = chunk.PendingQuads + VoxelTuning.UploadQuadsPerChunk;
         if (uploaded > 0 && (uploadedQuads + quads > QuadBudget || OverTime())) return;
         chunk.CollectBuild();
         uploaded++;
@@ -121,5 +150,7 @@ internal sealed class ChunkUploads : IEngineSystem
         building.Clear();
         colliderCopies.Clear();
         spareGrids.Clear();
+        spareBuilds.Clear();
+        abandoned.Clear();
     }
 }
