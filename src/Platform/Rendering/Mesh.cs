@@ -47,11 +47,7 @@ public sealed class Mesh
     {
         if ((uint)count > (uint)vertices.Length || count % 4 != 0)
             throw new ArgumentOutOfRangeException(nameof(count), $"{count} is not a whole number of quads within {vertices.Length} vertices");
-        vertexArray = [];
-        colorArray = [];
-        uvArray = [];
-        normalArray = [];
-        indexArray = [];
+        ClearArrays();
         grid = vertices;
         gridCount = count;
         gridCellSize = cellSize;
@@ -102,13 +98,18 @@ public sealed class Mesh
     {
         grid = null;
         shapeExpanded = restExpanded = false;
+        ClearArrays();
+        bounds = default;
+        Changed();
+    }
+
+    private void ClearArrays()
+    {
         vertexArray = [];
         colorArray = [];
         uvArray = [];
         normalArray = [];
         indexArray = [];
-        bounds = default;
-        Changed();
     }
 
     public void RecalculateBounds()

@@ -33,15 +33,15 @@ public static partial class MeshGenerator
         // Room past the last row: the bit scan compares four neighbours at a time.
         if (m.Mask.Length < maskSize + 4) m.Mask = new ulong[maskSize + 4];
         var mask = m.Mask;
-        // The scan below clears every entry it uses, so the mask starts each slice empty; only a run that
-        // stopped half-way leaves anything behind.
-        if (!m.MaskClean) Array.Clear(mask);
-        m.MaskClean = false;
         if (fromRows && m.Visible.Length < g.YSize * g.ZSize) m.Visible = new ulong[g.YSize * g.ZSize];
         int origin = g.Index(0, 0, 0);
         bool axisNormals = AxisNormals(settings);
         // Rows of a slice as bits when every side fits in 64: the scan then visits only visible faces.
         bool bitRows = fromRows && g.YSize <= 64 && g.ZSize <= 64;
+        // The cell-by-cell scan clears every entry it uses, so the mask starts each slice empty; only a run that
+        // stopped half-way, or a bit scan (which reads only the entries it marks), leaves anything behind.
+        if (!bitRows && !m.MaskClean) Array.Clear(mask);
+        m.MaskClean = false;
         // The corner flags of faces along x a column at a time, when a padded column fits in 64 bits.
         bool columns = bitRows && shadeOn && g.YSize + 2 <= 64;
 

@@ -60,8 +60,8 @@ internal readonly struct QuadFrame
             shiftU = 8 * u;
             shiftV = 8 * v;
             int face = GridQuads.Face(d, !back);
-            lanes0 = new DrawLanes(face, backFace);
-            lanes1 = new DrawLanes(face, 2 + backFace);
+            lanes0 = AllDrawLanes[face * 4 + backFace];
+            lanes1 = AllDrawLanes[face * 4 + 2 + backFace];
         }
     }
 
@@ -70,6 +70,9 @@ internal readonly struct QuadFrame
     /// the shared index pattern (0, 1, 2), (2, 3, 0): the same triangles, vertex for vertex, as the plain lists'.
     /// </summary>
     private static readonly int[][] DrawOrder = [[3, 1, 0, 2], [3, 2, 0, 1], [2, 3, 1, 0], [2, 0, 1, 3]];
+
+    /// <summary>The draw lanes of every face (× 4) and winding, made once.</summary>
+    private static readonly DrawLanes[] AllDrawLanes = Enumerable.Range(0, 24).Select(i => new DrawLanes(i / 4, i % 4)).ToArray();
 
     /// <summary>Per vertex in drawing order: whether it lies at the far end along u and v, its face-and-corner byte and its corner's shade flag.</summary>
     private readonly struct DrawLanes

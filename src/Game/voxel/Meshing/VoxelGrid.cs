@@ -128,11 +128,17 @@ public sealed class VoxelGrid
                     }
                 }
                 else to = from;
-                // Only the cells outside the frame are cleared: the loop wrote every other one.
-                solidRow[..from].Clear();
-                colorRow[..from].Clear();
-                solidRow[to..].Clear();
-                colorRow[to..].Clear();
+                // Only the cells outside the frame are cleared (mostly one border cell): the loop wrote every other one.
+                for (int k = 0; k < from; k++)
+                {
+                    solidRow[k] = 0;
+                    colorRow[k] = 0;
+                }
+                for (int k = to; k < solidRow.Length; k++)
+                {
+                    solidRow[k] = 0;
+                    colorRow[k] = 0;
+                }
                 if (rows) Rows[gy + sy * gz] = bits;
             }
         }
