@@ -92,6 +92,17 @@ public sealed class MeshBuffers
         return this;
     }
 
+    /// <summary>Room for <paramref name="quads"/> more packed quads; the first free vertex as eight-byte words.</summary>
+    internal ref ulong ReserveGrid(int quads)
+    {
+        int need = gridCount + 4 * quads;
+        if (need > grid.Length) Array.Resize(ref grid, Math.Max(grid.Length * 2, need));
+        return ref Unsafe.As<GridVertex, ulong>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(grid), gridCount));
+    }
+
+    /// <summary>The first <paramref name="quads"/> quads of the room <see cref="ReserveGrid"/> made are written.</summary>
+    internal void CommitGrid(int quads) => gridCount += 4 * quads;
+
     /// <summary>
     /// Append one packed quad: its four vertices as one 32-byte store (<see cref="QuadFrame"/> orders them so the
     /// shared index pattern draws its winding and diagonal).

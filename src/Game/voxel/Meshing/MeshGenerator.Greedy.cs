@@ -108,8 +108,10 @@ public static partial class MeshGenerator
             // masked off afterwards, and reads past the last row land in the mask's spare room): no branch
             // depends on each face.
             ref ulong entries = ref MemoryMarshal.GetArrayDataReference(mask);
+            int faces = 0;
             for (int j = 0; j < nv; j++)
             {
+                faces += BitOperations.PopCount(rowBits[j]);
                 ulong pairs = rowBits[j] & rowBits[j] >> 1, same = 0;
                 if (pairs != 0)
                 {
@@ -124,6 +126,11 @@ public static partial class MeshGenerator
                 }
                 sameAsNext[j] = same & pairs;
             }
+            // Packed quads go straight into room made for every face of the slice, counted here: no check or
+            // count kept in the buffers per quad.
+            bool packed = frame.Packed;
+            ref ulong quads = ref packed ? ref m.ReserveGrid(faces) : ref Unsafe.NullRef<ulong>();
+            int written = 0;
             for (int j = 0; j < nv; j++)
             {
                 ulong bits = rowBits[j], same = sameAsNext[j];
@@ -147,12 +154,14 @@ public static partial class MeshGenerator
                             & (mask[below * nu + i] == key);
                         if (!fits) break;
                     }
-                    frame.Emit(m, row, i, w, h, key);
+                    if (packed) frame.PackedQuad(row, i, w, h, key).StoreUnsafe(ref quads, (nuint)(4 * written++));
+                    else frame.Emit(m, row, i, w, h, key);
                     bits &= ~run;
                     for (int l = 1; l < h; l++) rowBits[j + l] &= ~run;
                 }
                 rowBits[j] = 0;
             }
+            if (packed) m.CommitGrid(written);
         }
 
         /// <summary>

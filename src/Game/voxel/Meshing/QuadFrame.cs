@@ -176,8 +176,14 @@ internal readonly struct QuadFrame
     /// The packed quad: every vertex's grid corner is the row's plane and row plus the place, the width where it
     /// lies at the far end along u and the height where it lies at the far end along v, one byte per coordinate.
     /// </summary>
+    /// <summary>Whether this frame writes packed quads.</summary>
+    public bool Packed => packed;
+
+    private void EmitPacked(MeshBuffers m, in QuadRow row, int i, int w, int h, ulong face) => m.AddGridQuad(PackedQuad(row, i, w, h, face));
+
+    /// <summary>The packed quad's four vertices, for the caller to store.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void EmitPacked(MeshBuffers m, in QuadRow row, int i, int w, int h, ulong face)
+    public Vector256<ulong> PackedQuad(in QuadRow row, int i, int w, int h, ulong face)
     {
         int flags = (int)(face >> 32) & 0xF;
         ref readonly var lanes = ref ((DiagonalFlags >> flags) & 1) != 0 ? ref lanes1 : ref lanes0;
@@ -193,7 +199,7 @@ internal readonly struct QuadFrame
             colors = Vector256.ConditionalSelect(Vector256.Equals(set, lanes.Flag),
                 Vector256.Create((ulong)Darken((uint)(plain >> 32), shade) << 32), Vector256.Create(plain));
         }
-        m.AddGridQuad(at | lanes.Corner | colors);
+        return at | lanes.Corner | colors;
     }
 
     /// <summary>The corner flag of each of the four vertices, in their order.</summary>
