@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Blockwreck.Game.Voxels;
 
@@ -462,6 +463,9 @@ public static partial class MeshGenerator
     private readonly struct RowCorners : IRowCorners
     {
         private readonly ulong topLeft, topRight, bottomLeft, bottomRight;
+        // The flags of padded x 1 to 16 (a whole 16-wide chunk row) as nibbles, spread once for the row.
+        private readonly ulong firstSixteen;
+        private readonly bool spread;
 
         /// <param name="layer">The layer's row in front of the faces.</param>
         /// <param name="before">The neighbour row one cell down the other axis of the face (z for top and bottom, else y).</param>
@@ -477,12 +481,21 @@ public static partial class MeshGenerator
             topRight = topOrBottom ? mp : pm;
             bottomLeft = topOrBottom ? pm : mp;
             bottomRight = pp;
+            spread = Bmi2.X64.IsSupported;
+            if (spread)
+            {
+                firstSixteen = Bmi2.X64.ParallelBitDeposit(topLeft >> 1 & 0xFFFF, 0x1111_1111_1111_1111UL * (ulong)Corners.TopLeft)
+                    | Bmi2.X64.ParallelBitDeposit(topRight >> 1 & 0xFFFF, 0x1111_1111_1111_1111UL * (ulong)Corners.TopRight)
+                    | Bmi2.X64.ParallelBitDeposit(bottomRight >> 1 & 0xFFFF, 0x1111_1111_1111_1111UL * (ulong)Corners.BottomRight)
+                    | Bmi2.X64.ParallelBitDeposit(bottomLeft >> 1 & 0xFFFF, 0x1111_1111_1111_1111UL * (ulong)Corners.BottomLeft);
+            }
         }
 
         /// <summary>The flags of the face at padded x <paramref name="bit"/>, as the bits of <see cref="Corners"/>.</summary>
-        public ulong At(int bit) =>
-            (topLeft >> bit & 1) * (ulong)Corners.TopLeft | (topRight >> bit & 1) * (ulong)Corners.TopRight
-            | (bottomLeft >> bit & 1) * (ulong)Corners.BottomLeft | (bottomRight >> bit & 1) * (ulong)Corners.BottomRight;
+        public ulong At(int bit) => spread && bit <= 16
+            ? firstSixteen >> ((bit - 1) * 4) & 0xF
+            : (topLeft >> bit & 1) * (ulong)Corners.TopLeft | (topRight >> bit & 1) * (ulong)Corners.TopRight
+                | (bottomLeft >> bit & 1) * (ulong)Corners.BottomLeft | (bottomRight >> bit & 1) * (ulong)Corners.BottomRight;
     }
 
     /// <summary>The face number of a face already known to be visible.</summary>
