@@ -97,7 +97,7 @@ public static partial class MeshGenerator
         for (int i = 0; i < 256; i++) t[i] = Color.ToByte(i / 255f * keep);
     }
 
-    private static Color32 Unpack(uint c) => new((byte)(c >> 16), (byte)(c >> 8), (byte)c, (byte)(c >> 24));
+    private static Color32 Unpack(uint c) => new((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
 
     /// <summary>
     /// Whether every quad's normals are its side's axis, as the renderer's recalculation would give them: true

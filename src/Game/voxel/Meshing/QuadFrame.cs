@@ -161,7 +161,7 @@ internal readonly struct QuadFrame
         }
 
         int flags = (int)(face >> 32) & 0xF;
-        uint plain = ToColor32((uint)face);
+        uint plain = (uint)face;
         var colors = Vector128.Create(plain);
         if (shade != null)
         {
@@ -189,7 +189,7 @@ internal readonly struct QuadFrame
         ref readonly var lanes = ref ((DiagonalFlags >> flags) & 1) != 0 ? ref lanes1 : ref lanes0;
         var at = Vector256.Create(row.Packed | (ulong)i << shiftU)
             + (Vector256.Create((ulong)w << shiftU) & lanes.FarU) + (Vector256.Create((ulong)h << shiftV) & lanes.FarV);
-        ulong plain = (ulong)ToColor32((uint)face) << 32;
+        ulong plain = (ulong)(uint)face << 32;
         Vector256<ulong> colors;
         if (shade == null || flags == 0) colors = Vector256.Create(plain);
         else
@@ -224,9 +224,6 @@ internal readonly struct QuadFrame
         }
         return bits;
     }
-
-    /// <summary>The grid's packed colour (a, r, g, b from the top byte down) as a <see cref="Platform.Color32"/>'s bits.</summary>
-    private static uint ToColor32(uint c) => (c >> 16 & 0xFF) | (c & 0xFF00) | (c & 0xFF) << 16 | (c & 0xFF000000);
 
     /// <summary>Red, green and blue of a colour's bits through the shade table; alpha kept.</summary>
     private static uint Darken(uint c, byte[] table) =>

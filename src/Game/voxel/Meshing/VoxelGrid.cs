@@ -7,7 +7,7 @@ namespace Blockwreck.Game.Voxels;
 
 /// <summary>
 /// A dense copy of one chunk's cells plus a one-cell border (every cell a face, corner or marching cube
-/// of the chunk tests): solidity and packed colour. Meshers read this instead of the voxel records, and a
+/// of the chunk tests): solidity and colour (a <see cref="Color32"/>'s four bytes as one int, 0 when empty). Meshers read this instead of the voxel records, and a
 /// pool thread meshes from a copy taken on the main thread, so it never reads cells being written.
 /// </summary>
 public sealed class VoxelGrid
@@ -46,9 +46,9 @@ public sealed class VoxelGrid
     /// <summary>Index of chunk-local cell (x, y, z); -1 reaches the border.</summary>
     internal int Index(int x, int y, int z) => (x + 1) + StrideY * (y + 1) + StrideZ * (z + 1);
 
-    // Byte lanes of two 6-byte records (state, value, r, g, b, a): each colour as a << 24 | r << 16 | g << 8 | b,
+    // Byte lanes of two 6-byte records (state, value, r, g, b, a): each colour's four bytes as they lie,
     // each state four times, and the first byte of each of four lanes.
-    private static readonly Vector128<byte> ColourLanes = Vector128.Create((byte)4, 3, 2, 5, 10, 9, 8, 11, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80);
+    private static readonly Vector128<byte> ColourLanes = Vector128.Create((byte)2, 3, 4, 5, 8, 9, 10, 11, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80);
     private static readonly Vector128<byte> StateLanes = Vector128.Create((byte)0, 0, 0, 0, 6, 6, 6, 6, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80);
     private static readonly Vector128<byte> FirstBytes = Vector128.Create((byte)0, 4, 8, 12, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80);
     private static readonly Vector128<uint> ActiveLanes = Vector128.Create(0x01010101u * (uint)VoxelState.Active);
@@ -120,10 +120,9 @@ public sealed class VoxelGrid
                     {
                         ref readonly var v = ref Unsafe.Add(ref Unsafe.AsRef(in first), gx - from);
                         int on = v.State == VoxelState.Active ? 1 : 0;
-                        // r, g, b, a in memory to a << 24 | r << 16 | g << 8 | b.
                         uint c = Unsafe.As<Color32, uint>(ref Unsafe.AsRef(in v.Color));
                         Unsafe.Add(ref solid, gx) = (byte)on;
-                        Unsafe.Add(ref color, gx) = -on & (int)((c & 0xFF00FF00) | (c & 0xFF) << 16 | (c >> 16 & 0xFF));
+                        Unsafe.Add(ref color, gx) = -on & (int)c;
                         bits |= (ulong)on << gx;
                     }
                 }
