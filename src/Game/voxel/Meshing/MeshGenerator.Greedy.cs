@@ -132,16 +132,19 @@ public static partial class MeshGenerator
             bool packed = frame.Packed;
             ref ulong quads = ref packed ? ref m.ReserveGrid(faces) : ref Unsafe.NullRef<ulong>();
             int written = 0;
+            // Every index below is within the slice (rows below nv, places below nu), so the arrays are read unchecked.
+            ref ulong rows = ref MemoryMarshal.GetArrayDataReference(rowBits);
+            ref ulong sames = ref MemoryMarshal.GetArrayDataReference(sameAsNext);
             for (int j = 0; j < nv; j++)
             {
-                ulong bits = rowBits[j], same = sameAsNext[j];
+                ulong bits = Unsafe.Add(ref rows, j), same = Unsafe.Add(ref sames, j);
                 if (bits == 0) continue;
-                int rowStart = j * nu;
+                ref ulong rowEntries = ref Unsafe.Add(ref entries, j * nu);
                 var row = frame.Row(plane, j);
                 while (bits != 0)
                 {
                     int i = BitOperations.TrailingZeroCount(bits);
-                    ulong key = mask[rowStart + i];
+                    ulong key = Unsafe.Add(ref rowEntries, i);
                     // Bit k: face k + 1 is still free and equals face k.
                     ulong grows = same & bits >> 1;
                     int w = 1 + BitOperations.TrailingZeroCount(~(grows >> i));
@@ -151,16 +154,16 @@ public static partial class MeshGenerator
                     for (; j + h < nv; h++)
                     {
                         int below = j + h;
-                        bool fits = ((rowBits[below] & run) == run) & ((sameAsNext[below] & inner) == inner)
-                            & (mask[below * nu + i] == key);
+                        bool fits = ((Unsafe.Add(ref rows, below) & run) == run) & ((Unsafe.Add(ref sames, below) & inner) == inner)
+                            & (Unsafe.Add(ref rowEntries, h * nu + i) == key);
                         if (!fits) break;
                     }
                     if (packed) frame.PackedQuad(row, i, w, h, key).StoreUnsafe(ref quads, (nuint)(4 * written++));
                     else frame.Emit(m, row, i, w, h, key);
                     bits &= ~run;
-                    for (int l = 1; l < h; l++) rowBits[j + l] &= ~run;
+                    for (int l = 1; l < h; l++) Unsafe.Add(ref rows, j + l) &= ~run;
                 }
-                rowBits[j] = 0;
+                Unsafe.Add(ref rows, j) = 0;
             }
             if (packed) m.CommitGrid(written);
         }
@@ -343,12 +346,16 @@ public static partial class MeshGenerator
     private static void MarkRow<TCorners>(ulong visible, in TCorners corners, int[] color, int rowCell, ulong[] mask,
         int offset, int stride, ulong[]? rowBits, ulong bit) where TCorners : struct, IRowCorners
     {
+        // The row's cells and places lie within the grid and the slice (its bits are the chunk's own), so the
+        // arrays are written unchecked.
+        ref ulong entries = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(mask), offset);
+        ref int colours = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(color), rowCell);
         while (visible != 0)
         {
             int at = BitOperations.TrailingZeroCount(visible);
             int x = at - 1;
             visible &= visible - 1;
-            mask[offset + x * stride] = VisibleBit | corners.At(at) << 32 | (uint)color[rowCell + x];
+            Unsafe.Add(ref entries, x * stride) = VisibleBit | corners.At(at) << 32 | (uint)Unsafe.Add(ref colours, x);
             if (rowBits != null) rowBits[x] |= bit;
         }
     }
