@@ -131,6 +131,10 @@ public static partial class MeshGenerator
             // count kept in the buffers per quad.
             bool packed = frame.Packed;
             ref ulong quads = ref packed ? ref m.ReserveGrid(faces) : ref Unsafe.NullRef<ulong>();
+            // Unshaded, every quad's lanes are the same: kept in registers rather than read from the frame per quad.
+            bool plain = packed && frame.Unshaded;
+            int shiftU = frame.ShiftU, shiftV = frame.ShiftV;
+            Vector256<ulong> farU = frame.FarU, farV = frame.FarV, corner = frame.Corner;
             int written = 0;
             // Every index below is within the slice (rows below nv, places below nu), so the arrays are read unchecked.
             ref ulong rows = ref MemoryMarshal.GetArrayDataReference(rowBits);
@@ -158,7 +162,10 @@ public static partial class MeshGenerator
                             & (Unsafe.Add(ref rowEntries, h * nu + i) == key);
                         if (!fits) break;
                     }
-                    if (packed) frame.PackedQuad(row, i, w, h, key).StoreUnsafe(ref quads, (nuint)(4 * written++));
+                    if (plain)
+                        QuadFrame.Pack(row.Packed | (ulong)i << shiftU, (ulong)w << shiftU, (ulong)h << shiftV, farU, farV, corner,
+                            Vector256.Create((ulong)(uint)key << 32)).StoreUnsafe(ref quads, (nuint)(4 * written++));
+                    else if (packed) frame.PackedQuad(row, i, w, h, key).StoreUnsafe(ref quads, (nuint)(4 * written++));
                     else frame.Emit(m, row, i, w, h, key);
                     bits &= ~run;
                     for (int l = 1; l < h; l++) Unsafe.Add(ref rows, j + l) &= ~run;

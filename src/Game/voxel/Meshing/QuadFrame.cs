@@ -179,6 +179,24 @@ internal readonly struct QuadFrame
     /// <summary>Whether this frame writes packed quads.</summary>
     public bool Packed => packed;
 
+    /// <summary>Whether no corner darkens: every quad then takes the lanes of the first diagonal and one colour.</summary>
+    public bool Unshaded => shade == null;
+
+    /// <summary>The byte shifts of the place (u) and the row (v) coordinates.</summary>
+    public int ShiftU => shiftU;
+    public int ShiftV => shiftV;
+
+    /// <summary>The lanes of the first diagonal: which vertices get the width and the height, and their face-and-corner bytes.</summary>
+    public Vector256<ulong> FarU => lanes0.FarU;
+    public Vector256<ulong> FarV => lanes0.FarV;
+    public Vector256<ulong> Corner => lanes0.Corner;
+
+    /// <summary>A packed quad from its parts: every vertex at the place, plus the width and height where its lanes say, with its corner byte and colour.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Vector256<ulong> Pack(ulong place, ulong width, ulong height, Vector256<ulong> farU, Vector256<ulong> farV,
+        Vector256<ulong> corner, Vector256<ulong> colors) =>
+        (Vector256.Create(place) + (Vector256.Create(width) & farU) + (Vector256.Create(height) & farV)) | corner | colors;
+
     private void EmitPacked(MeshBuffers m, in QuadRow row, int i, int w, int h, ulong face) => m.AddGridQuad(PackedQuad(row, i, w, h, face));
 
     /// <summary>The packed quad's four vertices, for the caller to store.</summary>
@@ -187,8 +205,6 @@ internal readonly struct QuadFrame
     {
         int flags = (int)(face >> 32) & 0xF;
         ref readonly var lanes = ref ((DiagonalFlags >> flags) & 1) != 0 ? ref lanes1 : ref lanes0;
-        var at = Vector256.Create(row.Packed | (ulong)i << shiftU)
-            + (Vector256.Create((ulong)w << shiftU) & lanes.FarU) + (Vector256.Create((ulong)h << shiftV) & lanes.FarV);
         ulong plain = (ulong)(uint)face << 32;
         Vector256<ulong> colors;
         if (shade == null || flags == 0) colors = Vector256.Create(plain);
@@ -199,7 +215,7 @@ internal readonly struct QuadFrame
             colors = Vector256.ConditionalSelect(Vector256.Equals(set, lanes.Flag),
                 Vector256.Create((ulong)Darken((uint)(plain >> 32), shade) << 32), Vector256.Create(plain));
         }
-        return at | lanes.Corner | colors;
+        return Pack(row.Packed | (ulong)i << shiftU, (ulong)w << shiftU, (ulong)h << shiftV, lanes.FarU, lanes.FarV, lanes.Corner, colors);
     }
 
     /// <summary>The corner flag of each of the four vertices, in their order.</summary>
