@@ -104,9 +104,18 @@ public partial class PrystAICar : Kiv
 
     /// <summary>
     /// When a slow car that sees something may back away: not within these seconds of the end of its last
-    /// reverse, nor of a new hit on another car, and only once it has been slow this long.
+    /// reverse, nor of a new hit on another car, and only once it has been slow this long without picking up speed.
     /// </summary>
-    public float forwardWindow = 3f, carHitCalm = 2f, slowBeforeReverse = 0.5f;
+    public float forwardWindow = 3f, carHitCalm = 1f, slowBeforeReverse = 0.5f;
+    /// <summary>Forward acceleration (m/s²) above which a slow car is getting going, not stuck.</summary>
+    public float gainingAccel = 1f;
+    /// <summary>Metres a car backs away before it drives at its target again: room to turn and come back.</summary>
+    public float backOff = 6f;
+    /// <summary>
+    /// A car that stands pushing another car backs off and comes again, as it backs away from what its rays see
+    /// (its rays see only the arena's walls and blocks).
+    /// </summary>
+    public bool ramCycle = true;
     /// <summary>When the car last hit another car (game time), and how often it has hit the player.</summary>
     public float lastCarHitAt = float.NegativeInfinity;
     public int playerHits;
