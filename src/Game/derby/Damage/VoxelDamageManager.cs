@@ -122,7 +122,7 @@ public partial class VoxelDamageManager : Kiv, IVoxelDamageManager
         voxelsHidden += amount;
         // A turret's volume hangs under the turret, not the vehicle's root: the owner is the vehicle the volume is part of.
         var owner = g.GetComponentInParent<VoxelDamageManager>()?.gameObject ?? g.transform.parent?.gameObject;
-        int m = Math.Max(amount, MinimumCarHit);
+        int m = CarHit(amount, owner);
         if (!isPlayer && owner != null && owner.CompareTag(PlayerTag))
         {
             SimulatorManager.SendToHub(nameof(VoxelArenaManager.UpdatePlayerHealthByAiHit), amount);
@@ -139,6 +139,24 @@ public partial class VoxelDamageManager : Kiv, IVoxelDamageManager
         }
         CheckDamage();
     }
+
+    // One explosion may hit a tank's hull and its turret, one report each: the least charge of a car hit goes to
+    // the explosion's voxels on that car together, as when they were one volume.
+    private int CarHit(int amount, GameObject? owner)
+    {
+        int blast = exploder != null ? exploder.Explosions : -1;
+        if (blast < 0 || blast != lastBlast || !ReferenceEquals(owner, lastBlastOwner))
+        {
+            (lastBlast, lastBlastOwner, lastBlastHidden, lastBlastCharged) = (blast, owner, 0, 0);
+        }
+        lastBlastHidden += amount;
+        int charge = Math.Max(lastBlastHidden, MinimumCarHit) - lastBlastCharged;
+        lastBlastCharged += charge;
+        return charge;
+    }
+
+    private int lastBlast = -1, lastBlastHidden, lastBlastCharged;
+    private GameObject? lastBlastOwner;
 
     private void Charge(int amount)
     {

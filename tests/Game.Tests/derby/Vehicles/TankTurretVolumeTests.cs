@@ -117,6 +117,40 @@ public class TankTurretVolumeTests : DerbyFixture
         Assert.Equal(turretSolid, Solid(opponent.turret));
     }
 
+    [Fact]
+    public void A_small_blast_on_both_hull_and_turret_is_one_car_hit_charged_once()
+    {
+        GameObject p = null!, o = null!;
+        LoadDerby(scene: () =>
+        {
+            p = Spawn(DerbyVehicles.Player(DerbyTuning.PlayerTanks[0]), Vector3.Zero);
+            o = Spawn(DerbyVehicles.Opponent(DerbyTuning.EnemyTank), new Vector3(20f, 0f, 0f));
+        });
+        var (player, opponent) = (Parts(p), Parts(o));
+        var ovdm = opponent.root.GetComponent<VoxelDamageManager>()!;
+        Run(1.5f);
+        int body = Solid(opponent.body), turret = Solid(opponent.turret);
+
+        // On the seam: the turret's lowest row over the hull's top row, at the turret's middle.
+        var low = ActiveCells(opponent.turret).Where(c => c.x == 16).MinBy(c => (c.y, Math.Abs(c.z - 14)));
+        var frame = opponent.turret.GetCurrentFrame();
+        var seam = (frame.GetVoxelWorldPosition(low.x, low.y, low.z) + frame.GetVoxelWorldPosition(low.x, low.y - 1, low.z)) / 2f;
+        var blast = player.root.transform.Find("Exploder")!.gameObject.GetComponent<Exploder>()!;
+        blast.transform.position = seam;
+        blast.ExplosionRadius = 0.2f;
+        blast.explodeCount = Math.Max(blast.explodeCount, 1);
+        blast.Explode();
+
+        int lostBody = body - Solid(opponent.body), lostTurret = turret - Solid(opponent.turret);
+        Assert.True(lostBody > 0 && lostTurret > 0 && lostBody + lostTurret < VoxelDamageManager.MinimumCarHit, $"{lostBody} + {lostTurret}");
+        Assert.Equal(VoxelDamageManager.MinimumCarHit, ovdm.destroyedChunks);
+
+        // The next blast is a hit of its own.
+        blast.transform.position = seam + new Vector3(0.5f, 0f, 0f);
+        blast.Explode();
+        Assert.Equal(2 * VoxelDamageManager.MinimumCarHit, ovdm.destroyedChunks);
+    }
+
     [Theory]
     [InlineData(null, 45f)]
     [InlineData(40f, 85f)]
