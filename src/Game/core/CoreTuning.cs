@@ -23,10 +23,11 @@ public static class CoreTuning
 
     /// <summary>
     /// The most an upgrade screen writes for each saved upgrade value (a vehicle's starting value plus the factor
-    /// times the highest level): top speed in m/s, drive force, and resistance in hit points. They stay far above what
+    /// times the highest level): top speed in m/s, drive force, resistance in hit points, and a tank turret's aim
+    /// speed in degrees per second. They stay far above what
     /// the garage's tables reach (a test holds them to it), so a value past them was not written by the game.
     /// </summary>
-    public const float MaxSpeedValue = 100f, MaxForceValue = 50_000f, MaxResistValue = 10_000f;
+    public const float MaxSpeedValue = 100f, MaxForceValue = 50_000f, MaxResistValue = 10_000f, MaxAimSpeedValue = 1_000f;
 
     /// <summary>File in the data folder that the local analytics service appends its events to.</summary>
     public const string AnalyticsFileName = "analytics.jsonl";

@@ -54,7 +54,8 @@ public class GarageBuySceneTests : AllScenesFixture
                 table.ForcePrices.Length, table.ThirdPrices.Length }, n => Assert.Equal(count, n));
             Assert.True(table.StartSpeeds.Max() + table.SpeedFactor * GarageTuning.MaxUpgrades <= CoreTuning.MaxSpeedValue);
             Assert.True(table.StartForces.Max() + table.ForceFactor * GarageTuning.MaxUpgrades <= CoreTuning.MaxForceValue);
-            Assert.True(table.StartThird.Max() + table.ThirdFactor * GarageTuning.MaxUpgrades <= CoreTuning.MaxResistValue);
+            Assert.True(table.StartThird.Max() + table.ThirdFactor * GarageTuning.MaxUpgrades
+                <= (table == GarageTuning.Tanks ? CoreTuning.MaxAimSpeedValue : CoreTuning.MaxResistValue));
         }
         Assert.Equal(garage.playerCars.Length, GarageTuning.CarUnlocks.Prices.Length);
         Assert.Equal(garage.playerTanks.Length, GarageTuning.TankUnlocks.Prices.Length);

@@ -22,7 +22,8 @@ public class SavedEditReport : Behaviour
         if (done) return;
         if (frame == null)
         {
-            if (GameManager.I?.playerObject?.GetComponentInChildren<Volume>() is not { } body) return;
+            if (GameManager.I?.playerObject is not { } player) return;
+            if ((player.transform.Find(Frame.BodyVolumeName)?.gameObject.GetComponent<Volume>() ?? player.GetComponentInChildren<Volume>()) is not { } body) return;
             frame = body.GetCurrentFrame();
             RunReport.Set("edit_loaded", 0);
             RunReport.Set("player_voxels", EditorReport.Solid(frame));

@@ -147,7 +147,7 @@ public static class DerbyTuning
         suspensionDistance = s.suspensionDistance * k, suspensionSpring = s.suspensionSpring * k * k, suspensionDamper = s.suspensionDamper * k * k,
     };
 
-    /// <summary>The tank-run enemy, unarmed until tanks have their guns.</summary>
+    /// <summary>The tank-run enemy, armed like the player's tanks.</summary>
     public static readonly VehicleDesign EnemyTank =
         new("Enemy Tank", Tank with { name = "Enemy Tank" }, BodyStyle.Tank,
             new(new(190, 160, 100, 255), new(150, 120, 70, 255), new(120, 100, 70, 255)), TankVoxel) { aiEngineTorque = 1800f };

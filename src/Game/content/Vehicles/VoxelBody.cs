@@ -1,3 +1,4 @@
+using Blockwreck.Game.Derby;
 using Blockwreck.Game.Garage;
 using Blockwreck.Game.Voxels;
 using Blockwreck.Platform;
@@ -6,7 +7,8 @@ namespace Blockwreck.Game.Content;
 
 /// <summary>
 /// Gives a live vehicle its body: the volume "Body" (one frame) under the vehicle's root, filled from the shared
-/// <see cref="model"/> when the vehicle is created, before any part of it starts (so exploders find it).
+/// <see cref="model"/> when the vehicle is created, before any part of it starts (so exploders find it). A tank's
+/// turret cells go to a volume "TurretBody" of their own under the turret's holder, so they turn with its gun.
 /// Templates carry only this component; every copy builds its own volume.
 /// </summary>
 public class VoxelBody : Behaviour
@@ -28,21 +30,50 @@ public class VoxelBody : Behaviour
     /// <summary>The volume built.</summary>
     public Volume? volume;
 
+    /// <summary>A tank's turret volume, under the holder the turret yaws (null for other vehicles).</summary>
+    public Volume? turretVolume;
+
     protected override void Awake()
     {
         if (model == null || volume != null) return;
         var m = model;
-        volume = Volume.Create(VolumeName, VoxelModel.Size, VoxelModel.Size, VoxelModel.Size, m.voxelSize, v =>
+        var holder = m.TurretRegion is { } ? transform.Find(Turret_CS.HolderName) : null;
+        volume = Build(VolumeName, transform, m.LocalPosition);
+        if (holder != null && m.TurretRegion is { } region)
+        {
+            // Unturned, the turret's cells sit exactly where they would in the hull's frame.
+            turretVolume = Build(Frame.TurretVolumeName, holder, m.LocalPosition - holder.localPosition);
+            Fill(volume, SavedEditShare.Take(m.voxels, VoxelModel.Size, VoxelModel.Size, region, inside: false), region, inside: false);
+            Fill(turretVolume, SavedEditShare.Take(m.voxels, VoxelModel.Size, VoxelModel.Size, region, inside: true), region, inside: true);
+        }
+        else
+        {
+            Fill(volume, m.voxels, region: null, inside: false);
+        }
+    }
+
+    private Volume Build(string name, Transform parent, System.Numerics.Vector3 at)
+    {
+        var m = model!;
+        var v = Volume.Create(name, VoxelModel.Size, VoxelModel.Size, VoxelModel.Size, m.voxelSize, v =>
         {
             v.Pivot = m.Pivot;
             v.ChunkLayer = chunkLayer;
             if (paintBody) v.Material = new Material(GameShaders.CarPaint) { name = "Car Paint" };
-        }, transform);
-        volume.transform.localPosition = m.LocalPosition;
-        var frame = volume.GetCurrentFrame();
-        Array.Copy(m.voxels, frame.Voxels, m.voxels.Length);
-        volume.UpdatePivot();
-        volume.UpdateAllChunks();
+        }, parent);
+        v.transform.localPosition = at;
+        return v;
+    }
+
+    // The frame takes its share of the player's saved edit too, so hull and turret each load their own cells.
+    private void Fill(Volume v, Voxel[] cells, TesseronBox? region, bool inside)
+    {
+        var frame = v.GetCurrentFrame();
+        frame.SavedEditRegion = region;
+        frame.SavedEditInside = inside;
+        Array.Copy(cells, frame.Voxels, cells.Length);
+        v.UpdatePivot();
+        v.UpdateAllChunks();
         if (paintBody) TagChunks(frame);
     }
 

@@ -30,6 +30,15 @@ public sealed class VoxelModel
     public Vector3 LocalPosition => new(0f, baseHeight, 0f);
     public Vector3 Pivot => new(Size * voxelSize * 0.5f, 0f, Size * voxelSize * 0.5f);
 
+    /// <summary>
+    /// A tank's turret: the cells that turn with its gun, built as a volume of their own under the turret. Every
+    /// row above the hull belongs to it. Null for a vehicle without one.
+    /// </summary>
+    public Cells? turretCells { get; internal set; }
+
+    /// <summary>The turret's cells as the voxel engine's box, for sharing a saved edit between hull and turret.</summary>
+    public TesseronBox? TurretRegion => turretCells is { } c ? new TesseronBox(c.x0, c.y0, c.z0, c.x1, c.y1, c.z1) : null;
+
     public int SolidCount => voxels.Count(v => v.Active);
 
     /// <summary>The cell range of a box in vehicle space (centre and size, metres), clamped to the model.</summary>

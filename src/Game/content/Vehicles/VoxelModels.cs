@@ -290,5 +290,7 @@ public static class VoxelModels
         m.Fill(cx - 1, t.y1 + 1, t.z0 + 2, cx + 1, t.y1 + 1, t.z0 + 4, l.stripe);
         m.Fill(cx - 1, cy - 1, t.z1 + 1, cx, cy, VoxelModel.Size - 1, l.trim);
         m.Fill(cx - 1, cy - 1, VoxelModel.Size - 2, cx, cy, VoxelModel.Size - 1, C.Grille);
+        // The turret, its hatch and the barrel are the only cells above the hull.
+        m.turretCells = new Cells(0, t.y0, 0, VoxelModel.Size - 1, VoxelModel.Size - 1, VoxelModel.Size - 1);
     }
 }

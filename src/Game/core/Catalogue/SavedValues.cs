@@ -47,6 +47,9 @@ public static class SavedValues
     /// <summary>A vehicle's saved resistance, hit points added; 0 when missing or outside what an upgrade screen writes.</summary>
     public static float ResistValue(int index, VehicleKind kind) => Upgrade(SaveKeys.ResistValue(index, kind), CoreTuning.MaxResistValue);
 
+    /// <summary>A tank's saved turret aim speed, degrees per second; 0 when missing or outside what an upgrade screen writes.</summary>
+    public static float AimSpeedValue(int index, VehicleKind kind) => Upgrade(SaveKeys.AimSpeedValue(index, kind), CoreTuning.MaxAimSpeedValue);
+
     // An upgrade value runs from 0 (none) to the most any screen writes; a value outside, or not finite, is
     // ignored with a log line.
     private static float Upgrade(string name, float max)

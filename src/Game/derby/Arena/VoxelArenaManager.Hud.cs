@@ -40,7 +40,7 @@ public partial class VoxelArenaManager
             player.destroyedChunks = 0;
             player.smokeParticle?.SetActive(false);
         }
-        player.voxelVolume?.Rebuild();
+        player.RebuildVoxels();
         ShowGreen("33% " + GameText.Get("HealthRestoredIngame"));
     }
 

@@ -40,7 +40,7 @@ public partial class VoxelDamageManager
         yield return Wait.Seconds(isPlayer ? PlayerPrimingDelay : OpponentPrimingDelay);
         if (exploder != null) exploder.Explode(Vector3.Zero);
         yield return Wait.Seconds(RebuildDelay);
-        if (voxelVolume != null) voxelVolume.Rebuild();
+        RebuildVoxels();
     }
 
     private void SetModeRadius()

@@ -83,7 +83,7 @@ public partial class VoxelDamageManager
     /// <summary>Back to the pool: voxels rebuilt, no damage, effects hidden, health bar shown, every tyre back on.</summary>
     internal void ResetForPool()
     {
-        voxelVolume?.Rebuild();
+        RebuildVoxels();
         destroyedChunks = 0;
         HideEffects();
         hpCanvas?.SetActive(true);

@@ -9,7 +9,8 @@ public partial class VoxelDamageManager
     /// <summary>
     /// The player's vehicle kind decides the key family: big-car mode, else a tank by its index (100 and up),
     /// else a car. Speed and force replace the controller's values only when both are set; resistance adds its
-    /// value rounded up to the hit points of cars and big cars. The turret's aim-speed upgrade waits for the turret.
+    /// value rounded up to the hit points of cars and big cars. A tank's aim speed, when stored, adds to both turning
+    /// speeds of its turret (the gun's holder; the hidden crate weapons' turrets are left alone).
     /// </summary>
     internal void ApplyUpgrades()
     {
@@ -37,7 +38,16 @@ public partial class VoxelDamageManager
             vc.maxSpeedForward = speed;
             vc.maxDriveForce = force;
         }
-        if (kind != VehicleKind.Tank)
+        if (kind == VehicleKind.Tank)
+        {
+            if (Prefs.Has(SaveKeys.AimSpeedValue(index, kind)) && transform.Find(Turret_CS.HolderName)?.gameObject.GetComponent<Turret_CS>() is { } turret)
+            {
+                float aim = SavedValues.AimSpeedValue(index, kind);
+                turret.turretDegreesPerSecond += aim;
+                turret.gunDegreesPerSecond += aim;
+            }
+        }
+        else
             totalHP += (int)MathF.Ceiling(SavedValues.ResistValue(index, kind));
     }
 }

@@ -33,15 +33,17 @@ public partial class VoxelDamageManager : Kiv, IVoxelDamageManager
     public bool isCurrentTank, isCurrentNormal, isCurrentBig;
     /// <summary>The vehicle's own blast component (on the child "Exploder").</summary>
     public Exploder? exploder;
-    /// <summary>The vehicle's body: the first volume among its descendants.</summary>
+    /// <summary>The vehicle's body: its volume "Body", else the first volume among its descendants.</summary>
     public Volume? voxelVolume;
+    /// <summary>Every volume of the vehicle: the body and, on a tank, its turret.</summary>
+    public Volume[] voxelVolumes = [];
     /// <summary>An opponent's floating health bar; shown again when the opponent is recycled.</summary>
     public GameObject? hpCanvas;
     /// <summary>An opponent's index in the arena's pool.</summary>
     public int poolCarIndex;
     /// <summary>True on the player's vehicle only.</summary>
     public bool isPlayer;
-    /// <summary>Active voxels of the volume named "Body", kept by the voxel engine.</summary>
+    /// <summary>Active voxels of the volumes named "Body" and "TurretBody" (a tank's turret), kept by the voxel engine.</summary>
     public int activeChunks;
     /// <summary>Damage taken: voxels charged to this vehicle, lowered by repairs.</summary>
     public int destroyedChunks;
@@ -88,7 +90,8 @@ public partial class VoxelDamageManager : Kiv, IVoxelDamageManager
 
     protected override void Start()
     {
-        voxelVolume = GetComponentInChildren<Volume>();
+        voxelVolumes = GetComponentsInChildren<Volume>();
+        voxelVolume = transform.Find(BodyName)?.gameObject.GetComponent<Volume>() ?? GetComponentInChildren<Volume>();
         exploder = transform.Find(ExploderName)?.gameObject.GetComponent<Exploder>();
         // Blasts are reported only where the debris system is (a derby); elsewhere, the showroom say, priming
         // would only knock a hole into the vehicle on show for half a second.
@@ -117,8 +120,9 @@ public partial class VoxelDamageManager : Kiv, IVoxelDamageManager
     public void UpdateChunks(int amount, GameObject g)
     {
         voxelsHidden += amount;
-        var owner = g.transform.parent?.gameObject;
-        int m = Math.Max(amount, MinimumCarHit);
+        // A turret's volume hangs under the turret, not the vehicle's root: the owner is the vehicle the volume is part of.
+        var owner = g.GetComponentInParent<VoxelDamageManager>()?.gameObject ?? g.transform.parent?.gameObject;
+        int m = CarHit(amount, owner);
         if (!isPlayer && owner != null && owner.CompareTag(PlayerTag))
         {
             SimulatorManager.SendToHub(nameof(VoxelArenaManager.UpdatePlayerHealthByAiHit), amount);
@@ -136,6 +140,24 @@ public partial class VoxelDamageManager : Kiv, IVoxelDamageManager
         CheckDamage();
     }
 
+    // One explosion may hit a tank's hull and its turret, one report each: the least charge of a car hit goes to
+    // the explosion's voxels on that car together, as when they were one volume.
+    private int CarHit(int amount, GameObject? owner)
+    {
+        int blast = exploder != null ? exploder.Explosions : -1;
+        if (blast < 0 || blast != lastBlast || !ReferenceEquals(owner, lastBlastOwner))
+        {
+            (lastBlast, lastBlastOwner, lastBlastHidden, lastBlastCharged) = (blast, owner, 0, 0);
+        }
+        lastBlastHidden += amount;
+        int charge = Math.Max(lastBlastHidden, MinimumCarHit) - lastBlastCharged;
+        lastBlastCharged += charge;
+        return charge;
+    }
+
+    private int lastBlast = -1, lastBlastHidden, lastBlastCharged;
+    private GameObject? lastBlastOwner;
+
     private void Charge(int amount)
     {
         destroyedChunks += amount;
@@ -147,6 +169,13 @@ public partial class VoxelDamageManager : Kiv, IVoxelDamageManager
     {
         if (isPlayer && destroyedChunks >= totalHP && !isDead) StartPlayerDeath();
         if (destroyedChunks > totalHP / 2) ShowSmoke();
+    }
+
+    /// <summary>Every voxel the blasts hid shows again, in the body and the turret alike.</summary>
+    public void RebuildVoxels()
+    {
+        foreach (var v in voxelVolumes)
+            if (v != null) v.Rebuild();
     }
 
     /// <summary>Show the smoke effect.</summary>

@@ -17,6 +17,9 @@ public class VoxelClickActions : Behaviour
     /// <summary>The frame written to, and its volume.</summary>
     public Frame? voxelFrameToEdit;
     public Volume? voxelVolumeToEdit;
+    /// <summary>A tank's turret frame and volume, edited too while the turret is shown.</summary>
+    public Frame? turretFrameToEdit;
+    public Volume? turretVolumeToEdit;
     /// <summary>The colour added and painted (set from the palette).</summary>
     public Color activeVoxelColor = Color.White;
     /// <summary>Not used.</summary>
@@ -29,43 +32,51 @@ public class VoxelClickActions : Behaviour
     public int EditCount => added + removed + painted;
 
     /// <summary>
-    /// March <paramref name="ray"/> in steps of 0.05 up to 50 through the editor's volume and apply
-    /// <paramref name="addVoxel"/> at the first solid voxel: paint it, remove it (made empty, not hidden, so a
-    /// repair leaves it out) or add one at the sample before it when that cell is in the box and empty. A ray
-    /// that meets nothing changes nothing.
+    /// March <paramref name="ray"/> in steps of 0.05 up to 50 through the editor's volume (and a shown turret's) and
+    /// apply <paramref name="addVoxel"/> at the first solid voxel: paint it, remove it (made empty, not hidden, so a
+    /// repair leaves it out) or add one at the sample before it when that cell is in the box and empty in both.
+    /// The voxel goes to the volume the ray met. A ray that meets nothing changes nothing.
     /// </summary>
     public void AddVoxelToPosition(Ray ray, ClickAction addVoxel)
     {
         var volume = (vem != null ? vem.eoVolume : null) ?? voxelVolumeToEdit;
         var frame = voxelFrameToEdit;
         if (volume == null || frame == null) return;
+        var turret = turretVolumeToEdit != null && turretFrameToEdit != null && turretVolumeToEdit.gameObject.activeInHierarchy
+            ? turretVolumeToEdit : null;
         // Counted in whole steps: adding 0.05 a thousand times drifts off the grid of samples.
         int steps = (int)MathF.Ceiling(MarchLength / MarchStep - 1e-3f);
         for (int i = 0; i < steps; i++)
         {
             var point = ray.GetPoint(i * MarchStep);
-            if (volume.GetVoxelAtWorldPosition(point) is not { Active: true }) continue;
+            Frame hitFrame;
+            Volume hitVolume;
+            if (volume.GetVoxelAtWorldPosition(point) is { Active: true }) (hitFrame, hitVolume) = (frame, volume);
+            else if (turret != null && turret.GetVoxelAtWorldPosition(point) is { Active: true }) (hitFrame, hitVolume) = (turretFrameToEdit!, turret);
+            else continue;
             var voxel = new Voxel(VoxelState.Active, Voxel.DefaultValue, activeVoxelColor);
             switch (addVoxel)
             {
                 case ClickAction.Paint:
-                    frame.SetVoxelAtWorldPosition(point, voxel);
+                    hitFrame.SetVoxelAtWorldPosition(point, voxel);
                     painted++;
-                    frame.CreateChunks();
+                    hitFrame.CreateChunks();
                     break;
                 case ClickAction.Remove:
-                    frame.SetVoxelStateAtWorldPosition(point, VoxelState.Inactive);
+                    hitFrame.SetVoxelStateAtWorldPosition(point, VoxelState.Inactive);
                     removed++;
-                    frame.UpdateChunks(true);
+                    hitFrame.UpdateChunks(true);
                     break;
                 case ClickAction.Add:
                     var before = ray.GetPoint((i - 1) * MarchStep);
-                    if (volume.GetVoxelAtWorldPosition(before) is { Active: false })
+                    if (hitVolume.GetVoxelAtWorldPosition(before) is { Active: false }
+                        && volume.GetVoxelAtWorldPosition(before) is not { Active: true }
+                        && turret?.GetVoxelAtWorldPosition(before) is not { Active: true })
                     {
-                        frame.SetVoxelAtWorldPosition(before, voxel);
+                        hitFrame.SetVoxelAtWorldPosition(before, voxel);
                         added++;
                     }
-                    frame.CreateChunks();
+                    hitFrame.CreateChunks();
                     break;
             }
             return;

@@ -31,15 +31,26 @@ public partial class VoxelEditorManager
         if (eoFrame == null) return;
         var key = SaveKeys.OriginalVoxelData(vehicleIndex);
         Log.Info("Saving original data to HEX pref using " + key);
-        if (!Settings.HasKey(key)) Settings.SetString(key, Frame.ByteArrayToHex(eoFrame.ToCompressedByteArray()));
+        if (!Settings.HasKey(key)) Settings.SetString(key, Frame.ByteArrayToHex(Compressed(eoFrame)));
     }
 
-    /// <summary>Save the edited voxels: the compressed frame as upper-case hex under "savedVoxelDataHex_" + the vehicle.</summary>
+    // The saved form is one frame of cells: a tank's turret cells go back into it where they stand unturned.
+    private byte[] Compressed(Frame body)
+    {
+        if (turretFrame is not { } turret || body.SavedEditRegion is not { } region) return body.ToCompressedByteArray();
+        var whole = SavedEditShare.Compose(body.Voxels, turret.Voxels, body.XSize, body.YSize, region);
+        return VoxelCodec.Compress(whole, body.XSize, body.YSize, body.ZSize);
+    }
+
+    /// <summary>
+    /// Save the edited voxels: the compressed frame (a tank's hull and turret as one) as upper-case hex under
+    /// "savedVoxelDataHex_" + the vehicle.
+    /// </summary>
     public void SaveVoxelData()
     {
         // Read as a plain reference: on the way out of a scene the frame may already count as destroyed, its voxels intact.
         if (eoFrame is not { } frame || discardEdits) return;
-        Settings.SetString(SaveKeys.SavedVoxelData(vehicleIndex), Frame.ByteArrayToHex(frame.ToCompressedByteArray()));
+        Settings.SetString(SaveKeys.SavedVoxelData(vehicleIndex), Frame.ByteArrayToHex(Compressed(frame)));
         SaveCount++;
         editsAtLastSave = Edits;
     }

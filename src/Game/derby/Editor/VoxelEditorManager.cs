@@ -33,9 +33,12 @@ public partial class VoxelEditorManager : Kiv
     public Transform? spawnPoint;
     /// <summary>The vehicle copy, frozen.</summary>
     public GameObject? editingObject;
-    /// <summary>The edited volume and its frame.</summary>
+    /// <summary>The edited volume and its frame: the vehicle's body.</summary>
     public Volume? eoVolume;
     public Frame? eoFrame;
+    /// <summary>A tank's turret volume and its frame, edited with the body and saved into the same frame of cells.</summary>
+    public Volume? turretVolume;
+    public Frame? turretFrame;
     /// <summary>Shown and hidden by the arrow button.</summary>
     public GameObject? directionArrow;
     public Transform?[] camTargets = new Transform?[CamTargetCount];
@@ -84,8 +87,11 @@ public partial class VoxelEditorManager : Kiv
         foreach (var b in editingObject.GetComponents<Behaviour>()) b.enabled = false;
         if (editingObject.GetComponent<Rigidbody>() is { } body) body.isKinematic = true;
 
-        eoVolume = editingObject.GetComponentInChildren<Volume>();
+        eoVolume = editingObject.transform.Find(Frame.BodyVolumeName)?.gameObject.GetComponent<Volume>()
+            ?? editingObject.GetComponentInChildren<Volume>();
         eoFrame = eoVolume != null ? eoVolume.GetCurrentFrame() : null;
+        turretVolume = turretObject?.transform.Find(Frame.TurretVolumeName)?.gameObject.GetComponent<Volume>();
+        turretFrame = turretVolume != null ? turretVolume.GetCurrentFrame() : null;
         StoreOriginal();
         currentPrefData = Settings.GetString(SaveKeys.SavedVoxelData(vehicleIndex));
 
@@ -93,6 +99,8 @@ public partial class VoxelEditorManager : Kiv
         {
             vca.voxelFrameToEdit = eoFrame;
             vca.voxelVolumeToEdit = eoVolume;
+            vca.turretFrameToEdit = turretFrame;
+            vca.turretVolumeToEdit = turretVolume;
         }
         var dummy = editingObject.transform.Find(CamDummyName);
         camTargets[CamTargetCount - 1] = dummy;

@@ -28,6 +28,8 @@ public sealed class Exploder : Behaviour
     public IVoxelDamageManager? vdm;
     /// <summary>Volumes hit so far that lost voxels while a debris system was there (one explosion may hit several).</summary>
     public int explodeCount;
+    /// <summary>Explosions fired so far; the reports of one explosion (one per volume hit) share its number.</summary>
+    public int Explosions { get; private set; }
 
     protected override void Start()
     {
@@ -57,6 +59,7 @@ public sealed class Exploder : Behaviour
 
     private void ExplodeAll(Vector3 additionalVelocity)
     {
+        Explosions++;
         var p = transform.position;
         foreach (var g in voxelVolumes)
         {

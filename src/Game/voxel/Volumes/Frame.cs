@@ -32,6 +32,16 @@ public sealed partial class Frame : Behaviour
     /// <summary>The frame object's world-to-local matrix: stored at creation, after every full remesh and every frame.</summary>
     public Matrix4x4 transformMatrix = Matrix4x4.Identity;
 
+    /// <summary>
+    /// When the vehicle's saved edit is shared with another volume (<see cref="SavedEditShare"/>): the cells this
+    /// frame takes, those inside the box when <see cref="SavedEditInside"/>, else those outside it. Null takes the whole edit.
+    /// </summary>
+    public TesseronBox? SavedEditRegion;
+    public bool SavedEditInside;
+
+    /// <summary>Names of the volumes of a vehicle whose active voxels the vehicle's damage manager counts.</summary>
+    public const string BodyVolumeName = "Body", TurretVolumeName = "TurretBody";
+
     /// <summary>True once the player's saved edit has replaced the shipped voxels.</summary>
     public bool SavedEditLoaded { get; private set; }
 
@@ -62,7 +72,7 @@ public sealed partial class Frame : Behaviour
     protected override void Start()
     {
         if (VoxelHost.ModelAuthoring && !ParentVolumeRuntimeOnly && FindChunkObjects() == 0) CreateChunks();
-        if (vdm != null && ParentVolume && ParentVolume!.name == "Body") vdm.activeChunks = CountActive();
+        if (vdm != null && ParentVolume && ParentVolume!.name is BodyVolumeName or TurretVolumeName) vdm.activeChunks += CountActive();
         InvokeRepeating(nameof(UpdateChunksPeriodically), 0f, ChunkUpdatePeriod);
     }
 
@@ -71,8 +81,8 @@ public sealed partial class Frame : Behaviour
     private bool ParentVolumeRuntimeOnly => ParentVolume && ParentVolume!.RuntimOnlyMesh;
 
     /// <summary>
-    /// The player's saved edit replaces the shipped voxels, except in big-car mode. Bad saved data, and an edit
-    /// with no solid voxel left (it would play as an invisible vehicle that no tap can rebuild), leave the voxels
+    /// The player's saved edit (this frame's share of it, when it has one) replaces the shipped voxels, except in
+    /// big-car mode. Bad saved data, and an edit with no solid voxel left (it would play as an invisible vehicle that no tap can rebuild), leave the voxels
     /// and chunks exactly as they were.
     /// </summary>
     internal void LoadSavedVehicle()
@@ -104,8 +114,16 @@ public sealed partial class Frame : Behaviour
             Log.Warning($"The saved edit of vehicle {carIndex} has no voxel left; keeping its own voxels");
             return;
         }
-        Voxels = saved;
-        bserializedVoxels = bytes;
+        if (SavedEditRegion is { } region)
+        {
+            Voxels = SavedEditShare.Take(saved, XSize, YSize, region, SavedEditInside);
+            bserializedVoxels = ToCompressedByteArray();
+        }
+        else
+        {
+            Voxels = saved;
+            bserializedVoxels = bytes;
+        }
         SavedEditLoaded = true;
         if (ParentVolume) ParentVolume!.CreateChunks();
     }

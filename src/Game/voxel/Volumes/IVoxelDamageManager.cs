@@ -12,7 +12,7 @@ public interface IVoxelDamageManager
     /// <summary>True on the player's own vehicle: its saved edit is loaded.</summary>
     bool isPlayer { get; }
 
-    /// <summary>Solid voxels of the vehicle's "Body" volume, set when its frame starts.</summary>
+    /// <summary>Solid voxels of the vehicle's "Body" and "TurretBody" volumes, added up as their frames start.</summary>
     int activeChunks { get; set; }
 
     /// <summary>An exploder of this vehicle hid <paramref name="count"/> voxels of <paramref name="volume"/> (main thread).</summary>

@@ -88,11 +88,18 @@ public class DerbySceneTests : EngineFixture
         }
     }
 
-    // One 32-cell volume "Body" with one frame under the root, an exploder beside it, and a front that is not the back.
+    // One 32-cell volume "Body" with one frame under the root (a tank's turret cells in "TurretBody" under its
+    // turret), an exploder beside it, and a front that is not the back.
     private static void OneBody(GameObject car)
     {
-        var body = Assert.Single(car.GetComponentsInChildren<Volume>());
-        Assert.Equal(("Body", car.transform), (body.name, body.transform.parent!));
+        var volumes = car.GetComponentsInChildren<Volume>();
+        var body = Assert.Single(volumes, v => v.name == "Body");
+        Assert.Same(car.transform, body.transform.parent);
+        var turret = car.transform.Find("Turret");
+        if (turret?.gameObject.GetComponent<Turret_CS>() != null)
+            Assert.Same(turret, Assert.Single(volumes, v => v.name == "TurretBody").transform.parent);
+        else
+            Assert.Single(volumes);
         Assert.Equal((32, 32, 32, 1), (body.XSize, body.YSize, body.ZSize, body.NumFrames));
         Assert.NotNull(car.transform.Find("Exploder")!.gameObject.GetComponent<Exploder>());
         Assert.True(car.GetComponent<Rigidbody>()!.mass > 0f);
