@@ -42,4 +42,38 @@ public class FreeRideSceneTests : EngineFixture
         Assert.Equal(car.speed, car.UIInputs!.KMH);
         Assert.Equal((car.currentGear + 1).ToString(CultureInfo.InvariantCulture), car.UIInputs.gearLabel!.text);
     }
+
+    [Fact]
+    public void The_towns_cars_come_out_on_both_routes_keep_to_the_east_half_and_halt_for_the_light()
+    {
+        Rng.Seed(1);
+        Engine.Clock = new ManualClock();
+        GameHost.Install();
+        FreeRideScene.Register();
+        Engine.LoadSceneNow(FreeRideScene.SceneName);
+        Input.AddDevice(ScriptedInputDevice.Load(Script("town-drive.input")));
+        var spawners = Component.FindObjectsOfType<WaypointCarSpawner>();
+        var parent = GameObject.Find(TrafficTags.TrafficParent)!.transform;
+        Assert.Equal(2, spawners.Length);
+
+        bool halted = false, policeOut = false;
+        float westMost = float.MaxValue;
+        for (int second = 0; second < 60; second++)
+        {
+            Run(1f);
+            foreach (var car in parent.Children.Select(c => c.GetComponent<s_Waypoints>()).OfType<s_Waypoints>())
+            {
+                halted |= car.Stop;
+                policeOut |= car.GetComponent<LightsSiren>() != null;
+                westMost = MathF.Min(westMost, car.transform.position.X);
+            }
+        }
+
+        Assert.Equal(0, Engine.UnhandledErrors);
+        Assert.All(spawners, s => Assert.InRange(s.spawnedCars, 1, s.maxCars));
+        Assert.True(int.Parse(RunReport.Get("traffic")!, CultureInfo.InvariantCulture) > 0);
+        Assert.True(halted, "no car ever halted");
+        Assert.True(policeOut, "no police car came out");
+        Assert.True(westMost > ClassicTuning.Halvin.StraightWidth / 2f, $"a car came to x {westMost}");
+    }
 }
