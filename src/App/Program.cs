@@ -81,8 +81,9 @@ public static class Program
         var (levels, apply) = scene == GameSceneBuilder.SceneName
             ? (GameSceneBuilder.LevelNames, (Action<string>)GameSceneBuilder.ApplyLevelOption)
             : DerbyArenaScene.IsArena(scene) ? (DerbyArenaScene.LevelNames, DerbyArenaScene.ApplyLevelOption)
-            : throw new UsageException($"--level chooses a level of {GameSceneBuilder.SceneName} or an arena "
-                + $"({MenuLevelManager.ArenaScenePrefix}N); scene {InputText.Quote(scene)} has none to choose");
+            : ClassicScenes.LevelNames(scene) is { } classic ? (classic, l => ClassicScenes.ApplyLevelOption(scene, l))
+            : throw new UsageException($"--level chooses a level of {GameSceneBuilder.SceneName}, an arena "
+                + $"({MenuLevelManager.ArenaScenePrefix}N) or a classic scene; scene {InputText.Quote(scene)} has none to choose");
         if (!levels.Contains(level))
             throw new UsageException($"no level named {InputText.Quote(level)} in {scene}; levels: {string.Join(", ", levels)}");
         return () => apply(level);

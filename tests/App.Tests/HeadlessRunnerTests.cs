@@ -58,7 +58,7 @@ public class HeadlessRunnerTests : EngineTest
     // Both rows end one match each; a result left over from the other run would show as a second match.
     [Theory]
     [InlineData(MatchTestScene.Name, null, null, 240)]
-    [InlineData(GameSceneBuilder.SceneName, "Level 1", "level1-win.input", 1200)]
+    [InlineData(GameSceneBuilder.SceneName, "Level 1", "level1-win.input", 1500)]
     public void Each_run_reports_only_its_own_match(string scene, string? level, string? script, int frames)
     {
         GameHost.Install();

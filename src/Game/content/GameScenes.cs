@@ -17,6 +17,7 @@ public static class GameScenes
         LightingTestScene.Register();
         MatchTestScene.Register();
         GameSceneBuilder.Register();
+        ClassicScenes.Register();
         DerbyArenaScene.Register();
         VoxelSampleScenes.Register();
         WeaponRangeScene.Register();

@@ -27,7 +27,8 @@ public class GameSceneRunTests : EngineFixture
         Assert.Equal("Win", MatchSummary.result);
         var match = GameManager.I!;
         Assert.True(match.firedStartOnce && !match.brakeOnStart);
-        Assert.InRange(frames, 300, 1200);
+        // The course takes 20 to 40 s of the clock to drive.
+        Assert.InRange(TimeManager.I!.timer, 20f, 40f);
         Assert.Equal(0, Engine.UnhandledErrors);
         Assert.Equal("Win", RunReport.Get("result"));
         Assert.Equal("3", RunReport.Get("stars"));
@@ -36,7 +37,10 @@ public class GameSceneRunTests : EngineFixture
         // The HUD's score bar and the arrow that pointed the way to the spot.
         var bar = MenuHandlerGameplay.Instance!.gameplayCanvas!.GetComponentInChildren<UIBarScript>(true)!;
         Assert.NotNull(bar.GetComponent<ScoreUI>());
-        Assert.Equal("0", bar.PercentTxtAlt!.GetComponent<Text>()!.text);
+        // The course's score counts down with the clock; the label (refreshed every 0.2 s) shows about what was left at the spot.
+        Assert.True(match.currentLevelScore > 0);
+        int shown = int.Parse(bar.PercentTxtAlt!.GetComponent<Text>()!.text, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(shown, match.currentLevelScore, match.currentLevelScore + (int)GameSceneTuning.ScorePerSecond);
         var arrow = Component.FindObjectOfType<ArrowPointer>()!;
         Assert.NotNull(arrow.targetSpot);
         Assert.Equal("ParkingSpot", arrow.targetSpot!.tag);
@@ -90,7 +94,7 @@ public class GameSceneRunTests : EngineFixture
 
         int frames = 0;
         float lowest = float.MaxValue;
-        while (MatchSummary.result == null && frames < 60 * 40)
+        while (MatchSummary.result == null && frames < 60 * 60)
         {
             Engine.Frame(1f / 60f);
             frames++;
@@ -100,6 +104,8 @@ public class GameSceneRunTests : EngineFixture
         Assert.Equal("Win", MatchSummary.result);
         Assert.Equal(level, SimulatorManager.I!.currentLevelName);
         Assert.InRange(lowest, -0.5f, 1f);
+        Assert.InRange(TimeManager.I!.timer, 20f, 40f);
+        Assert.Equal(3, GameManager.I!.newStarsForThisLevel);
         Assert.Equal(0, Engine.UnhandledErrors);
     }
 

@@ -70,6 +70,8 @@ public class ScreenLayoutTests : EngineFixture
     [InlineData("editor", 1920, 1080)]
     [InlineData("editor", 1024, 768)]
     [InlineData("editor", 2560, 1080)]
+    [InlineData("classic", 1280, 720)]
+    [InlineData("classic", 1024, 768)]
     public void No_text_leaves_its_box_and_no_box_the_window_on_any_screen_of_a_scene(string scene, int width, int height)
     {
         Screen.SetSize(width, height);
@@ -93,6 +95,12 @@ public class ScreenLayoutTests : EngineFixture
                 break;
             case "derby":
                 LoseDerby();
+                break;
+            case "classic":
+                // Endless parking: the spot's countdown and the bonus notice over the match's screens.
+                ClassicScenes.Register();
+                Engine.LoadSceneNow(ClassicScenes.EndlessScene);
+                Run(1f);
                 break;
             case "editor":
                 Settings.SetInt("editingVehicleIndex", 0);

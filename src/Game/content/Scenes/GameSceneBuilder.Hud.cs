@@ -45,7 +45,7 @@ public static partial class GameSceneBuilder
     }
 
     // A yellow arrow floating ahead of the chase camera, over the car, turning toward the parking spot.
-    private static void SpotArrow(Camera camera)
+    internal static void SpotArrow(Camera camera)
     {
         var arrow = Child(camera.gameObject, "SpotArrow", GameSceneTuning.ArrowAt);
         var b = new Primitives.Builder();

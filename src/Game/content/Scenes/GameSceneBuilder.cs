@@ -82,54 +82,10 @@ public static partial class GameSceneBuilder
 
     private static GameObject BuildLevel(string name, LevelLayout layout)
     {
-        var level = new GameObject(name);
-        var start = Child(level, "Start", Vector3.Zero);
-        var point = Child(start, "StartingPosition", layout.start + new Vector3(0f, GameSceneTuning.DropHeight, 0f));
-        point.transform.rotation = MathX.Euler(0f, layout.startYaw, 0f);
-
-        var objects = Child(level, "Objects", Vector3.Zero);
-        float g = GameSceneTuning.GroundSize;
-        TiledSolid(objects, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(g, 1f, g), Quaternion.Identity, GameSceneTuning.GroundColor,
-            GameSceneTuning.GroundLook, castsShadow: false);
-        float half = g / 2f;
-        var wall = GameSceneTuning.WallColor;
-        var look = GameSceneTuning.WallLook;
-        TiledSolid(objects, "WallNorth", new Vector3(0f, 1.5f, half), new Vector3(g, 3f, 1f), Quaternion.Identity, wall, look);
-        TiledSolid(objects, "WallSouth", new Vector3(0f, 1.5f, -half), new Vector3(g, 3f, 1f), Quaternion.Identity, wall, look);
-        TiledSolid(objects, "WallEast", new Vector3(half, 1.5f, 0f), new Vector3(1f, 3f, g), Quaternion.Identity, wall, look);
-        TiledSolid(objects, "WallWest", new Vector3(-half, 1.5f, 0f), new Vector3(1f, 3f, g), Quaternion.Identity, wall, look);
-        for (int i = 0; i < layout.blocks.Length; i++)
-        {
-            var b = layout.blocks[i];
-            TiledSolid(objects, "Block" + i, b.center, b.size, MathX.Euler(0f, b.yaw, 0f), wall, look);
-        }
-
-        var spot = Child(level, "ParkingSpot", layout.spot + new Vector3(0f, GameSceneTuning.SpotHeight / 2f, 0f));
-        spot.tag = "ParkingSpot";
-        var trigger = spot.AddComponent<BoxCollider>();
-        trigger.size = new Vector3(layout.spotSize.X, GameSceneTuning.SpotHeight, layout.spotSize.Y);
-        trigger.isTrigger = true;
-        spot.AddComponent<LevelFinishTrigger>();
-        var mark = Child(spot, "Mark", new Vector3(0f, 0.02f - GameSceneTuning.SpotHeight / 2f, 0f));
-        Model(mark, Primitives.Box(Vector3.Zero, new Vector3(layout.spotSize.X, 0.02f, layout.spotSize.Y), GameSceneTuning.SpotColor));
-        // A pillar of light over the spot with a lantern on top, tall enough to show over the walls from the start line.
-        var beacon = Child(spot, "Beacon", new Vector3(0f, -GameSceneTuning.SpotHeight / 2f, 0f));
-        var shape = new Primitives.Builder();
-        float h = GameSceneTuning.BeaconHeight, w = GameSceneTuning.BeaconWidth, lantern = GameSceneTuning.BeaconLantern;
-        shape.Box(new Vector3(0f, h / 2f, 0f), new Vector3(w, h, w), GameSceneTuning.SpotColor);
-        shape.Box(new Vector3(0f, h + lantern / 2f, 0f), new Vector3(lantern, lantern, lantern), GameSceneTuning.SpotColor);
-        var glow = Model(beacon, shape.Build("Beacon"), new Material
-        {
-            name = "Beacon",
-            transparent = true,
-            color = new Color(1f, 1f, 1f, GameSceneTuning.BeaconOpacity),
-            emission = GameSceneTuning.BeaconGlow,
-        });
-        glow.shadowCastingMode = ShadowCastingMode.Off;
-        glow.receiveShadows = false;
-
+        var level = CourseBuilder.Level(name, layout, out var spot);
+        spot.endOnEnter = true;
         level.AddComponent<LevelTime>();
-        level.SetActive(false);
+        level.AddComponent<CourseStars>(c => c.starTimes = layout.starTimes);
         return level;
     }
 }

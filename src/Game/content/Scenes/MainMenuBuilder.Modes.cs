@@ -14,8 +14,9 @@ public sealed record GameMode(string name, string title, string tagline, string?
 public static partial class MainMenuBuilder
 {
     /// <summary>
-    /// The game-type panel's tiles in reading order: the career, free driving, free ride, the classic arenas, the highway and
-    /// the helicopter, then one per derby arena (the derby arenas take a row of their own with the arena settings).
+    /// The game-type panel's tiles in reading order: the career, free driving, free ride, the classic arenas, the highway,
+    /// the helicopter, speed parking, races and endless parking, then one per derby arena (the derby arenas take a row of
+    /// their own with the arena settings).
     /// </summary>
     public static IReadOnlyList<GameMode> Modes { get; } =
     [
@@ -41,6 +42,21 @@ public static partial class MainMenuBuilder
             (menu, _) => menu.EnableMenu(menu.levelSelectionHunt), menu => menu.levelSelectionHunt),
         new("HighwayButton", "HIGHWAY", "Night traffic, coins ahead", HighwayScene.SceneName, (menu, levels) => LoadInBackground(menu, levels, HighwayScene.SceneName)),
         new("HeliButton", "HELICOPTER", "Fly through every ring", HeliScene.SceneName, (menu, levels) => LoadInBackground(menu, levels, HeliScene.SceneName)),
+        new("SpeedParkingButton", "SPEED PARKING", "Park before the clock runs out", ClassicScenes.SpeedScene, (menu, _) =>
+        {
+            menu.StartScene();
+            Loading(menu, ClassicScenes.SpeedScene);
+        }),
+        new("RaceButton", "RACE", "Beat two racers to the box", ClassicScenes.RaceScene, (menu, _) =>
+        {
+            MPLevelManager.I?.StartRaceForSelectedLevelIndex();
+            Loading(menu, ClassicScenes.RaceScene);
+        }),
+        new("EndlessParkingButton", "ENDLESS PARKING", "Every park buys 10 seconds", ClassicScenes.EndlessScene, (menu, _) =>
+        {
+            MPLevelManager.I?.StartTimeTrialEndlessForSelectedLevelIndex();
+            Loading(menu, ClassicScenes.EndlessScene);
+        }),
         .. DerbyTuning.Arenas.Select((arena, i) => new GameMode("Arena" + Prefs.Num(i + 1) + "Button", arena.title, arena.tagline,
             DerbyArenaScene.SceneName(i + 1), (menu, levels) => StartArena(menu, levels, i + 1))),
     ];
@@ -48,6 +64,11 @@ public static partial class MainMenuBuilder
     private static void LoadInBackground(MenuHandlerMainMenu menu, MenuLevelManager levels, string scene)
     {
         levels.LoadAsyncScene(scene);
+        Loading(menu, scene);
+    }
+
+    private static void Loading(MenuHandlerMainMenu menu, string scene)
+    {
         if (SceneManager.Exists(scene)) menu.EnableMenu(menu.loadingMenu);
     }
 

@@ -17,24 +17,32 @@ public static class GameSceneTuning
     /// <summary>Metres above the ground the car is dropped at, so its wheels settle onto it.</summary>
     public const float DropHeight = 0.6f;
 
+    /// <summary>The level score a second of the clock is worth on a career course (<see cref="CourseStars"/>).</summary>
+    public const float ScorePerSecond = 100f;
+
     /// <summary>
-    /// The levels in order ("Level 1" is the first). Level 1 is a straight run: the spot lies dead ahead of the
-    /// start, wide enough that a car driven straight after the start light can't miss it.
+    /// The career courses in order ("Level 1" is the first), each harder than the last: longer, narrower, with
+    /// more turns and obstacles and a smaller spot. Star times come from a scripted run of each course
+    /// (tests/scripts/levelN-win.input): three stars within a few seconds of it.
     /// </summary>
     public static readonly LevelLayout[] Levels =
     [
-        new(new(0f, 0f, -40f), 0f, new(0f, 0f, 30f), new(10f, 8f),
-            [new(new(-9f, 1f, -5f), new(1f, 2f, 60f)), new(new(9f, 1f, -5f), new(1f, 2f, 60f))]),
-        new(new(0f, 0f, -40f), 0f, new(25f, 0f, 30f), new(8f, 6f),
-            [new(new(12f, 1f, 0f), new(1f, 2f, 30f))]),
-        new(new(-30f, 0f, -40f), 90f, new(30f, 0f, 20f), new(7f, 6f),
-            [new(new(0f, 1f, -10f), new(40f, 2f, 1f)), new(new(20f, 1f, 25f), new(1f, 2f, 20f))]),
-        new(new(0f, 0f, -50f), 0f, new(-35f, 0f, 40f), new(7f, 5f),
-            [new(new(-10f, 1f, 0f), new(30f, 2f, 1f), 20f), new(new(15f, 1f, 20f), new(30f, 2f, 1f), -20f)]),
-        new(new(40f, 0f, -40f), -90f, new(-40f, 0f, -10f), new(6f, 5f),
-            [new(new(0f, 1f, -25f), new(1f, 2f, 20f)), new(new(0f, 1f, 5f), new(1f, 2f, 20f)), new(new(-25f, 1f, -10f), new(20f, 2f, 1f))]),
-        new(new(0f, 0f, -60f), 0f, new(0f, 0f, 60f), new(6f, 5f),
-            [new(new(-6f, 1f, -20f), new(12f, 2f, 1f)), new(new(6f, 1f, 0f), new(12f, 2f, 1f)), new(new(-6f, 1f, 20f), new(12f, 2f, 1f)), new(new(6f, 1f, 40f), new(12f, 2f, 1f))]),
+        new([new(-40f, -110f), new(-40f, 0f), new(0f, 40f), new(70f, 40f), new(70f, 105f)], 16f, new(10f, 8f), [], [23, 28, 38]),
+        new([new(-50f, -100f), new(-50f, 0f), new(0f, 0f), new(0f, -50f), new(50f, -50f), new(50f, 40f)], 14f, new(9f, 7f), [], [29, 34, 44]),
+        new([new(80f, -100f), new(80f, -10f), new(20f, -10f), new(20f, 60f), new(-50f, 60f), new(-50f, 100f)], 12f, new(8f, 7f),
+            [new(new(76f, 1f, -60f), new(4f, 2f, 1f)), new(new(84f, 1f, -40f), new(4f, 2f, 1f)), new(new(16.5f, 1f, 30f), new(5f, 2f, 1f))],
+            [29, 34, 44]),
+        new([new(-90f, -100f), new(-40f, -50f), new(-40f, 20f), new(30f, 20f), new(30f, -50f), new(90f, -50f), new(90f, 60f)], 11f, new(8f, 6f),
+            [new(new(27.5f, 1f, -5f), new(6f, 2f, 1f)), new(new(32.5f, 1f, -25f), new(6f, 2f, 1f)), new(new(93f, 1f, 10f), new(5f, 2f, 1f))],
+            [36, 41, 51]),
+        new([new(-100f, -100f), new(-100f, -30f), new(-40f, -30f), new(-40f, 30f), new(-100f, 30f), new(-100f, 90f), new(-30f, 90f)], 10f, new(6f, 7f),
+            [new(new(-103f, 1f, -70f), new(4f, 2f, 1f)), new(new(-37f, 1f, 0f), new(4f, 2f, 1f)), new(new(-43f, 1f, 15f), new(4f, 2f, 1f)),
+             new(new(-97f, 1f, 60f), new(4f, 2f, 1f))],
+            [33, 38, 48]),
+        new([new(-100f, -30f), new(-50f, -30f), new(-50f, 40f), new(0f, 40f), new(0f, -40f), new(50f, -40f), new(100f, 10f), new(100f, 90f)], 9f, new(6f, 5.5f),
+            [new(new(103f, 1f, 60f), new(3.5f, 2f, 1f)), new(new(97f, 1f, 40f), new(3.5f, 2f, 1f)), new(new(-3f, 1f, -10f), new(3.5f, 2f, 1f)),
+             new(new(3f, 1f, 10f), new(3.5f, 2f, 1f)), new(new(-53f, 1f, 10f), new(3.5f, 2f, 1f)), new(new(-47f, 1f, -10f), new(3.5f, 2f, 1f))],
+            [37, 42, 52]),
     ];
 
     /// <summary>The level object's name for entry <paramref name="i"/> (0-based).</summary>

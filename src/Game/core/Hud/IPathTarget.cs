@@ -2,7 +2,7 @@ using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Core;
 
-/// <summary>On the level hub: the pick-up a drawn path leads to (endless parking's, which this build lacks).</summary>
+/// <summary>On the level hub: what a drawn path leads to (endless parking names its spot, or its clock pick-up).</summary>
 public interface IPathTarget
 {
     Transform? pickupObject { get; }
