@@ -80,6 +80,8 @@ public class MP_GameManager : Kiv
     protected override void Update()
     {
         if (Match is not { } m || mp == null) return;
+        // The spawner brings the opponent's car a little after the start.
+        if (opController == null && m.opponentObject != null) opController = m.opponentObject.GetComponent<s_Waypoints_MP>();
         if (m.inGame && mpEnabled)
         {
             timeSinceStart += Time.deltaTime;
