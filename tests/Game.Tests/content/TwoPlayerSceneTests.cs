@@ -75,4 +75,55 @@ public class TwoPlayerSceneTests : AllScenesFixture
         Assert.False(GameManager.I!.firedStartOnce);
         Assert.InRange(frames / 60f, ClassicExtrasTuning.TwoPlayer.DisconnectEndTime, 20f);
     }
+
+    private static MenuHandlerMainMenu OpenTwoPlayerPanel()
+    {
+        Engine.LoadSceneNow(GameScenes.DefaultScene);
+        Frames(2);
+        var menu = MenuHandlerMainMenu.Instance!;
+        menu.gameTypeMenu!.transform.Find("TwoPlayerButton")!.GetComponent<Button>()!.onClick.Invoke();
+        Frames(1);
+        Assert.True(menu.twoPlayerMenu!.activeSelf);
+        return menu;
+    }
+
+    private static Button CourseButton(MenuHandlerMainMenu menu, int course, string name) =>
+        MPLevelManager.I!.mpLevels[course].transform.Find(name)!.GetComponent<Button>()!;
+
+    [Fact]
+    public void The_menus_time_trial_saves_the_course_and_opens_the_time_trial_scene()
+    {
+        var menu = OpenTwoPlayerPanel();
+        Assert.Equal(["Level 1", "Level 2"], MPLevelManager.I!.mpLevels.Select(l => l.name));
+        CourseButton(menu, 1, "TimeTrialButton").onClick.Invoke();
+        Frames(3);
+        Assert.Equal(ClassicScenes.TimeTrialScene, SceneManager.GetActiveScene().name);
+        Assert.Equal("Level 2", Prefs.GetString(SaveKeys.SelectedLevel));
+        Assert.Equal("Level 2", SimulatorManager.I!.currentLevelName);
+        Assert.True(GameServicesActions.I!.isSingle);
+    }
+
+    [Fact]
+    public void Racing_a_player_waits_for_a_room_that_never_fills_and_with_the_ghost_opens_the_race_once()
+    {
+        var menu = OpenTwoPlayerPanel();
+        var room = menu.twoPlayerMenu!.transform.Find("RoomConnection")!.gameObject;
+        CourseButton(menu, 0, "RaceButton").onClick.Invoke();
+        Assert.True(room.activeSelf);
+        Assert.False(GameServicesActions.I!.isSingle);
+        Run(10.2f);
+        Assert.Equal(MainMenuBuilder.SceneName, SceneManager.GetActiveScene().name);
+        Assert.True(room.transform.Find("Dialog/RetryButton")!.gameObject.activeSelf);
+
+        TwoPlayerGhost.Load(System.Text.Encoding.UTF8.GetBytes("0.1 R,0.00,0.00,0.00,0.00,0.00,0.00,0.00,0.00,0.00,0.00,0.00,0.00,True,0"));
+        int loads = 0;
+        SceneManager.sceneLoaded += _ => loads++;
+        room.transform.Find("Dialog/RetryButton")!.GetComponent<Button>()!.onClick.Invoke();
+        Run(2f);
+        Assert.Equal(ClassicScenes.TwoPlayerScene, SceneManager.GetActiveScene().name);
+        Assert.Equal(1, loads);
+        Assert.Equal("Level 1", Prefs.GetString(SaveKeys.SelectedLevel));
+        Assert.Equal(1, GameServicesActions.I!.statesTaken);
+        Assert.True(GameManager.I!.opponentReady);
+    }
 }
