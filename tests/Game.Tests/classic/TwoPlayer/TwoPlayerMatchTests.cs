@@ -61,6 +61,34 @@ public class TwoPlayerMatchTests : EngineFixture
     }
 
     [Fact]
+    public void A_respawning_opponent_stands_on_its_last_gate_half_the_line_gap_back_until_it_races_again()
+    {
+        Race();
+        manager.disconnectEndTime = 100f;
+        match.firedStartOnce = true;
+        var gates = Enumerable.Range(0, 6).Select(i =>
+        {
+            var gate = new GameObject("Gate" + i).transform;
+            gate.SetPositionAndRotation(new Vector3(10f * i, 0f, 30f * i), MathX.Euler(0f, 90f, 0f));
+            return gate;
+        }).ToArray();
+        manager.cm!.checkpoints = gates;
+        new GameObject("SimulatorManager").AddComponent<SimulatorManager>().currentActiveLevel = manager.cm.gameObject;
+        Receive(State('I', new Vector3(3f, 0f, 3f), Vector3.Zero, passed: 2));
+        Run(0.2f);
+        Receive(State('S', new Vector3(3f, 0f, 3f), Vector3.Zero, passed: 2));
+        Run(0.5f);
+        Assert.True(match.opponentRespawning);
+        Assert.True(Vector3.Distance(new Vector3(20f, 0f, 57.5f), mover.transform.position) < 1e-3f, $"{mover.transform.position}");
+        Assert.True(MathX.Angle(gates[2].rotation, mover.transform.rotation) < 0.1f);
+
+        Receive(State('I', new Vector3(20f, 0f, 70f), Vector3.Zero, passed: 2));
+        Run(0.3f);
+        Assert.False(match.opponentRespawning);
+        Assert.True(mover.transform.position.Z > 57.6f);
+    }
+
+    [Fact]
     public void Before_the_start_light_the_opponents_car_stays_put()
     {
         Race();
