@@ -81,6 +81,9 @@ public class DerbyMatchBench
             + $"p95 {F(sorted[(int)(sorted.Length * 0.95)])}, p99 {F(sorted[(int)(sorted.Length * 0.99)])}, worst {F(sorted[^1])}; "
             + $"frames over 8 ms {frameMs.Count(x => x > 8)}; game seconds per wall second {F(gameSeconds / wallSeconds)}");
         Console.WriteLine("// Shares of the frame time: " + Shares(Enumerable.Range(0, frameMs.Count), total));
+        int firstWarm = matchStarts.Count > 1 ? matchStarts[1] : 0;
+        Console.WriteLine("// Worst frame of each section (all matches; after the warm-up match): " + string.Join(", ", sections.Select((s, k) =>
+            $"{s.Name} {F(Enumerable.Range(0, frameMs.Count).Max(i => Spent(i, k)))}; {F(Enumerable.Range(firstWarm, frameMs.Count - firstWarm).Max(i => Spent(i, k)))} ms")));
         var slowest = Enumerable.Range(0, frameMs.Count).OrderByDescending(i => frameMs[i]).Take(10).ToArray();
         Console.WriteLine($"// The 10 slowest frames ({F(slowest.Sum(i => frameMs[i]))} ms): " + Shares(slowest, slowest.Sum(i => frameMs[i])));
         Console.WriteLine("// Frames over 8 ms by match (the first is the warm-up): " + string.Join(", ",

@@ -24,14 +24,7 @@ public class VehicleStepBench
     [GlobalSetup]
     public void Setup()
     {
-        Platform.Engine.Reset();
-        Platform.Engine.Clock = new ManualClock();
-        Log.ConsoleLevel = LogLevel.Error;
-        SceneManager.Register("Bench", 1, _ => { });
-        Platform.Engine.LoadSceneNow("Bench");
-        var ground = new GameObject("Ground");
-        ground.transform.position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().size = new Vector3(4000f, 1f, 4000f);
+        FlatGround.Open(4000f);
         new GameObject("Gear").AddComponent<GearBoxUI>();
         int count = int.Parse(Cars.Split(' ')[0]);
         bool touching = Cars.EndsWith("contact", StringComparison.Ordinal);

@@ -19,11 +19,14 @@ public static class GameScenes
         GameSceneBuilder.Register();
         ClassicScenes.Register();
         DerbyArenaScene.Register();
+        ClassicArenaScene.Register();
         VoxelSampleScenes.Register();
         WeaponRangeScene.Register();
         TankYardScene.Register();
         HighwayScene.Register();
         HeliScene.Register();
         FreeRideScene.Register();
+        DentYardScene.Register();
+        CrashLevelScene.Register();
     }
 }

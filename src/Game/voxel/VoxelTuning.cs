@@ -11,4 +11,19 @@ public static class VoxelTuning
 
     /// <summary>Target particles per explosion batch unless the scene sets it.</summary>
     public const int DebrisPerBatch = 100;
+
+    /// <summary>
+    /// Quads of finished chunk builds uploaded in one frame (the first upload of a frame always goes): a burst of
+    /// damage spreads over the next frames. Counted in quads, not time, so a headless run repeats.
+    /// </summary>
+    public const int UploadQuadsPerFrame = 8192;
+
+    /// <summary>What one chunk's upload counts against <see cref="UploadQuadsPerFrame"/> besides its quads (a small chunk costs its own work too).</summary>
+    public const int UploadQuadsPerChunk = 1024;
+
+    /// <summary>Main-thread milliseconds of chunk uploads a drawn frame stops at (after its first upload).</summary>
+    public const double UploadMillisecondsPerFrame = 2.0;
+
+    /// <summary>Frames a finished build may wait before it goes ahead of newer ones, so none waits for ever.</summary>
+    public const int UploadMaxWaitFrames = 8;
 }

@@ -6,7 +6,7 @@ using Blockwreck.Platform;
 namespace Blockwreck.Game.Tests.Classic;
 
 /// <summary>Endless parking's deals, its time bonus and its pick-up variant.</summary>
-public class EndlessParkingTests : ClassicFixture
+public class EndlessParkingTests : ClassicLevelFixture
 {
     private EndlessManager endless = null!;
     private GameObject spot = null!, bays = null!, notice = null!;

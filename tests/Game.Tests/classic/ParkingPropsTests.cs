@@ -18,7 +18,7 @@ public class FlagWatch : Behaviour
 }
 
 /// <summary>The barrier, the trigger filter, the parking sensors and the clock pick-up.</summary>
-public class ParkingPropsTests : ClassicFixture
+public class ParkingPropsTests : ClassicLevelFixture
 {
     [Fact]
     public void The_barrier_waits_its_pause_at_each_limit_then_drives_the_other_way_once_per_visit()

@@ -13,7 +13,7 @@ public class NextSpotCounter : Behaviour
 }
 
 /// <summary>The parking spot's end rules by mode: what ends the match, when, and what never does.</summary>
-public class ParkingSpotTests : ClassicFixture
+public class ParkingSpotTests : ClassicLevelFixture
 {
     private ParkingSpot spot = null!;
     private Text countdown = null!;

@@ -6,7 +6,7 @@ using Blockwreck.Platform;
 namespace Blockwreck.Game.Tests.Classic;
 
 /// <summary>Checkpoints, the racers' checkpoint follower, the standings and the end-of-race text.</summary>
-public class RaceTests : ClassicFixture
+public class RaceTests : ClassicLevelFixture
 {
     private CheckpointManager cm = null!;
     private readonly List<GameObject> gates = new();

@@ -236,6 +236,47 @@ public class ChunkTests : VoxelEngineTest
         Assert.All(v.GetCurrentFrame().chunks!, c => Assert.Null(c.GetComponent<MeshCollider>()));
     }
 
+    [Fact]
+    public void A_long_burst_of_blasts_uploads_a_budget_a_frame_and_no_chunk_waits_for_ever()
+    {
+        // 16 chunks of dense noise, one upload a frame: every tick re-queues more chunks than a tick's frames upload.
+        var v = Volume.Create("Wall", 64, 16, 64, 0.1f);
+        Fill(v, (x, y, z) => ((x + y + z) & 1) == 0);
+        Step();
+        var uploads = ChunkUploads.Ensure();
+        uploads.QuadBudget = 0;
+        var chunks = v.GetCurrentFrame().chunks!.Cast<Chunk>().ToArray();
+        var rng = new Random(5);
+        int longestWait = 0, spread = 0;
+        for (int frame = 0; frame < 300; frame++)
+        {
+            for (int k = 0; k < 40; k++) v.SetVoxelStateAtArrayPosition(rng.Next(64), rng.Next(16), rng.Next(64), VoxelState.Hidden);
+            Step();
+            Assert.InRange(uploads.UploadedLastFrame, 0, 1);
+            if (uploads.Waiting > 1) spread++;
+            foreach (var c in chunks)
+                if (c.status != ChunkStatus.NoChange) longestWait = Math.Max(longestWait, Time.frameCount - c.QueuedFrame);
+        }
+        Assert.True(spread > 100, $"the burst never outran the budget ({spread} frames with a backlog)");
+        // Overdue builds go oldest first, so a wait is bounded by the overdue limit plus one upload for each other chunk.
+        Assert.InRange(longestWait, 1, VoxelTuning.UploadMaxWaitFrames + chunks.Length + 6);
+
+        int drained = 0;
+        while (uploads.Waiting > 0 || chunks.Any(c => c.IsUpdated))
+        {
+            Step();
+            Assert.True(++drained <= 6 + chunks.Length + VoxelTuning.UploadMaxWaitFrames, "the uploads did not drain");
+        }
+        var f = v.GetCurrentFrame();
+        foreach (var c in chunks)
+        {
+            var o = c.Origin;
+            var expected = MeshGenerator.GenerateMesh(f.Voxels, v.VoxelSize, v.OverlapAmount, o.X, o.Y, o.Z, 16, 16, 16,
+                f.XSize - 1, f.YSize - 1, f.ZSize - 1, v.SelfShadingIntensity, v.MeshingMode);
+            Assert.Equal(expected.Vertices, c.GetComponent<MeshFilter>()!.mesh!.vertices);
+        }
+    }
+
     private static System.Numerics.Vector3[] Mesh(Volume v, int cx)
     {
         var f = v.GetCurrentFrame();

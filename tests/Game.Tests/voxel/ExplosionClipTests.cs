@@ -38,7 +38,7 @@ public class ExplosionClipTests : VoxelEngineTest
         return result;
     }
 
-    private static Volume Random(Random rng, string name, out Voxel[] cells)
+    private static Volume Random(Random rng, string name, out Voxel[] cells, bool aligned = false)
     {
         int sx = rng.Next(1, 24), sy = rng.Next(1, 24), sz = rng.Next(1, 24);
         float vs = 0.03f + (float)rng.NextDouble() * 0.3f;
@@ -46,7 +46,9 @@ public class ExplosionClipTests : VoxelEngineTest
         v.Pivot = new Vector3(sx, sy, sz) * vs * (float)rng.NextDouble() * (rng.Next(3) == 0 ? 0 : 1);
         v.UpdatePivot();
         v.transform.position = new Vector3(R(rng, 40), R(rng, 5), R(rng, 40));
-        v.transform.rotation = Quaternion.Normalize(new Quaternion(R(rng, 1), R(rng, 1), R(rng, 1), R(rng, 1)));
+        // Aligned: the frame's axes are the world's, scaled (the sweep then goes cell by cell).
+        if (aligned) v.transform.localScale = new Vector3(0.5f + (float)rng.NextDouble(), 0.5f + (float)rng.NextDouble(), 0.5f + (float)rng.NextDouble());
+        else v.transform.rotation = Quaternion.Normalize(new Quaternion(R(rng, 1), R(rng, 1), R(rng, 1), R(rng, 1)));
         var f = v.GetCurrentFrame();
         for (int i = 0; i < f.Voxels.Length; i++)
         {
@@ -66,13 +68,16 @@ public class ExplosionClipTests : VoxelEngineTest
     [InlineData(4, true)]
     [InlineData(5, false)]
     [InlineData(6, false)]
-    public void A_clipped_explosion_hides_what_the_full_sweep_hides_in_the_same_order(int seed, bool wideRows)
+    [InlineData(7, true, true)]
+    [InlineData(8, true, true)]
+    [InlineData(9, true, true)]
+    public void A_clipped_explosion_hides_what_the_full_sweep_hides_in_the_same_order(int seed, bool wideRows, bool aligned = false)
     {
         bool wide = ExplosionSweep.WideRows;
         ExplosionSweep.WideRows = wideRows;
         try
         {
-            Compare(seed);
+            Compare(seed, aligned);
         }
         finally
         {
@@ -80,12 +85,12 @@ public class ExplosionClipTests : VoxelEngineTest
         }
     }
 
-    private static void Compare(int seed)
+    private static void Compare(int seed, bool aligned)
     {
         var rng = new Random(seed);
         for (int round = 0; round < 25; round++)
         {
-            var volume = Random(rng, "Clipped", out var cells);
+            var volume = Random(rng, "Clipped", out var cells, aligned);
             // Mostly near the box (inside, on an edge, beside it), sometimes far off.
             var size = new Vector3(volume.XSize, volume.YSize, volume.ZSize) * volume.VoxelSize;
             var localPoint = new Vector3((float)rng.NextDouble(), (float)rng.NextDouble(), (float)rng.NextDouble()) * 1.6f - new Vector3(0.3f);

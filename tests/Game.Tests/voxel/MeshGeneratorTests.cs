@@ -48,6 +48,110 @@ public class MeshGeneratorTests
         Assert.Equal(new[] { n + 2, n + 3, n + 1, n + 1, n, n + 2 }, m.Indexes[(6 * q)..(6 * q + 6)]);
     }
 
+    /// <summary>The eight corner cells of a 16-cubed chunk: their faces reach the chunk's extreme corner coordinates, 0 and 16.</summary>
+    public static TheoryData<int, int, int, byte, byte, byte, byte> ChunkCorners()
+    {
+        var data = new TheoryData<int, int, int, byte, byte, byte, byte>();
+        Color32[] colours = [new(255, 0, 0, 255), new(1, 2, 3, 4), new(0, 0, 0, 0), new(200, 128, 7, 255)];
+        int k = 0;
+        foreach (int z in new[] { 0, 15 })
+            foreach (int y in new[] { 0, 15 })
+                foreach (int x in new[] { 0, 15 })
+                {
+                    var c = colours[k++ % colours.Length];
+                    data.Add(x, y, z, c.r, c.g, c.b, c.a);
+                }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ChunkCorners))]
+    public void A_packed_quad_gives_back_every_corner_face_and_colour_of_a_chunk(int x, int y, int z, byte r, byte g, byte b, byte a)
+    {
+        var colour = new Color32(r, g, b, a);
+        var grid = new VoxelGrid();
+        var voxels = new Voxel[16 * 16 * 16];
+        voxels[x + 16 * (y + 16 * z)] = new Voxel(VoxelState.Active, Voxel.DefaultValue, colour);
+        grid.Fill(voxels, 0, 0, 0, 16, 16, 16, 15, 15, 15);
+        foreach (var mode in new[] { MeshingMode.Greedy, MeshingMode.Culled })
+        {
+            var m = new MeshBuffers();
+            MeshGenerator.Generate(mode, grid, new MeshSettings(0.5f, 0f, 0.2f), m);
+
+            Assert.True(m.IsPacked);
+            Assert.Equal(24, m.GridVertices.Length);
+            // Each of the six faces: its four corners are the cube's corners on that side, its normal points out
+            // of the cube, its colour is the voxel's, and its two triangles face the way the normal does.
+            var centre = new Vector3(x + 0.5f, y + 0.5f, z + 0.5f) * 0.5f;
+            var normals = new HashSet<Vector3>();
+            for (int q = 0; q < 6; q++)
+            {
+                var n = m.Normals[4 * q];
+                normals.Add(n);
+                for (int v = 4 * q; v < 4 * q + 4; v++)
+                {
+                    var p = m.Vertices[v] / 0.5f - new Vector3(x, y, z);
+                    Assert.True(p.X is 0 or 1 && p.Y is 0 or 1 && p.Z is 0 or 1, $"{mode} vertex {p} is no corner of cell ({x}, {y}, {z})");
+                    Assert.Equal(0.25f, Vector3.Dot(m.Vertices[v] - centre, n));
+                    Assert.Equal(n, m.Normals[v]);
+                    Assert.Equal(colour, m.Colors[v]);
+                }
+                for (int t = 6 * q; t < 6 * q + 6; t += 3)
+                {
+                    var (p0, p1, p2) = (m.Vertices[m.Indexes[t]], m.Vertices[m.Indexes[t + 1]], m.Vertices[m.Indexes[t + 2]]);
+                    Assert.True(Vector3.Dot(Vector3.Cross(p1 - p0, p2 - p0), n) > 0, $"{mode} triangle {t / 3} faces away from {n}");
+                }
+            }
+            Assert.Equal(6, normals.Count);
+        }
+    }
+
+    [Theory]
+    [InlineData(MeshingMode.Greedy, 0f, 0f)]
+    [InlineData(MeshingMode.Greedy, 0.2f, 0f)]
+    [InlineData(MeshingMode.Greedy, 0.2f, 0.01f)]
+    [InlineData(MeshingMode.Culled, 0.2f, 0f)]
+    [InlineData(MeshingMode.Culled, 0.5f, 0.01f)]
+    public void Packed_quads_expand_to_exactly_the_plain_vertices(MeshingMode mode, float shade, float overlap)
+    {
+        // Noise of several colours over a chunk with neighbours on every side: every kind of quad, merged and
+        // shaded, on every plane of the chunk, its corners up to the chunk's far side.
+        var rng = new Random(11);
+        Color32[] paint = [new(200, 30, 30, 255), new(40, 40, 40, 128), new(220, 220, 220, 255)];
+        var voxels = new Voxel[18 * 18 * 18];
+        for (int i = 0; i < voxels.Length; i++)
+            if (rng.Next(3) > 0) voxels[i] = new Voxel(VoxelState.Active, Voxel.DefaultValue, paint[rng.Next(paint.Length)]);
+        var grid = new VoxelGrid();
+        grid.Fill(voxels, 1, 1, 1, 16, 16, 16, 17, 17, 17);
+        var settings = new MeshSettings(0.1f, overlap, shade);
+        MeshBuffers packed = new(), plain = new();
+        if (mode == MeshingMode.Greedy)
+        {
+            MeshGenerator.GenerateGreedy(grid, settings, packed, true);
+            MeshGenerator.GenerateGreedy(grid, settings, plain, true, pack: false);
+        }
+        else
+        {
+            MeshGenerator.GenerateCulled(grid, settings, packed, true);
+            MeshGenerator.GenerateCulled(grid, settings, plain, false);
+        }
+
+        Assert.True(packed.IsPacked);
+        Assert.False(plain.IsPacked);
+        Assert.True(packed.IndexCount > 3000);
+        Assert.Equal(plain.Vertices.ToArray(), packed.Vertices.ToArray());
+        Assert.Equal(plain.Normals.ToArray(), packed.Normals.ToArray());
+        Assert.Equal(plain.Colors.ToArray(), packed.Colors.ToArray());
+        Assert.Equal(plain.Uvs.ToArray(), packed.Uvs.ToArray());
+        Assert.Equal(plain.Indexes.ToArray(), packed.Indexes.ToArray());
+        // The mesh a chunk uploads holds the same, with the box of its vertices.
+        var data = packed.ToMeshData();
+        Assert.Equal(plain.Vertices.ToArray(), data.Vertices);
+        var mesh = new Mesh();
+        mesh.vertices = plain.Vertices.ToArray();
+        Assert.Equal(mesh.bounds, data.GridBounds);
+    }
+
     [Fact]
     public void Back_faces_wind_the_other_way()
     {

@@ -9,7 +9,7 @@ namespace Blockwreck.Game.Content;
 /// <summary>
 /// When a derby ends, adds to the run report how it ended ("death" of the player's vehicle, "timeout" of the
 /// clock, or "quit" from the menu or the back key), the opponents crushed, the voxels knocked out of every vehicle's body (the priming blasts aside),
-/// the player's damage, the boosts and repair kits the player took, the boost those pick-ups added, the bombs set off and the tyres that flew off any vehicle;
+/// the player's damage, the boosts and repair kits the player took, the boost those pick-ups added, the bombs set off, the tyres that flew off any vehicle, the war crates stood up and taken and the shots of the vehicles' turret weapons;
 /// and how the match played: the share of frames in which scenery hid the car from the chase camera, how the
 /// opponents drove (shares of their driving frames spent reversing, stalled and near the player; their hits on
 /// the player a minute) and how often a car left the arena.
@@ -58,6 +58,10 @@ public class DerbyReport : Behaviour
         RunReport.Set("tyres_off", arena?.tyresOff ?? 0);
         RunReport.Set("shells", GameManager.I?.playerObject?.GetComponentInChildren<TankShellFire>()?.shotsFired ?? 0);
         RunReport.Set("tank_hits", GameManager.I?.tankHits ?? 0);
+        var war = hub?.GetComponent<WeaponPowerUpManager>();
+        RunReport.Set("crates_spawned", war?.cratesSpawned ?? 0);
+        RunReport.Set("crates_taken", war?.cratesTaken ?? 0);
+        RunReport.Set("weapon_shots", WeaponShots());
         RunReport.Set("view_blocked", Percent(blockedFrames, matchFrames));
         RunReport.Set("ai_reversing", Percent(reversingFrames, drivingFrames));
         RunReport.Set("ai_stalled", Percent(stalledFrames, drivingFrames));
@@ -67,6 +71,18 @@ public class DerbyReport : Behaviour
         RunReport.Set("ai_hits_per_min", matchSeconds > 0f ? MathF.Round(hits * 60f / matchSeconds, 1) : 0f);
         RunReport.Set("left_arena", arena?.carsLeftArena ?? 0);
     }
+
+    // Shots of the vehicles' turret weapons (modules and crate weapons): projectiles launched and laser bursts.
+    private static int WeaponShots()
+    {
+        int shots = 0;
+        foreach (var g in FindObjectsOfType<csGun>(includeInactive: true)) if (OnVehicle(g)) shots += g.shotsFired;
+        foreach (var l in FindObjectsOfType<csLaserFireController>(includeInactive: true)) if (OnVehicle(l)) shots += l.burstsFired;
+        return shots;
+    }
+
+    private static bool OnVehicle(Component c) =>
+        c.transform.root.CompareTag(VoxelDamageManager.PlayerTag) || c.transform.root.CompareTag(VoxelDamageManager.OpponentTag);
 
     private static float Percent(int part, int whole) => whole > 0 ? MathF.Round(100f * part / whole, 1) : 0f;
 

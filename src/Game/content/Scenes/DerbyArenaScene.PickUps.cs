@@ -32,7 +32,36 @@ public static partial class DerbyArenaScene
                 p.coinValue = T.PickUps.CoinValue;
             })];
         });
+        hub.AddComponent<WeaponPowerUpManager>(w => w.weaponPickup = Crate());
+        VehicleModules.Manager(hub);
     }
+
+    // War mode's weapon crate: a wooden box with a yellow gun mark on each side.
+    private static GameObject Crate()
+    {
+        var t = GameObject.CreateTemplate("WeaponCrate");
+        var trigger = t.AddComponent<BoxCollider>();
+        trigger.size = new Vector3(CombatTuning.War.CrateTrigger);
+        trigger.isTrigger = true;
+        var model = Child(t, "Model", Vector3.Zero);
+        Model(model, CrateMesh());
+        t.AddComponent<WeaponPickup>(p => p.model = model.transform);
+        return t;
+    }
+
+    private static Mesh CrateMesh() => Cached("WeaponCrate", b =>
+    {
+        float s = CombatTuning.War.CrateSize;
+        b.Box(Vector3.Zero, new Vector3(s), CombatTuning.War.CrateColor);
+        foreach (float y in new[] { -s * 0.42f, s * 0.42f })
+            foreach (float z in new[] { -s * 0.42f, s * 0.42f })
+                b.Box(new Vector3(0f, y, z), new Vector3(s + 0.02f, 0.1f, 0.1f), CombatTuning.War.CrateTrim);
+        foreach (float x in new[] { -s / 2f - 0.01f, s / 2f + 0.01f })
+        {
+            b.Box(new Vector3(x, 0.05f, 0f), new Vector3(0.02f, 0.12f, 0.5f), CombatTuning.War.CrateMark);
+            b.Box(new Vector3(x, -0.08f, -0.14f), new Vector3(0.02f, 0.2f, 0.1f), CombatTuning.War.CrateMark);
+        }
+    });
 
     private static Transform Spots(GameObject parent, string name, (float x, float z)[] at, ArenaLayout a)
     {
@@ -67,7 +96,15 @@ public static partial class DerbyArenaScene
             p.radius = T.PickUps.BombRadius;
             p.power = T.PickUps.BombPower;
         });
-        var blast = Child(bomb, "Blast", Vector3.Zero);
+        var blast = BlastEffect(bomb);
+        bomb.GetComponent<PowerUpVoxel>()!.explodeParticle = blast;
+        return bomb;
+    }
+
+    /// <summary>A bomb's or a mine's blast: one burst of fire under <paramref name="parent"/>, hidden until it goes off.</summary>
+    internal static GameObject BlastEffect(GameObject parent)
+    {
+        var blast = Child(parent, "Blast", Vector3.Zero);
         var ps = blast.AddComponent<ParticleSystem>(s =>
         {
             s.maxParticles = T.PickUps.BombParticles;
@@ -83,8 +120,7 @@ public static partial class DerbyArenaScene
         ps.bursts = [new ParticleBurst(0f, T.PickUps.BombParticles)];
         ps.loop = false;
         blast.SetActive(false);
-        bomb.GetComponent<PowerUpVoxel>()!.explodeParticle = blast;
-        return bomb;
+        return blast;
     }
 
     // The models are voxel boxes of 0.1 m cells, built once and shared by every copy.
@@ -97,7 +133,7 @@ public static partial class DerbyArenaScene
     }
 
     // A battery with a lightning bolt on both faces.
-    private static Mesh BoostMesh() => Cached("Boost", b =>
+    internal static Mesh BoostMesh() => Cached("Boost", b =>
     {
         b.Box(Vector3.Zero, new Vector3(0.7f, 1f, 0.3f), T.PickUps.BoostColor);
         b.Box(new Vector3(0f, 0.55f, 0f), new Vector3(0.3f, 0.1f, 0.2f), T.PickUps.BoostTrim);
@@ -110,7 +146,7 @@ public static partial class DerbyArenaScene
     });
 
     // A white case with a red cross on each side and a handle.
-    private static Mesh RepairMesh() => Cached("RepairKit", b =>
+    internal static Mesh RepairMesh() => Cached("RepairKit", b =>
     {
         b.Box(Vector3.Zero, new Vector3(0.9f, 0.7f, 0.5f), T.PickUps.RepairColor);
         b.Box(new Vector3(0f, 0.42f, 0f), new Vector3(0.4f, 0.14f, 0.1f), T.PickUps.RepairTrim);
@@ -122,7 +158,7 @@ public static partial class DerbyArenaScene
     });
 
     // A round black bomb of voxels with an orange fuse.
-    private static Mesh BombMesh() => Cached("Bomb", b =>
+    internal static Mesh BombMesh() => Cached("Bomb", b =>
     {
         const int n = 8;
         const float cell = 0.1f;
@@ -141,7 +177,7 @@ public static partial class DerbyArenaScene
     });
 
     // A gold coin on its edge with a raised rim and a dollar bar.
-    private static Mesh CoinMesh() => Cached("Coin", b =>
+    internal static Mesh CoinMesh() => Cached("Coin", b =>
     {
         const int n = 9;
         const float cell = 0.1f;

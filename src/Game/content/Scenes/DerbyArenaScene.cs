@@ -111,7 +111,7 @@ public static partial class DerbyArenaScene
             if (layer != L.MapFloor && layer != L.MapBorder) Physics.IgnoreLayerCollision(L.CollideWithMapOnly, layer);
     }
 
-    private static GameObject BuildLevel(ArenaLayout a, out Transform spawnPoints, out Transform waiting)
+    internal static GameObject BuildLevel(ArenaLayout a, out Transform spawnPoints, out Transform waiting)
     {
         var level = new GameObject(LevelName);
         float hx = a.floor.X / 2f, hz = a.floor.Y / 2f;

@@ -15,7 +15,7 @@ public static partial class MainMenuBuilder
 {
     /// <summary>
     /// The game-type panel's tiles in reading order: the career, free driving, free ride, the classic arenas, the highway,
-    /// the helicopter, speed parking, races, endless parking, the time trial, two players and the town, then one per derby arena (the derby arenas take a row of
+    /// the helicopter, speed parking, races, endless parking, the crash level, the time trial, two players and the town, then one per derby arena (the derby arenas take a row of
     /// their own with the arena settings).
     /// </summary>
     public static IReadOnlyList<GameMode> Modes { get; } =
@@ -56,6 +56,11 @@ public static partial class MainMenuBuilder
         {
             MPLevelManager.I?.StartTimeTrialEndlessForSelectedLevelIndex();
             Loading(menu, ClassicScenes.EndlessScene);
+        }),
+        new("CrashButton", "CRASH", "Chain the hits into combos", ClassicLevelsTuning.CrashLevel.Name, (menu, _) =>
+        {
+            MPLevelManager.I?.StartCrashForSelectedLevelIndex();
+            Loading(menu, ClassicLevelsTuning.CrashLevel.Name);
         }),
         new("TimeTrialButton", "TIME TRIAL", "The race courses against the clock", ClassicScenes.TimeTrialScene,
             (menu, _) => menu.EnableMenu(menu.twoPlayerMenu), menu => menu.twoPlayerMenu),

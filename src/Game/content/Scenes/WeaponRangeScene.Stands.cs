@@ -15,8 +15,8 @@ public static partial class WeaponRangeScene
 
     private static void Stands(GameObject level, Transform[] targets)
     {
-        var burst = Burst("Impact", W.ImpactColor, 30, 0.35f);
-        var sparks = Sparks("Sparks");
+        var burst = VehicleWeapons.Burst("Impact", W.ImpactColor, 30, 0.35f);
+        var sparks = VehicleWeapons.Sparks("Sparks");
         for (int i = 0; i < R.Stands.Length; i++)
         {
             var (at, target) = R.Stands[i];
@@ -54,18 +54,7 @@ public static partial class WeaponRangeScene
 
     private static void Gun(GameObject weapon, Transform muzzle, KeyCode key, csGun.BulletState kind, GameObject burst)
     {
-        var bullet = GameObject.CreateTemplate("Bullet");
-        Model(bullet, Primitives.Cube(W.BulletSize, W.BulletColor));
-        bullet.AddComponent<SphereCollider>().radius = W.BulletSize / 2f;
-        bullet.AddComponent<Rigidbody>(r => { r.mass = W.BulletMass; r.useGravity = false; });
-        bullet.AddComponent<csGunBullet>(b =>
-        {
-            b._BulletKind = csFunctionGroup.BulletKind.Explosive;
-            b.RigidBodyHitForce = W.BulletPush;
-            b.RigidBodyHitRadious = W.BulletReach;
-            b.HitEffect = burst.transform;
-            b.TargetTag = Vehicles;
-        });
+        var bullet = VehicleWeapons.BulletTemplate(burst);
         weapon.AddComponent<AudioSource>(a => { a.clip = SynthClips.Bump; a.spatialBlend = 1f; });
         weapon.AddComponent<csGun>(g =>
         {
@@ -104,20 +93,7 @@ public static partial class WeaponRangeScene
 
     private static void Launcher(GameObject weapon, Transform muzzle, KeyCode key, GameObject burst)
     {
-        var missile = GameObject.CreateTemplate("Missile");
-        Model(missile, Primitives.Box(Vector3.Zero, W.MissileSize, W.MissileColor));
-        missile.AddComponent<BoxCollider>().size = W.MissileSize;
-        missile.AddComponent<Rigidbody>(r => { r.mass = W.MissileMass; r.useGravity = false; });
-        var booster = Child(missile, "Booster", new Vector3(0f, 0f, -W.MissileSize.Z / 2f));
-        booster.SetActive(false);
-        missile.AddComponent<csGuidedMissile>(m =>
-        {
-            m.RigidBodyHitForce = W.MissilePush;
-            m.RigidBodyHitRadious = W.MissileReach;
-            m.TargetTag = Vehicles;
-            m.Booster = booster;
-            m.ExplosionEffect = burst;
-        });
+        var missile = VehicleWeapons.MissileTemplate("Missile", burst);
         weapon.AddComponent<csGuidedSystem>(g =>
         {
             g.AttackKey = key;
@@ -157,7 +133,7 @@ public static partial class WeaponRangeScene
     {
         var laser = muzzle.gameObject.AddComponent<csLaser_MirrorReflect>(l =>
         {
-            l.LaserMaterial = BeamMaterial(W.MirrorLaserColor);
+            l.LaserMaterial = VehicleWeapons.BeamMaterial(W.MirrorLaserColor);
             l.LaserWidth = W.MirrorLaserWidth;
             l.MaxLaserMakeCount = W.MirrorSegments;
             l.LaserMaxLength = W.MirrorLaserLength;
@@ -171,53 +147,12 @@ public static partial class WeaponRangeScene
     // What both kinds of laser take: the beam's look, its hit effect and its push on the vehicles.
     private static void Laser(csLaserBase l, Color colour, float width, GameObject effect, float push, float reach)
     {
-        l._Material = BeamMaterial(colour);
+        l._Material = VehicleWeapons.BeamMaterial(colour);
         l.Width = width;
         l.MaxLength = W.LaserLength;
         l.LaserHitEffect = effect;
         l.TargetTag = Vehicles;
         l.RigidBodyHitForce = push;
         l.RigidbodyHitRadious = reach;
-    }
-
-    private static Material BeamMaterial(Color c) => new(Shaders.Unlit) { color = c, emission = c };
-
-    // A one-off burst of particles (impacts, muzzle flashes).
-    private static GameObject Burst(string name, Color colour, int count, float size)
-    {
-        var t = GameObject.CreateTemplate(name);
-        t.AddComponent<ParticleSystem>(p =>
-        {
-            p.maxParticles = count;
-            p.emissionRate = 0f;
-            p.bursts = [new ParticleBurst(0f, count)];
-            p.loop = false;
-            p.startLifetime = 0.5f;
-            p.startSize = size;
-            p.startSpeed = 3f;
-            p.startColor = colour;
-            p.shapeRadius = 0.2f;
-            p.shrinkOverLifetime = true;
-            p.fadeOverLifetime = true;
-        });
-        return t;
-    }
-
-    // Sparks where a beam touches: they play while the beam hits.
-    private static GameObject Sparks(string name)
-    {
-        var t = GameObject.CreateTemplate(name);
-        t.AddComponent<ParticleSystem>(p =>
-        {
-            p.maxParticles = 60;
-            p.emissionRate = 60f;
-            p.startLifetime = 0.3f;
-            p.startSize = 0.15f;
-            p.startSpeed = 2.5f;
-            p.startColor = W.SparkColor;
-            p.shapeRadius = 0.1f;
-            p.fadeOverLifetime = true;
-        });
-        return t;
     }
 }

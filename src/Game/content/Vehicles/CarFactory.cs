@@ -37,6 +37,17 @@ public static class CarFactory
         }
         var root = Root(design, position, rotation, template, "Player");
         Body(root, design, body, 0);
+        Drivable(root, design, body, voxelWheels: body != null, wheelsShown);
+        if (!template) root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>
+    /// The driving parts of a player's car on <paramref name="root"/>: centre of mass, views, wheels, the
+    /// vehicle controller, its input and its sound.
+    /// </summary>
+    internal static VehicleController Drivable(GameObject root, CarDesign design, VoxelModel? body, bool voxelWheels, bool wheelsShown = true)
+    {
         var com = SceneParts.Child(root, "CenterOfMass", design.centerOfMass);
         SceneParts.Child(root, "FPView", BonnetView(design, body)).tag = "FPView";
         SceneParts.Child(root, "InteriorCamPos", InteriorView(design)).tag = "InteriorCamPos";
@@ -45,7 +56,7 @@ public static class CarFactory
         vc.centerOfMass = com.transform;
         // The wheel arches are cut for this lock.
         vc.maxSteerAngle = VehicleTuning.MaxSteerAngle;
-        foreach (var w in Wheels(root, design, voxelWheels: body != null, wheelsShown))
+        foreach (var w in Wheels(root, design, voxelWheels, wheelsShown))
         {
             vc.wheels.Add(new Wheel
             {
@@ -61,8 +72,7 @@ public static class CarFactory
         var input = root.AddComponent<VehicleStandardInput>();
         input.continuousForwardAndReverse = false;
         AddAudio(root);
-        if (!template) root.SetActive(true);
-        return root;
+        return vc;
     }
 
     /// <summary>

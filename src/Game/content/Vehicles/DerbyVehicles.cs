@@ -44,10 +44,13 @@ public static class DerbyVehicles
         vc.maxSpeedForward = design.topSpeed;
         vc.maxDriveForce = design.driveForce;
         vc.maxBrakeForce = design.brakeForce;
+        if (design.style == BodyStyle.Tank) TankTrackStrips.Add(root, design, vc);
         DamageParts(root, car, isPlayer: true, hpCanvas: null);
         var burner = BoostBurner(root, car);
         root.AddComponent<PlayerHandler>(p => p.boostParticles = burner);
         Tyres(root);
+        VehicleModules.Mounts(root, car, tank: design.style == BodyStyle.Tank);
+        VehicleModules.WeaponPlace(root, car);
         root.AddComponent<VehicleTireEffects>();
         Shadow(root, car, BlobFollow.PlayerLift);
         return root;
@@ -64,8 +67,27 @@ public static class DerbyVehicles
         var wheels = CarFactory.Wheels(root, car, voxelWheels: true, visible: design.style != BodyStyle.Tank);
         foreach (var w in wheels) w.collider.gameObject.layer = L.Wheel;
 
+        AiDriver(root, design, wheels, com.transform);
+
+        if (design.style == BodyStyle.Tank)
+        {
+            TankGun.Arm(root, car, VoxelModel.Size * design.voxelSize / 2f, player: false);
+            TankTrackStrips.Add(root, design, vc: null);
+        }
+        var bar = HealthBar(root, car);
+        DamageParts(root, car, isPlayer: false, hpCanvas: bar.gameObject);
+        bar.vdm = root.GetComponent<VoxelDamageManager>();
+        Tyres(root);
+        VehicleModules.WeaponPlace(root, car);
+        Shadow(root, car, 0f);
+        return root;
+    }
+
+    /// <summary>The AI car that drives an opponent on its four wheels, picking its own targets.</summary>
+    internal static PrystAICar AiDriver(GameObject root, VehicleDesign design, CarFactory.BuiltWheel[] wheels, Transform com)
+    {
         var curve = new AnimationCurve(DerbyTuning.Ai.AiTorqueKeys);
-        root.AddComponent<PrystAICar>(ai =>
+        return root.AddComponent<PrystAICar>(ai =>
         {
             ai.FrontLeftWheelCollider = wheels[0].collider;
             ai.FrontRightWheelCollider = wheels[1].collider;
@@ -76,7 +98,7 @@ public static class DerbyVehicles
             ai.RearLeftWheelTransform = wheels[2].visual;
             ai.RearRightWheelTransform = wheels[3].visual;
             ai._wheelTypeChoise = PrystAICar.WheelType.AWD;
-            ai.COM = com.transform;
+            ai.COM = com;
             ai.engineTorque = design.aiEngineTorque;
             ai.brakeTorque = DerbyTuning.Ai.AiBrakeTorque;
             ai.gearSpeed = (float[])DerbyTuning.Ai.AiGearSpeeds.Clone();
@@ -87,14 +109,6 @@ public static class DerbyVehicles
             ai.skidClip = SynthClips.TyreSkid;
             ai.crashClips = [SynthClips.Impact, SynthClips.SoftImpact];
         });
-
-        if (design.style == BodyStyle.Tank) TankGun.Arm(root, car, VoxelModel.Size * design.voxelSize / 2f, player: false);
-        var bar = HealthBar(root, car);
-        DamageParts(root, car, isPlayer: false, hpCanvas: bar.gameObject);
-        bar.vdm = root.GetComponent<VoxelDamageManager>();
-        Tyres(root);
-        Shadow(root, car, 0f);
-        return root;
     }
 
     // Each visible wheel goes under a still holder named by its position that carries the detachable tyre: the
@@ -115,7 +129,7 @@ public static class DerbyVehicles
     }
 
     // The blob shadow rides above the car by the follower's lift; its disc is put back down on the ground.
-    private static void Shadow(GameObject root, CarDesign car, float lift)
+    internal static void Shadow(GameObject root, CarDesign car, float lift)
     {
         var blob = SceneParts.Child(root, BlobFollow.BlobName, Vector3.Zero);
         float ground = car.wheelHeight - car.wheelRadius - car.suspensionDistance * 0.5f;
@@ -137,6 +151,20 @@ public static class DerbyVehicles
     private static void DamageParts(GameObject root, CarDesign car, bool isPlayer, GameObject? hpCanvas)
     {
         SceneParts.Child(root, VoxelDamageManager.ExploderName, Vector3.Zero).AddComponent<Exploder>();
+        var (smoke, fire, blast) = DamageEffects(root, car);
+        root.AddComponent<VoxelDamageManager>(v =>
+        {
+            v.isPlayer = isPlayer;
+            v.hpCanvas = hpCanvas;
+            v.smokeParticle = smoke;
+            v.fireParticle = fire;
+            v.explosionParticle = blast;
+        });
+    }
+
+    /// <summary>A car's smoke and fire over its bonnet and its one-burst explosion, each hidden until damage shows it.</summary>
+    internal static (GameObject smoke, GameObject fire, GameObject blast) DamageEffects(GameObject root, CarDesign car)
+    {
         var top = new Vector3(0f, car.bodyHeight + car.bodySize.Y / 2f, car.bodySize.Z * 0.3f);
         var smoke = Effect(root, "Smoke", top, E.SmokeMaxParticles, E.SmokeRate, E.SmokeLifetime,
             E.SmokeSize, E.SmokeSpeed, E.SmokeColor, gravity: -0.05f);
@@ -148,17 +176,10 @@ public static class DerbyVehicles
         ps.bursts = [new ParticleBurst(0f, E.ExplosionParticles)];
         ps.loop = false;
         ps.shapeRadius = 0.6f;
-        root.AddComponent<VoxelDamageManager>(v =>
-        {
-            v.isPlayer = isPlayer;
-            v.hpCanvas = hpCanvas;
-            v.smokeParticle = smoke;
-            v.fireParticle = fire;
-            v.explosionParticle = blast;
-        });
+        return (smoke, fire, blast);
     }
 
-    private static GameObject Effect(GameObject root, string name, Vector3 at, int max, float rate, float life, float size, float speed,
+    internal static GameObject Effect(GameObject root, string name, Vector3 at, int max, float rate, float life, float size, float speed,
         Color colour, float gravity)
     {
         var go = SceneParts.Child(root, name, at);
@@ -200,7 +221,7 @@ public static class DerbyVehicles
     }
 
     // The floating bar: its object is the opponent's hpCanvas (the bar hides it at death, the arena shows it again).
-    private static HealthBar_AI HealthBar(GameObject root, CarDesign car)
+    internal static HealthBar_AI HealthBar(GameObject root, CarDesign car)
     {
         var canvas = SceneParts.Child(root, "HPCanvas", new Vector3(0f, MathF.Max(DerbyTuning.Hud.HealthBarHeight, car.cabinCenter.Y + car.cabinSize.Y), 0f));
         var slider = SceneParts.Child(canvas, "Slider", Vector3.Zero).AddComponent<Slider>(s => s.interactable = false);

@@ -261,10 +261,23 @@ public static class VoxelModels
         m.Paint(c.x0, c.y1, c.z0, c.x1, c.y1, c.z1, l.stripe);
     }
 
+    /// <summary>
+    /// The outer face of a tank's painted tracks, in vehicle space (metres): its distance out from the middle, its
+    /// bottom and top, and its back and front ends. <paramref name="b"/> is the body's cells.
+    /// </summary>
+    public static (float x, float bottom, float top, float back, float front) TankTrackFace(VoxelModel m, Cells b)
+    {
+        var low = m.CellCentre(b.x0 - 1, 0, b.z0 + 1);
+        var high = m.CellCentre(b.x0 - 1, b.y0 + 1, b.z1 - 1);
+        float h = m.voxelSize / 2f;
+        return (-low.X + h, low.Y - h, high.Y + h, low.Z - h, high.Z + h);
+    }
+
     // Tracks along both sides down to the ground, a turret with its hatch, a barrel out to the front.
     private static void Tank(VoxelModel m, Cells b, Cells t, Livery l)
     {
         int trackW = Math.Max(3, b.Width / 5);
+        // The outer face of these cells is where the tracks' moving strips lie (TankTrackFace).
         m.FillMirrored(b.x0 - 1, 0, b.z0 + 1, b.x0 + trackW - 2, b.y0 + 1, b.z1 - 1, C.Tyre);
         for (int z = b.z0 + 2; z < b.z1 - 1; z += 3) m.PaintMirrored(b.x0 - 1, 1, z, b.x0 - 1, 1, z, C.Rim);
         m.Fill(b.x0, b.y1, b.z1 - 2, b.x1, b.y1, b.z1, l.trim);

@@ -22,6 +22,9 @@ public static class SaveKeys
     /// <summary>Yes/no: a survival match (the arena time limit).</summary>
     public const string IsSurvival = "isSurvival";
 
+    /// <summary>Int: the best combo damage of the crash levels, their score to beat. Written by a crash level won at its time limit.</summary>
+    public const string BestComboScore = "_bestComboScore";
+
     // Per level: the match state writes them at the end (or the start) of a match.
 
     /// <summary>Int 0 to 3: the best stars of a level (by name). Written on a win that earns more.</summary>
@@ -154,6 +157,16 @@ public static class SaveKeys
     public static string ResistValue(int index, VehicleKind kind) => VehicleKey("ResistValue_", index, kind);
     /// <summary>Float: the aim-speed upgrade of a tank's turret.</summary>
     public static string AimSpeedValue(int index, VehicleKind kind) => VehicleKey("AimSpeedValue_", index, kind);
+    /// <summary>
+    /// Floats: a weapon module's upgrades by vehicle index (aim speed in degrees per second, damage and ammunition in
+    /// percent, range in metres). Nothing writes them yet; the module reads each only where it exists.
+    /// </summary>
+    public static string WeaponAimSpeedValue(int index) => "AimSpeedValue_" + Prefs.Num(index);
+    public static string DamageValue(int index) => "DamageValue_" + Prefs.Num(index);
+    public static string AmmoValue(int index) => "AmmoValue_" + Prefs.Num(index);
+    public static string RangeValue(int index) => "RangeValue_" + Prefs.Num(index);
+    /// <summary>Int: the chosen template of a vehicle module type ("Ammo", "Armor", "Engine", "Special", "Weapon"); missing reads 0.</summary>
+    public static string Module(string type) => "_" + type + "Module";
 
     // Rewards: the daily calendar (unprefixed) and the achievement board (prefixed).
 

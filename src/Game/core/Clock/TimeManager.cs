@@ -5,7 +5,7 @@ namespace Blockwreck.Game.Core;
 
 /// <summary>
 /// The match clock: counts the match time up while the match runs and, under a time limit, the time left
-/// down; when the time left runs out the match ends as lost. Also formats the time for the HUD and labels.
+/// down; when the time left runs out the match ends as lost, or as the hub's <see cref="ITimeOutResult"/> decides. Also formats the time for the HUD and labels.
 /// </summary>
 public class TimeManager : KivSingleton<TimeManager>, IMatchClock
 {
@@ -55,7 +55,9 @@ public class TimeManager : KivSingleton<TimeManager>, IMatchClock
         // A time-out is reported as a finished match, the same event a voxel derby always ends with.
         GameAnalytics.Design("ZVK_MatchWon");
         GameAnalytics.Progression(ProgressionStatus.Complete);
-        match.EndGame("Fail");
+        var hub = SimulatorManager.I;
+        // What the mode saves for its result and what the end saves are one batch.
+        Settings.Batch(() => match.EndGame(hub != null ? hub.GetComponent<ITimeOutResult>()?.TimeOutResult() ?? "Fail" : "Fail"));
         gameObject.SetActive(false);
     }
 

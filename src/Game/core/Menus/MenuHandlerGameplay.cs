@@ -1,3 +1,4 @@
+using System.Collections;
 using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Core;
@@ -32,7 +33,7 @@ public partial class MenuHandlerGameplay : Kiv, IMatchMenus, IOptionsMenu
     public bool optionsMenuOn;
     /// <summary>Sound effects are on.</summary>
     public bool soundsOn;
-    /// <summary>Template of the lost-points popup.</summary>
+    /// <summary>The lost-points popup: an object with a text label inside (see <see cref="ShowLostPoints"/>).</summary>
     public GameObject? lostPointsLabel;
     /// <summary>The music player's source, found at start.</summary>
     public AudioSource? musicSource;
@@ -178,4 +179,25 @@ public partial class MenuHandlerGameplay : Kiv, IMatchMenus, IOptionsMenu
 
     /// <summary>Quit the game.</summary>
     public void Exit() => Application.Quit();
+
+    private Routine? lostPointsRoutine;
+
+    /// <summary>
+    /// Shows <paramref name="text"/> on <see cref="lostPointsLabel"/> for <paramref name="seconds"/> of game time. A
+    /// new line restarts the time, so an earlier one can't hide it early.
+    /// </summary>
+    public void ShowLostPoints(string text, float seconds)
+    {
+        if (lostPointsLabel == null) return;
+        if (lostPointsLabel.GetComponentInChildren<Text>(true) is { } label) label.text = text;
+        lostPointsLabel.SetActive(true);
+        StopCoroutine(lostPointsRoutine);
+        lostPointsRoutine = StartCoroutine(HideLostPoints(lostPointsLabel, seconds));
+    }
+
+    private static IEnumerator HideLostPoints(GameObject label, float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        label.SetActive(false);
+    }
 }

@@ -20,12 +20,17 @@ public partial class PrystAICar
     public const float TippedFrom = 60f, TippedTo = 300f;
     /// <summary>Torque about the car's up axis per unit of steering while the rear wheels are down, N·m.</summary>
     public const float TurnAssist = 5000f;
+    /// <summary>Seconds since its last contact with a car during which the car still counts as touching it.</summary>
+    public const float ContactGap = 0.1f;
 
     private bool uprightPending;
     // No new reverse before this time: the car drives forward out of its last reverse first.
     private float mayReverseAt;
-    // Since when the car has been slow (the last step it was not, or was reversing).
+    // Since when the car has been slow (the last step it was not, was reversing or was picking up speed).
     private float slowSince;
+    // The reverse under way: its number (a stale timer ends no later one) and where it began.
+    private int reverseSerial;
+    private Vector3 reverseFrom;
 
     protected override void FixedUpdate()
     {
@@ -42,6 +47,7 @@ public partial class PrystAICar
         else slowSince = Time.time;
         if (rigid.isKinematic) slowSince = Time.time;
         AntiRoll();
+        if (processContacts) ReportImpacts(Time.time);
     }
 
     /// <summary>The steering limit at a speed: from the limit at rest down to the limit at speed.</summary>
@@ -158,11 +164,18 @@ public partial class PrystAICar
 
     private void Stuck()
     {
-        if (speed > StuckSpeed || reversing) slowSince = Time.time;
-        if (speed <= StuckSpeed && !reversing && raycasting && MayReverse(Time.time))
+        float now = Time.time;
+        if (speed > StuckSpeed || reversing || acceleration > gainingAccel) slowSince = now;
+        if (reversing)
+        {
+            if (Vector3.DistanceSquared(transform.position, reverseFrom) >= backOff * backOff) EndReverse();
+        }
+        else if (speed <= StuckSpeed && (raycasting || (ramCycle && Pushing(now))) && MayReverse(now))
         {
             reversing = true;
-            StartCoroutine(StopReversing());
+            reverseSerial++;
+            reverseFrom = transform.position;
+            StartCoroutine(StopReversing(reverseSerial));
         }
         // One reset per tip-over, however many steps the car lies there.
         float roll = transform.localEulerAngles.Z;
@@ -178,14 +191,25 @@ public partial class PrystAICar
     /// Whether a slow car that sees something may start backing away at <paramref name="now"/>: not within
     /// <see cref="forwardWindow"/> of the end of its last reverse (it drives out of that one first, through
     /// speed zero), nor within <see cref="carHitCalm"/> of a new hit on another car (a shove that slowed it is
-    /// no obstacle ahead, and a car it rams it keeps pushing), and only after <see cref="slowBeforeReverse"/>
-    /// of being slow (a car that slows for a moment, in a turn or a crash, is not stuck).
+    /// no obstacle ahead, and a car it rams it keeps pushing a while), and only after <see cref="slowBeforeReverse"/>
+    /// of being slow without gaining <see cref="gainingAccel"/> (a car that slows for a moment, in a turn or a
+    /// crash, or is thrown back and drives off again through speed zero, is not stuck).
     /// </summary>
     public bool MayReverse(float now) => now >= mayReverseAt && now >= lastCarHitAt + carHitCalm && now >= slowSince + slowBeforeReverse;
 
-    private IEnumerator StopReversing()
+    /// <summary>In contact with another car at <paramref name="now"/> (within a step or two).</summary>
+    public bool Pushing(float now) => now - lastCarContactAt <= ContactGap;
+
+    // A reverse ends 5 s after it began, or earlier once the car has backed off far enough; a timer of an
+    // earlier reverse ends nothing.
+    private IEnumerator StopReversing(int serial)
     {
         yield return Wait.Seconds(ReverseSeconds);
+        if (serial == reverseSerial && reversing) EndReverse();
+    }
+
+    private void EndReverse()
+    {
         reversing = false;
         // A reverse that ends at a standstill met something behind: the car drives forward a whole reverse's time.
         mayReverseAt = Time.time + (speed <= StuckSpeed ? MathF.Max(forwardWindow, ReverseSeconds) : forwardWindow);

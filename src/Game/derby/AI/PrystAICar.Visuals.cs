@@ -3,7 +3,7 @@ using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Derby;
 
-// Each frame the visible wheels follow their colliders; a collision may play a crash sound.
+// Each frame the visible wheels follow their colliders; a collision is reported, may play a crash sound and counts hits on cars.
 public partial class PrystAICar
 {
     /// <summary>Squared relative speed above which a collision plays a crash sound, (m/s)².</summary>
@@ -13,6 +13,8 @@ public partial class PrystAICar
     /// <summary>Seconds without a contact with a car after which the next contact is a new hit.</summary>
     public const float HitGap = 0.5f;
     private float lastCarTouchAt = float.NegativeInfinity, lastPlayerTouchAt = float.NegativeInfinity;
+    /// <summary>When the car last touched another car (game time), through the whole of a contact.</summary>
+    public float lastCarContactAt = float.NegativeInfinity;
 
     protected override void Update()
     {
@@ -33,15 +35,22 @@ public partial class PrystAICar
         visible.rotation = wheel.transform.rotation * MathX.Euler(angle, wheel.steerAngle, 0f);
     }
 
+    protected override void OnCollisionStay(Collision collision)
+    {
+        var other = collision.gameObject;
+        if (other.CompareTag(VoxelDamageManager.OpponentTag) || other.CompareTag(VoxelDamageManager.PlayerTag)) lastCarContactAt = Time.time;
+    }
+
     protected override void OnCollisionEnter(Collision collision)
     {
+        TakeCollision(collision);
         // Contacts of one shove or jam come and go many times a second: a hit is a contact after a gap.
         var other = collision.gameObject;
         float now = Time.time;
         if (other.CompareTag(VoxelDamageManager.OpponentTag) || other.CompareTag(VoxelDamageManager.PlayerTag))
         {
             if (now - lastCarTouchAt > HitGap) lastCarHitAt = now;
-            lastCarTouchAt = now;
+            lastCarTouchAt = lastCarContactAt = now;
         }
         if (other.CompareTag(VoxelDamageManager.PlayerTag))
         {
@@ -64,6 +73,5 @@ public partial class PrystAICar
         source.Play();
         Destroy(go, clip.length);
         crashAudio = source;
-        onImpactCollider?.Invoke(collision);
     }
 }

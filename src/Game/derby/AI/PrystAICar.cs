@@ -84,14 +84,15 @@ public partial class PrystAICar : Kiv
     /// <summary>Cash for destroying the car and per part knocked off (classic arenas).</summary>
     public int crashValue, partValue;
 
-    /// <summary>Raised never; subscribers may register.</summary>
+    /// <summary>Raised at most once per impact interval with the averaged impact (see <see cref="localImpactVelocity"/>).</summary>
     public Action? onImpact;
-    /// <summary>Raised with each collision that makes a crash sound.</summary>
+    /// <summary>Raised first thing when any collision of the car begins.</summary>
     public Action<Collision>? onImpactCollider;
+    /// <summary>Gathers collisions into impact reports.</summary>
     public bool processContacts = true;
-    /// <summary>The car never sums its impacts: both stay zero.</summary>
-    public Vector3 localImpactPosition => Vector3.Zero;
-    public Vector3 localImpactVelocity => Vector3.Zero;
+    /// <summary>Averaged impact point and relative velocity (m/s) in car space, valid inside <see cref="onImpact"/>.</summary>
+    public Vector3 localImpactPosition => m_sumImpactPosition;
+    public Vector3 localImpactVelocity => m_sumImpactVelocity;
 
     /// <summary>The car's damage model and the arena and pick-up points on the level hub.</summary>
     public VoxelDamageManager? vdm;
@@ -103,9 +104,18 @@ public partial class PrystAICar : Kiv
 
     /// <summary>
     /// When a slow car that sees something may back away: not within these seconds of the end of its last
-    /// reverse, nor of a new hit on another car, and only once it has been slow this long.
+    /// reverse, nor of a new hit on another car, and only once it has been slow this long without picking up speed.
     /// </summary>
-    public float forwardWindow = 3f, carHitCalm = 2f, slowBeforeReverse = 0.5f;
+    public float forwardWindow = 3f, carHitCalm = 1f, slowBeforeReverse = 0.5f;
+    /// <summary>Forward acceleration (m/s²) above which a slow car is getting going, not stuck.</summary>
+    public float gainingAccel = 1f;
+    /// <summary>Metres a car backs away before it drives at its target again: room to turn and come back.</summary>
+    public float backOff = 6f;
+    /// <summary>
+    /// A car that stands pushing another car backs off and comes again, as it backs away from what its rays see
+    /// (its rays see only the arena's walls and blocks).
+    /// </summary>
+    public bool ramCycle = true;
     /// <summary>When the car last hit another car (game time), and how often it has hit the player.</summary>
     public float lastCarHitAt = float.NegativeInfinity;
     public int playerHits;

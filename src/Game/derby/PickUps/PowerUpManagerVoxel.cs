@@ -87,20 +87,26 @@ public class PowerUpManagerVoxel : Kiv, IPickUpPoints
         count++;
     }
 
-    // The array is replaced only when the free spots change, so a tick at a full arena allocates nothing.
-    private void CollectFree(Transform? spots, ref Transform[] free)
+    private void CollectFree(Transform? spots, ref Transform[] free) => CollectFree(spots, freeSpots, ref free);
+
+    /// <summary>
+    /// The spots under <paramref name="spots"/> with no children, in child order, into <paramref name="free"/>
+    /// (<paramref name="buffer"/> is the caller's scratch list). The array is replaced only when the free spots
+    /// change, so a tick at a full arena allocates nothing.
+    /// </summary>
+    internal static void CollectFree(Transform? spots, List<Transform> buffer, ref Transform[] free)
     {
-        freeSpots.Clear();
+        buffer.Clear();
         if (spots != null)
             foreach (var spot in spots.Children)
-                if (spot.childCount == 0) freeSpots.Add(spot);
-        if (free.Length == freeSpots.Count)
+                if (spot.childCount == 0) buffer.Add(spot);
+        if (free.Length == buffer.Count)
         {
             bool same = true;
-            for (int i = 0; i < free.Length && same; i++) same = ReferenceEquals(free[i], freeSpots[i]);
+            for (int i = 0; i < free.Length && same; i++) same = ReferenceEquals(free[i], buffer[i]);
             if (same) return;
         }
-        free = freeSpots.ToArray();
+        free = buffer.ToArray();
     }
 
     /// <summary>Odds of a drop: a draw of 1 to 99 above this drops a kit (49 of 99).</summary>

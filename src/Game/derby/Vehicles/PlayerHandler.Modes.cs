@@ -47,8 +47,6 @@ public partial class PlayerHandler
         if (tankTurret != null) tankTurret.target = target;
     }
 
-    private Routine? lostLabelRoutine;
-
     protected override void FixedUpdate()
     {
         if (!isHighway) return;
@@ -119,18 +117,6 @@ public partial class PlayerHandler
         if (GameManager.I is not { sendScoreAtFail: true } || collision.gameObject.tag != TrafficTag) return;
         if (MenuHandlerGameplay.Instance?.crashSFX is { } crash) OneShotSound.Play(crash, TrafficCrashVolume, transform);
         if (TimeManager.I is { } clock) clock.timeToComplete -= LostSeconds;
-        var label = MenuHandlerGameplay.Instance?.lostPointsLabel;
-        if (label == null) return;
-        if (label.GetComponentInChildren<Text>(true) is { } text) text.text = LostTimeText;
-        label.SetActive(true);
-        // A hit in a row restarts the label's time, so an earlier hit can't hide it early.
-        StopCoroutine(lostLabelRoutine);
-        lostLabelRoutine = StartCoroutine(HideLostLabel(label));
-    }
-
-    private static IEnumerator HideLostLabel(GameObject label)
-    {
-        yield return Wait.Seconds(LostLabelSeconds);
-        label.SetActive(false);
+        MenuHandlerGameplay.Instance?.ShowLostPoints(LostTimeText, LostLabelSeconds);
     }
 }

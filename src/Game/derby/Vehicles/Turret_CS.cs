@@ -85,16 +85,28 @@ public class Turret_CS : Kiv
 
     private void FindWeapon()
     {
-        var holder = transform.Find(HolderName);
-        if (holder == null) return;
-        for (int i = 0; i < holder.childCount; i++)
+        var weapon = WeaponUnder(transform);
+        if (weapon == null) return;
+        if (isLaser) aiLaser = weapon.GetComponent<csLaserFireController>();
+        else aiGun = weapon.GetComponent<csGun>();
+    }
+
+    /// <summary>
+    /// The weapon of a turret holder: under its child "Turret", the child tagged "TurretUpper", else (the tags are
+    /// the player's only, so an opponent's and a war crate's weapons carry none) the first child with a gun or laser.
+    /// </summary>
+    public static Transform? WeaponUnder(Transform holder)
+    {
+        var mount = holder.Find(HolderName);
+        if (mount == null) return null;
+        Transform? armed = null;
+        for (int i = 0; i < mount.childCount; i++)
         {
-            var child = holder.GetChild(i);
-            if (!child.CompareTag(GunTag)) continue;
-            if (isLaser) aiLaser = child.GetComponent<csLaserFireController>();
-            else aiGun = child.GetComponent<csGun>();
-            return;
+            var child = mount.GetChild(i);
+            if (child.CompareTag(GunTag)) return child;
+            if (armed == null && (child.GetComponent<csGun>() != null || child.GetComponent<csLaserFireController>() != null)) armed = child;
         }
+        return armed;
     }
 
     public void SetCanSeek(bool status) => canSeek = status;
@@ -188,6 +200,15 @@ public class Turret_CS : Kiv
             aiFired = true;
         }
         if (gameObject.activeInHierarchy && shotEnd == null) shotEnd = StartCoroutine(EndShot());
+    }
+
+    // Hidden, the turret's routines stop: a shot cut short must not leave its cycle waiting for an end that never comes.
+    protected override void OnDisable()
+    {
+        shotEnd = null;
+        isCooling = aiFired = false;
+        timer = 0f;
+        if (isLaser && aiLaser != null) aiLaser.firing = false;
     }
 
     private IEnumerator EndShot()

@@ -37,16 +37,14 @@ public sealed class Chunk : Behaviour
     /// <summary>The chunk's mesh collider; null when the volume doesn't collide.</summary>
     public MeshCollider? mc;
 
-    private int statusValue;
-    private VoxelGrid? queuedGrid;
-    private MeshData? pending;
-    private Exception? pendingError;
-    private int generation, queuedGeneration;
-    private MeshingMode queuedMode;
-    private MeshSettings queuedSettings;
+    private ChunkBuild? build;
+    private int generation;
+
+    /// <summary>The frame the build in flight was queued on.</summary>
+    internal int QueuedFrame => build?.Frame ?? 0;
 
     /// <summary>Where the threaded build stands (read with acquire ordering).</summary>
-    public ChunkStatus status => (ChunkStatus)Volatile.Read(ref statusValue);
+    public ChunkStatus status => build == null ? ChunkStatus.NoChange : build.Done ? ChunkStatus.Ready : ChunkStatus.CalculatingMesh;
 
     /// <summary>The last mesh uploaded to the renderer (empty before the first).</summary>
     public MeshData Result { get; private set; } = MeshData.Empty;
@@ -66,22 +64,45 @@ public sealed class Chunk : Behaviour
     /// <summary>Upload a finished threaded build (the collector, main thread, once <see cref="status"/> reads Ready).</summary>
     internal void CollectBuild()
     {
-        var result = pending;
-        var error = pendingError;
-        pending = null;
-        pendingError = null;
-        bool current = queuedGeneration == generation;
-        Volatile.Write(ref statusValue, (int)ChunkStatus.NoChange);
-        if (error != null) Log.Error($"{name}: meshing failed: {error}");
-        else if (current && result != null && FindVolume() is { } volume) UploadVisible(result, volume);
+        var done = build!;
+        build = null;
+        if (done.Error != null) Log.Error($"{name}: meshing failed: {done.Error}");
+        else if (done.Generation == generation && done.Result != null && FindVolume() is { } volume) UploadVisible(done.Result, volume);
+        done.Result = null;
+        ChunkUploads.Ensure().GiveBack(done);
     }
+
+    /// <summary>
+    /// Finish the build in flight on this thread (the headless collector, which must not wait): run it when no
+    /// pool thread has started it, else mesh a copy of it here and leave the pool's to finish on its own, which
+    /// is returned for the collector to keep until it is done.
+    /// </summary>
+    internal ChunkBuild? FinishHere(ChunkUploads uploads)
+    {
+        var running = build!;
+        if (running.Done || running.TryRun()) return null;
+        var copy = uploads.RentBuild();
+        copy.Grid = running.Grid;
+        copy.OwnsGrid = false;
+        copy.Mode = running.Mode;
+        copy.Settings = running.Settings;
+        copy.Generation = running.Generation;
+        copy.Frame = running.Frame;
+        copy.Open();
+        copy.TryRun();
+        build = copy;
+        return running;
+    }
+
+    /// <summary>Quads of the finished build waiting for upload (main thread, after Ready).</summary>
+    internal int PendingQuads => build?.Result is not { } r ? 0 : r.GridVertices is { } grid ? grid.Length / 4 : r.Indexes.Length / 6;
 
     /// <summary>The cell copy of a finished build, handed back once (main thread, after Ready).</summary>
     internal VoxelGrid? TakeGrid()
     {
-        var grid = queuedGrid;
-        queuedGrid = null;
-        return grid;
+        if (build is not { OwnsGrid: true } b) return null;
+        b.OwnsGrid = false;
+        return b.Grid;
     }
 
     /// <summary>Give the collider the visible mesh (the collector, for <see cref="updateColliderNextFrame"/>).</summary>
@@ -96,11 +117,8 @@ public sealed class Chunk : Behaviour
     protected override void OnCloned(Component original)
     {
         // A copy starts idle, whatever the original was doing.
-        statusValue = (int)ChunkStatus.NoChange;
-        queuedGrid = null;
-        pending = null;
-        pendingError = null;
-        generation = queuedGeneration = 0;
+        build = null;
+        generation = 0;
         if (copyColliderNextFrame) ChunkUploads.Ensure().CopyColliderNextFrame(this);
     }
 
@@ -111,29 +129,18 @@ public sealed class Chunk : Behaviour
     internal void QueueBuild(ReadOnlySpan<Voxel> voxels, int ub0, int ub1, int ub2, MeshingMode mode, MeshSettings settings)
     {
         var uploads = ChunkUploads.Ensure();
-        queuedGrid = uploads.RentGrid();
-        queuedGrid.Fill(voxels, Origin.X, Origin.Y, Origin.Z, Extent.X, Extent.Y, Extent.Z, ub0, ub1, ub2);
-        queuedMode = mode;
-        queuedSettings = settings;
-        queuedGeneration = generation;
-        Volatile.Write(ref statusValue, (int)ChunkStatus.CalculatingMesh);
+        var b = uploads.RentBuild();
+        b.Grid = uploads.RentGrid();
+        b.OwnsGrid = true;
+        b.Grid.Fill(voxels, Origin.X, Origin.Y, Origin.Z, Extent.X, Extent.Y, Extent.Z, ub0, ub1, ub2);
+        b.Mode = mode;
+        b.Settings = settings;
+        b.Generation = generation;
+        b.Frame = Time.frameCount;
+        build = b;
         uploads.Queued(this);
-        ThreadPool.UnsafeQueueUserWorkItem(static c => c.RunQueuedBuild(), this, preferLocal: false);
-    }
-
-    private void RunQueuedBuild()
-    {
-        try
-        {
-            var buffers = MeshBuffers.ForThisThread;
-            MeshGenerator.Generate(queuedMode, queuedGrid!, queuedSettings, buffers);
-            pending = buffers.ToMeshData();
-        }
-        catch (Exception ex)
-        {
-            pendingError = ex;
-        }
-        Volatile.Write(ref statusValue, (int)ChunkStatus.Ready);
+        b.Open();
+        ThreadPool.UnsafeQueueUserWorkItem(static b => b.TryRun(), b, preferLocal: false);
     }
 
     /// <summary>
@@ -211,11 +218,21 @@ public sealed class Chunk : Behaviour
             mesh = new Mesh { name = name + " collider" };
             hasCreatedRuntimeColMesh = true;
         }
-        Write(mesh, result);
+        WritePlain(mesh, result);
         mc.sharedMesh = mesh;
     }
 
+    /// <summary>The visible mesh: packed quads go to the mesh as they are, with the box their build worked out.</summary>
     private static void Write(Mesh mesh, MeshData result)
+    {
+        if (result.GridVertices is { } grid)
+            mesh.SetGridQuads(grid, grid.Length, result.GridCellSize, result.GridPush, result.GridBounds);
+        else
+            WritePlain(mesh, result);
+    }
+
+    /// <summary>Plain arrays (a collider reads its triangles from them).</summary>
+    private static void WritePlain(Mesh mesh, MeshData result)
     {
         mesh.Clear();
         mesh.vertices = result.Vertices;

@@ -21,7 +21,7 @@ namespace Blockwreck.Game.Voxels;
 /// cut to the sphere and the box (<see cref="ExplosionClip"/>). Main thread only.
 /// </remarks>
 [SkipLocalsInit]
-internal sealed class ExplosionSweep
+internal sealed partial class ExplosionSweep
 {
     /// <summary>Rows are sampled eight at a time where the machine has wide vectors (off in tests of the plain path).</summary>
     internal static bool WideRows = Vector256.IsHardwareAccelerated;
@@ -79,6 +79,11 @@ internal sealed class ExplosionSweep
         s.alongZ = ExplosionClip.AlongZ(worldToLocal).AsVector128();
         s.cellSize = Vector128.Create(voxelSize);
         s.tint = TintTable.For(tint);
+        if (Aligned(worldToLocal))
+        {
+            s.SweepAligned(batch, xs, ys, zs, filter, op);
+            return;
+        }
         s.clip = new ExplosionClip(worldToLocal, voxelSize, frame.XSize, frame.YSize, frame.ZSize, centre, radius, step);
         s.clip.Range(0, xs, out int x0, out int x1);
         s.clip.Range(1, ys, out int y0, out int y1);

@@ -8,7 +8,9 @@ namespace Blockwreck.Game.Voxels;
 
 /// <summary>
 /// A mesher's working lists, cleared (not reallocated) at the start of every run and reused across
-/// builds. Only one thread uses a set at a time: each thread that meshes chunks has its own.
+/// builds. Only one thread uses a set at a time: each thread that meshes chunks has its own. The greedy and
+/// culled meshers write packed grid quads (<see cref="GridVertices"/>); the plain lists then show their
+/// expansion, made when first read after the run.
 /// </summary>
 public sealed class MeshBuffers
 {
@@ -22,32 +24,96 @@ public sealed class MeshBuffers
     private Color32[] colors = new Color32[1024];
     private Vector2[] uvs = new Vector2[1024];
     private int[] indexes = new int[1536];
+    private GridVertex[] grid = new GridVertex[1024];
+    private int gridCount, plainVertices, plainIndexes;
+    private bool packed, expanded;
+    private float gridCellSize, gridPush;
     internal ulong[] Mask = [];
     internal bool MaskClean = true;
     internal ulong[] Visible = [];
     internal readonly ulong[] RowBits = new ulong[64];
     internal readonly ulong[] SameAsNext = new ulong[64];
     internal ulong[] SliceRowsX = [];
+    internal ulong[] ColumnsY = [];
     internal bool[] Inside = [];
     private readonly byte[] shadeTable = new byte[256];
     private float shadeIntensity = float.NaN;
     internal readonly QuadFrame[] SideFrames = new QuadFrame[6];
 
     /// <summary>Vertices written by the last run.</summary>
-    public int VertexCount { get; private set; }
+    public int VertexCount => packed ? gridCount : plainVertices;
     /// <summary>Indices written by the last run.</summary>
-    public int IndexCount { get; private set; }
+    public int IndexCount => packed ? gridCount / 4 * 6 : plainIndexes;
 
-    public ReadOnlySpan<Vector3> Vertices => vertices.AsSpan(0, VertexCount);
-    public ReadOnlySpan<Vector3> Normals => normals.AsSpan(0, VertexCount);
-    public ReadOnlySpan<Color32> Colors => colors.AsSpan(0, VertexCount);
-    public ReadOnlySpan<Vector2> Uvs => uvs.AsSpan(0, VertexCount);
-    public ReadOnlySpan<int> Indexes => indexes.AsSpan(0, IndexCount);
+    public ReadOnlySpan<Vector3> Vertices => Plain().vertices.AsSpan(0, VertexCount);
+    public ReadOnlySpan<Vector3> Normals => Plain().normals.AsSpan(0, VertexCount);
+    public ReadOnlySpan<Color32> Colors => Plain().colors.AsSpan(0, VertexCount);
+    public ReadOnlySpan<Vector2> Uvs => Plain().uvs.AsSpan(0, VertexCount);
+    public ReadOnlySpan<int> Indexes => Plain().indexes.AsSpan(0, IndexCount);
+
+    /// <summary>True when the last run wrote packed grid quads.</summary>
+    public bool IsPacked => packed;
+
+    /// <summary>The packed quads of the last run (four vertices each); empty when it wrote plain lists.</summary>
+    public ReadOnlySpan<GridVertex> GridVertices => packed ? grid.AsSpan(0, gridCount) : default;
 
     public void Clear()
     {
-        VertexCount = 0;
-        IndexCount = 0;
+        plainVertices = 0;
+        plainIndexes = 0;
+        gridCount = 0;
+        packed = false;
+        expanded = false;
+    }
+
+    /// <summary>The run writes packed quads of this cell size and corner push (right after <see cref="Clear"/>).</summary>
+    internal void StartGrid(float cellSize, float push)
+    {
+        packed = true;
+        gridCellSize = cellSize;
+        gridPush = push;
+    }
+
+    /// <summary>The plain lists, filled from the packed quads the first time they are read after a run.</summary>
+    private MeshBuffers Plain()
+    {
+        if (!packed || expanded) return this;
+        int n = gridCount;
+        if (n > vertices.Length)
+        {
+            vertices = new Vector3[n];
+            normals = new Vector3[n];
+            colors = new Color32[n];
+            uvs = new Vector2[n];
+        }
+        if (n / 4 * 6 > indexes.Length) indexes = new int[n / 4 * 6];
+        GridQuads.Expand(grid.AsSpan(0, n), gridCellSize, gridPush, vertices, normals, colors, uvs, indexes);
+        expanded = true;
+        return this;
+    }
+
+    /// <summary>Room for <paramref name="quads"/> more packed quads; the first free vertex as eight-byte words.</summary>
+    internal ref ulong ReserveGrid(int quads)
+    {
+        int need = gridCount + 4 * quads;
+        if (need > grid.Length) Array.Resize(ref grid, Math.Max(grid.Length * 2, need));
+        return ref Unsafe.As<GridVertex, ulong>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(grid), gridCount));
+    }
+
+    /// <summary>The first <paramref name="quads"/> quads of the room <see cref="ReserveGrid"/> made are written.</summary>
+    internal void CommitGrid(int quads) => gridCount += 4 * quads;
+
+    /// <summary>
+    /// Append one packed quad: its four vertices as one 32-byte store (<see cref="QuadFrame"/> orders them so the
+    /// shared index pattern draws its winding and diagonal).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void AddGridQuad(Vector256<ulong> quad)
+    {
+        int n = gridCount;
+        if (n + 4 > grid.Length) Array.Resize(ref grid, grid.Length * 2);
+        quad.StoreUnsafe(ref Unsafe.As<GridVertex, ulong>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(grid), n)));
+        gridCount = n + 4;
     }
 
     /// <summary>The shade table of an intensity, made again only when the intensity changes.</summary>
@@ -61,10 +127,17 @@ public sealed class MeshBuffers
         return shadeTable;
     }
 
-    /// <summary>Fresh copies of the lists.</summary>
-    public MeshData ToMeshData() => VertexCount == 0 && IndexCount == 0
-        ? MeshData.Empty
-        : new MeshData(Vertices.ToArray(), Normals.ToArray(), Colors.ToArray(), Uvs.ToArray(), Indexes.ToArray());
+    /// <summary>Fresh copies of the lists (of the packed quads, with their box, when the run wrote those).</summary>
+    public MeshData ToMeshData()
+    {
+        if (VertexCount == 0 && IndexCount == 0) return MeshData.Empty;
+        if (packed)
+        {
+            var quads = GridVertices;
+            return new MeshData(quads.ToArray(), gridCellSize, gridPush, GridQuads.Bounds(quads, gridCellSize, gridPush));
+        }
+        return new MeshData(Vertices.ToArray(), Normals.ToArray(), Colors.ToArray(), Uvs.ToArray(), Indexes.ToArray());
+    }
 
     /// <summary>Normals of every vertex from the triangles, as the renderer's own recalculation makes them.</summary>
     internal void ComputeNormals() => MeshSplitter.ComputeNormals(Vertices, Indexes, normals);
@@ -109,8 +182,8 @@ public sealed class MeshBuffers
             .StoreUnsafe(ref Unsafe.As<Vector2, float>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(uvs), n)));
         (Vector256.Create(n) + Vector256.LoadUnsafe(ref MemoryMarshal.GetReference(WindingLanes), (nuint)(winding * 8)))
             .StoreUnsafe(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(indexes), k));
-        VertexCount = n + 4;
-        IndexCount = k + 6;
+        plainVertices = n + 4;
+        plainIndexes = k + 6;
     }
 
     /// <summary>
@@ -128,11 +201,11 @@ public sealed class MeshBuffers
     /// <summary>A vertex whose normal <see cref="ComputeNormals"/> fills in once the triangles are all there.</summary>
     internal void AddVertex(Vector3 p, Color32 c, Vector2 uv)
     {
-        vertices[VertexCount] = p;
-        colors[VertexCount] = c;
-        uvs[VertexCount] = uv;
-        VertexCount++;
+        vertices[plainVertices] = p;
+        colors[plainVertices] = c;
+        uvs[plainVertices] = uv;
+        plainVertices++;
     }
 
-    internal void AddIndex(int i) => indexes[IndexCount++] = i;
+    internal void AddIndex(int i) => indexes[plainIndexes++] = i;
 }

@@ -4,9 +4,12 @@ namespace Blockwreck.Game.Voxels;
 public static partial class MeshGenerator
 {
     /// <summary>One unit square per visible face, cells z outer, x inner, sides in their numeric order.</summary>
-    public static void GenerateCulled(VoxelGrid g, MeshSettings settings, MeshBuffers m)
+    public static void GenerateCulled(VoxelGrid g, MeshSettings settings, MeshBuffers m) => GenerateCulled(g, settings, m, true);
+
+    /// <summary>Culled meshing; <paramref name="pack"/> false writes plain vertices where packed quads would do.</summary>
+    internal static void GenerateCulled(VoxelGrid g, MeshSettings settings, MeshBuffers m, bool pack)
     {
-        m.Clear();
+        bool packed = StartQuads(g, settings, m, pack);
         bool axisNormals = AxisNormals(settings);
         bool shadeOn = settings.SelfShadeIntensity > 0;
         var shade = shadeOn ? m.ShadeTable(settings.SelfShadeIntensity) : null;
@@ -14,7 +17,7 @@ public static partial class MeshGenerator
         for (int side = 0; side < 6; side++)
         {
             var (d, back) = CulledSide(side);
-            frames[side] = new QuadFrame(d, back, SideNormal(side), settings, shade);
+            frames[side] = new QuadFrame(d, back, SideNormal(side), settings, shade, packed);
         }
         var solid = g.Solid;
         Span<int> at = stackalloc int[3];
@@ -37,7 +40,7 @@ public static partial class MeshGenerator
                     }
                 }
             }
-        if (!axisNormals) m.ComputeNormals();
+        if (!packed && !axisNormals) m.ComputeNormals();
     }
 
     /// <summary>The axis a side faces along and whether it faces down that axis.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Blockwreck.Game.Voxels;
 
@@ -18,10 +19,13 @@ public static partial class MeshGenerator
     public static void GenerateGreedy(VoxelGrid g, MeshSettings settings, MeshBuffers m) =>
         GenerateGreedy(g, settings, m, g.HasRows);
 
-    /// <summary>Greedy meshing; <paramref name="fromRows"/> finds visible faces from the bit rows instead of testing every cell.</summary>
-    internal static void GenerateGreedy(VoxelGrid g, MeshSettings settings, MeshBuffers m, bool fromRows)
+    /// <summary>
+    /// Greedy meshing; <paramref name="fromRows"/> finds visible faces from the bit rows instead of testing every
+    /// cell, and <paramref name="pack"/> false writes plain vertices where packed quads would do.
+    /// </summary>
+    internal static void GenerateGreedy(VoxelGrid g, MeshSettings settings, MeshBuffers m, bool fromRows, bool pack = true)
     {
-        m.Clear();
+        bool packed = StartQuads(g, settings, m, pack);
         bool shadeOn = settings.SelfShadeIntensity > 0;
         var shade = shadeOn ? m.ShadeTable(settings.SelfShadeIntensity) : null;
         Span<int> dims = [g.XSize, g.YSize, g.ZSize];
@@ -30,15 +34,17 @@ public static partial class MeshGenerator
         // Room past the last row: the bit scan compares four neighbours at a time.
         if (m.Mask.Length < maskSize + 4) m.Mask = new ulong[maskSize + 4];
         var mask = m.Mask;
-        // The scan below clears every entry it uses, so the mask starts each slice empty; only a run that
-        // stopped half-way leaves anything behind.
-        if (!m.MaskClean) Array.Clear(mask);
-        m.MaskClean = false;
         if (fromRows && m.Visible.Length < g.YSize * g.ZSize) m.Visible = new ulong[g.YSize * g.ZSize];
         int origin = g.Index(0, 0, 0);
         bool axisNormals = AxisNormals(settings);
         // Rows of a slice as bits when every side fits in 64: the scan then visits only visible faces.
         bool bitRows = fromRows && g.YSize <= 64 && g.ZSize <= 64;
+        // The cell-by-cell scan clears every entry it uses, so the mask starts each slice empty; only a run that
+        // stopped half-way, or a bit scan (which reads only the entries it marks), leaves anything behind.
+        if (!bitRows && !m.MaskClean) Array.Clear(mask);
+        m.MaskClean = false;
+        // The corner flags of faces along x a column at a time, when a padded column fits in 64 bits.
+        bool columns = bitRows && shadeOn && g.YSize + 2 <= 64;
 
         for (int pass = 0; pass < 2; pass++)
         {
@@ -49,9 +55,10 @@ public static partial class MeshGenerator
                 int side = back ? BackSides[d] : FrontSides[d];
                 int front = back ? -strides[d] : strides[d];
                 int nu = dims[u], nv = dims[v];
-                var frame = new QuadFrame(d, back, SideNormal(side), settings, shade);
+                var frame = new QuadFrame(d, back, SideNormal(side), settings, shade, packed);
                 if (fromRows && d == 0) VisibleAlongX(g, back, m.Visible);
                 if (bitRows && d == 0) SlicesAlongX(g, m);
+                if (columns && d == 0 && back) ColumnsAlongY(g, m);
                 var slice = new Slice(m, in frame, nu, nv);
                 for (int cellD = 0; cellD < dims[d]; cellD++)
                 {
@@ -60,7 +67,7 @@ public static partial class MeshGenerator
                     int plane = back ? cellD : cellD + 1;
                     if (bitRows)
                     {
-                        if (FillSliceBits(g, d, back, cellD, side, front, shadeOn, mask, m.RowBits, m.SliceRowsX))
+                        if (FillSliceBits(g, d, back, cellD, side, front, shadeOn, mask, m.RowBits, m.SliceRowsX, columns ? m.ColumnsY : null))
                             slice.ScanBits(mask, m.RowBits, m.SameAsNext, plane);
                     }
                     else if (fromRows
@@ -74,7 +81,7 @@ public static partial class MeshGenerator
         }
         // The bit scan leaves face numbers behind in the mask: it never reads an entry it did not mark.
         m.MaskClean = !bitRows;
-        if (!axisNormals) m.ComputeNormals();
+        if (!packed && !axisNormals) m.ComputeNormals();
     }
 
     /// <summary>One pass and axis of the greedy scan: turns each filled slice into rectangles and writes their quads.</summary>
@@ -94,14 +101,18 @@ public static partial class MeshGenerator
         /// a count of trailing ones and each row below it is one test: on noisy shapes the scan then doesn't
         /// stall on a mispredicted branch for every face it compares.
         /// </remarks>
+        // Kept out of the caller so the quad writing inlines into this loop.
+        [MethodImpl(MethodImplOptions.NoInlining)]
         public void ScanBits(ulong[] mask, ulong[] rowBits, ulong[] sameAsNext, int plane)
         {
             // Four neighbours compared at a time up to the row's last pair (entries not marked this slice are
             // masked off afterwards, and reads past the last row land in the mask's spare room): no branch
             // depends on each face.
             ref ulong entries = ref MemoryMarshal.GetArrayDataReference(mask);
+            int faces = 0;
             for (int j = 0; j < nv; j++)
             {
+                faces += BitOperations.PopCount(rowBits[j]);
                 ulong pairs = rowBits[j] & rowBits[j] >> 1, same = 0;
                 if (pairs != 0)
                 {
@@ -116,16 +127,28 @@ public static partial class MeshGenerator
                 }
                 sameAsNext[j] = same & pairs;
             }
+            // Packed quads go straight into room made for every face of the slice, counted here: no check or
+            // count kept in the buffers per quad.
+            bool packed = frame.Packed;
+            ref ulong quads = ref packed ? ref m.ReserveGrid(faces) : ref Unsafe.NullRef<ulong>();
+            // Unshaded, every quad's lanes are the same: kept in registers rather than read from the frame per quad.
+            bool plain = packed && frame.Unshaded;
+            int shiftU = frame.ShiftU, shiftV = frame.ShiftV;
+            Vector256<ulong> farU = frame.FarU, farV = frame.FarV, corner = frame.Corner;
+            int written = 0;
+            // Every index below is within the slice (rows below nv, places below nu), so the arrays are read unchecked.
+            ref ulong rows = ref MemoryMarshal.GetArrayDataReference(rowBits);
+            ref ulong sames = ref MemoryMarshal.GetArrayDataReference(sameAsNext);
             for (int j = 0; j < nv; j++)
             {
-                ulong bits = rowBits[j], same = sameAsNext[j];
+                ulong bits = Unsafe.Add(ref rows, j), same = Unsafe.Add(ref sames, j);
                 if (bits == 0) continue;
-                int rowStart = j * nu;
+                ref ulong rowEntries = ref Unsafe.Add(ref entries, j * nu);
                 var row = frame.Row(plane, j);
                 while (bits != 0)
                 {
                     int i = BitOperations.TrailingZeroCount(bits);
-                    ulong key = mask[rowStart + i];
+                    ulong key = Unsafe.Add(ref rowEntries, i);
                     // Bit k: face k + 1 is still free and equals face k.
                     ulong grows = same & bits >> 1;
                     int w = 1 + BitOperations.TrailingZeroCount(~(grows >> i));
@@ -135,16 +158,21 @@ public static partial class MeshGenerator
                     for (; j + h < nv; h++)
                     {
                         int below = j + h;
-                        bool fits = ((rowBits[below] & run) == run) & ((sameAsNext[below] & inner) == inner)
-                            & (mask[below * nu + i] == key);
+                        bool fits = ((Unsafe.Add(ref rows, below) & run) == run) & ((Unsafe.Add(ref sames, below) & inner) == inner)
+                            & (Unsafe.Add(ref rowEntries, h * nu + i) == key);
                         if (!fits) break;
                     }
-                    frame.Emit(m, row, i, w, h, key);
+                    if (plain)
+                        QuadFrame.Pack(row.Packed | (ulong)i << shiftU, (ulong)w << shiftU, (ulong)h << shiftV, farU, farV, corner,
+                            Vector256.Create((ulong)(uint)key << 32)).StoreUnsafe(ref quads, (nuint)(4 * written++));
+                    else if (packed) frame.PackedQuad(row, i, w, h, key).StoreUnsafe(ref quads, (nuint)(4 * written++));
+                    else frame.Emit(m, row, i, w, h, key);
                     bits &= ~run;
-                    for (int l = 1; l < h; l++) rowBits[j + l] &= ~run;
+                    for (int l = 1; l < h; l++) Unsafe.Add(ref rows, j + l) &= ~run;
                 }
-                rowBits[j] = 0;
+                Unsafe.Add(ref rows, j) = 0;
             }
+            if (packed) m.CommitGrid(written);
         }
 
         /// <summary>
@@ -208,11 +236,35 @@ public static partial class MeshGenerator
     }
 
     /// <summary>
+    /// The grid's solidity as columns along y: for padded (x, z), the bits of the padded y that are solid, at
+    /// columnsY[x + StrideY * z]. Turned from the rows, one step per solid cell.
+    /// </summary>
+    private static void ColumnsAlongY(VoxelGrid g, MeshBuffers m)
+    {
+        int sx = g.StrideY, sy = g.YSize + 2, sz = g.ZSize + 2;
+        if (m.ColumnsY.Length < sx * sz) m.ColumnsY = new ulong[sx * sz];
+        var columns = m.ColumnsY;
+        Array.Clear(columns, 0, sx * sz);
+        var rows = g.Rows;
+        for (int gz = 0; gz < sz; gz++)
+            for (int gy = 0; gy < sy; gy++)
+            {
+                ulong bits = rows[gy + sy * gz];
+                while (bits != 0)
+                {
+                    int gx = BitOperations.TrailingZeroCount(bits);
+                    bits &= bits - 1;
+                    columns[gx + sx * gz] |= 1UL << gy;
+                }
+            }
+    }
+
+    /// <summary>
     /// Mark the visible faces of one slice: their face numbers in the mask at (row v, place u) and, per row,
     /// their places as bits. Only the marked entries are read afterwards, so nothing else is cleared.
     /// </summary>
     private static bool FillSliceBits(VoxelGrid g, int d, bool back, int cellD, int side, int front, bool shadeOn,
-        ulong[] mask, ulong[] rowBits, ulong[] slicesX)
+        ulong[] mask, ulong[] rowBits, ulong[] slicesX, ulong[]? columnsY)
     {
         bool any = false;
         ulong interior = g.InteriorBits;
@@ -230,6 +282,19 @@ public static partial class MeshGenerator
                     if (row == 0) continue;
                     any = true;
                     int first = g.Index(cellD, 0, z);
+                    if (columnsY != null)
+                    {
+                        // The layer in front is the column at x = cellD ± 1 (padded), its neighbours the columns at z ± 1.
+                        int layer = cellD + (back ? 0 : 2) + g.StrideY * (z + 1);
+                        var corners = new RowCorners(columnsY[layer], columnsY[layer - g.StrideY], columnsY[layer + g.StrideY], false);
+                        while (row != 0)
+                        {
+                            int y = BitOperations.TrailingZeroCount(row);
+                            row &= row - 1;
+                            mask[z * g.YSize + y] = VisibleBit | corners.At(y + 1) << 32 | (uint)color[first + y * g.StrideY];
+                        }
+                        continue;
+                    }
                     while (row != 0)
                     {
                         int y = BitOperations.TrailingZeroCount(row);
@@ -288,12 +353,16 @@ public static partial class MeshGenerator
     private static void MarkRow<TCorners>(ulong visible, in TCorners corners, int[] color, int rowCell, ulong[] mask,
         int offset, int stride, ulong[]? rowBits, ulong bit) where TCorners : struct, IRowCorners
     {
+        // The row's cells and places lie within the grid and the slice (its bits are the chunk's own), so the
+        // arrays are written unchecked.
+        ref ulong entries = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(mask), offset);
+        ref int colours = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(color), rowCell);
         while (visible != 0)
         {
             int at = BitOperations.TrailingZeroCount(visible);
             int x = at - 1;
             visible &= visible - 1;
-            mask[offset + x * stride] = VisibleBit | corners.At(at) << 32 | (uint)color[rowCell + x];
+            Unsafe.Add(ref entries, x * stride) = VisibleBit | corners.At(at) << 32 | (uint)Unsafe.Add(ref colours, x);
             if (rowBits != null) rowBits[x] |= bit;
         }
     }
@@ -408,6 +477,9 @@ public static partial class MeshGenerator
     private readonly struct RowCorners : IRowCorners
     {
         private readonly ulong topLeft, topRight, bottomLeft, bottomRight;
+        // The flags of padded x 1 to 16 (a whole 16-wide chunk row) as nibbles, spread once for the row.
+        private readonly ulong firstSixteen;
+        private readonly bool spread;
 
         /// <param name="layer">The layer's row in front of the faces.</param>
         /// <param name="before">The neighbour row one cell down the other axis of the face (z for top and bottom, else y).</param>
@@ -423,12 +495,21 @@ public static partial class MeshGenerator
             topRight = topOrBottom ? mp : pm;
             bottomLeft = topOrBottom ? pm : mp;
             bottomRight = pp;
+            spread = Bmi2.X64.IsSupported;
+            if (spread)
+            {
+                firstSixteen = Bmi2.X64.ParallelBitDeposit(topLeft >> 1 & 0xFFFF, 0x1111_1111_1111_1111UL * (ulong)Corners.TopLeft)
+                    | Bmi2.X64.ParallelBitDeposit(topRight >> 1 & 0xFFFF, 0x1111_1111_1111_1111UL * (ulong)Corners.TopRight)
+                    | Bmi2.X64.ParallelBitDeposit(bottomRight >> 1 & 0xFFFF, 0x1111_1111_1111_1111UL * (ulong)Corners.BottomRight)
+                    | Bmi2.X64.ParallelBitDeposit(bottomLeft >> 1 & 0xFFFF, 0x1111_1111_1111_1111UL * (ulong)Corners.BottomLeft);
+            }
         }
 
         /// <summary>The flags of the face at padded x <paramref name="bit"/>, as the bits of <see cref="Corners"/>.</summary>
-        public ulong At(int bit) =>
-            (topLeft >> bit & 1) * (ulong)Corners.TopLeft | (topRight >> bit & 1) * (ulong)Corners.TopRight
-            | (bottomLeft >> bit & 1) * (ulong)Corners.BottomLeft | (bottomRight >> bit & 1) * (ulong)Corners.BottomRight;
+        public ulong At(int bit) => spread && bit <= 16
+            ? firstSixteen >> ((bit - 1) * 4) & 0xF
+            : (topLeft >> bit & 1) * (ulong)Corners.TopLeft | (topRight >> bit & 1) * (ulong)Corners.TopRight
+                | (bottomLeft >> bit & 1) * (ulong)Corners.BottomLeft | (bottomRight >> bit & 1) * (ulong)Corners.BottomRight;
     }
 
     /// <summary>The face number of a face already known to be visible.</summary>

@@ -97,7 +97,7 @@ public static partial class MeshGenerator
         for (int i = 0; i < 256; i++) t[i] = Color.ToByte(i / 255f * keep);
     }
 
-    private static Color32 Unpack(uint c) => new((byte)(c >> 16), (byte)(c >> 8), (byte)c, (byte)(c >> 24));
+    private static Color32 Unpack(uint c) => new((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
 
     /// <summary>
     /// Whether every quad's normals are its side's axis, as the renderer's recalculation would give them: true
@@ -107,6 +107,18 @@ public static partial class MeshGenerator
     {
         float edge = s.VoxelSize + 2f * MathF.Max(0f, s.OverlapAmount);
         return s.VoxelSize > 0f && float.IsFinite(edge) && edge * edge > 1e-4f;
+    }
+
+    /// <summary>
+    /// Start a greedy or culled run: packed grid quads when every quad's normals are its side's axis and every
+    /// corner of the chunk fits a packed coordinate, else plain vertices.
+    /// </summary>
+    private static bool StartQuads(VoxelGrid g, MeshSettings s, MeshBuffers m, bool pack)
+    {
+        m.Clear();
+        bool packed = pack && AxisNormals(s) && Math.Max(g.XSize, Math.Max(g.YSize, g.ZSize)) <= GridQuads.MaxCoordinate;
+        if (packed) m.StartGrid(s.VoxelSize, s.OverlapAmount > 0 ? s.OverlapAmount : 0f);
+        return packed;
     }
 
     /// <summary>The outward normal of a face on a side.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
+using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Voxels;
 
@@ -24,9 +25,16 @@ internal readonly struct QuadFrame
     private readonly bool overlap;
     private readonly int backFace;
     private readonly byte[]? shade;
+    // The packed form: byte shifts of the plane, place and row coordinates, and per diagonal the lanes of the
+    // four vertices in drawing order (which get the width, which the height, their face-and-corner byte and
+    // their corner's shade flag).
+    private readonly bool packed;
+    private readonly int shiftD, shiftU, shiftV;
+    private readonly DrawLanes lanes0, lanes1;
 
     /// <param name="d">The axis the side faces along (0 x, 1 y, 2 z); places run along (d + 1) % 3, rows along (d + 2) % 3.</param>
-    public QuadFrame(int d, bool back, Vector3 normal, MeshSettings settings, byte[]? shade)
+    /// <param name="packed">Write packed grid quads (<see cref="MeshBuffers.AddGridQuad"/>) instead of plain vertices.</param>
+    public QuadFrame(int d, bool back, Vector3 normal, MeshSettings settings, byte[]? shade, bool packed = false)
     {
         // The masks only depend on the axis: copied from frames made once, as a chunk's run makes six frames.
         this = AxisLanes[d];
@@ -45,6 +53,49 @@ internal readonly struct QuadFrame
         (Normal0, Normal1, Normal2) = Spread(normal, normal, normal, normal);
         backFace = back ? 1 : 0;
         this.shade = shade;
+        this.packed = packed;
+        if (packed)
+        {
+            shiftD = 8 * d;
+            shiftU = 8 * u;
+            shiftV = 8 * v;
+            int face = GridQuads.Face(d, !back);
+            lanes0 = AllDrawLanes[face * 4 + backFace];
+            lanes1 = AllDrawLanes[face * 4 + 2 + backFace];
+        }
+    }
+
+    /// <summary>
+    /// The corners of a quad in the order that draws winding <paramref name="winding"/> (diagonal × 2 + back) with
+    /// the shared index pattern (0, 1, 2), (2, 3, 0): the same triangles, vertex for vertex, as the plain lists'.
+    /// </summary>
+    private static readonly int[][] DrawOrder = [[3, 1, 0, 2], [3, 2, 0, 1], [2, 3, 1, 0], [2, 0, 1, 3]];
+
+    /// <summary>The draw lanes of every face (× 4) and winding, made once.</summary>
+    private static readonly DrawLanes[] AllDrawLanes = Enumerable.Range(0, 24).Select(i => new DrawLanes(i / 4, i % 4)).ToArray();
+
+    /// <summary>Per vertex in drawing order: whether it lies at the far end along u and v, its face-and-corner byte and its corner's shade flag.</summary>
+    private readonly struct DrawLanes
+    {
+        public readonly Vector256<ulong> FarU, FarV, Corner, Flag;
+
+        public DrawLanes(int face, int winding)
+        {
+            Span<ulong> u = stackalloc ulong[4], v = stackalloc ulong[4], c = stackalloc ulong[4], f = stackalloc ulong[4];
+            ReadOnlySpan<uint> flags = [(uint)Corners.TopLeft, (uint)Corners.BottomLeft, (uint)Corners.TopRight, (uint)Corners.BottomRight];
+            for (int k = 0; k < 4; k++)
+            {
+                int corner = DrawOrder[winding][k];
+                u[k] = (corner & 2) != 0 ? ulong.MaxValue : 0;
+                v[k] = (corner & 1) != 0 ? ulong.MaxValue : 0;
+                c[k] = (ulong)GridQuads.FaceCorner(face, corner) << 24;
+                f[k] = flags[corner];
+            }
+            FarU = Vector256.Create<ulong>(u);
+            FarV = Vector256.Create<ulong>(v);
+            Corner = Vector256.Create<ulong>(c);
+            Flag = Vector256.Create<ulong>(f);
+        }
     }
 
     private static readonly QuadFrame[] AxisLanes = [new(0), new(1), new(2)];
@@ -80,6 +131,7 @@ internal readonly struct QuadFrame
     /// <summary>The part of the corner coordinates that row <paramref name="j"/> of <paramref name="plane"/> fixes.</summary>
     public QuadRow Row(int plane, int j)
     {
+        if (packed) return new QuadRow(default, default, default, (ulong)plane << shiftD | (ulong)j << shiftV);
         Vector128<int> p = Vector128.Create(plane), y = Vector128.Create(j);
         return new QuadRow((p & plane0) + (y & row0), (p & plane1) + (y & row1), (p & plane2) + (y & row2));
     }
@@ -92,6 +144,11 @@ internal readonly struct QuadFrame
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Emit(MeshBuffers m, in QuadRow row, int i, int w, int h, ulong face)
     {
+        if (packed)
+        {
+            EmitPacked(m, row, i, w, h, face);
+            return;
+        }
         Vector128<int> x = Vector128.Create(i), ww = Vector128.Create(w), hh = Vector128.Create(h);
         var a = Vector128.ConvertToSingle(row.Lane0 + (x & place0) + (ww & width0) + (hh & height0)) * size;
         var b = Vector128.ConvertToSingle(row.Lane1 + (x & place1) + (ww & width1) + (hh & height1)) * size;
@@ -104,7 +161,7 @@ internal readonly struct QuadFrame
         }
 
         int flags = (int)(face >> 32) & 0xF;
-        uint plain = ToColor32((uint)face);
+        uint plain = (uint)face;
         var colors = Vector128.Create(plain);
         if (shade != null)
         {
@@ -113,6 +170,52 @@ internal readonly struct QuadFrame
             colors = Vector128.ConditionalSelect(Vector128.Equals(set, CornerBits), Vector128.Create(Darken(plain, shade)), colors);
         }
         m.AddQuad(a, b, c, in this, colors, ((DiagonalFlags >> flags) & 1) * 2 + backFace);
+    }
+
+    /// <summary>
+    /// The packed quad: every vertex's grid corner is the row's plane and row plus the place, the width where it
+    /// lies at the far end along u and the height where it lies at the far end along v, one byte per coordinate.
+    /// </summary>
+    /// <summary>Whether this frame writes packed quads.</summary>
+    public bool Packed => packed;
+
+    /// <summary>Whether no corner darkens: every quad then takes the lanes of the first diagonal and one colour.</summary>
+    public bool Unshaded => shade == null;
+
+    /// <summary>The byte shifts of the place (u) and the row (v) coordinates.</summary>
+    public int ShiftU => shiftU;
+    public int ShiftV => shiftV;
+
+    /// <summary>The lanes of the first diagonal: which vertices get the width and the height, and their face-and-corner bytes.</summary>
+    public Vector256<ulong> FarU => lanes0.FarU;
+    public Vector256<ulong> FarV => lanes0.FarV;
+    public Vector256<ulong> Corner => lanes0.Corner;
+
+    /// <summary>A packed quad from its parts: every vertex at the place, plus the width and height where its lanes say, with its corner byte and colour.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Vector256<ulong> Pack(ulong place, ulong width, ulong height, Vector256<ulong> farU, Vector256<ulong> farV,
+        Vector256<ulong> corner, Vector256<ulong> colors) =>
+        (Vector256.Create(place) + (Vector256.Create(width) & farU) + (Vector256.Create(height) & farV)) | corner | colors;
+
+    private void EmitPacked(MeshBuffers m, in QuadRow row, int i, int w, int h, ulong face) => m.AddGridQuad(PackedQuad(row, i, w, h, face));
+
+    /// <summary>The packed quad's four vertices, for the caller to store.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public Vector256<ulong> PackedQuad(in QuadRow row, int i, int w, int h, ulong face)
+    {
+        int flags = (int)(face >> 32) & 0xF;
+        ref readonly var lanes = ref ((DiagonalFlags >> flags) & 1) != 0 ? ref lanes1 : ref lanes0;
+        ulong plain = (ulong)(uint)face << 32;
+        Vector256<ulong> colors;
+        if (shade == null || flags == 0) colors = Vector256.Create(plain);
+        else
+        {
+            // A vertex takes the dark colour where its corner's flag is set.
+            var set = Vector256.Create((ulong)flags) & lanes.Flag;
+            colors = Vector256.ConditionalSelect(Vector256.Equals(set, lanes.Flag),
+                Vector256.Create((ulong)Darken((uint)(plain >> 32), shade) << 32), Vector256.Create(plain));
+        }
+        return Pack(row.Packed | (ulong)i << shiftU, (ulong)w << shiftU, (ulong)h << shiftV, lanes.FarU, lanes.FarV, lanes.Corner, colors);
     }
 
     /// <summary>The corner flag of each of the four vertices, in their order.</summary>
@@ -138,13 +241,11 @@ internal readonly struct QuadFrame
         return bits;
     }
 
-    /// <summary>The grid's packed colour (a, r, g, b from the top byte down) as a <see cref="Platform.Color32"/>'s bits.</summary>
-    private static uint ToColor32(uint c) => (c >> 16 & 0xFF) | (c & 0xFF00) | (c & 0xFF) << 16 | (c & 0xFF000000);
-
     /// <summary>Red, green and blue of a colour's bits through the shade table; alpha kept.</summary>
     private static uint Darken(uint c, byte[] table) =>
         table[c & 0xFF] | (uint)table[c >> 8 & 0xFF] << 8 | (uint)table[c >> 16 & 0xFF] << 16 | (c & 0xFF000000);
 }
 
 /// <summary>The corner coordinates a row of a slice fixes (its plane and row number), as <see cref="QuadFrame"/> lanes.</summary>
-internal readonly record struct QuadRow(Vector128<int> Lane0, Vector128<int> Lane1, Vector128<int> Lane2);
+/// <remarks><see cref="Packed"/>: the same for the packed form, one byte per coordinate.</remarks>
+internal readonly record struct QuadRow(Vector128<int> Lane0, Vector128<int> Lane1, Vector128<int> Lane2, ulong Packed = 0);

@@ -1,8 +1,13 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using Blockwreck.Platform;
+
 namespace Blockwreck.Game.Voxels;
 
 /// <summary>
 /// A dense copy of one chunk's cells plus a one-cell border (every cell a face, corner or marching cube
-/// of the chunk tests): solidity and packed colour. Meshers read this instead of the voxel records, and a
+/// of the chunk tests): solidity and colour (a <see cref="Color32"/>'s four bytes as one int, 0 when empty). Meshers read this instead of the voxel records, and a
 /// pool thread meshes from a copy taken on the main thread, so it never reads cells being written.
 /// </summary>
 public sealed class VoxelGrid
@@ -41,6 +46,13 @@ public sealed class VoxelGrid
     /// <summary>Index of chunk-local cell (x, y, z); -1 reaches the border.</summary>
     internal int Index(int x, int y, int z) => (x + 1) + StrideY * (y + 1) + StrideZ * (z + 1);
 
+    // Byte lanes of two 6-byte records (state, value, r, g, b, a): each colour's four bytes as they lie,
+    // each state four times, and the first byte of each of four lanes.
+    private static readonly Vector128<byte> ColourLanes = Vector128.Create((byte)2, 3, 4, 5, 8, 9, 10, 11, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80);
+    private static readonly Vector128<byte> StateLanes = Vector128.Create((byte)0, 0, 0, 0, 6, 6, 6, 6, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80);
+    private static readonly Vector128<byte> FirstBytes = Vector128.Create((byte)0, 4, 8, 12, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80);
+    private static readonly Vector128<uint> ActiveLanes = Vector128.Create(0x01010101u * (uint)VoxelState.Active);
+
     /// <summary>
     /// Copy the chunk at (<paramref name="xOffset"/>, …) of extent (<paramref name="xSize"/>, …) out of a frame
     /// whose last valid indices are <paramref name="ub0"/>, <paramref name="ub1"/>, <paramref name="ub2"/>
@@ -75,21 +87,56 @@ public sealed class VoxelGrid
                 int o = gy * sx + gz * sx * sy;
                 var solidRow = Solid.AsSpan(o, sx);
                 var colorRow = Color.AsSpan(o, sx);
-                solidRow.Clear();
-                colorRow.Clear();
                 ulong bits = 0;
+                int from = gxFrom, to = from;
                 if (zIn && y >= 0 && y <= ub1)
                 {
                     long rowBase = xOffset - 1 + (long)fx * (y + (long)fy * z);
-                    int to = (int)Math.Min(gxTo, voxels.Length - rowBase);
-                    for (int gx = gxFrom; gx < to; gx++)
+                    to = Math.Max(from, (int)Math.Min(gxTo, voxels.Length - rowBase));
+                    ref readonly var first = ref voxels[(int)(rowBase + from)];
+                    ref byte solid = ref MemoryMarshal.GetReference(solidRow);
+                    ref int color = ref MemoryMarshal.GetReference(colorRow);
+                    int gx = from;
+                    if (Vector128.IsHardwareAccelerated)
                     {
-                        ref readonly var v = ref voxels[(int)(rowBase + gx)];
-                        if (v.State != VoxelState.Active) continue;
-                        solidRow[gx] = 1;
-                        colorRow[gx] = v.Color.a << 24 | v.Color.r << 16 | v.Color.g << 8 | v.Color.b;
-                        bits |= 1UL << gx;
+                        // Four cells at a time; the second load reads a few bytes past the fourth cell.
+                        ref byte records = ref Unsafe.As<Voxel, byte>(ref Unsafe.AsRef(in first));
+                        long end = voxels.Length - rowBase - 5;
+                        for (; gx + 4 <= to && gx <= end; gx += 4)
+                        {
+                            ref byte at = ref Unsafe.Add(ref records, (gx - from) * Voxel.BYTE_SIZE);
+                            var a = Vector128.LoadUnsafe(ref at);
+                            var b = Vector128.LoadUnsafe(ref Unsafe.Add(ref at, 2 * Voxel.BYTE_SIZE));
+                            var colours = Vector128.Shuffle(a, ColourLanes).AsUInt64().WithElement(1, Vector128.Shuffle(b, ColourLanes).AsUInt64()[0]).AsUInt32();
+                            var states = Vector128.Shuffle(a, StateLanes).AsUInt64().WithElement(1, Vector128.Shuffle(b, StateLanes).AsUInt64()[0]).AsUInt32();
+                            var on = Vector128.Equals(states, ActiveLanes);
+                            (colours & on).StoreUnsafe(ref Unsafe.As<int, uint>(ref Unsafe.Add(ref color, gx)));
+                            Unsafe.WriteUnaligned(ref Unsafe.Add(ref solid, gx), Vector128.Shuffle(on.AsByte(), FirstBytes).AsUInt32()[0] & 0x01010101u);
+                            bits |= (ulong)on.ExtractMostSignificantBits() << gx;
+                        }
                     }
+                    // No branch on the state: noisy shapes would mispredict every other cell.
+                    for (; gx < to; gx++)
+                    {
+                        ref readonly var v = ref Unsafe.Add(ref Unsafe.AsRef(in first), gx - from);
+                        int on = v.State == VoxelState.Active ? 1 : 0;
+                        uint c = Unsafe.As<Color32, uint>(ref Unsafe.AsRef(in v.Color));
+                        Unsafe.Add(ref solid, gx) = (byte)on;
+                        Unsafe.Add(ref color, gx) = -on & (int)c;
+                        bits |= (ulong)on << gx;
+                    }
+                }
+                else to = from;
+                // Only the cells outside the frame are cleared (mostly one border cell): the loop wrote every other one.
+                for (int k = 0; k < from; k++)
+                {
+                    solidRow[k] = 0;
+                    colorRow[k] = 0;
+                }
+                for (int k = to; k < solidRow.Length; k++)
+                {
+                    solidRow[k] = 0;
+                    colorRow[k] = 0;
                 }
                 if (rows) Rows[gy + sy * gz] = bits;
             }

@@ -24,7 +24,12 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         public int version = int.MinValue;
         public readonly List<RlMesh> parts = new();
         public int lastUsed;
+        /// <summary>The vertex buffer of a grid-quad mesh (its parts are vertex arrays over it), 0 for a plain mesh.</summary>
+        public uint gridBuffer;
+        public Vector2 gridScale;
     }
+
+    private const int GlUnsignedByte = 0x1401;
 
     private readonly struct ShaderState(Shader shader, RlMaterial material)
     {
@@ -46,10 +51,16 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         public readonly int shadowParams = Raylib.GetShaderLocation(shader, "shadowParams");
         public readonly int shadowDistance = Raylib.GetShaderLocation(shader, "shadowDistance");
         public readonly int receiveShadows = Raylib.GetShaderLocation(shader, "receiveShadows");
+        public readonly int gridScale = Raylib.GetShaderLocation(shader, "gridScale");
     }
 
     private readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly ShaderState lit, instanced;
+    private readonly ShaderState lit, instanced, grid;
+    /// <summary>The one index buffer of every grid-quad draw: quad q's triangles (4q, 4q+1, 4q+2), (4q+2, 4q+3, 4q).</summary>
+    private readonly uint gridIndices;
+    private readonly uint gridPositionAttrib, gridColorAttrib;
+    /// <summary>Raylib draws a mesh indexed only when its index pointer is set; grid parts point it here (never read or freed).</summary>
+    private readonly ushort* indexedMarker;
     private readonly RlTexture whiteTexture;
     private readonly RlMesh cube, quad;
     private readonly RaylibShadowMap shadowMap;
@@ -61,7 +72,8 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         var litShader = Raylib.LoadShaderFromMemory(RaylibShaders.Vertex, RaylibShaders.Fragment);
         var instShader = Raylib.LoadShaderFromMemory(RaylibShaders.InstancedVertex, RaylibShaders.Fragment);
-        if (!Raylib.IsShaderValid(litShader) || !Raylib.IsShaderValid(instShader))
+        var gridShader = Raylib.LoadShaderFromMemory(RaylibShaders.GridVertex, RaylibShaders.Fragment);
+        if (!Raylib.IsShaderValid(litShader) || !Raylib.IsShaderValid(instShader) || !Raylib.IsShaderValid(gridShader))
             throw new WindowUnavailableException("Couldn't draw in the game window: its shaders need OpenGL 3.3, which the graphics driver lacks.");
         instShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instShader, "instanceTransform");
         var litMat = Raylib.LoadMaterialDefault();
@@ -69,11 +81,20 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         litMat.Shader = litShader;
         var instMat = Raylib.LoadMaterialDefault();
         instMat.Shader = instShader;
+        var gridMat = Raylib.LoadMaterialDefault();
+        gridMat.Shader = gridShader;
+        gridShader.Locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(gridShader, "shadowMap");
+        gridMat.Shader = gridShader;
+        gridPositionAttrib = (uint)Raylib.GetShaderLocationAttrib(gridShader, "vertexPosition");
+        gridColorAttrib = (uint)Raylib.GetShaderLocationAttrib(gridShader, "vertexColor");
         // The shadow map rides in the occlusion slot of the material maps, so every mesh draw binds it.
         litShader.Locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(litShader, "shadowMap");
         instShader.Locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(instShader, "shadowMap");
         lit = new ShaderState(litShader, litMat);
         instanced = new ShaderState(instShader, instMat);
+        grid = new ShaderState(gridShader, gridMat);
+        gridIndices = UploadGridIndices();
+        indexedMarker = (ushort*)System.Runtime.InteropServices.NativeMemory.Alloc(2);
         shadowMap = new RaylibShadowMap();
         sky = new RaylibSky();
         cube = UploadPart(MeshSplitter.Split(Primitives.Cube(1f))[0]);
@@ -116,8 +137,10 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 
         SetLighting(lit, plan.lighting);
         SetLighting(instanced, plan.lighting);
+        SetLighting(grid, plan.lighting);
         SetEnvironment(lit, plan, shadows);
         SetEnvironment(instanced, plan, shadows);
+        SetEnvironment(grid, plan, shadows);
         foreach (var d in plan.opaque) DrawMesh(d);
         foreach (var b in plan.particles) if (!b.transparent) DrawParticles(b);
         Rlgl.DisableDepthMask();
@@ -200,7 +223,9 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             if (g.parts.Count == 0) continue;
             if (c.twoSided) Rlgl.DisableBackfaceCulling();
             var t = Matrix4x4.Transpose(c.model);
-            foreach (var part in g.parts) Raylib.DrawMesh(part, shadowMap.Material, t);
+            if (g.gridBuffer != 0) shadowMap.SetGridScale(g.gridScale);
+            var material = g.gridBuffer != 0 ? shadowMap.GridMaterial : shadowMap.Material;
+            foreach (var part in g.parts) Raylib.DrawMesh(part, material, t);
             if (c.twoSided) Rlgl.EnableBackfaceCulling();
         }
         shadowMap.End();
@@ -251,10 +276,12 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         var g = Gpu(d.mesh);
         if (g.parts.Count == 0) return;
-        ApplyMaterial(lit, d.material, false);
-        Raylib.SetShaderValue(lit.shader, lit.receiveShadows, d.receiveShadows ? 1f : 0f, ShaderUniformDataType.Float);
+        ref readonly var s = ref g.gridBuffer != 0 ? ref grid : ref lit;
+        ApplyMaterial(s, d.material, false);
+        Raylib.SetShaderValue(s.shader, s.receiveShadows, d.receiveShadows ? 1f : 0f, ShaderUniformDataType.Float);
+        if (g.gridBuffer != 0) Raylib.SetShaderValue(s.shader, s.gridScale, g.gridScale, ShaderUniformDataType.Vec2);
         var t = Matrix4x4.Transpose(d.model);
-        foreach (var part in g.parts) Raylib.DrawMesh(part, lit.material, t);
+        foreach (var part in g.parts) Raylib.DrawMesh(part, s.material, t);
     }
 
     private void DrawParticles(ParticleBatch b)
@@ -279,11 +306,78 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         g.lastUsed = frame;
         if (g.version == mesh.Version) return g;
-        foreach (var part in g.parts) Raylib.UnloadMesh(part);
-        g.parts.Clear();
-        foreach (var sub in MeshSplitter.Split(mesh)) g.parts.Add(UploadPart(sub));
+        Unload(g);
+        if (mesh.gridVertices is { } quads) UploadGrid(quads, mesh.gridVertexCount, g, new Vector2(mesh.gridCellSize, mesh.gridPush));
+        else foreach (var sub in MeshSplitter.Split(mesh)) g.parts.Add(UploadPart(sub));
         g.version = mesh.Version;
         return g;
+    }
+
+    /// <summary>
+    /// A grid-quad mesh goes up as it is, 8 bytes a vertex, into one buffer; each part is a vertex array over a
+    /// stretch of at most <see cref="GridQuads.MaxQuadsPerDraw"/> quads of it with the shared index buffer.
+    /// </summary>
+    private void UploadGrid(GridVertex[] quads, int count, GpuMesh g, Vector2 scale)
+    {
+        if (count == 0) return;
+        fixed (GridVertex* p = quads) g.gridBuffer = Rlgl.LoadVertexBuffer(p, count * sizeof(GridVertex), false);
+        g.gridScale = scale;
+        for (int first = 0; first < count; first += GridQuads.MaxQuadsPerDraw * 4)
+        {
+            int n = Math.Min(count - first, GridQuads.MaxQuadsPerDraw * 4);
+            uint vao = Rlgl.LoadVertexArray();
+            Rlgl.EnableVertexArray(vao);
+            Rlgl.EnableVertexBuffer(g.gridBuffer);
+            int offset = first * sizeof(GridVertex);
+            // The corner and face bytes as whole numbers, the colour as fractions of 255.
+            Rlgl.SetVertexAttribute(gridPositionAttrib, 4, GlUnsignedByte, false, sizeof(GridVertex), offset);
+            Rlgl.EnableVertexAttribute(gridPositionAttrib);
+            Rlgl.SetVertexAttribute(gridColorAttrib, 4, GlUnsignedByte, true, sizeof(GridVertex), offset + 4);
+            Rlgl.EnableVertexAttribute(gridColorAttrib);
+            Rlgl.EnableVertexBufferElement(gridIndices);
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableVertexBuffer();
+            Rlgl.DisableVertexBufferElement();
+            g.parts.Add(new RlMesh { VertexCount = n, TriangleCount = n / 2, VaoId = vao, Indices = indexedMarker });
+        }
+    }
+
+    private static uint UploadGridIndices()
+    {
+        var indices = new ushort[GridQuads.MaxQuadsPerDraw * 6];
+        for (int q = 0; q < GridQuads.MaxQuadsPerDraw; q++)
+        {
+            int v = q * 4, i = q * 6;
+            indices[i] = (ushort)v;
+            indices[i + 1] = (ushort)(v + 1);
+            indices[i + 2] = (ushort)(v + 2);
+            indices[i + 3] = (ushort)(v + 2);
+            indices[i + 4] = (ushort)(v + 3);
+            indices[i + 5] = (ushort)v;
+        }
+        fixed (ushort* p = indices)
+        {
+            uint id = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
+            Rlgl.DisableVertexBufferElement();
+            return id;
+        }
+    }
+
+    /// <summary>Free what a mesh holds on the GPU.</summary>
+    private static void Unload(GpuMesh g)
+    {
+        if (g.gridBuffer != 0)
+        {
+            // Raylib's own unload would free the index pointer and the vertex buffer list, which grid parts don't own.
+            foreach (var part in g.parts) Rlgl.UnloadVertexArray(part.VaoId);
+            Rlgl.UnloadVertexBuffer(g.gridBuffer);
+            g.gridBuffer = 0;
+        }
+        else
+        {
+            foreach (var part in g.parts) Raylib.UnloadMesh(part);
+        }
+        g.parts.Clear();
     }
 
     private static RlMesh UploadPart(SubMesh sub)
@@ -323,20 +417,22 @@ internal sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         foreach (var (mesh, g) in meshes.ToArray())
         {
             if (frame - g.lastUsed < EvictAfterFrames) continue;
-            foreach (var part in g.parts) Raylib.UnloadMesh(part);
+            Unload(g);
             meshes.Remove(mesh);
         }
     }
 
     public void Dispose()
     {
-        foreach (var g in meshes.Values)
-            foreach (var part in g.parts) Raylib.UnloadMesh(part);
+        foreach (var g in meshes.Values) Unload(g);
         meshes.Clear();
+        Rlgl.UnloadVertexBuffer(gridIndices);
+        System.Runtime.InteropServices.NativeMemory.Free(indexedMarker);
         Raylib.UnloadMesh(cube);
         Raylib.UnloadMesh(quad);
         Raylib.UnloadShader(lit.shader);
         Raylib.UnloadShader(instanced.shader);
+        Raylib.UnloadShader(grid.shader);
         shadowMap.Dispose();
         sky.Dispose();
         RaylibTextures.UnloadAll();

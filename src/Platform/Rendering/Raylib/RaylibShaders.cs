@@ -36,6 +36,69 @@ internal static class RaylibShaders
         }
         """;
 
+    // Grid quads (GridQuads): the packed corner and its face and corner number come in as whole numbers; the
+    // position, normal and texture coordinate are worked out here as the CPU's expansion of them gives them.
+    private const string GridCorner = """
+        #version 330
+        in vec4 vertexPosition;
+        uniform mat4 mvp;
+        // x: cell size, y: push along the face's plane
+        uniform vec2 gridScale;
+        const vec3 axes[3] = vec3[3](vec3(1.0, 0.0, 0.0), vec3(0.0, 1.0, 0.0), vec3(0.0, 0.0, 1.0));
+
+        // The corner's position; its face (axis * 2, plus 1 facing up the axis) and its far-end bits along u and v.
+        vec3 GridCorner(out int face, out float farU, out float farV)
+        {
+            float f = floor(vertexPosition.w * 0.25);
+            float c = vertexPosition.w - f * 4.0;
+            face = int(f);
+            farU = floor(c * 0.5);
+            farV = c - farU * 2.0;
+            vec3 p = vertexPosition.xyz * gridScale.x;
+            if (gridScale.y > 0.0)
+            {
+                int axis = face / 2;
+                p += axes[(axis + 1) % 3] * ((farU * 2.0 - 1.0) * gridScale.y)
+                    + axes[(axis + 2) % 3] * ((farV * 2.0 - 1.0) * gridScale.y);
+            }
+            return p;
+        }
+
+        """;
+
+    internal const string GridVertex = GridCorner + """
+        in vec4 vertexColor;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            int face;
+            float farU, farV;
+            vec3 position = GridCorner(face, farU, farV);
+            vec3 normal = axes[face / 2] * ((face % 2) == 1 ? 1.0 : -1.0);
+            fragPosition = vec3(matModel * vec4(position, 1.0));
+            fragTexCoord = vec2(farV, farU) * uvTransform.zw + uvTransform.xy;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(normal, 0.0)));
+            gl_Position = mvp * vec4(position, 1.0);
+        }
+        """;
+
+    // The shadow map pass for grid quads: only places the corner.
+    internal const string GridPositionVertex = GridCorner + """
+        void main()
+        {
+            int face;
+            float farU, farV;
+            gl_Position = mvp * vec4(GridCorner(face, farU, farV), 1.0);
+        }
+        """;
+
     // Particles: the instance matrix carries the colour in its bottom row, the last column of ParticleBatch's
     // row-vector matrices (GL sees them transposed).
     internal const string InstancedVertex = VertexCommon + """

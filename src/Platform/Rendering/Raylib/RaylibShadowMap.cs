@@ -10,19 +10,30 @@ namespace Blockwreck.Platform;
 /// </summary>
 internal sealed class RaylibShadowMap : IDisposable
 {
-    private readonly Shader depthShader;
+    private readonly Shader depthShader, gridDepthShader;
+    private readonly int gridScale;
     private RenderTexture2D target;
     private bool failed;
 
     /// <summary>The material casters are drawn with: depth only.</summary>
     public readonly RlMaterial Material;
 
+    /// <summary>The material grid-quad casters are drawn with (<see cref="SetGridScale"/> first).</summary>
+    public readonly RlMaterial GridMaterial;
+
     public RaylibShadowMap()
     {
         depthShader = Raylib.LoadShaderFromMemory(RaylibShaders.PositionVertex, RaylibShaders.DepthFragment);
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = depthShader;
+        gridDepthShader = Raylib.LoadShaderFromMemory(RaylibShaders.GridPositionVertex, RaylibShaders.DepthFragment);
+        GridMaterial = Raylib.LoadMaterialDefault();
+        GridMaterial.Shader = gridDepthShader;
+        gridScale = Raylib.GetShaderLocation(gridDepthShader, "gridScale");
     }
+
+    /// <summary>The cell size and push of the grid-quad mesh drawn next.</summary>
+    public void SetGridScale(Vector2 scale) => Raylib.SetShaderValue(gridDepthShader, gridScale, scale, ShaderUniformDataType.Vec2);
 
     /// <summary>Edge of the current map in texels (0 before the first).</summary>
     public int Size => target.Id == 0 ? 0 : target.Depth.Width;
@@ -33,7 +44,7 @@ internal sealed class RaylibShadowMap : IDisposable
     /// <summary>Have a map of <paramref name="size"/> ready; false (and a warning, once) when the driver can't make one.</summary>
     public bool Ensure(int size)
     {
-        if (failed || !Raylib.IsShaderValid(depthShader)) return false;
+        if (failed || !Raylib.IsShaderValid(depthShader) || !Raylib.IsShaderValid(gridDepthShader)) return false;
         if (Size == size) return true;
         Release();
         uint fbo = Rlgl.LoadFramebuffer();
@@ -106,5 +117,6 @@ internal sealed class RaylibShadowMap : IDisposable
     {
         Release();
         Raylib.UnloadShader(depthShader);
+        Raylib.UnloadShader(gridDepthShader);
     }
 }

@@ -98,8 +98,9 @@ public class AiCarTests : EngineFixture
     [Fact]
     public void At_rest_in_front_of_a_wall_the_car_backs_away_for_5_s_with_the_steering_reversed()
     {
-        // Nose to the wall: it can neither drive on nor turn away.
+        // Nose to the wall: it can neither drive on nor turn away. With no distance to back off it keeps to the 5 s.
         Drive(wallAt: 2.2f);
+        car.backOff = float.PositiveInfinity;
         StepUntilReversing();
         Assert.True(car.raycasting);
         float z = car.transform.position.Z;
@@ -110,6 +111,76 @@ public class AiCarTests : EngineFixture
         Assert.True(car.transform.position.Z < z - 2f, $"backed from {z} to {car.transform.position.Z}");
         Steps(0.4f);
         Assert.False(car.reversing);
+    }
+
+    [Fact]
+    public void A_car_backing_away_drives_at_its_target_again_once_it_has_backed_off()
+    {
+        Drive(wallAt: 2.2f);
+        StepUntilReversing();
+        var from = car.transform.position;
+        float began = Time.time;
+        while (car.reversing && Time.time < began + PrystAICar.ReverseSeconds) Engine.Frame(0.02f);
+        float backed = Vector3.Distance(from, car.transform.position);
+        Assert.False(car.reversing, "backed away the whole 5 s");
+        Assert.InRange(backed, car.backOff, car.backOff + 0.5f);
+        Steps(0.5f);
+        Assert.True(car.RearLeftWheelCollider!.motorTorque > 0f);
+        // The timer of the reverse that ended early ends none that comes later.
+        Assert.False(car.reversing);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_car_thrown_back_that_drives_off_again_through_speed_zero_is_not_stuck(bool gate)
+    {
+        // A wall 12 m ahead is in sight; the car rolls back at 2.5 m/s and pulls forward out of it, slow for a
+        // while. Only the acceleration tells it from a car stuck against something.
+        Drive(wallAt: 12f);
+        if (!gate) car.gainingAccel = float.PositiveInfinity;
+        // A weak engine, so that pulling out takes a while, as it does for a car whose wheels spin.
+        car.engineTorque = 150f;
+        Engine.Frame(0.02f);
+        car.rigid!.velocity = new Vector3(0f, 0f, -2.5f);
+        bool reversed = false;
+        float slowSeeingWall = 0f;
+        for (int i = 0; i < 100; i++)
+        {
+            Engine.Frame(0.02f);
+            reversed |= car.reversing;
+            if (!car.reversing && car.raycasting && car.speed <= PrystAICar.StuckSpeed) slowSeeingWall += 0.02f;
+        }
+        // Slow with the wall in sight longer than a stuck car waits (counted up to any reverse).
+        if (gate) Assert.True(slowSeeingWall > car.slowBeforeReverse, $"slow with the wall in sight for only {slowSeeingWall} s");
+        Assert.Equal(!gate, reversed);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_car_pushing_another_car_out_of_sight_of_the_walls_backs_off_and_comes_again(bool ramCycle)
+    {
+        // A heavy car parked 4 m ahead; no wall within the rays' 20 m, so only the ram cycle backs the car away.
+        Drive(wallAt: 60f);
+        car.ramCycle = ramCycle;
+        var parked = new GameObject("Parked") { tag = VoxelDamageManager.OpponentTag };
+        parked.transform.position = new Vector3(0f, 1f, 5f);
+        parked.AddComponent<BoxCollider>().size = new Vector3(4f, 2f, 2f);
+        parked.AddComponent<Rigidbody>().mass = 50000f;
+        float firstHit = float.NaN;
+        bool reversed = false;
+        for (int i = 0; i < 700; i++)
+        {
+            Engine.Frame(0.02f);
+            if (float.IsNaN(firstHit) && car.lastCarHitAt > 0f) firstHit = car.lastCarHitAt;
+            Assert.False(car.raycasting);
+            reversed |= car.reversing;
+        }
+        Assert.False(float.IsNaN(firstHit), "never reached the parked car");
+        Assert.Equal(ramCycle, reversed);
+        // Backed off and came again: a new hit after the first.
+        if (ramCycle) Assert.True(car.lastCarHitAt > firstHit + 1f, $"hits at {firstHit} and {car.lastCarHitAt}");
     }
 
     [Fact]
@@ -128,13 +199,14 @@ public class AiCarTests : EngineFixture
     }
 
     [Fact]
-    public void A_car_stuck_just_after_a_new_hit_on_another_car_keeps_pushing_for_2_s_before_it_backs_away()
+    public void A_car_stuck_just_after_a_new_hit_on_another_car_keeps_pushing_for_1_s_before_it_backs_away()
     {
         Drive(wallAt: 2.2f);
         Steps(0.1f);
         car.lastCarHitAt = Time.time;
         float calmEnds = Time.time + car.carHitCalm;
-        while (Time.time < calmEnds - 0.02f)
+        // Up to the step before the calm ends (half a step spare for the clock's rounding).
+        while (Time.time < calmEnds - 0.03f)
         {
             Engine.Frame(0.02f);
             Assert.False(car.reversing, $"backed away {calmEnds - Time.time:0.00} s before the calm after the hit ended");

@@ -134,6 +134,37 @@ public class DerbySceneTests : EngineFixture
         Assert.True(int.Parse(RunReport.Get("tank_hits")!) > 0);
     }
 
+    // War: crates stand up on the bomb spots in place of bombs, vehicles take them, and the player's weapon module
+    // (the machine gun, template 0 with no saved choice) fires on the held control.
+    [Fact]
+    public void A_scripted_war_match_stands_crates_up_and_fires_the_vehicles_weapons()
+    {
+        Prefs.SetString("isSpecial", "No");
+        Prefs.SetInt("WarMode", 1);
+        Prefs.SetInt("CarIndex", 100);
+        Rng.Seed(5);
+        DerbyArenaScene.ApplyLevelOption("Level 1");
+        Engine.LoadSceneNow(DerbyArenaScene.SceneName(1));
+        Input.AddDevice(ScriptedInputDevice.Load(Script("derby-war.input")));
+        int frames = 0;
+        for (; frames < 60 * 10; frames++) Engine.Frame(1f / 60f);
+        var player = GameManager.I!.playerObject!;
+        Assert.Equal("MachineGun", Assert.Single(player.transform.Find("WeaponModule")!.Children).gameObject.name);
+        var shown = player.transform.Find("WeaponPlace")!.Children.Where(c => c.gameObject.activeSelf).ToList();
+        Assert.True(shown.Count <= 1);
+        while (MatchSummary.result == null && frames < 60 * 200)
+        {
+            Engine.Frame(1f / 60f);
+            frames++;
+        }
+
+        Assert.Equal(0, Engine.UnhandledErrors);
+        Assert.Equal("0", RunReport.Get("bombs"));
+        Assert.True(int.Parse(RunReport.Get("crates_spawned")!) > 0);
+        Assert.True(int.Parse(RunReport.Get("crates_taken")!) > 0);
+        Assert.True(int.Parse(RunReport.Get("weapon_shots")!) > 0);
+    }
+
     [Fact]
     public void A_scripted_ram_ends_as_lost_paying_the_rounds_cash_with_voxels_knocked_out()
     {
@@ -162,6 +193,47 @@ public class DerbySceneTests : EngineFixture
         Assert.True(int.Parse(RunReport.Get("voxels_lost")!) > 0);
         Assert.Equal(GameManager.I!.playerObject!.GetComponent<VoxelDamageManager>()!.destroyedChunks.ToString(), RunReport.Get("player_damage"));
         Assert.Equal(arena.totalDamage, Prefs.GetInt("PlayerCoins"));
+    }
+
+    // The arena's module lists and crate, and the vehicles' mounts and hidden crate weapons as the catalogue builds them.
+    [Fact]
+    public void The_arena_holds_the_module_lists_and_the_crate_and_every_vehicle_its_crate_weapons()
+    {
+        Engine.LoadSceneNow(DerbyArenaScene.SceneName(1));
+        Engine.Frame(1f / 60f);
+
+        var crate = SimulatorManager.I!.GetComponent<WeaponPowerUpManager>()!.weaponPickup!;
+        Assert.True(crate.GetComponent<BoxCollider>()!.isTrigger);
+        Assert.NotNull(crate.GetComponent<WeaponPickup>());
+        var modules = Component.FindObjectOfType<VoxelModuleManager>()!;
+        Assert.Equal(3, modules.weaponModules.Length);
+        foreach (var type in VoxelModuleManager.Types) Assert.NotEmpty(modules.ListOf(type));
+        for (int i = 0; i < 3; i++)
+        {
+            var w = modules.weaponModules[i];
+            Assert.Equal((PlayerHandler.TurretTag, i == 2), (w.tag, w.GetComponent<Turret_CS>()!.isLaser));
+            Assert.NotNull(w.GetComponent<VehicleWeaponModule>());
+            var gun = Turret_CS.WeaponUnder(w.transform)!;
+            Assert.Equal(Turret_CS.GunTag, gun.gameObject.tag);
+            Assert.True(i == 2 ? gun.GetComponent<csLaserFireController>() != null : gun.GetComponent<csGun>()!.Bullet!.name == (i == 0 ? "Bullet" : "Rocket"));
+        }
+        Assert.True(modules.weaponModules[2].GetComponent<VehicleWeaponModule>()!.maxAmmo > 0);
+
+        var list = VehicleList.Instance!;
+        foreach (var car in list.playerCars.Concat(list.opponentCars).Append(list.GetVehicleTemplate(VehicleKind.Tank, 100)!))
+        {
+            var holders = car.transform.Find("WeaponPlace")!.Children.ToList();
+            Assert.Equal(3, holders.Count);
+            Assert.All(holders, h =>
+            {
+                Assert.False(h.gameObject.activeSelf);
+                Assert.Equal("Untagged", h.gameObject.tag);
+                Assert.NotNull(Turret_CS.WeaponUnder(h));
+            });
+        }
+        var mods = list.playerCars[0].GetComponent<VoxelVehicleModules>()!;
+        Assert.All(VoxelModuleManager.Types, t => Assert.NotNull(mods.MountOf(t)));
+        Assert.Null(list.GetVehicleTemplate(VehicleKind.Tank, 100)!.GetComponent<VoxelVehicleModules>()!.weaponModule);
     }
 
     [Theory]

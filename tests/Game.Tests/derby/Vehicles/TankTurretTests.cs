@@ -201,6 +201,27 @@ public class TankTurretTests : DerbyFixture
         }
     }
 
+    // A crate weapon is hidden and shown again: a shot cut short by the hiding must not leave the cycle stuck.
+    [Fact]
+    public void A_turret_hidden_mid_shot_fires_afresh_and_cools_again_once_shown()
+    {
+        Prefs.SetString(SaveKeys.IsSpecial, Prefs.No);
+        LoadDerby();
+        var armed = Arm(true, Vector3.Zero, laser: true);
+        Opponents(Opponent(new Vector3(0f, 0f, 20f)));
+        var laser = armed.gun.GetComponent<csLaserFireController>()!;
+        Steps(1.3f);
+        Assert.True(laser.firing);
+        armed.turret.gameObject.SetActive(false);
+        Assert.False(laser.firing);
+        Steps(0.2f);
+        armed.turret.gameObject.SetActive(true);
+        Steps(0.1f);
+        Assert.True(laser.firing);
+        Steps(1.6f);
+        Assert.False(laser.firing);
+    }
+
     [Fact]
     public void In_tank_play_the_turret_aims_but_never_fires_on_its_own()
     {
