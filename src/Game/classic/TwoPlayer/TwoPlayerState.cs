@@ -25,6 +25,7 @@ public static class TwoPlayerState
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
     private static readonly UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
+    private static readonly StringBuilder Builder = new(128);
 
     /// <summary>The status a side sends: not ready, respawning, racing, finished first, the opponent finished first, both finished.</summary>
     public static char Status(bool playerReady, bool opponentReady, bool playerRespawning, bool playerFinished, bool opponentFinished) =>
@@ -46,18 +47,19 @@ public static class TwoPlayerState
     public static string Build(char status, Vector3 position, Vector3 euler, Vector3 velocity, float steer, float gas, float brake, bool forward,
         int checkpoints)
     {
-        var sb = new StringBuilder(96);
+        // One builder for every state sent (the main thread builds them all).
+        var sb = Builder.Clear();
         sb.Append(status);
         Add(sb, position.X); Add(sb, position.Y); Add(sb, position.Z);
         Add(sb, Wrap360(euler.X)); Add(sb, Wrap360(euler.Y)); Add(sb, Wrap360(euler.Z));
         Add(sb, velocity.X); Add(sb, velocity.Y); Add(sb, velocity.Z);
         Add(sb, steer); Add(sb, gas); Add(sb, brake);
         sb.Append(',').Append(forward ? "True" : "False");
-        sb.Append(',').Append(checkpoints.ToString(Invariant));
+        sb.Append(Invariant, $",{checkpoints}");
         return sb.ToString();
     }
 
-    private static void Add(StringBuilder sb, float v) => sb.Append(',').Append(v.ToString("F2", Invariant));
+    private static void Add(StringBuilder sb, float v) => sb.Append(Invariant, $",{v:F2}");
 
     /// <summary>
     /// The text of received bytes: at most <see cref="MaxBytes"/> of valid UTF-8, else null.
@@ -84,31 +86,39 @@ public static class TwoPlayerState
     {
         state = default;
         if (text == null || text.Length > MaxBytes) return false;
-        var f = text.Split(',');
-        if (f.Length != FieldCount || f[0].Length != 1 || !Statuses.Contains(f[0][0])) return false;
-        if (!Vec(f, 1, MaxPosition, out var position) || !Vec(f, 4, MaxAngle, out var euler) || !Vec(f, 7, MaxSpeed, out var velocity)) return false;
+        // Read field by field on the text itself: a state arrives eight times a second.
+        Span<Range> f = stackalloc Range[FieldCount + 1];
+        var t = text.AsSpan();
+        if (t.Split(f, ',') != FieldCount) return false;
+        var status = t[f[0]];
+        if (status.Length != 1 || !Statuses.Contains(status[0])) return false;
+        if (!Vec(t, f, 1, MaxPosition, out var position) || !Vec(t, f, 4, MaxAngle, out var euler) || !Vec(t, f, 7, MaxSpeed, out var velocity))
+            return false;
         // Inputs out of range are clamped, not refused; only text or sizes no sender writes are.
-        if (!Num(f[10], MaxPosition, out float steer) || !Num(f[11], MaxPosition, out float gas) || !Num(f[12], MaxPosition, out float brake)) return false;
+        if (!Num(t[f[10]], MaxPosition, out float steer) || !Num(t[f[11]], MaxPosition, out float gas) || !Num(t[f[12]], MaxPosition, out float brake))
+            return false;
         bool forward;
-        if (f[13] == "True") forward = true;
-        else if (f[13] == "False") forward = false;
+        var fw = t[f[13]];
+        if (fw.SequenceEqual("True")) forward = true;
+        else if (fw.SequenceEqual("False")) forward = false;
         else return false;
-        if (!int.TryParse(f[14], NumberStyles.None, Invariant, out int checkpoints) || checkpoints >= checkpointEntries) return false;
-        state = new OpponentState(f[0][0], position, euler, velocity, Math.Clamp(steer, -1f, 1f), Math.Clamp(gas, 0f, 1f),
+        if (!int.TryParse(t[f[14]], NumberStyles.None, Invariant, out int checkpoints) || checkpoints >= checkpointEntries) return false;
+        state = new OpponentState(status[0], position, euler, velocity, Math.Clamp(steer, -1f, 1f), Math.Clamp(gas, 0f, 1f),
             Math.Clamp(brake, 0f, 1f), forward, checkpoints);
         return true;
     }
 
-    private static bool Vec(string[] f, int first, float bound, out Vector3 v)
+    private static bool Vec(ReadOnlySpan<char> t, ReadOnlySpan<Range> f, int first, float bound, out Vector3 v)
     {
         v = default;
-        if (!Num(f[first], bound, out float x) || !Num(f[first + 1], bound, out float y) || !Num(f[first + 2], bound, out float z)) return false;
+        if (!Num(t[f[first]], bound, out float x) || !Num(t[f[first + 1]], bound, out float y) || !Num(t[f[first + 2]], bound, out float z))
+            return false;
         v = new Vector3(x, y, z);
         return true;
     }
 
     // Plain decimal text only: no exponent, no group separators, no spaces, no "NaN" or "Infinity".
-    private static bool Num(string s, float bound, out float value)
+    private static bool Num(ReadOnlySpan<char> s, float bound, out float value)
     {
         value = 0f;
         if (s.Length == 0 || !float.TryParse(s, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, Invariant, out value)) return false;
