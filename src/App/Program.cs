@@ -127,6 +127,23 @@ public static class Program
         }
     }
 
+    private static byte[] ReadGhost(string path)
+    {
+        try
+        {
+            if (new FileInfo(path).Length > Blockwreck.Game.Classic.TwoPlayerGhost.MaxFileBytes)
+                throw new UsageException($"the ghost file {InputText.Quote(path)} is over {Blockwreck.Game.Classic.TwoPlayerGhost.MaxFileBytes} bytes",
+                    suggestHelp: false);
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            string why = ex is FileNotFoundException or DirectoryNotFoundException ? "there is no such file"
+                : ex is UnauthorizedAccessException ? "access is denied" : StandardStreams.Cause(ex);
+            throw new UsageException($"can't read the ghost file {InputText.Quote(path)}: {why}", suggestHelp: false);
+        }
+    }
+
     private static int Run(RunOptions options)
     {
         // A player sees the hitch of the first crash; a headless run doesn't.
@@ -151,7 +168,9 @@ public static class Program
         // script is read against the saved bindings, which may name axes and buttons of their own.
         InputBindingsStore.Apply();
         var script = options.InputScript is { } path ? LoadScript(path) : null;
+        var ghost = options.MpGhost is { } ghostPath ? ReadGhost(ghostPath) : null;
         chooseLevel?.Invoke();
+        if (ghost != null) Blockwreck.Game.Classic.TwoPlayerGhost.Load(ghost);
         WritePrefs(options.Prefs);
         if (options.EditVehicle is { } vehicle) Blockwreck.Game.Derby.EditorMenuHelper.ChooseVehicle(vehicle);
         if (script != null) Input.AddDevice(script);

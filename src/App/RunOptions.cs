@@ -15,6 +15,8 @@ public sealed record RunOptions
     public string? InputScript { get; init; }
     public string? Level { get; init; }
     public string? Screenshot { get; init; }
+    /// <summary>The two-player loopback's file of timed messages, or null for no remote player.</summary>
+    public string? MpGhost { get; init; }
     /// <summary>Graphics quality level of the options menu (1 low, 2 medium, 3 high), or null to keep the default.</summary>
     public int? Quality { get; init; }
     /// <summary>The vehicle the editor opens on, saved before the scene starts (cars 0 …, tanks 100 + n).</summary>
@@ -40,6 +42,8 @@ public sealed record RunOptions
                               starts; repeatable (for example --pref isSpecial=No --pref _maxOpponentsCar=7)
           --edit-vehicle N    the vehicle the voxel editor opens on (cars 0 and up, tanks 100 and up), saved as
                               the garage's EDIT button saves it (for example --scene VoxelEditor --edit-vehicle 2)
+          --mp-ghost FILE     stand in for the two-player room: complete it at once and deliver FILE's lines
+                              "TIME TEXT" (game seconds since the scene started, then the message) as received
           --screenshot FILE   save a PNG of the last frame (window only; a file name, not a folder)
           --quality N         graphics quality as the options menu sets it: 1 low (no shadows), 2 medium, 3 high
           --help              show this text
@@ -69,6 +73,7 @@ public sealed record RunOptions
                 "--input" => o with { InputScript = FileName(a, Value()) },
                 "--level" => o with { Level = Value() },
                 "--screenshot" => o with { Screenshot = ScreenshotFile(Value()) },
+                "--mp-ghost" => o with { MpGhost = FileName(a, Value()) },
                 "--quality" => o with { Quality = QualityLevel(a, Value()) },
                 "--pref" => o with { Prefs = [.. o.Prefs, Pref(Value())] },
                 "--edit-vehicle" => o with { EditVehicle = Int(a, Value()) },

@@ -45,6 +45,8 @@ public sealed class BadInputTests : IDisposable
         { "frames beyond 32 bits", "app --headless --frames 3000000000 --data $DIR", 2, "--frames needs a whole number from 1 to 2147483647, not '3000000000'" },
         { "a level the career lacks", "app --headless --scene GameScene --level 'Level 99' --data $DIR", 2, "no level named 'Level 99' in GameScene; levels: Level 1," },
         { "an arena level with escapes", "app --headless --scene GameSceneSP_Quarro1 --level $'\\e[2J' --data $DIR", 2, "no level named '\\u001B[2J' in GameSceneSP_Quarro1; levels: Level 1" },
+        { "a ghost file that isn't there", "app --headless --mp-ghost $DIR/none.states --data $DIR", 2, "can't read the ghost file '" },
+        { "a ghost file over 16 MB", "truncate -s 17M $DIR/big.states; app --headless --mp-ghost $DIR/big.states --data $DIR", 2, "big.states' is over 16777216 bytes" },
         { "a script that is a folder", "app --headless --input $DIR --data $DIR", 2, "--input needs a file name, not the folder '" },
         { "an unclosed quote in a script", "echo '0 axis \"Mouse X 1' > $DIR/s.input; app --headless --input $DIR/s.input --data $DIR", 2, "s.input:1: no closing quote after '\"Mouse X 1'" },
     };

@@ -106,6 +106,19 @@ public class HeadlessProcessTests
     }
 
     [Fact]
+    public void The_two_player_race_against_a_ghost_file_reports_the_states_it_took_and_the_lines_it_ignored()
+    {
+        var data = Directory.CreateTempSubdirectory("bw-ghost-").FullName;
+        string Scripts(string name) => Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "scripts", name);
+        var (code, stdout, stderr) = RunApp("--headless", "--seed", "1", "--scene", "GameSceneMP", "--level", "Level 1", "--seconds", "60",
+            "--mp-ghost", Scripts("mp-ghost-slow.states"), "--input", Scripts("timetrial-level1.input"), "--data", data);
+        Assert.True(code == 0, stderr);
+        var summary = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        Assert.Contains("result=Win", summary);
+        Assert.Matches(@" opponent_states=[1-9]\d* states_refused=11", summary);
+    }
+
+    [Fact]
     public void An_edit_made_in_the_editor_headless_is_the_players_vehicle_in_the_next_arena()
     {
         var data = Directory.CreateTempSubdirectory("bw-editor-").FullName;

@@ -33,7 +33,7 @@ public abstract class MenuFixture : EngineFixture
         "parkingStagesMenu", "getCoinsMenu", "getCoinsMenuDone", "getCoinsMenuError", "loadingMenu", "achievementsMenu",
         "exitMenu", "upgradeMenu", "customizeMenu", "loadingArenaEndless", "loadingArenaSurvival", "levelSelectionEndless",
         "levelSelectionSurvival", "creditsMenu", "loadingArenaHunt", "levelSelectionHunt", "tankMenu", "tuningMenu",
-        "tankSelectMenu", "dailyRewardsMenu", "bigCarMenu", "bigCarSelectMenu",
+        "tankSelectMenu", "dailyRewardsMenu", "bigCarMenu", "bigCarSelectMenu", "twoPlayerMenu",
     ];
 
     public static readonly string[] RoomNames = ["showroom", "upgraderoom", "customizeRoom", "tuningRoom", "tankRoom", "tankShowRoom", "bigCarShowRoom"];

@@ -27,6 +27,27 @@ public static partial class ClassicScenes
     private static GameObject RaceLevel(string name, ClassicLevelsTuning.RaceLevel race, GameObject racerTemplate)
     {
         var level = CourseBuilder.Level(name, race.course, out _);
+        Gates(level, race);
+        level.AddComponent<PositionManager>();
+        CourseBuilder.NavGrid(level);
+
+        {
+            var yaw = race.course.startYaw;
+            for (int i = 0; i < race.racerStarts.Length; i++)
+            {
+                var racer = EngineObject.Instantiate(racerTemplate, race.racerStarts[i] + new Vector3(0f, GameSceneTuning.DropHeight, 0f),
+                    MathX.Euler(0f, yaw, 0f));
+                racer.name = "Racer " + Prefs.Num(i + 1);
+                racer.transform.SetParent(level.transform, true);
+                Racer(racer);
+            }
+        }
+        return level;
+    }
+
+    /// <summary>The race's checkpoint gates under the level's "Checkpoints", and the level's checkpoint manager over them.</summary>
+    private static void Gates(GameObject level, ClassicLevelsTuning.RaceLevel race)
+    {
         var gates = Child(level, "Checkpoints", Vector3.Zero);
         var look = new Material { name = "Checkpoint", transparent = true, color = CheckpointLook };
         var next = new Material { name = "NextCheckpoint", transparent = true, color = NextCheckpointLook };
@@ -47,21 +68,6 @@ public static partial class ClassicScenes
             c.checkpointMat = look;
             c.checkpointMatAlt = next;
         });
-        level.AddComponent<PositionManager>();
-        CourseBuilder.NavGrid(level);
-
-        {
-            var yaw = race.course.startYaw;
-            for (int i = 0; i < race.racerStarts.Length; i++)
-            {
-                var racer = EngineObject.Instantiate(racerTemplate, race.racerStarts[i] + new Vector3(0f, GameSceneTuning.DropHeight, 0f),
-                    MathX.Euler(0f, yaw, 0f));
-                racer.name = "Racer " + Prefs.Num(i + 1);
-                racer.transform.SetParent(level.transform, true);
-                Racer(racer);
-            }
-        }
-        return level;
     }
 
     /// <summary>A derby opponent made a racer: tagged as one, its body as a racer's, following the checkpoints instead of picking targets.</summary>

@@ -22,13 +22,15 @@ public static partial class ClassicScenes
         SceneManager.Register(SpeedScene, ClassicLevelsTuning.SpeedBuildIndex, BuildSpeed);
         SceneManager.Register(RaceScene, ClassicLevelsTuning.RaceBuildIndex, BuildRace);
         SceneManager.Register(EndlessScene, ClassicLevelsTuning.EndlessBuildIndex, BuildEndless);
+        SceneManager.Register(TimeTrialScene, ClassicExtrasTuning.TwoPlayer.TimeTrialBuildIndex, BuildTimeTrial);
+        SceneManager.Register(TwoPlayerScene, ClassicExtrasTuning.TwoPlayer.RaceBuildIndex, BuildTwoPlayerRace);
     }
 
     /// <summary>The level names a scene of these offers, or none for another scene.</summary>
     public static IReadOnlyList<string>? LevelNames(string scene) => scene switch
     {
         SpeedScene or EndlessScene => [GameSceneTuning.LevelName(0)],
-        RaceScene => Enumerable.Range(0, ClassicLevelsTuning.Races.Length).Select(GameSceneTuning.LevelName).ToArray(),
+        RaceScene or TimeTrialScene or TwoPlayerScene => Enumerable.Range(0, ClassicLevelsTuning.Races.Length).Select(GameSceneTuning.LevelName).ToArray(),
         _ => null,
     };
 

@@ -11,9 +11,10 @@ namespace Blockwreck.Game.Content;
 /// <summary>
 /// Free ride "GameSceneSP_Free": the classic player car on a yard with ramps and a long straight out of it, free
 /// drive's opening, clock and in-game menu, the car's pedals and its dashboard (the speed dial with its needles
-/// and the gear). <see cref="FreeDriveRun"/> reports "top_speed" (m/s) and "gear".
+/// and the gear), and a town in the yard's east half with its traffic. <see cref="FreeDriveRun"/> reports "top_speed"
+/// (m/s) and "gear", <see cref="TownRun"/> "traffic".
 /// </summary>
-public static class FreeRideScene
+public static partial class FreeRideScene
 {
     public const string SceneName = T.FreeSceneName;
 
@@ -34,6 +35,7 @@ public static class FreeRideScene
         var hud = FreeDriveScene.BuildHud(rig);
         Controls(hud);
         new GameObject("FreeDriveRun").AddComponent<FreeDriveRun>();
+        BuildTown(level);
     }
 
     private static GameObject BuildLevel()

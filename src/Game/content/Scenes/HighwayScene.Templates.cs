@@ -66,7 +66,7 @@ public static partial class HighwayScene
     }
 
     /// <summary>A car's body and cabin, drawn only (the root's box is what collides).</summary>
-    private static void CarLook(GameObject root, Color32 paint)
+    internal static void CarLook(GameObject root, Color32 paint)
     {
         var shape = new Primitives.Builder();
         shape.Box(new Vector3(0f, TC.BodyLift, 0f), TC.BodySize, paint);
@@ -78,7 +78,7 @@ public static partial class HighwayScene
     /// A police car's body with its light bar: red lamps (group 1) and blue ones (group 2) strobing, headlights
     /// blinking, under <see cref="LightsSiren"/>. Gives back <paramref name="root"/>.
     /// </summary>
-    private static GameObject PoliceLook(GameObject root, Color32 paint)
+    internal static GameObject PoliceLook(GameObject root, Color32 paint)
     {
         var shape = new Primitives.Builder();
         shape.Box(new Vector3(0f, TC.BodyLift, 0f), TC.BodySize, paint);

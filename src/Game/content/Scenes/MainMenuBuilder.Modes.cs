@@ -15,7 +15,7 @@ public static partial class MainMenuBuilder
 {
     /// <summary>
     /// The game-type panel's tiles in reading order: the career, free driving, free ride, the classic arenas, the highway,
-    /// the helicopter, speed parking, races, endless parking and the crash level, then one per derby arena (the derby arenas take a row of
+    /// the helicopter, speed parking, races, endless parking, the crash level, the time trial, two players and the town, then one per derby arena (the derby arenas take a row of
     /// their own with the arena settings).
     /// </summary>
     public static IReadOnlyList<GameMode> Modes { get; } =
@@ -61,6 +61,15 @@ public static partial class MainMenuBuilder
         {
             MPLevelManager.I?.StartCrashForSelectedLevelIndex();
             Loading(menu, ClassicLevelsTuning.CrashLevel.Name);
+        }),
+        new("TimeTrialButton", "TIME TRIAL", "The race courses against the clock", ClassicScenes.TimeTrialScene,
+            (menu, _) => menu.EnableMenu(menu.twoPlayerMenu), menu => menu.twoPlayerMenu),
+        new("TwoPlayerButton", "TWO PLAYERS", "Race another player", ClassicScenes.TwoPlayerScene,
+            (menu, _) => menu.EnableMenu(menu.twoPlayerMenu), menu => menu.twoPlayerMenu),
+        new("TownButton", "TOWN", "Free ride among the town's traffic", MPLevelManager.FreeSceneName, (menu, _) =>
+        {
+            MPLevelManager.I?.StartFreeForSelectedLevelIndex();
+            Loading(menu, MPLevelManager.FreeSceneName);
         }),
         .. DerbyTuning.Arenas.Select((arena, i) => new GameMode("Arena" + Prefs.Num(i + 1) + "Button", arena.title, arena.tagline,
             DerbyArenaScene.SceneName(i + 1), (menu, levels) => StartArena(menu, levels, i + 1))),

@@ -70,8 +70,9 @@ public static partial class MainMenuBuilder
             l.twoState = HudSprites.Stars(2);
             l.threeState = HudSprites.Stars(3);
         });
-        menus.AddComponent<MPLevelManager>();
+        var launchers = menus.AddComponent<MPLevelManager>();
         BuildUi(menu, levels, garage, selector);
+        menu.twoPlayerMenu = TwoPlayerPanel(menu.gameTypeMenu!.transform.parent!.gameObject, menu, launchers);
     }
 
     private static GameObject BuildCamera()

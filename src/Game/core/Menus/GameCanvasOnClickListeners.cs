@@ -49,8 +49,21 @@ public class GameCanvasOnClickListeners : Kiv
 
     private static void Fire() => GameManager.I?.FireTankShell();
 
-    // What the two-player facade's quit does; with no network in this build it is the same played alone.
+    private static ITwoPlayerFacade? facade;
+
+    // The quit goes through the scene's game-services facade; a scene without one quits the same way itself.
     private static void QuitMatch()
+    {
+        if (FindCached(ref facade) is { } services)
+        {
+            services.QuitMatch();
+            return;
+        }
+        QuitLocally();
+    }
+
+    /// <summary>What quitting a match does: time scale 1, the banner back where there are ads, a lost end.</summary>
+    public static void QuitLocally()
     {
         Time.timeScale = 1f;
         AdManager.I?.DisplayBanner();

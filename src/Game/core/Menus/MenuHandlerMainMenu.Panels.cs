@@ -25,7 +25,7 @@ public partial class MenuHandlerMainMenu
         getCoinsMenu, getCoinsMenuDone, getCoinsMenuError, loadingMenu, achievementsMenu, exitMenu, upgradeMenu,
         customizeMenu, loadingArenaEndless, loadingArenaSurvival, levelSelectionEndless, levelSelectionSurvival,
         creditsMenu, loadingArenaHunt, levelSelectionHunt, tankMenu, tuningMenu, tankSelectMenu, dailyRewardsMenu,
-        bigCarMenu, bigCarSelectMenu,
+        bigCarMenu, bigCarSelectMenu, twoPlayerMenu,
     ];
 
     /// <summary>Remember <paramref name="panel"/> as the current one without showing or hiding anything.</summary>

@@ -36,7 +36,7 @@ public partial class MenuHandlerMainMenu : Kiv
         parkingStagesMenu, getCoinsMenu, getCoinsMenuDone, getCoinsMenuError, loadingMenu, achievementsMenu, exitMenu,
         upgradeMenu, customizeMenu, loadingArenaEndless, loadingArenaSurvival, levelSelectionEndless,
         levelSelectionSurvival, creditsMenu, loadingArenaHunt, levelSelectionHunt, tankMenu, tuningMenu,
-        tankSelectMenu, dailyRewardsMenu, bigCarMenu, bigCarSelectMenu;
+        tankSelectMenu, dailyRewardsMenu, bigCarMenu, bigCarSelectMenu, twoPlayerMenu;
 
     /// <summary>Backdrop, title and cross-promotion shown and hidden by the toggles.</summary>
     public GameObject? backgroundMenu, logoTitle, crossPromo;
