@@ -76,6 +76,7 @@ public static partial class ClassicArenaScene
             PlaceOpponents(layout, arena);
             FixedHud(hud, arena);
         }
+        PickUps(hub, level, hud, endless ? T.EndlessPickUps : T.FixedPickUps);
         new GameObject("ClassicArenaReport").AddComponent<ClassicArenaReport>();
     }
 
