@@ -346,4 +346,26 @@ public class ArenaEndlessManagerTests : ArenaFixture
         match.EndGame("Fail");
         Assert.Equal(82, MatchSummary.cash);
     }
+
+    [Fact]
+    public void Spawned_opponents_number_their_spawn_order_and_their_name_tags_face_the_view()
+    {
+        var template = Blockwreck.Game.Content.ClassicCars.Opponent(Blockwreck.Game.Content.DerbyTuning.Opponents[0], useDeform: false);
+        Blockwreck.Game.Content.NameTags.Add(template, template.name, 3f);
+        GameObject view = null!;
+        LoadArena(() =>
+        {
+            view = new GameObject("Main Camera") { tag = "MainCamera" };
+            view.AddComponent<Camera>();
+        }, setup: a =>
+        {
+            a.spawnPositions = SpawnPoints(4);
+            a.opponentCars = [template];
+        });
+        Arena.CancelInvoke();
+        for (int i = 0; i < 3; i++) Arena.SpawnThings();
+        var cars = GameObject.FindGameObjectsWithTag(GameManager.OpponentCarTag).Select(g => g.GetComponent<PrystAICar>()!).ToArray();
+        Assert.Equal([0, 1, 2], cars.Select(c => c.AIIndex).Order());
+        Assert.All(cars, c => Assert.Same(view.transform, c.GetComponentInChildren<AINameTag>()!.cam));
+    }
 }
