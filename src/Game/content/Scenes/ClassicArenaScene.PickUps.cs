@@ -7,7 +7,8 @@ using T = Blockwreck.Game.Content.ClassicArenaTuning;
 namespace Blockwreck.Game.Content;
 
 // The arenas' pick-ups and hazards: power-ups on the hub's spawn points, an oil slick and a boost pad on the
-// floor, and in the endless arena the survival coins, kept out of play in a hidden holder until survival places them.
+// floor, and in the endless arena the survival coins. Pick-ups wait in hidden holders until placed, so what a
+// mode leaves unplaced (the coins outside survival, the repair in survival and tank hunt) stays out of play.
 public static partial class ClassicArenaScene
 {
     private static void PickUps(GameObject hub, GameObject level, GameObject hud, T.PickUpLayout p)
@@ -20,6 +21,7 @@ public static partial class ClassicArenaScene
             ClassicPickUps.Boost(items, Vector3.Zero), ClassicPickUps.Repair(items, Vector3.Zero), ClassicPickUps.Strength(items, Vector3.Zero),
         };
         for (int i = 0; i < p.mines; i++) powerUps.Add(ClassicPickUps.Mine(items, Vector3.Zero));
+        items.SetActive(false);
 
         Transform? coinPoints = null;
         var coins = new GameObject[p.coinSpots.Length];

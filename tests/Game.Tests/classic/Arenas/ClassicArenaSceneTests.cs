@@ -63,7 +63,7 @@ public class ClassicArenaSceneTests : EngineFixture
         Assert.Equal(4, arena.maxOpponents);
     }
 
-    // Both arenas place their power-ups on the hub's spawn points (survival keeps the repair out of play); the
+    // Both arenas place their power-ups on the hub's spawn points (survival keeps the repair hidden, out of play); the
     // survival coins sit on their points only in survival and stay hidden in the other modes.
     [Theory]
     [InlineData(ClassicArenaTuning.ArenaScene, false, false)]
@@ -81,6 +81,7 @@ public class ClassicArenaSceneTests : EngineFixture
         {
             bool placed = pickUps.spawnPosition.Contains(p.transform.parent);
             Assert.Equal(!(survival && p.GetComponent<PowerUp>()!.giveHealth), placed);
+            Assert.Equal(placed, p.activeInHierarchy);
         }
         Assert.Equal(scene == ClassicArenaTuning.EndlessScene, pickUps.coins.Length > 0);
         foreach (var c in pickUps.coins)
