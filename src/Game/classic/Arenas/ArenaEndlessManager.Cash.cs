@@ -47,6 +47,15 @@ public partial class ArenaEndlessManager
         yield return ArenaNotice.Show(repairLabel, dist.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) + "m!", DistanceLabelSeconds);
     }
 
+    /// <summary>A survival coin: counted on the counter, its cash kept apart from the round's and shown on the cash label.</summary>
+    public void AddCoin(int coinValue)
+    {
+        coinsCollectedCount++;
+        SetText(oppCounterLabel, "Coins collected: " + Prefs.Num(coinsCollectedCount));
+        coinCashCollected = Prefs.Add(coinCashCollected, coinValue);
+        SetText(dmgCounterLabel, GameText.Get("CashEarned") + ": $" + Prefs.Num(coinCashCollected));
+    }
+
     private void Gain(int n)
     {
         roundScore = Prefs.Add(roundScore, n);

@@ -45,12 +45,19 @@ public partial class ArenaEndlessManager
         var model = opponentCars[Rng.Range(0, limit)];
         if (model == null) return;
         var car = Instantiate(model, at.position, at.rotation);
+        if (car.GetComponent<PrystAICar>() is { } ai) ai.AIIndex = spawned;
+        spawned++;
+        // The new car's name tags face the view.
+        if (Camera.main is { } view)
+            foreach (var tag in car.GetComponentsInChildren<AINameTag>(true)) tag.cam = view.transform;
         if (isSurvival && overrideAIData) StartCoroutine(BoostLater(car));
         StopCoroutine(spawnNotice);
         spawnNotice = StartCoroutine(ArenaNotice.Show(notificationLabel, SpawnNotice, SpawnNoticeSeconds));
     }
 
     private Routine? spawnNotice;
+    /// <summary>Opponents spawned so far: the next one's place in the spawn order.</summary>
+    private int spawned;
 
     private IEnumerator BoostLater(GameObject car)
     {

@@ -12,7 +12,7 @@ namespace Blockwreck.Game.Classic;
 /// player's car is wrecked. It never declares a win.
 /// </summary>
 [RunOrder(RunOrders.Spawner + 1)]
-public partial class ArenaEndlessManager : Kiv, IClassicArena, IRoundCash
+public partial class ArenaEndlessManager : Kiv, IClassicArena, IRoundCash, IArenaCoins
 {
     /// <summary>Seconds after start at which the player's damage record is taken and the player boost applied.</summary>
     public const float PlayerLookupDelay = 0.5f;
@@ -109,6 +109,7 @@ public partial class ArenaEndlessManager : Kiv, IClassicArena, IRoundCash
             SetText(oppCounterLabel, "Coins collected: " + Prefs.Num(coinsCollectedCount));
             SetText(loadingTitleLabel, ArenaSettings.SurvivalTitle);
             SetText(loadingHowToLabel, ArenaSettings.SurvivalHelp);
+            GetComponent<PowerUpManager>()?.SpawnCoins();
         }
         else
         {

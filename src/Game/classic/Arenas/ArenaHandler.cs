@@ -30,6 +30,8 @@ public class ArenaHandler : Kiv
     /// <summary>The spawned opponents, and how many have died.</summary>
     public List<PrystAICar> allAiCars = new();
     public int diedAICars;
+    /// <summary>The scene's name tags, gathered when the opponents come out; they face the intro camera, then the gameplay camera.</summary>
+    public List<AINameTag> nametags = new();
 
     protected override void Awake()
     {
@@ -57,6 +59,7 @@ public class ArenaHandler : Kiv
             var car = Instantiate(aiCar[i], aiSpawn[i].position, aiSpawn[i].rotation);
             if (car.GetComponent<PrystAICar>() is not { } ai) continue;
             ai.canControl = false;
+            ai.AIIndex = i;
             allAiCars.Add(ai);
         }
         // Each chases the player's car or any spawned car, itself included.
@@ -66,6 +69,9 @@ public class ArenaHandler : Kiv
             int pick = Rng.Range(0, choices);
             ai.waypoint = pick < allAiCars.Count ? allAiCars[pick].transform : playerCar!.transform;
         }
+        nametags.Clear();
+        nametags.AddRange(FindObjectsOfType<AINameTag>());
+        FaceTags(introCamera);
     }
 
     private VehicleCameraController? Chase => gameplayCamera?.GetComponent<VehicleCameraController>();
@@ -89,11 +95,18 @@ public class ArenaHandler : Kiv
             gameplayCamera.gameObject.SetActive(true);
             gameplayCamera.enabled = true;
         }
+        FaceTags(gameplayCamera);
         foreach (var ai in allAiCars)
             if (ai != null) ai.canControl = true;
         playerCar?.SendMessage(EnableControllerMessage, null, SendMessageOptions.RequireReceiver);
         if (Chase is { } chase) chase.enabled = true;
         if (controllerHUD != null) controllerHUD.SetActive(true);
+    }
+
+    private void FaceTags(Camera? toward)
+    {
+        foreach (var tag in nametags)
+            if (tag != null) tag.cam = toward?.transform;
     }
 
     /// <summary>One more opponent died; the last tells the player's car the arena is won.</summary>

@@ -73,9 +73,10 @@ public static partial class ClassicArenaScene
         else
         {
             var arena = new GameObject("ArenaManager").AddComponent<ArenaManager>();
-            PlaceOpponents(layout, arena);
+            PlaceOpponents(layout, arena, camera.transform);
             FixedHud(hud, arena);
         }
+        PickUps(hub, level, hud, endless ? T.EndlessPickUps : T.FixedPickUps);
         new GameObject("ClassicArenaReport").AddComponent<ClassicArenaReport>();
     }
 
@@ -95,9 +96,11 @@ public static partial class ClassicArenaScene
         return list;
     }
 
-    // An opponent's cash and finish; the endless arena's opponents register with it when they start.
+    // An opponent's cash, finish and name tag over its health bar; the endless arena's opponents register with it when they start.
     private static void Opponent(GameObject car, bool registers)
     {
+        float barAt = car.transform.Find("HPCanvas")?.localPosition.Y ?? DerbyTuning.Hud.HealthBarHeight;
+        NameTags.Add(car, car.name, barAt + NameTagTuning.AboveBar);
         var ai = car.GetComponent<PrystAICar>()!;
         ai.crashValue = T.CrashValue;
         ai.partValue = T.PartValue;
@@ -106,8 +109,8 @@ public static partial class ClassicArenaScene
         dm.overrideDamageValues = registers;
     }
 
-    // The ring's three opponents, live at the first three spawn points.
-    private static void PlaceOpponents(ArenaLayout layout, ArenaManager arena)
+    // The ring's three opponents, live at the first three spawn points, in that spawn order, their tags facing the view.
+    private static void PlaceOpponents(ArenaLayout layout, ArenaManager arena, Transform view)
     {
         var found = new DamageManager[3];
         for (int i = 0; i < 3; i++)
@@ -116,6 +119,8 @@ public static partial class ClassicArenaScene
             Opponent(car, registers: false);
             var (at, yaw) = layout.Spawn(i);
             car.transform.SetPositionAndRotation(at + new System.Numerics.Vector3(0f, GameSceneTuning.DropHeight, 0f), MathX.Euler(0f, yaw, 0f));
+            car.GetComponent<PrystAICar>()!.AIIndex = i;
+            car.GetComponentInChildren<AINameTag>(true)!.cam = view;
             car.SetActive(true);
             found[i] = car.GetComponent<DamageManager>()!;
         }

@@ -75,11 +75,11 @@ public static class ClassicPickUps
         return go;
     }
 
-    /// <summary>Spawn points under <paramref name="parent"/>, on the ground at each (x, z).</summary>
+    /// <summary>Spawn points under <paramref name="parent"/> at each (x, z), at a pick-up's height over the ground.</summary>
     public static Transform Spots(GameObject parent, string name, Vector2[] at)
     {
         var group = Child(parent, name, Vector3.Zero);
-        for (int i = 0; i < at.Length; i++) Child(group, "Spot" + Prefs.Num(i), new Vector3(at[i].X, 0f, at[i].Y));
+        for (int i = 0; i < at.Length; i++) Child(group, "Spot" + Prefs.Num(i), new Vector3(at[i].X, P.Height, at[i].Y));
         return group.transform;
     }
 

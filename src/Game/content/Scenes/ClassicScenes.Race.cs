@@ -19,16 +19,19 @@ public static partial class ClassicScenes
         DerbyArenaScene.DefineLayers();
         SceneParts.PlayerCatalogue();
         var racerTemplate = DerbyVehicles.Opponent(DerbyTuning.Opponents[0]);
-        var levels = ClassicLevelsTuning.Races.Select((race, i) => RaceLevel(GameSceneTuning.LevelName(i), race, racerTemplate)).ToArray();
+        var levels = ClassicLevelsTuning.Races.Select((race, i) => RaceLevel(GameSceneTuning.LevelName(i), race, ClassicLevelsTuning.RaceHazards[i], racerTemplate)).ToArray();
         var shell = BuildShell(scene, levels, "Beat the racers to the yellow box", m => m.isRace = true);
         EndText(shell);
     }
 
-    private static GameObject RaceLevel(string name, ClassicLevelsTuning.RaceLevel race, GameObject racerTemplate)
+    private static GameObject RaceLevel(string name, ClassicLevelsTuning.RaceLevel race, (Vector2 oilAt, Vector2 padAt) hazards, GameObject racerTemplate)
     {
         var level = CourseBuilder.Level(name, race.course, out _);
         Gates(level, race);
         level.AddComponent<PositionManager>();
+        var hazardGroup = Child(level, "Hazards", Vector3.Zero);
+        ClassicPickUps.OilSlick(hazardGroup, hazards.oilAt);
+        ClassicPickUps.BoostPad(hazardGroup, hazards.padAt);
         CourseBuilder.NavGrid(level);
 
         {

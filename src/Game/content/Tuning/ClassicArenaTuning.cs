@@ -29,6 +29,20 @@ public static class ClassicArenaTuning
         [(0.75f, 0.75f, 225f), (-0.75f, 0.75f, 135f), (0.75f, -0.1f, 270f), (-0.75f, -0.1f, 90f), (0f, -0.75f, 0f)],
         new(96, 110, 122, 255), new(160, 40, 40, 255), new(235, 235, 235, 255), new(70, 80, 90, 255));
 
+    /// <summary>Where an arena's pick-ups go (metres on the floor): power-up spawn points (the last is never drawn), coin points (survival), and the mines, oil slick and boost pad.</summary>
+    public sealed record PickUpLayout(Vector2[] powerUpSpots, Vector2[] coinSpots, int mines, Vector2 oilAt, Vector2 padAt);
+
+    /// <summary>The ring: power-ups round the middle block, no mines (the three opponents are the fight), no coins.</summary>
+    public static readonly PickUpLayout FixedPickUps = new(
+        [new(-12f, 0f), new(12f, 0f), new(0f, 12f), new(0f, -12f), new(-20f, 20f)], [], 0, new(-16f, -16f), new(16f, 16f));
+
+    /// <summary>The bowl: power-ups and two mines spread over the floor, and a ring of survival coins.</summary>
+    public static readonly PickUpLayout EndlessPickUps = new(
+        [new(-10f, 12f), new(10f, 12f), new(0f, 24f), new(-28f, -8f), new(28f, -8f), new(-10f, -14f), new(10f, -14f), new(0f, 0f)],
+        [new(-30f, 0f), new(30f, 0f), new(0f, 30f), new(0f, -20f), new(-21f, 21f), new(21f, 21f), new(-21f, -21f), new(21f, -21f),
+            new(-8f, 6f), new(8f, 6f), new(0f, 10f)],
+        2, new(-24f, 18f), new(24f, 18f));
+
     /// <summary>Cash for crushing an opponent (half of it paid) and for each part knocked off it.</summary>
     public const int CrashValue = 200, PartValue = 10;
     /// <summary>Damage points at which an opponent is finished: it also dies by damage before all its parts are off.</summary>
@@ -49,5 +63,8 @@ public static class ClassicArenaTuning
     public static readonly (float y, int fontSize) CashRow = (-178f, 30), CounterRow = (-218f, 26), FixedCounterRow = (-270f, 26);
     /// <summary>The centre notices under the labels, and the repair label under them.</summary>
     public static readonly Vector2 NoticeAt = new(220f, -300f), RepairAt = new(220f, -364f), NoticeSize = new(400f, 56f);
+    /// <summary>The pick-ups' notice, under the repair label.</summary>
+    public static readonly Vector2 PickUpNoticeAt = new(220f, -428f);
+    public static readonly Color PickUpNoticeColor = new(0.1f, 0.35f, 0.7f, 0.85f);
     public static readonly Color NoticeColor = new(0.75f, 0.1f, 0.08f, 0.85f), RepairColor = new(0.1f, 0.6f, 0.2f, 0.85f);
 }

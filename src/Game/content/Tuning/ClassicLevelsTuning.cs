@@ -43,6 +43,16 @@ public static partial class ClassicLevelsTuning
     ];
 
     /// <summary>
+    /// Each race level's hazards, by the road's edge clear of the racing line: an oil slick and a boost pad (the
+    /// racers' bodies set neither off).
+    /// </summary>
+    public static readonly (Vector2 oilAt, Vector2 padAt)[] RaceHazards =
+    [
+        (new(-6f, -20f), new(-6.5f, -60f)),
+        (new(-74f, -20f), new(-86f, -60f)),
+    ];
+
+    /// <summary>
     /// A racer's torque factor by its speed (the AI car's unit, × 3 of m/s): gentler than a derby opponent's and
     /// nothing left at 39 (13 m/s), so the player can win by driving well.
     /// </summary>

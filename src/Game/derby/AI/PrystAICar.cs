@@ -72,6 +72,8 @@ public partial class PrystAICar : Kiv
     public float antiRoll = 10000f;
 
     public bool canControl = true;
+    /// <summary>The car's place in its arena's spawn order.</summary>
+    public int AIIndex;
     public bool brakeOnEnd;
 
     public AudioClip? engineClip, skidClip;

@@ -304,4 +304,68 @@ public class ArenaEndlessManagerTests : ArenaFixture
         Assert.Equal(torque + 350f, car.GetComponent<PrystAICar>()!.engineTorque);
         Assert.Equal(2500f, car.GetComponent<PrystAICar>()!.antiRoll - template.GetComponent<PrystAICar>()!.antiRoll);
     }
+
+    // Survival: the arena places the coins through the hub's pick-up manager, and each coin taken counts on the
+    // counter and shows the coins' cash (kept apart from the round's) on the cash label; the round pays both.
+    [Fact]
+    public void Survival_places_the_coins_and_each_coin_counts_and_shows_its_cash()
+    {
+        Prefs.SetString(SaveKeys.IsSurvival, Prefs.Yes);
+        GameObject[] coins = [];
+        Transform coinPoints = null!;
+        LoadArena(() =>
+        {
+            coinPoints = SpawnPoints(3);
+            coins = Enumerable.Range(0, 2).Select(i =>
+            {
+                var coin = new GameObject("Coin" + Prefs.Num(i));
+                coin.AddComponent<PowerUp>(p => { p.isCoin = true; p.coinValue = 25 * (i + 1); });
+                return coin;
+            }).ToArray();
+            hub.AddComponent<PowerUpManager>(m =>
+            {
+                m.coinSpawnPositions = coinPoints;
+                m.coins = coins;
+            });
+        }, setup: a =>
+        {
+            a.oppCounterLabel = new GameObject("Counter").AddComponent<Text>();
+            a.dmgCounterLabel = new GameObject("Cash").AddComponent<Text>();
+        });
+        Arena.CancelInvoke();
+        Assert.All(coins, c => Assert.Contains(c.transform.parent, coinPoints.Children.Take(2)));
+        Assert.Equal("Coins collected: 0", Arena.oppCounterLabel!.text);
+
+        Arena.CashOnImpact(7);
+        var pickUps = hub.GetComponent<PowerUpManager>()!;
+        pickUps.CoinCollected(coins[0]);
+        pickUps.CoinCollected(coins[1]);
+        Assert.Equal((2, 75, 7), (Arena.coinsCollectedCount, Arena.coinCashCollected, Arena.roundScore));
+        Assert.Equal("Coins collected: 2", Arena.oppCounterLabel.text);
+        Assert.Equal("Cash earned: $75", Arena.dmgCounterLabel!.text);
+        match.EndGame("Fail");
+        Assert.Equal(82, MatchSummary.cash);
+    }
+
+    [Fact]
+    public void Spawned_opponents_number_their_spawn_order_and_their_name_tags_face_the_view()
+    {
+        var template = Blockwreck.Game.Content.ClassicCars.Opponent(Blockwreck.Game.Content.DerbyTuning.Opponents[0], useDeform: false);
+        Blockwreck.Game.Content.NameTags.Add(template, template.name, 3f);
+        GameObject view = null!;
+        LoadArena(() =>
+        {
+            view = new GameObject("Main Camera") { tag = "MainCamera" };
+            view.AddComponent<Camera>();
+        }, setup: a =>
+        {
+            a.spawnPositions = SpawnPoints(4);
+            a.opponentCars = [template];
+        });
+        Arena.CancelInvoke();
+        for (int i = 0; i < 3; i++) Arena.SpawnThings();
+        var cars = GameObject.FindGameObjectsWithTag(GameManager.OpponentCarTag).Select(g => g.GetComponent<PrystAICar>()!).ToArray();
+        Assert.Equal([0, 1, 2], cars.Select(c => c.AIIndex).Order());
+        Assert.All(cars, c => Assert.Same(view.transform, c.GetComponentInChildren<AINameTag>()!.cam));
+    }
 }

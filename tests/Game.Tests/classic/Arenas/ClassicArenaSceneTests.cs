@@ -62,4 +62,34 @@ public class ClassicArenaSceneTests : EngineFixture
         Assert.True(GameManager.I!.playerObject!.GetComponent<DamageManager>() == null);
         Assert.Equal(4, arena.maxOpponents);
     }
+
+    // Both arenas place their power-ups on the hub's spawn points (survival keeps the repair hidden, out of play); the
+    // survival coins sit on their points only in survival and stay hidden in the other modes.
+    [Theory]
+    [InlineData(ClassicArenaTuning.ArenaScene, false, false)]
+    [InlineData(ClassicArenaTuning.EndlessScene, false, false)]
+    [InlineData(ClassicArenaTuning.EndlessScene, true, true)]
+    public void The_arenas_place_their_pick_ups_and_survival_its_coins(string scene, bool survival, bool coinsOut)
+    {
+        if (survival) Prefs.SetString(SaveKeys.IsSurvival, Prefs.Yes);
+        Play(scene, "arena-endless.input", 2f);
+
+        Assert.Equal(0, Engine.UnhandledErrors);
+        var pickUps = SimulatorManager.I!.GetComponent<PowerUpManager>()!;
+        Assert.NotEmpty(pickUps.spawnPosition);
+        foreach (var p in pickUps.powerUps)
+        {
+            bool placed = pickUps.spawnPosition.Contains(p.transform.parent);
+            Assert.Equal(!(survival && p.GetComponent<PowerUp>()!.giveHealth), placed);
+            Assert.Equal(placed, p.activeInHierarchy);
+        }
+        Assert.Equal(scene == ClassicArenaTuning.EndlessScene, pickUps.coins.Length > 0);
+        foreach (var c in pickUps.coins)
+        {
+            Assert.Equal(coinsOut, c.activeInHierarchy);
+            Assert.Equal(coinsOut, pickUps.coinSpawnPosition.Contains(c.transform.parent));
+        }
+        Assert.Equal(survival ? "Coins collected: 0" : "Opponents crushed: 0",
+            SimulatorManager.I!.GetComponent<ArenaEndlessManager>()?.oppCounterLabel?.text ?? "Opponents crushed: 0");
+    }
 }
