@@ -80,21 +80,8 @@ public partial class ChopperController : Kiv
 
     /// <summary>A fully 3D source of <paramref name="audioClip"/> on a child named <paramref name="audioName"/>.</summary>
     public AudioSource CreateAudioSource(string audioName, float minDistance, float volume, AudioClip audioClip, bool loop, bool playNow,
-        bool destroyAfterFinished)
-    {
-        var go = new GameObject(audioName);
-        go.transform.SetPositionAndRotation(transform.position, transform.rotation);
-        go.transform.SetParent(transform);
-        var source = go.AddComponent<AudioSource>();
-        source.minDistance = minDistance;
-        source.volume = volume;
-        source.clip = audioClip;
-        source.loop = loop;
-        source.spatialBlend = 1f;
-        if (playNow) source.Play();
-        if (destroyAfterFinished) Destroy(go, audioClip.length);
-        return source;
-    }
+        bool destroyAfterFinished) =>
+        ChildAudio.Create(this, audioName, minDistance, volume, audioClip, loop, playNow, destroyAfterFinished);
 
     /// <summary>Timer target kept for the exhaust effects; it does nothing.</summary>
     public void Particles() { }
