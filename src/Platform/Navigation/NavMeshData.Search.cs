@@ -69,7 +69,7 @@ public sealed partial class NavMeshData
     /// index up to (not including) <paramref name="end"/>; the last point of the path follows them. A path planned
     /// again every physics step mostly asks the same thing: while the agent stands on its last route and the goal is
     /// the same cell, the rest of that route is still a shortest one (every part of a shortest route is one); while
-    /// the goal has moved less than <see cref="NavBakeSettings.replanDistance"/> from the cell the route was searched
+    /// the goal has moved no farther than <see cref="NavBakeSettings.replanDistance"/> from the cell the route was searched
     /// for, in sight of it, the route is kept and the path runs on from its old end. Anything else is searched afresh.
     /// </summary>
     private int Route(NavMeshPath path, int start, int goal, Vector3 last, out int end)
