@@ -26,12 +26,6 @@ public sealed class NavBakeSettings
     /// </summary>
     public float snapDistance = 2f;
 
-    /// <summary>
-    /// A path planned again toward a goal that moved no farther than this from where its route was searched for (and
-    /// is in sight of that end) keeps the route and runs on from its end, metres; 0 searches again on every move.
-    /// </summary>
-    public float replanDistance = 1f;
-
     /// <summary>How far above or below the surface a point still counts as on the mesh, metres.</summary>
     public float verticalTolerance = 3f;
 }

@@ -39,24 +39,13 @@ public sealed partial class NavMeshData
             targetOnCell = false;
         }
 
+        int from0 = Route(path, start, goal);
+        var route = path.route;
         var (sx, sz) = CellOf(from);
-        var first = IsWalkable(sx, sz) ? OnSurface(from) : Center(start);
-        var last = complete && targetOnCell ? OnSurface(to) : Center(goal);
         points.Clear();
-        if (Clear(first, last, out _))
-        {
-            // In sight: the taut string is the straight line, whatever route a search would take.
-            points.Add(first);
-            points.Add(last);
-        }
-        else
-        {
-            int from0 = Route(path, start, goal, last, out int end);
-            var route = path.route;
-            points.Add(first);
-            for (int i = from0 + 1; i < end; i++) points.Add(Center(route[i]));
-            points.Add(last);
-        }
+        points.Add(IsWalkable(sx, sz) ? OnSurface(from) : Center(start));
+        for (int i = from0 + 1; i < path.routeCount - 1; i++) points.Add(Center(route[i]));
+        points.Add(complete && targetOnCell ? OnSurface(to) : Center(goal));
 
         PullString(points, pulled);
         path.SetCorners(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pulled));
@@ -65,43 +54,21 @@ public sealed partial class NavMeshData
     }
 
     /// <summary>
-    /// The cells from <paramref name="start"/> toward <paramref name="goal"/>, in <c>path.route</c> from the returned
-    /// index up to (not including) <paramref name="end"/>; the last point of the path follows them. A path planned
-    /// again every physics step mostly asks the same thing: while the agent stands on its last route and the goal is
-    /// the same cell, the rest of that route is still a shortest one (every part of a shortest route is one); while
-    /// the goal has moved no farther than <see cref="NavBakeSettings.replanDistance"/> from the cell the route was searched
-    /// for, in sight of it, the route is kept and the path runs on from its old end. Anything else is searched afresh.
+    /// The cells from <paramref name="start"/> to <paramref name="goal"/>: <c>path.route</c> from the returned index
+    /// to its end. A path planned again every physics step mostly asks what it asked before: while the goal is the
+    /// same cell (the target moved within it) and the start stands on the last route, the rest of that route is still
+    /// a shortest one, since every part of a shortest route is one, and no new search is made.
     /// </summary>
-    private int Route(NavMeshPath path, int start, int goal, Vector3 last, out int end)
+    private int Route(NavMeshPath path, int start, int goal)
     {
-        if (ReferenceEquals(path.routeData, this) && path.routeCount > 0)
+        if (ReferenceEquals(path.routeData, this) && path.routeCount > 0 && path.route[path.routeCount - 1] == goal)
         {
-            var route = path.route;
-            int searched = route[path.routeCount - 1];
-            bool sameGoal = searched == goal;
-            if (sameGoal || (region[searched] == region[goal] && Near(searched, goal) && Clear(Center(searched), last, out _)))
-            {
-                int at = Array.IndexOf(route, start, 0, path.routeCount);
-                if (at >= 0)
-                {
-                    // The old end stays a corner of the path unless the goal is that very cell.
-                    end = sameGoal ? path.routeCount - 1 : path.routeCount;
-                    return at;
-                }
-            }
+            int at = Array.IndexOf(path.route, start, 0, path.routeCount);
+            if (at >= 0) return at;
         }
-
         Search(start, goal);
         path.SetRoute(this, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(cells));
-        end = cells.Count - 1;
         return 0;
-    }
-
-    private bool Near(int a, int b)
-    {
-        float dx = (a % width - b % width) * cellSize, dz = (a / width - b / width) * cellSize;
-        float reach = settings.replanDistance;
-        return dx * dx + dz * dz <= reach * reach;
     }
 
     /// <summary>The cell of a region nearest to a point; the fallback end of a partial path.</summary>

@@ -96,18 +96,17 @@ public class PathSearchAgreementTests : EngineTest
     }
 
     // One path planned again and again, as a car plans every physics step: the start walks along the last answer
-    // and the target drifts a little each time, now and then jumping away. The reused routes must stay as good as a
-    // fresh search's: clear, complete exactly when reachable, and no longer than the shortest grid route plus the
-    // drift the route was kept through.
+    // and the target mostly moves within its cell, now and then to a neighbour or far away. The reused routes must be
+    // as good as a fresh search's: clear, complete exactly when reachable, no longer than the shortest grid route,
+    // and with the same corners a fresh path object gets.
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void A_path_planned_again_along_its_route_toward_a_drifting_target_stays_clear_and_short(int seed)
+    public void A_path_planned_again_along_its_route_toward_a_moving_target_gets_what_a_fresh_path_gets(int seed)
     {
         var rng = new Random(seed);
         var data = BakeField(rng);
-        float drift = data.settings.replanDistance;
         var path = new NavMeshPath();
 
         (int x, int z) Walkable()
@@ -143,9 +142,13 @@ public class PathSearchAgreementTests : EngineTest
                 complete++;
                 Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
                 float length = CheckLegs(data, path, from, to);
-                // Cell-centred ends: a kept route runs to its old end, then on to the target.
-                Assert.True(length <= best + 2 * drift + 1e-3f, $"query {query}: {length} m, but the grid route is {best} m");
+                // The ends lie off their cells' centres, which the grid route joins.
+                float offCentre = Vector3.Distance(from, data.CellCenter(a.x, a.z)) + Vector3.Distance(to, data.CellCenter(data.CellOf(to).x, data.CellOf(to).z));
+                Assert.True(length <= best + offCentre + 1e-3f, $"query {query}: {length} m, but the grid route is {best} m");
             }
+            var fresh = new NavMeshPath();
+            Assert.True(NavMesh.CalculatePath(from, to, NavMesh.AllAreas, fresh));
+            Assert.Equal(fresh.corners, path.corners);
 
             // Half a metre along the answer, or a fresh start now and then.
             var c = path.corners;
@@ -153,10 +156,11 @@ public class PathSearchAgreementTests : EngineTest
                 ? from + Vector3.Normalize(c[1] - c[0]) * MathF.Min(0.5f, Vector3.Distance(c[0], c[1]))
                 : Anywhere();
             if (!data.IsWalkable(data.CellOf(from).x, data.CellOf(from).z)) from = Anywhere();
-            // The target steps to a walkable neighbour, or jumps.
-            var step = rng.Next(10) > 0 ? (x: goal.x + rng.Next(-1, 2), z: goal.z + rng.Next(-1, 2)) : Walkable();
+            // The target moves within its cell, steps to a walkable neighbour, or jumps.
+            int roll = rng.Next(10);
+            var step = roll < 6 ? goal : roll < 9 ? (x: goal.x + rng.Next(-1, 2), z: goal.z + rng.Next(-1, 2)) : Walkable();
             if (data.IsWalkable(step.x, step.z)) goal = step;
-            to = data.CellCenter(goal.x, goal.z);
+            to = data.CellCenter(goal.x, goal.z) + new Vector3(rng.NextSingle() - 0.5f, 0, rng.NextSingle() - 0.5f) * 0.9f;
         }
         Assert.True(complete > 200);
     }
