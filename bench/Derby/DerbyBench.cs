@@ -7,12 +7,12 @@ using Blockwreck.Platform;
 namespace Blockwreck.Bench.Derby;
 
 /// <summary>
-/// The whole voxel derby headless: arena 1, the player and 7 opponents out at once ("_maxOpponentsCar" 7), the
-/// ram script driving; one operation is a fresh match run for 120 game seconds. The closing note gives the
-/// milliseconds of each frame of those matches (mean, 95th and 99th percentile, worst), game seconds per wall
-/// second, the shares of the frame sections (physics, explosions, meshing upload, paths; the rest is game code)
-/// and what the slowest frames spent their time on. The first match is a fresh process's (after the physics
-/// warm-up the game runs before its window opens).
+/// The whole voxel derby headless: arena 1, the player and <see cref="Opponents"/> opponents out at once (one sent
+/// out every second), the ram script driving; one operation is a fresh match run for 120 game seconds. The closing
+/// note gives the milliseconds of each frame of those matches (mean, 95th and 99th percentile, worst), game seconds
+/// per wall second, the bytes allocated per match, the shares of the frame sections (physics, explosions, meshing
+/// upload, paths; the rest is game code), path time per frame and what the slowest frames spent their time on. The
+/// first match is a fresh process's (after the physics warm-up the game runs before its window opens).
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 3, invocationCount: 1)]
@@ -22,10 +22,16 @@ public class DerbyMatchBench
     /// <summary>Game seconds of one match run.</summary>
     public const float MatchSeconds = 120f;
 
+    /// <summary>Opponents out at once (3 is the base the path planning's growth is read against).</summary>
+    [Params(3, 7, 15)]
+    public int Opponents { get; set; } = 7;
+
     private readonly List<double> frameMs = new();
     private readonly List<double[]> sectionMs = new();
     private readonly List<int> matchStarts = new();
     private readonly List<(int gen0, int gen1, int gen2)> collections = new();
+    private readonly List<long> matchBytes = new();
+    private readonly List<int> matchGen2 = new();
     private FrameSection[] sections = [];
     private double gameSeconds, wallSeconds;
 
@@ -38,12 +44,14 @@ public class DerbyMatchBench
         sectionMs.Clear();
         matchStarts.Clear();
         collections.Clear();
+        matchBytes.Clear();
+        matchGen2.Clear();
     }
 
     [Benchmark]
     public void Match()
     {
-        var session = DerbySession.Start();
+        var session = DerbySession.Start(Opponents);
         matchStarts.Add(frameMs.Count);
         sections = FrameSection.All.ToArray();
         FrameSection.ResetAll();
@@ -52,6 +60,9 @@ public class DerbyMatchBench
         var clock = Stopwatch.StartNew();
         double start = Platform.Time.time;
         long last = 0;
+        // Every thread's bytes: the physics library steps on worker threads too.
+        long bytesBefore = GC.GetTotalAllocatedBytes(precise: true);
+        int gen2Before = GC.CollectionCount(2);
         while (Platform.Time.time - start < MatchSeconds)
         {
             for (int i = 0; i < sections.Length; i++) before[i] = sections[i].Milliseconds;
@@ -65,6 +76,8 @@ public class DerbyMatchBench
             for (int i = 0; i < sections.Length; i++) spent[i] = sections[i].Milliseconds - before[i];
             sectionMs.Add(spent);
         }
+        matchBytes.Add(GC.GetTotalAllocatedBytes(precise: true) - bytesBefore);
+        matchGen2.Add(GC.CollectionCount(2) - gen2Before);
         FrameSection.Measuring = false;
         gameSeconds += Platform.Time.time - start;
         wallSeconds += clock.Elapsed.TotalSeconds;
@@ -77,9 +90,15 @@ public class DerbyMatchBench
         var sorted = frameMs.OrderBy(x => x).ToArray();
         string F(double v) => v.ToString("0.00", CultureInfo.InvariantCulture);
         double total = frameMs.Sum();
-        Console.WriteLine($"// Derby figures over {frameMs.Count} frames: ms per frame mean {F(frameMs.Average())}, "
+        Console.WriteLine($"// Derby figures ({Opponents} opponents) over {frameMs.Count} frames: ms per frame mean {F(frameMs.Average())}, "
             + $"p95 {F(sorted[(int)(sorted.Length * 0.95)])}, p99 {F(sorted[(int)(sorted.Length * 0.99)])}, worst {F(sorted[^1])}; "
-            + $"frames over 8 ms {frameMs.Count(x => x > 8)}; game seconds per wall second {F(gameSeconds / wallSeconds)}");
+            + $"frames over 8 ms {frameMs.Count(x => x > 8)}; game seconds per wall second {F(gameSeconds / wallSeconds)}; "
+            + $"MB allocated per match {F(matchBytes.Average() / (1024 * 1024))}");
+        Console.WriteLine("// MB allocated and gen 2 collections by match: " + string.Join(", ",
+            matchBytes.Select((b, m) => $"match {m}: {F(b / (1024.0 * 1024))} MB, {matchGen2[m]} gen 2")));
+        int paths = Array.FindIndex(sections, s => s.Name == NavMesh.PathTime.Name);
+        if (paths >= 0)
+            Console.WriteLine($"// Path planning per frame: mean {F(Enumerable.Range(0, frameMs.Count).Average(i => Spent(i, paths)) * 1000)} µs");
         Console.WriteLine("// Shares of the frame time: " + Shares(Enumerable.Range(0, frameMs.Count), total));
         int firstWarm = matchStarts.Count > 1 ? matchStarts[1] : 0;
         Console.WriteLine("// Worst frame of each section (all matches; after the warm-up match): " + string.Join(", ", sections.Select((s, k) =>
@@ -125,10 +144,14 @@ public class DerbyFrameBench
 {
     private DerbySession? steady;
 
+    /// <summary>Opponents out at once.</summary>
+    [Params(7, 15)]
+    public int Opponents { get; set; } = 7;
+
     [GlobalSetup]
     public void Setup()
     {
-        steady = DerbySession.Start();
+        steady = DerbySession.Start(Opponents);
         for (int i = 0; i < 60 * 30; i++) steady.Frame();
     }
 

@@ -6,16 +6,19 @@ using Blockwreck.Platform;
 namespace Blockwreck.Bench.Derby;
 
 /// <summary>
-/// A derby as the benchmarks drive it: arena 1 with the player and 7 opponents out at once, the ram script at
-/// the wheel, on a manual clock. The player's car can't die and the clock never runs out, so every frame is a
-/// running match.
+/// A derby as the benchmarks drive it: arena 1 with the player and a given number of opponents out at once (one
+/// sent out every second until they are all out), the ram script at the wheel, on a manual clock. The player's car
+/// can't die and the clock never runs out, so every frame is a running match.
 /// </summary>
 internal sealed class DerbySession
 {
     /// <summary>Real seconds per frame (the headless runner's step).</summary>
     public const float FrameStep = 1f / 60f;
 
-    public static DerbySession Start(int seed = 7)
+    /// <summary>Seconds between two opponents sent out.</summary>
+    public const float SpawnDelay = 1f;
+
+    public static DerbySession Start(int opponents = 7, int seed = 7)
     {
         Platform.Engine.Reset();
         Platform.Engine.Headless = true;
@@ -26,9 +29,15 @@ internal sealed class DerbySession
         GameHost.Install();
         GameScenes.RegisterAll();
         Prefs.SetString(SaveKeys.IsSpecial, Prefs.No);
-        Prefs.SetInt(SaveKeys.MaxOpponentsCar, 7);
+        // The settings screen stops at fewer opponents and longer delays: with no saved count or delay (a fresh
+        // store) the arena keeps its own fields, set here before its first frame reads them.
         DerbyArenaScene.ApplyLevelOption(DerbyArenaScene.LevelName);
         Platform.Engine.LoadSceneNow(DerbyArenaScene.SceneName(1));
+        var arena = SceneRegistry.Find<VoxelArenaManager>()
+            ?? throw new InvalidOperationException("the derby arena has no arena manager");
+        arena.maxOpponents = opponents;
+        arena.maxPoolSize = Math.Max(arena.maxPoolSize, opponents);
+        arena.spawnDelay = SpawnDelay;
         Input.AddDevice(ScriptedInputDevice.Load(RamScript()));
         var session = new DerbySession();
         // Through the intro and the start light: the match runs from here.

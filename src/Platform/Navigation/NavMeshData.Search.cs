@@ -38,18 +38,37 @@ public sealed partial class NavMeshData
             goal = ClosestInRegion(region[start], to);
             targetOnCell = false;
         }
-        Search(start, goal);
 
+        int from0 = Route(path, start, goal);
+        var route = path.route;
         var (sx, sz) = CellOf(from);
         points.Clear();
         points.Add(IsWalkable(sx, sz) ? OnSurface(from) : Center(start));
-        for (int i = 1; i < cells.Count - 1; i++) points.Add(Center(cells[i]));
+        for (int i = from0 + 1; i < path.routeCount - 1; i++) points.Add(Center(route[i]));
         points.Add(complete && targetOnCell ? OnSurface(to) : Center(goal));
 
         PullString(points, pulled);
         path.SetCorners(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pulled));
         path.status = complete ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;
         return true;
+    }
+
+    /// <summary>
+    /// The cells from <paramref name="start"/> to <paramref name="goal"/>: <c>path.route</c> from the returned index
+    /// to its end. A path planned again every physics step mostly asks what it asked before: while the goal is the
+    /// same cell (the target moved within it) and the start stands on the last route, the rest of that route is still
+    /// a shortest one, since every part of a shortest route is one, and no new search is made.
+    /// </summary>
+    private int Route(NavMeshPath path, int start, int goal)
+    {
+        if (ReferenceEquals(path.routeData, this) && path.routeCount > 0 && path.route[path.routeCount - 1] == goal)
+        {
+            int at = Array.IndexOf(path.route, start, 0, path.routeCount);
+            if (at >= 0) return at;
+        }
+        Search(start, goal);
+        path.SetRoute(this, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(cells));
+        return 0;
     }
 
     /// <summary>The cell of a region nearest to a point; the fallback end of a partial path.</summary>

@@ -26,8 +26,12 @@ public sealed class NavMeshPath
         status = NavMeshPathStatus.PathInvalid;
     }
 
-    // Paths are planned every physics step by the cars that follow them: the corner array is reused while the
-    // number of corners stays the same.
+    // Paths are planned every physics step by the cars that follow them, and the corner count of a car's path goes
+    // back and forth as it rounds obstacles: the path keeps one corner array per count it has had (up to
+    // KeptCounts), so planning again allocates nothing once those are made.
+    private const int KeptCounts = 32;
+    private Vector3[]?[]? byCount;
+
     internal void CopyFrom(NavMeshPath other)
     {
         SetCorners(other.corners);
@@ -36,7 +40,28 @@ public sealed class NavMeshPath
 
     internal void SetCorners(ReadOnlySpan<Vector3> points)
     {
-        if (corners.Length != points.Length) corners = points.Length == 0 ? [] : new Vector3[points.Length];
+        int n = points.Length;
+        if (corners.Length != n) corners = n == 0 ? [] : n >= KeptCounts ? new Vector3[n] : Kept(n);
         points.CopyTo(corners);
+    }
+
+    private Vector3[] Kept(int n)
+    {
+        byCount ??= new Vector3[KeptCounts][];
+        return byCount[n] ??= new Vector3[n];
+    }
+
+    // The cells of the last search planned through this path (start to goal) and the data they lie on: a path
+    // planned again toward the same goal reuses them.
+    internal int[] route = [];
+    internal int routeCount;
+    internal NavMeshData? routeData;
+
+    internal void SetRoute(NavMeshData data, ReadOnlySpan<int> cells)
+    {
+        if (route.Length < cells.Length) route = new int[Math.Max(cells.Length, route.Length * 2)];
+        cells.CopyTo(route);
+        routeCount = cells.Length;
+        routeData = data;
     }
 }

@@ -37,17 +37,25 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    // Scratch of the hull builds, kept between them (shapes are built on the main thread): a voxel chunk's
+    // collider is built again after every blast that reaches it.
+    private static JVector[] hullPoints = new JVector[256];
+    private static readonly HashSet<Vector3> hullSeen = new();
+
     internal override RigidBodyShape? BuildShape(Vector3 scale)
     {
         if (mesh == null || mesh.vertexCount < 4) return null;
-        var points = new List<JVector>(mesh.vertexCount);
-        var seen = new HashSet<Vector3>();
-        foreach (var v in mesh.vertices)
-            if (seen.Add(v)) points.Add((v * scale).ToJ());
-        if (points.Count < 4) return null;
+        var vertices = mesh.vertices;
+        if (hullPoints.Length < vertices.Length) hullPoints = new JVector[Math.Max(vertices.Length, hullPoints.Length * 2)];
+        int count = 0;
+        hullSeen.Clear();
+        foreach (var v in vertices)
+            if (hullSeen.Add(v)) hullPoints[count++] = (v * scale).ToJ();
+        if (count < 4) return null;
+        var points = new ReadOnlySpan<JVector>(hullPoints, 0, count);
         try
         {
-            return new PointCloudShape(points.Count > 300 ? ShapeHelper.SampleHull(points, 3) : points);
+            return count > 300 ? new PointCloudShape(ShapeHelper.SampleHull(points, 3)) : new PointCloudShape(points);
         }
         catch (ArgumentException)
         {

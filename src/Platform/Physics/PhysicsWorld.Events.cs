@@ -62,8 +62,14 @@ internal sealed partial class PhysicsWorld
             if (touch.a == (object)c || touch.b == (object)c) forgotten.Add(key);
         foreach (var key in forgotten) touching.Remove(key);
         forgotten.Clear();
-        overlapping.RemoveWhere(p => ReferenceEquals(p.Item1, c) || ReferenceEquals(p.Item2, c));
+        // One predicate for every call, reading the collider from a field: colliders leave often in a derby.
+        forgetting = c;
+        overlapping.RemoveWhere(forgetPairOf ??= p => ReferenceEquals(p.Item1, forgetting) || ReferenceEquals(p.Item2, forgetting));
+        forgetting = null;
     }
+
+    private Collider? forgetting;
+    private Predicate<(Collider, Collider)>? forgetPairOf;
 
     private static Hooks HooksOf(Type t)
     {

@@ -13,22 +13,27 @@ public class SteadyFrameAllocationTests : UiTest
         protected internal override void Start() => InvokeRepeating(nameof(Tick), 0f, 0.05f);
     }
 
-    // Casts a ray and plans a path to a moving target every physics step, as an AI car does.
+    // Casts a ray and plans a path to a moving target every physics step, as an AI car does. A swinging target
+    // goes across behind the wall and back, so the path's corner count keeps changing as it goes round or not.
     private sealed class Seeker : Behaviour
     {
         public NavMeshAgent? agent;
         public Transform? target;
-        public int hits;
+        public bool swings;
+        public int hits, steps;
         protected internal override void FixedUpdate()
         {
             if (Blockwreck.Platform.Physics.Raycast(transform.position, Vector3.UnitZ, out _, 50f, 1 << 9)) hits++;
-            target!.position += new Vector3(0.01f, 0f, 0f);
+            target!.position += swings ? new Vector3(steps++ / 20 % 2 == 0 ? 1f : -1f, 0f, 0f) : new Vector3(0.01f, 0f, 0f);
             agent!.SetDestination(target.position);
         }
     }
 
+    // As many opponents as a derby sends out at most.
+    private const int Seekers = 15;
+
     [Fact]
-    public void A_frame_with_timers_rays_path_planning_and_a_hovered_button_allocates_nothing()
+    public void A_frame_with_timers_rays_path_planning_of_many_agents_and_a_hovered_button_allocates_nothing()
     {
         var floor = new GameObject("Floor");
         floor.transform.position = new Vector3(0f, -0.5f, 0f);
@@ -39,22 +44,35 @@ public class SteadyFrameAllocationTests : UiTest
         NavMesh.BakeStaticColliders(new NavBakeSettings { area = new Bounds(new Vector3(0f, -0.5f, 0f), new Vector3(100f, 1f, 100f)) });
 
         var ticker = new GameObject("Ticker").AddComponent<Ticker>();
-        var target = new GameObject("Target").transform;
-        target.position = new Vector3(-20f, 0f, -30f);
-        var seekerObject = new GameObject("Seeker");
-        var agent = seekerObject.AddComponent<NavMeshAgent>();
-        var seeker = seekerObject.AddComponent<Seeker>(s => { s.agent = agent; s.target = target; });
+        var agents = new NavMeshAgent[Seekers];
+        var seekers = new Seeker[Seekers];
+        for (int i = 0; i < Seekers; i++)
+        {
+            // The first walks toward a target drifting in the open; the others stand in front of the wall, their
+            // targets behind it, swinging 20 m from one side of it to the other.
+            bool swings = i > 0;
+            var target = new GameObject("Target").transform;
+            target.position = swings ? new Vector3(-20f + i, 0f, 30f - i) : new Vector3(-20f, 0f, -30f);
+            var seekerObject = new GameObject("Seeker");
+            if (swings) seekerObject.transform.position = new Vector3(-4.5f + 9f * (i - 1) / (Seekers - 2), 0f, -10f);
+            var agent = agents[i] = seekerObject.AddComponent<NavMeshAgent>(a => a.isStopped = swings);
+            seekers[i] = seekerObject.AddComponent<Seeker>(s => { s.agent = agent; s.target = target; s.swings = swings; });
+        }
         var button = Element<Image>(canvas.transform, "Button", Vector2.Zero, new Vector2(200f, 100f));
         button.gameObject.AddComponent<Button>();
         mouse.position = new Vector2(640f, 360f);
 
-        Frames(30);
+        // Through one whole swing first: every corner count the paths take has been seen once.
+        Frames(60);
         long before = GC.GetAllocatedBytesForCurrentThread();
         Frames(60);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
         Assert.True(ticker.ticks > 20);
-        Assert.True(seeker.hits > 0 && agent.hasPath);
+        Assert.All(seekers, s => Assert.True(s.hits > 0 && s.agent!.hasPath));
+        // Some paths went round the wall and some straight: the corner counts did change.
+        Assert.Contains(agents, a => a.path.corners.Length > 2);
+        Assert.Contains(agents, a => a.path.corners.Length == 2);
     }
 }
