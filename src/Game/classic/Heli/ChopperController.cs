@@ -18,7 +18,7 @@ public partial class ChopperController : Kiv
     public bool useAccelerometerForSteer, steeringWheelControl;
     public float gyroTiltMultiplier = 2f;
 
-    public IPedalInput? gasPedal, brakePedal, leftArrow, rightArrow, forwardPedal, backPedal;
+    public HalvinUIController? gasPedal, brakePedal, leftArrow, rightArrow, forwardPedal, backPedal;
 
     public bool engineRunning, inputEnabled = true, invertedControls;
 
@@ -51,6 +51,15 @@ public partial class ChopperController : Kiv
 
     protected override void Awake()
     {
+        if (mobileController && FindObjectOfType<HalvinMobileButtons>() is { } buttons)
+        {
+            gasPedal = buttons.gasButton?.GetComponent<HalvinUIController>();
+            brakePedal = buttons.brakeButton?.GetComponent<HalvinUIController>();
+            leftArrow = buttons.leftButton?.GetComponent<HalvinUIController>();
+            rightArrow = buttons.rightButton?.GetComponent<HalvinUIController>();
+            forwardPedal = buttons.forwardButton?.GetComponent<HalvinUIController>();
+            backPedal = buttons.backButton?.GetComponent<HalvinUIController>();
+        }
         rigid = GetComponent<Rigidbody>();
         if (rigid != null)
         {

@@ -8,10 +8,9 @@ namespace Blockwreck.Game.Tests.Classic;
 /// <summary>The helicopter's flight rules: its inputs, lift, torques, engine start, control messages, propellers and crash sound.</summary>
 public class ChopperControllerTests : EngineFixture
 {
-    private sealed class Pedal(float value) : IPedalInput
-    {
-        public float input => value;
-    }
+    // An on-screen pedal held down, or left alone.
+    private static HalvinUIController Pedal(bool held) =>
+        new GameObject(held ? "Held" : "Free").AddComponent<HalvinUIController>(p => p.pressing = held);
 
     [Theory]
     [InlineData(1f, 1f, 0f, 0.25f)] // the brake takes at most 0.75 off
@@ -116,8 +115,8 @@ public class ChopperControllerTests : EngineFixture
         var heli = Helicopter(new Vector3(0f, 0.7f, 0f), c =>
         {
             c.mobileController = true;
-            c.gasPedal = new Pedal(1f);
-            c.brakePedal = new Pedal(0f);
+            c.gasPedal = Pedal(held: true);
+            c.brakePedal = Pedal(held: false);
         });
         Run(1.5f);
         Assert.False(heli.engineRunning);
