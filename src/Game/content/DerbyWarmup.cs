@@ -5,8 +5,8 @@ using Blockwreck.Platform;
 namespace Blockwreck.Game.Content;
 
 /// <summary>
-/// A throwaway derby played headless before the game's first scene: arena 1, a full field of opponents sent out
-/// quickly, the player driving in circles, for a few game seconds on a manual clock. A fresh process otherwise runs
+/// A throwaway derby played headless before the game's first scene: arena 1, a crowd of opponents sent out
+/// quickly, the player driving in circles, on a manual clock until a few game seconds after the first wreck. A fresh process otherwise runs
 /// the derby's code unoptimised and compiles its larger loops mid-match (the contact search, the body rebuild
 /// after a part breaks off, the first blast, the first wreck): 10-35 ms frames through the first match where a
 /// warm one has none over 5 ms. It draws from its own random numbers, saves into a store and analytics of its own and leaves
@@ -49,7 +49,8 @@ public static class DerbyWarmup
                 Prefs.SetString(SaveKeys.IsSpecial, Prefs.No);
                 DerbyArenaScene.ApplyLevelOption(DerbyArenaScene.LevelName);
                 Engine.LoadSceneNow(DerbyArenaScene.SceneName(1));
-                if (SceneRegistry.Find<VoxelArenaManager>() is { } arena)
+                var arena = SceneRegistry.Find<VoxelArenaManager>();
+                if (arena != null)
                 {
                     arena.maxOpponents = WarmupTuning.Opponents;
                     arena.maxPoolSize = Math.Max(arena.maxPoolSize, WarmupTuning.Opponents);
@@ -59,10 +60,13 @@ public static class DerbyWarmup
                 for (int f = 0; f < WarmupTuning.StartFrames && GameManager.I is not { inGame: true, brakeOnStart: false }; f++)
                     Engine.Frame(WarmupTuning.FrameSeconds);
                 float start = Time.time;
-                while (GameManager.I is { inGame: true } && Time.time - start < WarmupTuning.MatchSeconds)
+                float? wreck = null;
+                while (GameManager.I is { inGame: true } && Time.time - start < WarmupTuning.MostMatchSeconds
+                       && (wreck is not { } at || Time.time - at < WarmupTuning.AfterWreckSeconds))
                 {
                     Engine.Frame(WarmupTuning.FrameSeconds);
                     matchFrames++;
+                    if (wreck == null && arena is { deadOpponentCount: > 0 }) wreck = Time.time;
                 }
             }
             finally
