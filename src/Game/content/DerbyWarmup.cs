@@ -6,11 +6,11 @@ namespace Blockwreck.Game.Content;
 
 /// <summary>
 /// A throwaway derby played headless before the game's first scene: arena 1, a crowd of opponents sent out
-/// quickly, the player driving in circles, on a manual clock until a few game seconds after the first wreck. A fresh process otherwise runs
-/// the derby's code unoptimised and compiles its larger loops mid-match (the contact search, the body rebuild
-/// after a part breaks off, the first blast, the first wreck): 10-35 ms frames through the first match where a
-/// warm one has none over 5 ms. It draws from its own random numbers, saves into a store and analytics of its own and leaves
-/// the engine reset, so the run that follows starts as it would have without it.
+/// quickly, the player driving in circles, on a manual clock until a few game seconds after the first wreck. A
+/// fresh process otherwise runs the derby's code unoptimised and compiles its larger loops mid-match (the contact
+/// search, a body's rebuild after a part breaks off, the first blast, the first wreck): 10-35 ms frames through
+/// the first match where a warm one stays under 8 ms. It draws from random numbers of its own, saves into a store
+/// and analytics of its own and leaves the engine reset, so the run that follows starts as it would without it.
 /// </summary>
 public static class DerbyWarmup
 {
