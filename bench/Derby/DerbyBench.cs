@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
+using Blockwreck.Game.Content;
 using Blockwreck.Platform;
 
 namespace Blockwreck.Bench.Derby;
@@ -12,7 +13,8 @@ namespace Blockwreck.Bench.Derby;
 /// note gives the milliseconds of each frame of those matches (mean, 95th and 99th percentile, worst), game seconds
 /// per wall second, the bytes allocated per match, the shares of the frame sections (physics, explosions, meshing
 /// upload, paths; the rest is game code), path time per frame and what the slowest frames spent their time on. The
-/// first match is a fresh process's (after the physics warm-up the game runs before its window opens).
+/// first match is a fresh process's (after the warm-ups the game runs before its window opens, and with its runtime
+/// settings: see the project file).
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 3, invocationCount: 1)]
@@ -40,6 +42,8 @@ public class DerbyMatchBench
     {
         // As the game does before its window opens, so the first match shows what a player's first match does.
         PhysicsWarmup.Run();
+        DerbyWarmup.Run();
+        Console.WriteLine("// Tier-up call counting delay (ms): " + (AppContext.GetData("System.Runtime.TieredCompilation.CallCountingDelayMs") ?? "the runtime's default"));
         frameMs.Clear();
         sectionMs.Clear();
         matchStarts.Clear();
@@ -105,9 +109,10 @@ public class DerbyMatchBench
             $"{s.Name} {F(Enumerable.Range(0, frameMs.Count).Max(i => Spent(i, k)))}; {F(Enumerable.Range(firstWarm, frameMs.Count - firstWarm).Max(i => Spent(i, k)))} ms")));
         var slowest = Enumerable.Range(0, frameMs.Count).OrderByDescending(i => frameMs[i]).Take(10).ToArray();
         Console.WriteLine($"// The 10 slowest frames ({F(slowest.Sum(i => frameMs[i]))} ms): " + Shares(slowest, slowest.Sum(i => frameMs[i])));
-        Console.WriteLine("// Frames over 8 ms by match (the first is the warm-up): " + string.Join(", ",
-            matchStarts.Select((first, m) => (m, n: Enumerable.Range(first, (m + 1 < matchStarts.Count ? matchStarts[m + 1] : frameMs.Count) - first)
-                .Count(i => frameMs[i] > 8))).Select(p => $"match {p.m}: {p.n}")));
+        Console.WriteLine("// Frames over 8 ms by match (the first is the warm-up), all and without a collection: " + string.Join(", ",
+            matchStarts.Select((first, m) => (m, frames: Enumerable.Range(first, (m + 1 < matchStarts.Count ? matchStarts[m + 1] : frameMs.Count) - first)
+                .Where(i => frameMs[i] > 8).ToArray()))
+                .Select(p => $"match {p.m}: {p.frames.Length}, {p.frames.Count(i => collections[i] == (0, 0, 0))}")));
         Console.WriteLine("// Worst frame by match: " + string.Join(", ", matchStarts.Select((first, m) =>
             $"match {m}: {F(frameMs.Skip(first).Take((m + 1 < matchStarts.Count ? matchStarts[m + 1] : frameMs.Count) - first).Max())} ms")));
         int warm = matchStarts.Count > 1 ? matchStarts[1] : 0;

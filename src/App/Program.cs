@@ -146,8 +146,12 @@ public static class Program
 
     private static int Run(RunOptions options)
     {
-        // A player sees the hitch of the first crash; a headless run doesn't.
-        if (!options.Headless) PhysicsWarmup.Run();
+        // A player sees the hitches of a fresh process's first match; a headless run doesn't.
+        if (!options.Headless)
+        {
+            PhysicsWarmup.Run();
+            DerbyWarmup.Run();
+        }
         Engine.Reset();
         GameHost.Install();
         GameScenes.RegisterAll();

@@ -19,6 +19,32 @@ public static class Rng
     public static void Seed(long seed) =>
         Seed(seed is >= int.MinValue and <= int.MaxValue ? (int)seed : (int)(seed ^ (seed >> 32)));
 
+    /// <summary>
+    /// Draws come from a generator of their own, seeded with <paramref name="seed"/>, until the returned scope is
+    /// disposed; then the run's generator goes on where it stood. Throwaway work (a warm-up) draws numbers without
+    /// shifting a seeded run's sequence.
+    /// </summary>
+    public static IDisposable Aside(int seed)
+    {
+        var scope = new AsideScope(random, CurrentSeed);
+        CurrentSeed = seed;
+        random = new Random(seed);
+        return scope;
+    }
+
+    private sealed class AsideScope(Random kept, int keptSeed) : IDisposable
+    {
+        private bool done;
+
+        public void Dispose()
+        {
+            if (done) return;
+            done = true;
+            random = kept;
+            CurrentSeed = keptSeed;
+        }
+    }
+
     /// <summary>An integer in [min, max); min when the range is empty.</summary>
     public static int Range(int min, int max) => max <= min ? min : random.Next(min, max);
 
