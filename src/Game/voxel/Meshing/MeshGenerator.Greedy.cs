@@ -127,32 +127,52 @@ public static partial class MeshGenerator
                 }
                 sameAsNext[j] = same & pairs;
             }
-            // Packed quads go straight into room made for every face of the slice, counted here: no check or
-            // count kept in the buffers per quad.
-            bool packed = frame.Packed;
-            ref ulong quads = ref packed ? ref m.ReserveGrid(faces) : ref Unsafe.NullRef<ulong>();
-            // Unshaded, every quad's lanes are the same: kept in registers rather than read from the frame per quad.
-            bool plain = packed && frame.Unshaded;
-            int shiftU = frame.ShiftU, shiftV = frame.ShiftV;
-            Vector256<ulong> farU = frame.FarU, farV = frame.FarV, corner = frame.Corner;
-            int written = 0;
             // Every index below is within the slice (rows below nv, places below nu), so the arrays are read unchecked.
             ref ulong rows = ref MemoryMarshal.GetArrayDataReference(rowBits);
             ref ulong sames = ref MemoryMarshal.GetArrayDataReference(sameAsNext);
+            if (!frame.Packed)
+            {
+                Merge(ref entries, ref rows, ref sames, nu, nv, new PlainQuads(m, in frame, plane));
+                return;
+            }
+            // Packed quads go straight into room made for every face of the slice, counted here: no check or
+            // count kept in the buffers per quad.
+            ref ulong quads = ref m.ReserveGrid(faces);
+            int written = (frame.Axis, frame.Shade != null) switch
+            {
+                (0, false) => Merge(ref entries, ref rows, ref sames, nu, nv, new PackedQuads<AlongX, Unshaded>(ref quads, in frame, plane)),
+                (1, false) => Merge(ref entries, ref rows, ref sames, nu, nv, new PackedQuads<AlongY, Unshaded>(ref quads, in frame, plane)),
+                (_, false) => Merge(ref entries, ref rows, ref sames, nu, nv, new PackedQuads<AlongZ, Unshaded>(ref quads, in frame, plane)),
+                (0, true) => Merge(ref entries, ref rows, ref sames, nu, nv, new PackedQuads<AlongX, Shaded>(ref quads, in frame, plane)),
+                (1, true) => Merge(ref entries, ref rows, ref sames, nu, nv, new PackedQuads<AlongY, Shaded>(ref quads, in frame, plane)),
+                (_, true) => Merge(ref entries, ref rows, ref sames, nu, nv, new PackedQuads<AlongZ, Shaded>(ref quads, in frame, plane)),
+            };
+            m.CommitGrid(written);
+        }
+
+        /// <summary>
+        /// The rectangles of a slice's bit rows, in scan order, handed to <paramref name="sink"/>; the rows are
+        /// left empty. Returns the sink's count of quads written.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static int Merge<TSink>(ref ulong entries, ref ulong rows, ref ulong sames, int nu, int nv, TSink sink)
+            where TSink : IQuadSink, allows ref struct
+        {
             for (int j = 0; j < nv; j++)
             {
-                ulong bits = Unsafe.Add(ref rows, j), same = Unsafe.Add(ref sames, j);
+                ulong bits = Unsafe.Add(ref rows, j);
                 if (bits == 0) continue;
+                ulong same = Unsafe.Add(ref sames, j);
                 ref ulong rowEntries = ref Unsafe.Add(ref entries, j * nu);
-                var row = frame.Row(plane, j);
-                while (bits != 0)
+                sink.Row(j);
+                do
                 {
                     int i = BitOperations.TrailingZeroCount(bits);
                     ulong key = Unsafe.Add(ref rowEntries, i);
-                    // Bit k: face k + 1 is still free and equals face k.
-                    ulong grows = same & bits >> 1;
-                    int w = 1 + BitOperations.TrailingZeroCount(~(grows >> i));
-                    ulong run = ulong.MaxValue >> (64 - w) << i;
+                    // Bit k: face k + 1 is still free and equals face k. The run is the face at i and the
+                    // equal free faces straight after it: up to and including the lowest clear bit of ends.
+                    ulong ends = ~((same & bits >> 1) >> i);
+                    ulong run = (ends ^ (ends - 1)) << i;
                     ulong inner = run & run >> 1;
                     int h = 1;
                     for (; j + h < nv; h++)
@@ -162,17 +182,14 @@ public static partial class MeshGenerator
                             & (Unsafe.Add(ref rowEntries, h * nu + i) == key);
                         if (!fits) break;
                     }
-                    if (plain)
-                        QuadFrame.Pack(row.Packed | (ulong)i << shiftU, (ulong)w << shiftU, (ulong)h << shiftV, farU, farV, corner,
-                            Vector256.Create((ulong)(uint)key << 32)).StoreUnsafe(ref quads, (nuint)(4 * written++));
-                    else if (packed) frame.PackedQuad(row, i, w, h, key).StoreUnsafe(ref quads, (nuint)(4 * written++));
-                    else frame.Emit(m, row, i, w, h, key);
+                    sink.Quad(i, BitOperations.PopCount(run), h, key);
                     bits &= ~run;
                     for (int l = 1; l < h; l++) Unsafe.Add(ref rows, j + l) &= ~run;
                 }
+                while (bits != 0);
                 Unsafe.Add(ref rows, j) = 0;
             }
-            if (packed) m.CommitGrid(written);
+            return sink.Written;
         }
 
         /// <summary>
@@ -209,6 +226,112 @@ public static partial class MeshGenerator
                 }
             }
         }
+    }
+
+    /// <summary>Where the bit scan's rectangles go, row by row.</summary>
+    private interface IQuadSink
+    {
+        /// <summary>The rectangles that follow start in row <paramref name="j"/>.</summary>
+        void Row(int j);
+
+        /// <summary>The rectangle of <paramref name="w"/> × <paramref name="h"/> faces of face number <paramref name="key"/> at place <paramref name="i"/>.</summary>
+        void Quad(int i, int w, int h, ulong key);
+
+        /// <summary>Quads written into reserved room so far.</summary>
+        int Written { get; }
+    }
+
+    /// <summary>Rectangles written by the frame as plain vertices (or packed quads one at a time) into the buffers.</summary>
+    private ref struct PlainQuads(MeshBuffers m, ref readonly QuadFrame frame, int plane) : IQuadSink
+    {
+        private readonly ref readonly QuadFrame frame = ref frame;
+        private QuadRow row;
+
+        public void Row(int j) => row = frame.Row(plane, j);
+
+        public readonly void Quad(int i, int w, int h, ulong key) => frame.Emit(m, row, i, w, h, key);
+
+        public readonly int Written => 0;
+    }
+
+    /// <summary>Whether corners darken: the packed writer's code for each is compiled on its own.</summary>
+    private interface IShading
+    {
+        static abstract bool On { get; }
+    }
+
+    private struct Unshaded : IShading
+    {
+        public static bool On => false;
+    }
+
+    private struct Shaded : IShading
+    {
+        public static bool On => true;
+    }
+
+    /// <summary>The byte of a packed corner that takes the plane (d), the place (u) and the row (v) of a side's axis.</summary>
+    private interface IAxis
+    {
+        static abstract int ShiftD { get; }
+        static abstract int ShiftU { get; }
+        static abstract int ShiftV { get; }
+    }
+
+    private struct AlongX : IAxis
+    {
+        public static int ShiftD => 0;
+        public static int ShiftU => 8;
+        public static int ShiftV => 16;
+    }
+
+    private struct AlongY : IAxis
+    {
+        public static int ShiftD => 8;
+        public static int ShiftU => 16;
+        public static int ShiftV => 0;
+    }
+
+    private struct AlongZ : IAxis
+    {
+        public static int ShiftD => 16;
+        public static int ShiftU => 0;
+        public static int ShiftV => 8;
+    }
+
+    /// <summary>
+    /// Rectangles as packed quads, one 32-byte store each into reserved room: every vertex is the rectangle's
+    /// start word (plane, row, place, colour) plus its corner byte and the width and height bytes its lanes
+    /// pick, and, shaded, the dark colour where its corner's flag is set; the lanes come from the face's flags
+    /// in one index. Compiled per axis and shading, so the byte shifts are constants.
+    /// </summary>
+    private ref struct PackedQuads<TAxis, TShading>(ref ulong quads, ref readonly QuadFrame frame, int plane) : IQuadSink
+        where TAxis : struct, IAxis where TShading : struct, IShading
+    {
+        private readonly ref ulong quads = ref quads;
+        private readonly ref Vector256<ulong> lanes = ref frame.FlagLanesOf;
+        private readonly ref byte shade = ref TShading.On ? ref MemoryMarshal.GetArrayDataReference(frame.Shade!) : ref Unsafe.NullRef<byte>();
+        private readonly ulong planeWord = (ulong)plane << TAxis.ShiftD;
+        private ulong rowWord;
+        private int written;
+
+        public void Row(int j) => rowWord = planeWord | (ulong)j << TAxis.ShiftV;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Quad(int i, int w, int h, ulong key)
+        {
+            uint colour = (uint)key;
+            ulong start = rowWord | (ulong)i << TAxis.ShiftU | (ulong)colour << 32;
+            ulong size = (ulong)w << TAxis.ShiftU | (ulong)h << TAxis.ShiftV;
+            ref var at = ref TShading.On ? ref Unsafe.Add(ref lanes, (int)(key >> 32 & 0xF) * 3) : ref lanes;
+            var quad = Vector256.Create(start) + at + (Vector256.Create(size) & Unsafe.Add(ref at, 1));
+            if (TShading.On)
+                quad ^= Vector256.Create((ulong)(colour ^ QuadFrame.DarkenUnchecked(colour, ref shade)) << 32) & Unsafe.Add(ref at, 2);
+            quad.StoreUnsafe(ref quads, (nuint)(4 * written));
+            written++;
+        }
+
+        public readonly int Written => written;
     }
 
     /// <summary>
