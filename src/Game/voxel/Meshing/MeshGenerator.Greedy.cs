@@ -140,12 +140,12 @@ public static partial class MeshGenerator
             ref ulong quads = ref m.ReserveGrid(faces);
             int written = (frame.Axis, frame.Shade != null) switch
             {
-                (0, false) => Merge(ref entries, ref rows, ref sames, nu, nv, new PackedQuads<AlongX, Unshaded>(ref quads, in frame, plane)),
-                (1, false) => Merge(ref entries, ref rows, ref sames, nu, nv, new PackedQuads<AlongY, Unshaded>(ref quads, in frame, plane)),
-                (_, false) => Merge(ref entries, ref rows, ref sames, nu, nv, new PackedQuads<AlongZ, Unshaded>(ref quads, in frame, plane)),
-                (0, true) => Merge(ref entries, ref rows, ref sames, nu, nv, new PackedQuads<AlongX, Shaded>(ref quads, in frame, plane)),
-                (1, true) => Merge(ref entries, ref rows, ref sames, nu, nv, new PackedQuads<AlongY, Shaded>(ref quads, in frame, plane)),
-                (_, true) => Merge(ref entries, ref rows, ref sames, nu, nv, new PackedQuads<AlongZ, Shaded>(ref quads, in frame, plane)),
+                (0, false) => Merge(ref entries, ref rows, ref sames, nu, nv, new PackedQuads<AlongX, Unshaded>(ref quads, in frame, plane, m.DarkColours)),
+                (1, false) => Merge(ref entries, ref rows, ref sames, nu, nv, new PackedQuads<AlongY, Unshaded>(ref quads, in frame, plane, m.DarkColours)),
+                (_, false) => Merge(ref entries, ref rows, ref sames, nu, nv, new PackedQuads<AlongZ, Unshaded>(ref quads, in frame, plane, m.DarkColours)),
+                (0, true) => Merge(ref entries, ref rows, ref sames, nu, nv, new PackedQuads<AlongX, Shaded>(ref quads, in frame, plane, m.DarkColours)),
+                (1, true) => Merge(ref entries, ref rows, ref sames, nu, nv, new PackedQuads<AlongY, Shaded>(ref quads, in frame, plane, m.DarkColours)),
+                (_, true) => Merge(ref entries, ref rows, ref sames, nu, nv, new PackedQuads<AlongZ, Shaded>(ref quads, in frame, plane, m.DarkColours)),
             };
             m.CommitGrid(written);
         }
@@ -164,30 +164,36 @@ public static partial class MeshGenerator
                 if (bits == 0) continue;
                 ulong same = Unsafe.Add(ref sames, j);
                 ref ulong rowEntries = ref Unsafe.Add(ref entries, j * nu);
+                // The rows from this one down, indexed by the height: a rectangle grows while the next holds its run.
+                ref ulong rowsDown = ref Unsafe.Add(ref rows, j);
+                ref ulong samesDown = ref Unsafe.Add(ref sames, j);
+                int room = nv - j;
                 sink.Row(j);
                 do
                 {
                     int i = BitOperations.TrailingZeroCount(bits);
-                    ulong key = Unsafe.Add(ref rowEntries, i);
+                    ref ulong entry = ref Unsafe.Add(ref rowEntries, i);
+                    ulong key = entry;
                     // Bit k: face k + 1 is still free and equals face k. The run is the face at i and the
                     // equal free faces straight after it: up to and including the lowest clear bit of ends.
                     ulong ends = ~((same & bits >> 1) >> i);
                     ulong run = (ends ^ (ends - 1)) << i;
                     ulong inner = run & run >> 1;
                     int h = 1;
-                    for (; j + h < nv; h++)
+                    while (h < room)
                     {
-                        int below = j + h;
-                        bool fits = ((Unsafe.Add(ref rows, below) & run) == run) & ((Unsafe.Add(ref sames, below) & inner) == inner)
-                            & (Unsafe.Add(ref rowEntries, h * nu + i) == key);
+                        entry = ref Unsafe.Add(ref entry, nu);
+                        bool fits = ((Unsafe.Add(ref rowsDown, h) & run) == run) & ((Unsafe.Add(ref samesDown, h) & inner) == inner)
+                            & (entry == key);
                         if (!fits) break;
+                        h++;
                     }
                     sink.Quad(i, BitOperations.PopCount(run), h, key);
                     bits &= ~run;
-                    for (int l = 1; l < h; l++) Unsafe.Add(ref rows, j + l) &= ~run;
+                    for (int l = 1; l < h; l++) Unsafe.Add(ref rowsDown, l) &= ~run;
                 }
                 while (bits != 0);
-                Unsafe.Add(ref rows, j) = 0;
+                rowsDown = 0;
             }
             return sink.Written;
         }
@@ -305,10 +311,11 @@ public static partial class MeshGenerator
     /// pick, and, shaded, the dark colour where its corner's flag is set; the lanes come from the face's flags
     /// in one index. Compiled per axis and shading, so the byte shifts are constants.
     /// </summary>
-    private ref struct PackedQuads<TAxis, TShading>(ref ulong quads, ref readonly QuadFrame frame, int plane) : IQuadSink
+    private ref struct PackedQuads<TAxis, TShading>(ref ulong quads, ref readonly QuadFrame frame, int plane, ulong[] darkColours) : IQuadSink
         where TAxis : struct, IAxis where TShading : struct, IShading
     {
         private readonly ref ulong quads = ref quads;
+        private readonly ref ulong dark = ref MemoryMarshal.GetArrayDataReference(darkColours);
         private readonly ref Vector256<ulong> lanes = ref frame.FlagLanesOf;
         private readonly ref byte shade = ref TShading.On ? ref MemoryMarshal.GetArrayDataReference(frame.Shade!) : ref Unsafe.NullRef<byte>();
         private readonly ulong planeWord = (ulong)plane << TAxis.ShiftD;
@@ -326,7 +333,13 @@ public static partial class MeshGenerator
             ref var at = ref TShading.On ? ref Unsafe.Add(ref lanes, (int)(key >> 32 & 0xF) * 3) : ref lanes;
             var quad = Vector256.Create(start) + at + (Vector256.Create(size) & Unsafe.Add(ref at, 1));
             if (TShading.On)
-                quad ^= Vector256.Create((ulong)(colour ^ QuadFrame.DarkenUnchecked(colour, ref shade)) << 32) & Unsafe.Add(ref at, 2);
+            {
+                // Shapes have few colours: each one's dark form is worked out once and then found by its hash.
+                ref ulong known = ref Unsafe.Add(ref dark, (int)(colour * 0x9E3779B1u >> 26));
+                if ((uint)known != colour) known = colour | (ulong)(colour ^ QuadFrame.DarkenUnchecked(colour, ref shade)) << 32;
+                // The dark lanes cover only the colour half, so the slot's low half drops out.
+                quad ^= Vector256.Create(known) & Unsafe.Add(ref at, 2);
+            }
             quad.StoreUnsafe(ref quads, (nuint)(4 * written));
             written++;
         }
