@@ -33,6 +33,7 @@ public sealed class MeshBuffers
     internal ulong[] Visible = [];
     internal readonly ulong[] RowBits = new ulong[64];
     internal readonly ulong[] SameAsNext = new ulong[64];
+    internal readonly ulong[] SameAsBelow = new ulong[64];
     internal ulong[] SliceRowsX = [];
     internal ulong[] ColumnsY = [];
     internal bool[] Inside = [];

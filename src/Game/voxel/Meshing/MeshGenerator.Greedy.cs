@@ -31,8 +31,8 @@ public static partial class MeshGenerator
         Span<int> dims = [g.XSize, g.YSize, g.ZSize];
         Span<int> strides = [1, g.StrideY, g.StrideZ];
         int maskSize = Math.Max(dims[0] * dims[1], Math.Max(dims[1] * dims[2], dims[2] * dims[0]));
-        // Room past the last row: the bit scan compares four neighbours at a time.
-        if (m.Mask.Length < maskSize + 4) m.Mask = new ulong[maskSize + 4];
+        // Room past the last row: the bit scan compares four neighbours at a time, with the row below too.
+        if (m.Mask.Length < maskSize + 68) m.Mask = new ulong[maskSize + 68];
         var mask = m.Mask;
         if (fromRows && m.Visible.Length < g.YSize * g.ZSize) m.Visible = new ulong[g.YSize * g.ZSize];
         int origin = g.Index(0, 0, 0);
@@ -68,7 +68,7 @@ public static partial class MeshGenerator
                     if (bitRows)
                     {
                         if (FillSliceBits(g, d, back, cellD, side, front, shadeOn, mask, m.RowBits, m.SliceRowsX, columns ? m.ColumnsY : null))
-                            slice.ScanBits(mask, m.RowBits, m.SameAsNext, plane);
+                            slice.ScanBits(mask, m.RowBits, m.SameAsNext, m.SameAsBelow, plane);
                     }
                     else if (fromRows
                         ? FillMaskFromRows(g, d, back, cellD, side, front, shadeOn, mask, m.Visible)
@@ -97,13 +97,14 @@ public static partial class MeshGenerator
         /// whose run under it is all equal faces, exactly as the scan of a full mask. The bits are left empty.
         /// </summary>
         /// <remarks>
-        /// Which faces equal the next one in their row is worked out first, as bits, so a rectangle's width is
-        /// a count of trailing ones and each row below it is one test: on noisy shapes the scan then doesn't
+        /// Which faces equal the next one in their row, and which equal the face below them, is worked out first
+        /// as bits, so a rectangle's width is a count of trailing ones and each row below it is one test (its
+        /// free bits and its equal-below bits must hold the whole run): on noisy shapes the scan then doesn't
         /// stall on a mispredicted branch for every face it compares.
         /// </remarks>
         // Kept out of the caller so the quad writing inlines into this loop.
         [MethodImpl(MethodImplOptions.NoInlining)]
-        public void ScanBits(ulong[] mask, ulong[] rowBits, ulong[] sameAsNext, int plane)
+        public void ScanBits(ulong[] mask, ulong[] rowBits, ulong[] sameAsNext, ulong[] sameAsBelow, int plane)
         {
             // Four neighbours compared at a time up to the row's last pair (entries not marked this slice are
             // masked off afterwards, and reads past the last row land in the mask's spare room): no branch
@@ -112,27 +113,31 @@ public static partial class MeshGenerator
             int faces = 0;
             for (int j = 0; j < nv; j++)
             {
-                faces += BitOperations.PopCount(rowBits[j]);
-                ulong pairs = rowBits[j] & rowBits[j] >> 1, same = 0;
-                if (pairs != 0)
+                ulong bits = rowBits[j];
+                faces += BitOperations.PopCount(bits);
+                ulong pairs = bits & bits >> 1, same = 0;
+                ulong over = j + 1 < nv ? bits & rowBits[j + 1] : 0, below = 0;
+                if ((pairs | over) != 0)
                 {
                     ref ulong row = ref Unsafe.Add(ref entries, j * nu);
-                    int last = 64 - BitOperations.LeadingZeroCount(pairs);
+                    int last = 64 - BitOperations.LeadingZeroCount(pairs | over);
                     for (int i = 0; i < last; i += 4)
                     {
                         var here = Vector256.LoadUnsafe(ref row, (nuint)i);
-                        var next = Vector256.LoadUnsafe(ref row, (nuint)i + 1);
-                        same |= (ulong)Vector256.Equals(here, next).ExtractMostSignificantBits() << i;
+                        same |= (ulong)Vector256.Equals(here, Vector256.LoadUnsafe(ref row, (nuint)i + 1)).ExtractMostSignificantBits() << i;
+                        below |= (ulong)Vector256.Equals(here, Vector256.LoadUnsafe(ref row, (nuint)(i + nu))).ExtractMostSignificantBits() << i;
                     }
                 }
                 sameAsNext[j] = same & pairs;
+                sameAsBelow[j] = below & over;
             }
             // Every index below is within the slice (rows below nv, places below nu), so the arrays are read unchecked.
             ref ulong rows = ref MemoryMarshal.GetArrayDataReference(rowBits);
             ref ulong sames = ref MemoryMarshal.GetArrayDataReference(sameAsNext);
+            ref ulong belows = ref MemoryMarshal.GetArrayDataReference(sameAsBelow);
             if (!frame.Packed)
             {
-                Merge(ref entries, ref rows, ref sames, nu, nv, new PlainQuads(m, in frame, plane));
+                Merge(ref entries, ref rows, ref sames, ref belows, nu, nv, new PlainQuads(m, in frame, plane));
                 return;
             }
             // Packed quads go straight into room made for every face of the slice, counted here: no check or
@@ -140,12 +145,12 @@ public static partial class MeshGenerator
             ref ulong quads = ref m.ReserveGrid(faces);
             int written = (frame.Axis, frame.Shade != null) switch
             {
-                (0, false) => Merge(ref entries, ref rows, ref sames, nu, nv, new PackedQuads<AlongX, Unshaded>(ref quads, in frame, plane, m.DarkColours)),
-                (1, false) => Merge(ref entries, ref rows, ref sames, nu, nv, new PackedQuads<AlongY, Unshaded>(ref quads, in frame, plane, m.DarkColours)),
-                (_, false) => Merge(ref entries, ref rows, ref sames, nu, nv, new PackedQuads<AlongZ, Unshaded>(ref quads, in frame, plane, m.DarkColours)),
-                (0, true) => Merge(ref entries, ref rows, ref sames, nu, nv, new PackedQuads<AlongX, Shaded>(ref quads, in frame, plane, m.DarkColours)),
-                (1, true) => Merge(ref entries, ref rows, ref sames, nu, nv, new PackedQuads<AlongY, Shaded>(ref quads, in frame, plane, m.DarkColours)),
-                (_, true) => Merge(ref entries, ref rows, ref sames, nu, nv, new PackedQuads<AlongZ, Shaded>(ref quads, in frame, plane, m.DarkColours)),
+                (0, false) => Merge(ref entries, ref rows, ref sames, ref belows, nu, nv, new PackedQuads<AlongX, Unshaded>(ref quads, in frame, plane, m.DarkColours)),
+                (1, false) => Merge(ref entries, ref rows, ref sames, ref belows, nu, nv, new PackedQuads<AlongY, Unshaded>(ref quads, in frame, plane, m.DarkColours)),
+                (_, false) => Merge(ref entries, ref rows, ref sames, ref belows, nu, nv, new PackedQuads<AlongZ, Unshaded>(ref quads, in frame, plane, m.DarkColours)),
+                (0, true) => Merge(ref entries, ref rows, ref sames, ref belows, nu, nv, new PackedQuads<AlongX, Shaded>(ref quads, in frame, plane, m.DarkColours)),
+                (1, true) => Merge(ref entries, ref rows, ref sames, ref belows, nu, nv, new PackedQuads<AlongY, Shaded>(ref quads, in frame, plane, m.DarkColours)),
+                (_, true) => Merge(ref entries, ref rows, ref sames, ref belows, nu, nv, new PackedQuads<AlongZ, Shaded>(ref quads, in frame, plane, m.DarkColours)),
             };
             m.CommitGrid(written);
         }
@@ -155,7 +160,7 @@ public static partial class MeshGenerator
         /// left empty. Returns the sink's count of quads written.
         /// </summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        private static int Merge<TSink>(ref ulong entries, ref ulong rows, ref ulong sames, int nu, int nv, TSink sink)
+        private static int Merge<TSink>(ref ulong entries, ref ulong rows, ref ulong sames, ref ulong belows, int nu, int nv, TSink sink)
             where TSink : IQuadSink, allows ref struct
         {
             for (int j = 0; j < nv; j++)
@@ -164,30 +169,22 @@ public static partial class MeshGenerator
                 if (bits == 0) continue;
                 ulong same = Unsafe.Add(ref sames, j);
                 ref ulong rowEntries = ref Unsafe.Add(ref entries, j * nu);
-                // The rows from this one down, indexed by the height: a rectangle grows while the next holds its run.
+                // The rows from this one down, indexed by the height: a rectangle grows while the next row's
+                // run is free and equal, face by face, to the row above it (so to the first face).
                 ref ulong rowsDown = ref Unsafe.Add(ref rows, j);
-                ref ulong samesDown = ref Unsafe.Add(ref sames, j);
+                ref ulong belowsDown = ref Unsafe.Add(ref belows, j);
                 int room = nv - j;
                 sink.Row(j);
                 do
                 {
                     int i = BitOperations.TrailingZeroCount(bits);
-                    ref ulong entry = ref Unsafe.Add(ref rowEntries, i);
-                    ulong key = entry;
+                    ulong key = Unsafe.Add(ref rowEntries, i);
                     // Bit k: face k + 1 is still free and equals face k. The run is the face at i and the
                     // equal free faces straight after it: up to and including the lowest clear bit of ends.
                     ulong ends = ~((same & bits >> 1) >> i);
                     ulong run = (ends ^ (ends - 1)) << i;
-                    ulong inner = run & run >> 1;
                     int h = 1;
-                    while (h < room)
-                    {
-                        entry = ref Unsafe.Add(ref entry, nu);
-                        bool fits = ((Unsafe.Add(ref rowsDown, h) & run) == run) & ((Unsafe.Add(ref samesDown, h) & inner) == inner)
-                            & (entry == key);
-                        if (!fits) break;
-                        h++;
-                    }
+                    while (h < room && (Unsafe.Add(ref rowsDown, h) & Unsafe.Add(ref belowsDown, h - 1) & run) == run) h++;
                     sink.Quad(i, BitOperations.PopCount(run), h, key);
                     bits &= ~run;
                     for (int l = 1; l < h; l++) Unsafe.Add(ref rowsDown, l) &= ~run;
