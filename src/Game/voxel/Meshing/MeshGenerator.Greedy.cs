@@ -110,13 +110,17 @@ public static partial class MeshGenerator
             // masked off afterwards, and reads past the last row land in the mask's spare room): no branch
             // depends on each face.
             ref ulong entries = ref MemoryMarshal.GetArrayDataReference(mask);
+            // Every index below is within the slice (rows below nv, places below nu), so the arrays are read unchecked.
+            ref ulong rows = ref MemoryMarshal.GetArrayDataReference(rowBits);
+            ref ulong sames = ref MemoryMarshal.GetArrayDataReference(sameAsNext);
+            ref ulong belows = ref MemoryMarshal.GetArrayDataReference(sameAsBelow);
             int faces = 0;
             for (int j = 0; j < nv; j++)
             {
-                ulong bits = rowBits[j];
+                ulong bits = Unsafe.Add(ref rows, j);
                 faces += BitOperations.PopCount(bits);
                 ulong pairs = bits & bits >> 1, same = 0;
-                ulong over = j + 1 < nv ? bits & rowBits[j + 1] : 0, below = 0;
+                ulong over = j + 1 < nv ? bits & Unsafe.Add(ref rows, j + 1) : 0, below = 0;
                 if ((pairs | over) != 0)
                 {
                     ref ulong row = ref Unsafe.Add(ref entries, j * nu);
@@ -128,13 +132,9 @@ public static partial class MeshGenerator
                         below |= (ulong)Vector256.Equals(here, Vector256.LoadUnsafe(ref row, (nuint)(i + nu))).ExtractMostSignificantBits() << i;
                     }
                 }
-                sameAsNext[j] = same & pairs;
-                sameAsBelow[j] = below & over;
+                Unsafe.Add(ref sames, j) = same & pairs;
+                Unsafe.Add(ref belows, j) = below & over;
             }
-            // Every index below is within the slice (rows below nv, places below nu), so the arrays are read unchecked.
-            ref ulong rows = ref MemoryMarshal.GetArrayDataReference(rowBits);
-            ref ulong sames = ref MemoryMarshal.GetArrayDataReference(sameAsNext);
-            ref ulong belows = ref MemoryMarshal.GetArrayDataReference(sameAsBelow);
             if (!frame.Packed)
             {
                 Merge(ref entries, ref rows, ref sames, ref belows, nu, nv, new PlainQuads(m, in frame, plane));
@@ -159,7 +159,8 @@ public static partial class MeshGenerator
         /// The rectangles of a slice's bit rows, in scan order, handed to <paramref name="sink"/>; the rows are
         /// left empty. Returns the sink's count of quads written.
         /// </summary>
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        // Each writer's merge is compiled on its own, so a slice's call sets up only the locals its writer needs.
+        [MethodImpl(MethodImplOptions.NoInlining)]
         private static int Merge<TSink>(ref ulong entries, ref ulong rows, ref ulong sames, ref ulong belows, int nu, int nv, TSink sink)
             where TSink : IQuadSink, allows ref struct
         {
@@ -327,7 +328,8 @@ public static partial class MeshGenerator
             uint colour = (uint)key;
             ulong start = rowWord | (ulong)i << TAxis.ShiftU | (ulong)colour << 32;
             ulong size = (ulong)w << TAxis.ShiftU | (ulong)h << TAxis.ShiftV;
-            ref var at = ref TShading.On ? ref Unsafe.Add(ref lanes, (int)(key >> 32 & 0xF) * 3) : ref lanes;
+            // A face's flags (bits 32 to 35 of its number) times the 128 bytes between flags values' lanes.
+            ref var at = ref TShading.On ? ref Unsafe.AddByteOffset(ref lanes, (nint)(key >> 25 & 0xF << 7)) : ref lanes;
             var quad = Vector256.Create(start) + at + (Vector256.Create(size) & Unsafe.Add(ref at, 1));
             if (TShading.On)
             {

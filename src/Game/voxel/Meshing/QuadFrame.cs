@@ -254,7 +254,7 @@ internal readonly struct QuadFrame
 
     private static Vector256<ulong>[] MakeFlagLanes()
     {
-        var table = new Vector256<ulong>[6 * 16 * 3];
+        var table = new Vector256<ulong>[6 * 16 * LanesPerFlags];
         Span<ulong> size = stackalloc ulong[4], dark = stackalloc ulong[4];
         for (int face = 0; face < 6; face++)
         {
@@ -268,7 +268,7 @@ internal readonly struct QuadFrame
                     size[k] = (lanes.FarU[k] & spanU) | (lanes.FarV[k] & spanV);
                     dark[k] = ((ulong)flags & lanes.Flag[k]) == lanes.Flag[k] ? 0xFFFF_FFFF_0000_0000UL : 0;
                 }
-                int at = (face * 16 + flags) * 3;
+                int at = (face * 16 + flags) * LanesPerFlags;
                 table[at] = lanes.Corner;
                 table[at + 1] = Vector256.Create<ulong>(size);
                 table[at + 2] = Vector256.Create<ulong>(dark);
@@ -278,11 +278,14 @@ internal readonly struct QuadFrame
     }
 
     /// <summary>
-    /// This side's lanes, three per corner flags value: the vertices' face-and-corner bytes, which bytes of a
+    /// This side's lanes, three per corner flags value (<see cref="LanesPerFlags"/> apart): the vertices' face-and-corner bytes, which bytes of a
     /// rectangle's size (its width in the place's byte, its height in the row's) each vertex adds (the width at
     /// the far end along u, the height at the far end along v), and which vertices take the dark colour; in the drawing order the flags' diagonal asks for.
     /// </summary>
-    public ref Vector256<ulong> FlagLanesOf => ref FlagLaneTable[face * 16 * 3];
+    public ref Vector256<ulong> FlagLanesOf => ref FlagLaneTable[face * 16 * LanesPerFlags];
+
+    /// <summary>Lanes kept per flags value: three used, the fourth spare so a value's lanes start 128 bytes apart.</summary>
+    public const int LanesPerFlags = 4;
 
     /// <summary>The axis the side faces along (0 x, 1 y, 2 z).</summary>
     public int Axis => face / 2;
