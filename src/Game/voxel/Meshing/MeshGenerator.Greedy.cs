@@ -356,16 +356,18 @@ public static partial class MeshGenerator
         if (m.SliceRowsX.Length < n) m.SliceRowsX = new ulong[n];
         var slices = m.SliceRowsX;
         Array.Clear(slices, 0, n);
-        var visible = m.Visible;
+        // Every x, y and z below is the chunk's own, so the arrays are read and written unchecked.
+        ref ulong visible = ref MemoryMarshal.GetArrayDataReference(m.Visible);
+        ref ulong rows = ref MemoryMarshal.GetArrayDataReference(slices);
         for (int z = 0; z < g.ZSize; z++)
             for (int y = 0; y < g.YSize; y++)
             {
-                ulong bits = visible[y + g.YSize * z];
+                ulong bits = Unsafe.Add(ref visible, y + g.YSize * z), bit = 1UL << y;
                 while (bits != 0)
                 {
-                    int x = BitOperations.TrailingZeroCount(bits) - 1;
+                    // Bit x + 1 is cell x, whose slice row is at x * ZSize + z.
+                    Unsafe.Add(ref rows, (BitOperations.TrailingZeroCount(bits) - 1) * g.ZSize + z) |= bit;
                     bits &= bits - 1;
-                    slices[x * g.ZSize + z] |= 1UL << y;
                 }
             }
     }
@@ -380,18 +382,21 @@ public static partial class MeshGenerator
         if (m.ColumnsY.Length < sx * sz) m.ColumnsY = new ulong[sx * sz];
         var columns = m.ColumnsY;
         Array.Clear(columns, 0, sx * sz);
-        var rows = g.Rows;
+        // Every padded x, y and z below lies in the grid, so the arrays are read and written unchecked.
+        ref ulong rows = ref MemoryMarshal.GetArrayDataReference(g.Rows);
         for (int gz = 0; gz < sz; gz++)
+        {
+            ref ulong layer = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(columns), sx * gz);
             for (int gy = 0; gy < sy; gy++)
             {
-                ulong bits = rows[gy + sy * gz];
+                ulong bits = Unsafe.Add(ref rows, gy + sy * gz), bit = 1UL << gy;
                 while (bits != 0)
                 {
-                    int gx = BitOperations.TrailingZeroCount(bits);
+                    Unsafe.Add(ref layer, BitOperations.TrailingZeroCount(bits)) |= bit;
                     bits &= bits - 1;
-                    columns[gx + sx * gz] |= 1UL << gy;
                 }
             }
+        }
     }
 
     /// <summary>
@@ -409,7 +414,11 @@ public static partial class MeshGenerator
         {
             case 0:
             {
-                // u = y, v = z.
+                // u = y, v = z. The row's cells and places lie within the grid and the slice, so the arrays are
+                // read and written unchecked.
+                ref ulong entries = ref MemoryMarshal.GetArrayDataReference(mask);
+                ref int colours = ref MemoryMarshal.GetArrayDataReference(color);
+                int strideY = g.StrideY;
                 for (int z = 0; z < g.ZSize; z++)
                 {
                     ulong row = slicesX[cellD * g.ZSize + z];
@@ -417,6 +426,8 @@ public static partial class MeshGenerator
                     if (row == 0) continue;
                     any = true;
                     int first = g.Index(cellD, 0, z);
+                    ref ulong rowEntries = ref Unsafe.Add(ref entries, z * g.YSize);
+                    ref int rowColours = ref Unsafe.Add(ref colours, first);
                     if (columnsY != null)
                     {
                         // The layer in front is the column at x = cellD ± 1 (padded), its neighbours the columns at z ± 1.
@@ -426,15 +437,26 @@ public static partial class MeshGenerator
                         {
                             int y = BitOperations.TrailingZeroCount(row);
                             row &= row - 1;
-                            mask[z * g.YSize + y] = VisibleBit | corners.At(y + 1) << 32 | (uint)color[first + y * g.StrideY];
+                            Unsafe.Add(ref rowEntries, y) = VisibleBit | corners.At(y + 1) << 32 | (uint)Unsafe.Add(ref rowColours, y * strideY);
                         }
-                        continue;
                     }
-                    while (row != 0)
+                    else if (!shadeOn)
                     {
-                        int y = BitOperations.TrailingZeroCount(row);
-                        row &= row - 1;
-                        mask[z * g.YSize + y] = Key(g, first + y * g.StrideY, side, front, shadeOn, color);
+                        while (row != 0)
+                        {
+                            int y = BitOperations.TrailingZeroCount(row);
+                            row &= row - 1;
+                            Unsafe.Add(ref rowEntries, y) = VisibleBit | (uint)Unsafe.Add(ref rowColours, y * strideY);
+                        }
+                    }
+                    else
+                    {
+                        while (row != 0)
+                        {
+                            int y = BitOperations.TrailingZeroCount(row);
+                            row &= row - 1;
+                            mask[z * g.YSize + y] = Key(g, first + y * g.StrideY, side, front, shadeOn, color);
+                        }
                     }
                 }
                 break;
@@ -492,13 +514,24 @@ public static partial class MeshGenerator
         // arrays are written unchecked.
         ref ulong entries = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(mask), offset);
         ref int colours = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(color), rowCell);
+        if (rowBits == null)
+        {
+            while (visible != 0)
+            {
+                int at = BitOperations.TrailingZeroCount(visible);
+                visible &= visible - 1;
+                Unsafe.Add(ref entries, (at - 1) * stride) = VisibleBit | corners.At(at) << 32 | (uint)Unsafe.Add(ref colours, at - 1);
+            }
+            return;
+        }
+        ref ulong bits = ref MemoryMarshal.GetArrayDataReference(rowBits);
         while (visible != 0)
         {
             int at = BitOperations.TrailingZeroCount(visible);
             int x = at - 1;
             visible &= visible - 1;
             Unsafe.Add(ref entries, x * stride) = VisibleBit | corners.At(at) << 32 | (uint)Unsafe.Add(ref colours, x);
-            if (rowBits != null) rowBits[x] |= bit;
+            Unsafe.Add(ref bits, x) |= bit;
         }
     }
 
