@@ -124,7 +124,9 @@ public static partial class MeshGenerator
                 if ((pairs | over) != 0)
                 {
                     ref ulong row = ref Unsafe.Add(ref entries, j * nu);
-                    int last = 64 - BitOperations.LeadingZeroCount(pairs | over);
+                    // Rows of up to 16 take all four compares (a loop of the same length every row is
+                    // predicted); wider ones stop after the last pair.
+                    int last = nu <= 16 ? 16 : 64 - BitOperations.LeadingZeroCount(pairs | over);
                     for (int i = 0; i < last; i += 4)
                     {
                         var here = Vector256.LoadUnsafe(ref row, (nuint)i);
@@ -483,6 +485,8 @@ public static partial class MeshGenerator
             {
                 // u = x, v = y; the layer in front is the row at z = other, its neighbours the rows at y ± 1.
                 int other = back ? cellD - 1 : cellD + 1;
+                // Rows of up to 16 faces are marked whole, every place at once: no branch on where the faces are.
+                bool whole = g.XSize <= 16 && Avx2.IsSupported && Bmi2.X64.IsSupported;
                 for (int y = 0; y < g.YSize; y++)
                 {
                     ulong visible = rows[g.RowIndex(y, cellD)] & ~rows[g.RowIndex(y, other)] & interior;
@@ -490,7 +494,10 @@ public static partial class MeshGenerator
                     if (visible == 0) continue;
                     any = true;
                     int rowCell = g.Index(0, y, cellD);
-                    if (shadeOn)
+                    if (whole)
+                        MarkWholeRow(shadeOn ? new RowCorners(rows[g.RowIndex(y, other)], rows[g.RowIndex(y - 1, other)], rows[g.RowIndex(y + 1, other)], false).FirstSixteen : 0,
+                            ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(color), rowCell), ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(mask), y * g.XSize));
+                    else if (shadeOn)
                         MarkRow(visible, new RowCorners(rows[g.RowIndex(y, other)], rows[g.RowIndex(y - 1, other)], rows[g.RowIndex(y + 1, other)], false),
                             color, rowCell, mask, y * g.XSize, 1, null, 0);
                     else
@@ -532,6 +539,25 @@ public static partial class MeshGenerator
             visible &= visible - 1;
             Unsafe.Add(ref entries, x * stride) = VisibleBit | corners.At(at) << 32 | (uint)Unsafe.Add(ref colours, x);
             Unsafe.Add(ref bits, x) |= bit;
+        }
+    }
+
+    /// <summary>
+    /// Mark all 16 places of a row along x, four at a time, whether their faces show or not (only the places the
+    /// row's bits hold are read afterwards; the mask has room past its last row): place x's face number from the
+    /// colour at <paramref name="colours"/> + x and the corner flags in nibble x of <paramref name="nibbles"/>.
+    /// </summary>
+    private static void MarkWholeRow(ulong nibbles, ref int colours, ref ulong entries)
+    {
+        var visible = Vector256.Create(VisibleBit);
+        var shifts = Vector256.Create(0UL, 4, 8, 12);
+        var low = Vector256.Create(0xFUL);
+        ref uint first = ref Unsafe.As<int, uint>(ref colours);
+        for (int k = 0; k < 4; k++)
+        {
+            var colour = Avx2.ConvertToVector256Int64(Vector128.LoadUnsafe(ref first, (nuint)(4 * k))).AsUInt64();
+            var flags = Avx2.ShiftRightLogicalVariable(Vector256.Create(nibbles >> 16 * k), shifts) & low;
+            (visible | flags << 32 | colour).StoreUnsafe(ref entries, (nuint)(4 * k));
         }
     }
 
@@ -647,6 +673,9 @@ public static partial class MeshGenerator
         private readonly ulong topLeft, topRight, bottomLeft, bottomRight;
         // The flags of padded x 1 to 16 (a whole 16-wide chunk row) as nibbles, spread once for the row.
         private readonly ulong firstSixteen;
+
+        /// <summary>The flags of the row's first 16 faces, face x in nibble x (with BMI2; else 0).</summary>
+        public ulong FirstSixteen => firstSixteen;
         private readonly bool spread;
 
         /// <param name="layer">The layer's row in front of the faces.</param>
