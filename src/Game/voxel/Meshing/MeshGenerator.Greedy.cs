@@ -421,6 +421,7 @@ public static partial class MeshGenerator
                 ref ulong entries = ref MemoryMarshal.GetArrayDataReference(mask);
                 ref int colours = ref MemoryMarshal.GetArrayDataReference(color);
                 int strideY = g.StrideY;
+                bool sixteen = g.YSize <= 16 && Bmi2.X64.IsSupported;
                 for (int z = 0; z < g.ZSize; z++)
                 {
                     ulong row = slicesX[cellD * g.ZSize + z];
@@ -435,6 +436,17 @@ public static partial class MeshGenerator
                         // The layer in front is the column at x = cellD ± 1 (padded), its neighbours the columns at z ± 1.
                         int layer = cellD + (back ? 0 : 2) + g.StrideY * (z + 1);
                         var corners = new RowCorners(columnsY[layer], columnsY[layer - g.StrideY], columnsY[layer + g.StrideY], false);
+                        if (sixteen)
+                        {
+                            ulong nibbles = corners.FirstSixteen;
+                            while (row != 0)
+                            {
+                                int y = BitOperations.TrailingZeroCount(row);
+                                row &= row - 1;
+                                Unsafe.Add(ref rowEntries, y) = VisibleBit | (nibbles >> 4 * y & 0xF) << 32 | (uint)Unsafe.Add(ref rowColours, y * strideY);
+                            }
+                            continue;
+                        }
                         while (row != 0)
                         {
                             int y = BitOperations.TrailingZeroCount(row);
@@ -467,6 +479,7 @@ public static partial class MeshGenerator
             {
                 // u = z, v = x; the layer in front is the row at y = other, its neighbours the rows at z ± 1.
                 int other = back ? cellD - 1 : cellD + 1;
+                bool sixteen = g.XSize <= 16 && Bmi2.X64.IsSupported;
                 for (int z = 0; z < g.ZSize; z++)
                 {
                     ulong visible = rows[g.RowIndex(cellD, z)] & ~rows[g.RowIndex(other, z)] & interior;
@@ -474,8 +487,11 @@ public static partial class MeshGenerator
                     any = true;
                     int rowCell = g.Index(0, cellD, z);
                     if (shadeOn)
-                        MarkRow(visible, new RowCorners(rows[g.RowIndex(other, z)], rows[g.RowIndex(other, z - 1)], rows[g.RowIndex(other, z + 1)], true),
-                            color, rowCell, mask, z, g.ZSize, rowBits, 1UL << z);
+                    {
+                        var corners = new RowCorners(rows[g.RowIndex(other, z)], rows[g.RowIndex(other, z - 1)], rows[g.RowIndex(other, z + 1)], true);
+                        if (sixteen) MarkRow(visible, new Nibbles(corners.FirstSixteen), color, rowCell, mask, z, g.ZSize, rowBits, 1UL << z);
+                        else MarkRow(visible, corners, color, rowCell, mask, z, g.ZSize, rowBits, 1UL << z);
+                    }
                     else
                         MarkRow(visible, default(NoCorners), color, rowCell, mask, z, g.ZSize, rowBits, 1UL << z);
                 }
@@ -565,6 +581,12 @@ public static partial class MeshGenerator
     private interface IRowCorners
     {
         ulong At(int bit);
+    }
+
+    /// <summary>The flags of a row of up to 16 faces, face x (padded x + 1) in nibble x.</summary>
+    private readonly struct Nibbles(ulong nibbles) : IRowCorners
+    {
+        public ulong At(int bit) => nibbles >> (4 * bit - 4) & 0xF;
     }
 
     /// <summary>No corner darkens (self-shading off).</summary>
