@@ -443,7 +443,7 @@ public static partial class MeshGenerator
                             {
                                 int y = BitOperations.TrailingZeroCount(row);
                                 row &= row - 1;
-                                Unsafe.Add(ref rowEntries, y) = VisibleBit | (nibbles >> 4 * y & 0xF) << 32 | (uint)Unsafe.Add(ref rowColours, y * strideY);
+                                Unsafe.Add(ref rowEntries, y) = ((nibbles >> 4 * y & 0xF) | VisibleBit >> 32) << 32 | (uint)Unsafe.Add(ref rowColours, y * strideY);
                             }
                             continue;
                         }
@@ -543,7 +543,7 @@ public static partial class MeshGenerator
             {
                 int at = BitOperations.TrailingZeroCount(visible);
                 visible &= visible - 1;
-                Unsafe.Add(ref entries, (at - 1) * stride) = VisibleBit | corners.At(at) << 32 | (uint)Unsafe.Add(ref colours, at - 1);
+                Unsafe.Add(ref entries, (at - 1) * stride) = (corners.At(at) | VisibleBit >> 32) << 32 | (uint)Unsafe.Add(ref colours, at - 1);
             }
             return;
         }
@@ -553,7 +553,7 @@ public static partial class MeshGenerator
             int at = BitOperations.TrailingZeroCount(visible);
             int x = at - 1;
             visible &= visible - 1;
-            Unsafe.Add(ref entries, x * stride) = VisibleBit | corners.At(at) << 32 | (uint)Unsafe.Add(ref colours, x);
+            Unsafe.Add(ref entries, x * stride) = (corners.At(at) | VisibleBit >> 32) << 32 | (uint)Unsafe.Add(ref colours, x);
             Unsafe.Add(ref bits, x) |= bit;
         }
     }
