@@ -43,8 +43,8 @@ public static partial class MeshGenerator
         // stopped half-way, or a bit scan (which reads only the entries it marks), leaves anything behind.
         if (!bitRows && !m.MaskClean) Array.Clear(mask);
         m.MaskClean = false;
-        // The corner flags of faces along x a column at a time, when a padded column fits in 64 bits.
-        bool columns = bitRows && shadeOn && g.YSize + 2 <= 64;
+        // Faces along x and their corner flags a column along y at a time, when a padded column fits in 64 bits.
+        bool columns = bitRows && g.YSize + 2 <= 64;
 
         for (int pass = 0; pass < 2; pass++)
         {
@@ -56,9 +56,11 @@ public static partial class MeshGenerator
                 int front = back ? -strides[d] : strides[d];
                 int nu = dims[u], nv = dims[v];
                 var frame = new QuadFrame(d, back, SideNormal(side), settings, shade, packed);
-                if (fromRows && d == 0) VisibleAlongX(g, back, m.Visible);
-                if (bitRows && d == 0) SlicesAlongX(g, m);
+                // Faces along x come from the y columns (both the faces and, shaded, their corner flags), or
+                // else from the visible bits of the rows turned slice by slice.
                 if (columns && d == 0 && back) ColumnsAlongY(g, m);
+                if (fromRows && !columns && d == 0) VisibleAlongX(g, back, m.Visible);
+                if (bitRows && !columns && d == 0) SlicesAlongX(g, m);
                 var slice = new Slice(m, in frame, nu, nv);
                 for (int cellD = 0; cellD < dims[d]; cellD++)
                 {
@@ -424,14 +426,21 @@ public static partial class MeshGenerator
                 bool sixteen = g.YSize <= 16 && Bmi2.X64.IsSupported;
                 for (int z = 0; z < g.ZSize; z++)
                 {
-                    ulong row = slicesX[cellD * g.ZSize + z];
+                    ulong row;
+                    if (columnsY != null)
+                    {
+                        // The column of this cell's x (padded) against the one in front, the chunk's own y only.
+                        int here = cellD + 1 + g.StrideY * (z + 1);
+                        row = (columnsY[here] & ~columnsY[back ? here - 1 : here + 1]) >> 1 & ((1UL << g.YSize) - 1);
+                    }
+                    else row = slicesX[cellD * g.ZSize + z];
                     rowBits[z] = row;
                     if (row == 0) continue;
                     any = true;
                     int first = g.Index(cellD, 0, z);
                     ref ulong rowEntries = ref Unsafe.Add(ref entries, z * g.YSize);
                     ref int rowColours = ref Unsafe.Add(ref colours, first);
-                    if (columnsY != null)
+                    if (shadeOn && columnsY != null)
                     {
                         // The layer in front is the column at x = cellD ± 1 (padded), its neighbours the columns at z ± 1.
                         int layer = cellD + (back ? 0 : 2) + g.StrideY * (z + 1);
