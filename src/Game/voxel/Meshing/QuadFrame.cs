@@ -173,28 +173,12 @@ internal readonly struct QuadFrame
         m.AddQuad(a, b, c, in this, colors, ((DiagonalFlags >> flags) & 1) * 2 + backFace);
     }
 
-    /// <summary>
-    /// The packed quad: every vertex's grid corner is the row's plane and row plus the place, the width where it
-    /// lies at the far end along u and the height where it lies at the far end along v, one byte per coordinate.
-    /// </summary>
     /// <summary>Whether this frame writes packed quads.</summary>
     public bool Packed => packed;
 
-    /// <summary>Whether no corner darkens: every quad then takes the lanes of the first diagonal and one colour.</summary>
-    public bool Unshaded => shade == null;
-
-    /// <summary>The byte shifts of the place (u) and the row (v) coordinates.</summary>
-    public int ShiftU => shiftU;
-    public int ShiftV => shiftV;
-
-    /// <summary>The lanes of the first diagonal: which vertices get the width and the height, and their face-and-corner bytes.</summary>
-    public Vector256<ulong> FarU => lanes0.FarU;
-    public Vector256<ulong> FarV => lanes0.FarV;
-    public Vector256<ulong> Corner => lanes0.Corner;
-
     /// <summary>A packed quad from its parts: every vertex at the place, plus the width and height where its lanes say, with its corner byte and colour.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Vector256<ulong> Pack(ulong place, ulong width, ulong height, Vector256<ulong> farU, Vector256<ulong> farV,
+    private static Vector256<ulong> Pack(ulong place, ulong width, ulong height, Vector256<ulong> farU, Vector256<ulong> farV,
         Vector256<ulong> corner, Vector256<ulong> colors) =>
         (Vector256.Create(place) + (Vector256.Create(width) & farU) + (Vector256.Create(height) & farV)) | corner | colors;
 
