@@ -152,6 +152,37 @@ public class MeshGeneratorTests
         Assert.Equal(mesh.bounds, data.GridBounds);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(400)]
+    public void Shaded_packed_quads_darken_like_the_plain_ones_whatever_the_colours_and_after_a_shade_change(int colours)
+    {
+        // A few colours or far more than the mesher keeps dark forms of, meshed into the same buffers at one
+        // shade and then at another: every dark corner must be the current shade table's.
+        var rng = new Random(5);
+        var paint = new Color32[colours];
+        for (int i = 0; i < colours; i++)
+            paint[i] = new Color32((byte)rng.Next(256), (byte)rng.Next(256), (byte)rng.Next(256), (byte)rng.Next(256));
+        var voxels = new Voxel[18 * 18 * 18];
+        for (int i = 0; i < voxels.Length; i++)
+            if (rng.Next(2) == 0) voxels[i] = new Voxel(VoxelState.Active, Voxel.DefaultValue, paint[rng.Next(colours)]);
+        var grid = new VoxelGrid();
+        grid.Fill(voxels, 1, 1, 1, 16, 16, 16, 17, 17, 17);
+        var reused = new MeshBuffers();
+
+        foreach (float shade in new[] { 0.2f, 0.6f })
+        {
+            var settings = new MeshSettings(0.1f, 0f, shade);
+            var plain = new MeshBuffers();
+            MeshGenerator.GenerateGreedy(grid, settings, reused, true);
+            MeshGenerator.GenerateGreedy(grid, settings, plain, true, pack: false);
+
+            Assert.True(reused.IsPacked);
+            Assert.Equal(plain.Colors.ToArray(), reused.Colors.ToArray());
+            Assert.Equal(plain.Indexes.ToArray(), reused.Indexes.ToArray());
+        }
+    }
+
     [Fact]
     public void Back_faces_wind_the_other_way()
     {
@@ -219,6 +250,7 @@ public class MeshGeneratorTests
     [InlineData(0, 0, 0, 16, 16, 16, 0f)]
     [InlineData(16, 0, 5, 7, 13, 9, 0.2f)]
     [InlineData(3, 11, 0, 20, 5, 16, 0.35f)]
+    [InlineData(5, 2, 1, 13, 11, 6, 0f)]
     public void Greedy_from_bit_rows_matches_the_cell_by_cell_face_test(int x0, int y0, int z0, int ex, int ey, int ez, float shade)
     {
         var f = new TestFrame(40, 24, 24);

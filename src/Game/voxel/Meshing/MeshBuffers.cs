@@ -33,10 +33,16 @@ public sealed class MeshBuffers
     internal ulong[] Visible = [];
     internal readonly ulong[] RowBits = new ulong[64];
     internal readonly ulong[] SameAsNext = new ulong[64];
+    internal readonly ulong[] SameAsBelow = new ulong[64];
     internal ulong[] SliceRowsX = [];
     internal ulong[] ColumnsY = [];
     internal bool[] Inside = [];
     private readonly byte[] shadeTable = new byte[256];
+    /// <summary>
+    /// Colours met lately and their dark forms (a colour in the low half, its bits that darkening changes in
+    /// the high), by a hash of the colour; every empty slot holds colour 0, whose dark form is itself.
+    /// </summary>
+    internal readonly ulong[] DarkColours = new ulong[64];
     private float shadeIntensity = float.NaN;
     internal readonly QuadFrame[] SideFrames = new QuadFrame[6];
 
@@ -122,6 +128,7 @@ public sealed class MeshBuffers
         if (!intensity.Equals(shadeIntensity))
         {
             MeshGenerator.FillShadeTable(intensity, shadeTable);
+            Array.Clear(DarkColours);
             shadeIntensity = intensity;
         }
         return shadeTable;

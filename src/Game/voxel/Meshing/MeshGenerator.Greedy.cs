@@ -31,8 +31,8 @@ public static partial class MeshGenerator
         Span<int> dims = [g.XSize, g.YSize, g.ZSize];
         Span<int> strides = [1, g.StrideY, g.StrideZ];
         int maskSize = Math.Max(dims[0] * dims[1], Math.Max(dims[1] * dims[2], dims[2] * dims[0]));
-        // Room past the last row: the bit scan compares four neighbours at a time.
-        if (m.Mask.Length < maskSize + 4) m.Mask = new ulong[maskSize + 4];
+        // Room past the last row: the bit scan compares four neighbours at a time, with the row below too.
+        if (m.Mask.Length < maskSize + 68) m.Mask = new ulong[maskSize + 68];
         var mask = m.Mask;
         if (fromRows && m.Visible.Length < g.YSize * g.ZSize) m.Visible = new ulong[g.YSize * g.ZSize];
         int origin = g.Index(0, 0, 0);
@@ -43,8 +43,8 @@ public static partial class MeshGenerator
         // stopped half-way, or a bit scan (which reads only the entries it marks), leaves anything behind.
         if (!bitRows && !m.MaskClean) Array.Clear(mask);
         m.MaskClean = false;
-        // The corner flags of faces along x a column at a time, when a padded column fits in 64 bits.
-        bool columns = bitRows && shadeOn && g.YSize + 2 <= 64;
+        // Faces along x and their corner flags a column along y at a time, when a padded column fits in 64 bits.
+        bool columns = bitRows && g.YSize + 2 <= 64;
 
         for (int pass = 0; pass < 2; pass++)
         {
@@ -56,9 +56,11 @@ public static partial class MeshGenerator
                 int front = back ? -strides[d] : strides[d];
                 int nu = dims[u], nv = dims[v];
                 var frame = new QuadFrame(d, back, SideNormal(side), settings, shade, packed);
-                if (fromRows && d == 0) VisibleAlongX(g, back, m.Visible);
-                if (bitRows && d == 0) SlicesAlongX(g, m);
+                // Faces along x come from the y columns (both the faces and, shaded, their corner flags), or
+                // else from the visible bits of the rows turned slice by slice.
                 if (columns && d == 0 && back) ColumnsAlongY(g, m);
+                if (fromRows && !columns && d == 0) VisibleAlongX(g, back, m.Visible);
+                if (bitRows && !columns && d == 0) SlicesAlongX(g, m);
                 var slice = new Slice(m, in frame, nu, nv);
                 for (int cellD = 0; cellD < dims[d]; cellD++)
                 {
@@ -68,7 +70,7 @@ public static partial class MeshGenerator
                     if (bitRows)
                     {
                         if (FillSliceBits(g, d, back, cellD, side, front, shadeOn, mask, m.RowBits, m.SliceRowsX, columns ? m.ColumnsY : null))
-                            slice.ScanBits(mask, m.RowBits, m.SameAsNext, plane);
+                            slice.ScanBits(mask, m.RowBits, m.SameAsNext, m.SameAsBelow, plane);
                     }
                     else if (fromRows
                         ? FillMaskFromRows(g, d, back, cellD, side, front, shadeOn, mask, m.Visible)
@@ -97,82 +99,105 @@ public static partial class MeshGenerator
         /// whose run under it is all equal faces, exactly as the scan of a full mask. The bits are left empty.
         /// </summary>
         /// <remarks>
-        /// Which faces equal the next one in their row is worked out first, as bits, so a rectangle's width is
-        /// a count of trailing ones and each row below it is one test: on noisy shapes the scan then doesn't
+        /// Which faces equal the next one in their row, and which equal the face below them, is worked out first
+        /// as bits, so a rectangle's width is a count of trailing ones and each row below it is one test (its
+        /// free bits and its equal-below bits must hold the whole run): on noisy shapes the scan then doesn't
         /// stall on a mispredicted branch for every face it compares.
         /// </remarks>
         // Kept out of the caller so the quad writing inlines into this loop.
         [MethodImpl(MethodImplOptions.NoInlining)]
-        public void ScanBits(ulong[] mask, ulong[] rowBits, ulong[] sameAsNext, int plane)
+        public void ScanBits(ulong[] mask, ulong[] rowBits, ulong[] sameAsNext, ulong[] sameAsBelow, int plane)
         {
             // Four neighbours compared at a time up to the row's last pair (entries not marked this slice are
             // masked off afterwards, and reads past the last row land in the mask's spare room): no branch
             // depends on each face.
             ref ulong entries = ref MemoryMarshal.GetArrayDataReference(mask);
-            int faces = 0;
-            for (int j = 0; j < nv; j++)
-            {
-                faces += BitOperations.PopCount(rowBits[j]);
-                ulong pairs = rowBits[j] & rowBits[j] >> 1, same = 0;
-                if (pairs != 0)
-                {
-                    ref ulong row = ref Unsafe.Add(ref entries, j * nu);
-                    int last = 64 - BitOperations.LeadingZeroCount(pairs);
-                    for (int i = 0; i < last; i += 4)
-                    {
-                        var here = Vector256.LoadUnsafe(ref row, (nuint)i);
-                        var next = Vector256.LoadUnsafe(ref row, (nuint)i + 1);
-                        same |= (ulong)Vector256.Equals(here, next).ExtractMostSignificantBits() << i;
-                    }
-                }
-                sameAsNext[j] = same & pairs;
-            }
-            // Packed quads go straight into room made for every face of the slice, counted here: no check or
-            // count kept in the buffers per quad.
-            bool packed = frame.Packed;
-            ref ulong quads = ref packed ? ref m.ReserveGrid(faces) : ref Unsafe.NullRef<ulong>();
-            // Unshaded, every quad's lanes are the same: kept in registers rather than read from the frame per quad.
-            bool plain = packed && frame.Unshaded;
-            int shiftU = frame.ShiftU, shiftV = frame.ShiftV;
-            Vector256<ulong> farU = frame.FarU, farV = frame.FarV, corner = frame.Corner;
-            int written = 0;
             // Every index below is within the slice (rows below nv, places below nu), so the arrays are read unchecked.
             ref ulong rows = ref MemoryMarshal.GetArrayDataReference(rowBits);
             ref ulong sames = ref MemoryMarshal.GetArrayDataReference(sameAsNext);
+            ref ulong belows = ref MemoryMarshal.GetArrayDataReference(sameAsBelow);
+            int faces = 0;
             for (int j = 0; j < nv; j++)
             {
-                ulong bits = Unsafe.Add(ref rows, j), same = Unsafe.Add(ref sames, j);
+                ulong bits = Unsafe.Add(ref rows, j);
+                faces += BitOperations.PopCount(bits);
+                ulong pairs = bits & bits >> 1, same = 0;
+                ulong over = j + 1 < nv ? bits & Unsafe.Add(ref rows, j + 1) : 0, below = 0;
+                if ((pairs | over) != 0)
+                {
+                    ref ulong row = ref Unsafe.Add(ref entries, j * nu);
+                    // Rows of up to 16 take all four compares (a loop of the same length every row is
+                    // predicted); wider ones stop after the last pair.
+                    int last = nu <= 16 ? 16 : 64 - BitOperations.LeadingZeroCount(pairs | over);
+                    for (int i = 0; i < last; i += 4)
+                    {
+                        var here = Vector256.LoadUnsafe(ref row, (nuint)i);
+                        same |= (ulong)Vector256.Equals(here, Vector256.LoadUnsafe(ref row, (nuint)i + 1)).ExtractMostSignificantBits() << i;
+                        below |= (ulong)Vector256.Equals(here, Vector256.LoadUnsafe(ref row, (nuint)(i + nu))).ExtractMostSignificantBits() << i;
+                    }
+                }
+                Unsafe.Add(ref sames, j) = same & pairs;
+                Unsafe.Add(ref belows, j) = below & over;
+            }
+            if (!frame.Packed)
+            {
+                Merge(ref entries, ref rows, ref sames, ref belows, nu, nv, new PlainQuads(m, in frame, plane));
+                return;
+            }
+            // Packed quads go straight into room made for every face of the slice, counted here: no check or
+            // count kept in the buffers per quad.
+            ref ulong quads = ref m.ReserveGrid(faces);
+            int written = (frame.Axis, frame.Shade != null) switch
+            {
+                (0, false) => Merge(ref entries, ref rows, ref sames, ref belows, nu, nv, new PackedQuads<AlongX, Unshaded>(ref quads, in frame, plane, m.DarkColours)),
+                (1, false) => Merge(ref entries, ref rows, ref sames, ref belows, nu, nv, new PackedQuads<AlongY, Unshaded>(ref quads, in frame, plane, m.DarkColours)),
+                (_, false) => Merge(ref entries, ref rows, ref sames, ref belows, nu, nv, new PackedQuads<AlongZ, Unshaded>(ref quads, in frame, plane, m.DarkColours)),
+                (0, true) => Merge(ref entries, ref rows, ref sames, ref belows, nu, nv, new PackedQuads<AlongX, Shaded>(ref quads, in frame, plane, m.DarkColours)),
+                (1, true) => Merge(ref entries, ref rows, ref sames, ref belows, nu, nv, new PackedQuads<AlongY, Shaded>(ref quads, in frame, plane, m.DarkColours)),
+                (_, true) => Merge(ref entries, ref rows, ref sames, ref belows, nu, nv, new PackedQuads<AlongZ, Shaded>(ref quads, in frame, plane, m.DarkColours)),
+            };
+            m.CommitGrid(written);
+        }
+
+        /// <summary>
+        /// The rectangles of a slice's bit rows, in scan order, handed to <paramref name="sink"/>; the rows are
+        /// left empty. Returns the sink's count of quads written.
+        /// </summary>
+        // Each writer's merge is compiled on its own, so a slice's call sets up only the locals its writer needs.
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        private static int Merge<TSink>(ref ulong entries, ref ulong rows, ref ulong sames, ref ulong belows, int nu, int nv, TSink sink)
+            where TSink : IQuadSink, allows ref struct
+        {
+            for (int j = 0; j < nv; j++)
+            {
+                ulong bits = Unsafe.Add(ref rows, j);
                 if (bits == 0) continue;
+                ulong same = Unsafe.Add(ref sames, j);
                 ref ulong rowEntries = ref Unsafe.Add(ref entries, j * nu);
-                var row = frame.Row(plane, j);
-                while (bits != 0)
+                // The rows from this one down, indexed by the height: a rectangle grows while the next row's
+                // run is free and equal, face by face, to the row above it (so to the first face).
+                ref ulong rowsDown = ref Unsafe.Add(ref rows, j);
+                ref ulong belowsDown = ref Unsafe.Add(ref belows, j);
+                int room = nv - j;
+                sink.Row(j);
+                do
                 {
                     int i = BitOperations.TrailingZeroCount(bits);
                     ulong key = Unsafe.Add(ref rowEntries, i);
-                    // Bit k: face k + 1 is still free and equals face k.
-                    ulong grows = same & bits >> 1;
-                    int w = 1 + BitOperations.TrailingZeroCount(~(grows >> i));
-                    ulong run = ulong.MaxValue >> (64 - w) << i;
-                    ulong inner = run & run >> 1;
+                    // Bit k: face k + 1 is still free and equals face k. The run is the face at i and the
+                    // equal free faces straight after it: up to and including the lowest clear bit of ends.
+                    ulong ends = ~((same & bits >> 1) >> i);
+                    ulong run = (ends ^ (ends - 1)) << i;
                     int h = 1;
-                    for (; j + h < nv; h++)
-                    {
-                        int below = j + h;
-                        bool fits = ((Unsafe.Add(ref rows, below) & run) == run) & ((Unsafe.Add(ref sames, below) & inner) == inner)
-                            & (Unsafe.Add(ref rowEntries, h * nu + i) == key);
-                        if (!fits) break;
-                    }
-                    if (plain)
-                        QuadFrame.Pack(row.Packed | (ulong)i << shiftU, (ulong)w << shiftU, (ulong)h << shiftV, farU, farV, corner,
-                            Vector256.Create((ulong)(uint)key << 32)).StoreUnsafe(ref quads, (nuint)(4 * written++));
-                    else if (packed) frame.PackedQuad(row, i, w, h, key).StoreUnsafe(ref quads, (nuint)(4 * written++));
-                    else frame.Emit(m, row, i, w, h, key);
+                    while (h < room && (Unsafe.Add(ref rowsDown, h) & Unsafe.Add(ref belowsDown, h - 1) & run) == run) h++;
+                    sink.Quad(i, BitOperations.PopCount(run), h, key);
                     bits &= ~run;
-                    for (int l = 1; l < h; l++) Unsafe.Add(ref rows, j + l) &= ~run;
+                    for (int l = 1; l < h; l++) Unsafe.Add(ref rowsDown, l) &= ~run;
                 }
-                Unsafe.Add(ref rows, j) = 0;
+                while (bits != 0);
+                rowsDown = 0;
             }
-            if (packed) m.CommitGrid(written);
+            return sink.Written;
         }
 
         /// <summary>
@@ -211,6 +236,120 @@ public static partial class MeshGenerator
         }
     }
 
+    /// <summary>Where the bit scan's rectangles go, row by row.</summary>
+    private interface IQuadSink
+    {
+        /// <summary>The rectangles that follow start in row <paramref name="j"/>.</summary>
+        void Row(int j);
+
+        /// <summary>The rectangle of <paramref name="w"/> × <paramref name="h"/> faces of face number <paramref name="key"/> at place <paramref name="i"/>.</summary>
+        void Quad(int i, int w, int h, ulong key);
+
+        /// <summary>Quads written into reserved room so far.</summary>
+        int Written { get; }
+    }
+
+    /// <summary>Rectangles written by the frame as plain vertices (or packed quads one at a time) into the buffers.</summary>
+    private ref struct PlainQuads(MeshBuffers m, ref readonly QuadFrame frame, int plane) : IQuadSink
+    {
+        private readonly ref readonly QuadFrame frame = ref frame;
+        private QuadRow row;
+
+        public void Row(int j) => row = frame.Row(plane, j);
+
+        public readonly void Quad(int i, int w, int h, ulong key) => frame.Emit(m, row, i, w, h, key);
+
+        public readonly int Written => 0;
+    }
+
+    /// <summary>Whether corners darken: the packed writer's code for each is compiled on its own.</summary>
+    private interface IShading
+    {
+        static abstract bool On { get; }
+    }
+
+    private struct Unshaded : IShading
+    {
+        public static bool On => false;
+    }
+
+    private struct Shaded : IShading
+    {
+        public static bool On => true;
+    }
+
+    /// <summary>The byte of a packed corner that takes the plane (d), the place (u) and the row (v) of a side's axis.</summary>
+    private interface IAxis
+    {
+        static abstract int ShiftD { get; }
+        static abstract int ShiftU { get; }
+        static abstract int ShiftV { get; }
+    }
+
+    private struct AlongX : IAxis
+    {
+        public static int ShiftD => 0;
+        public static int ShiftU => 8;
+        public static int ShiftV => 16;
+    }
+
+    private struct AlongY : IAxis
+    {
+        public static int ShiftD => 8;
+        public static int ShiftU => 16;
+        public static int ShiftV => 0;
+    }
+
+    private struct AlongZ : IAxis
+    {
+        public static int ShiftD => 16;
+        public static int ShiftU => 0;
+        public static int ShiftV => 8;
+    }
+
+    /// <summary>
+    /// Rectangles as packed quads, one 32-byte store each into reserved room: every vertex is the rectangle's
+    /// start word (plane, row, place, colour) plus its corner byte and the width and height bytes its lanes
+    /// pick, and, shaded, the dark colour where its corner's flag is set; the lanes come from the face's flags
+    /// in one index. Compiled per axis and shading, so the byte shifts are constants.
+    /// </summary>
+    private ref struct PackedQuads<TAxis, TShading>(ref ulong quads, ref readonly QuadFrame frame, int plane, ulong[] darkColours) : IQuadSink
+        where TAxis : struct, IAxis where TShading : struct, IShading
+    {
+        private readonly ref ulong quads = ref quads;
+        private readonly ref ulong dark = ref MemoryMarshal.GetArrayDataReference(darkColours);
+        private readonly ref Vector256<ulong> lanes = ref frame.FlagLanesOf;
+        private readonly ref byte shade = ref TShading.On ? ref MemoryMarshal.GetArrayDataReference(frame.Shade!) : ref Unsafe.NullRef<byte>();
+        private readonly ulong planeWord = (ulong)plane << TAxis.ShiftD;
+        private ulong rowWord;
+        private int written;
+
+        public void Row(int j) => rowWord = planeWord | (ulong)j << TAxis.ShiftV;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Quad(int i, int w, int h, ulong key)
+        {
+            uint colour = (uint)key;
+            ulong start = rowWord | (ulong)i << TAxis.ShiftU | (ulong)colour << 32;
+            ulong size = (ulong)w << TAxis.ShiftU | (ulong)h << TAxis.ShiftV;
+            // A face's flags (bits 32 to 35 of its number) times the 128 bytes between flags values' lanes.
+            ref var at = ref TShading.On ? ref Unsafe.AddByteOffset(ref lanes, (nint)(key >> 25 & 0xF << 7)) : ref lanes;
+            var quad = Vector256.Create(start) + at + (Vector256.Create(size) & Unsafe.Add(ref at, 1));
+            if (TShading.On)
+            {
+                // Shapes have few colours: each one's dark form is worked out once and then found by its hash.
+                ref ulong known = ref Unsafe.Add(ref dark, (int)(colour * 0x9E3779B1u >> 26));
+                if ((uint)known != colour) known = colour | (ulong)(colour ^ QuadFrame.DarkenUnchecked(colour, ref shade)) << 32;
+                // The dark lanes cover only the colour half, so the slot's low half drops out.
+                quad ^= Vector256.Create(known) & Unsafe.Add(ref at, 2);
+            }
+            quad.StoreUnsafe(ref quads, (nuint)(4 * written));
+            written++;
+        }
+
+        public readonly int Written => written;
+    }
+
     /// <summary>
     /// The visible faces along x (<see cref="VisibleAlongX"/>) turned slice by slice: for slice x and row z,
     /// the bits of the y whose face is visible, at slicesX[x * ZSize + z]. One pass over the visible faces.
@@ -221,16 +360,18 @@ public static partial class MeshGenerator
         if (m.SliceRowsX.Length < n) m.SliceRowsX = new ulong[n];
         var slices = m.SliceRowsX;
         Array.Clear(slices, 0, n);
-        var visible = m.Visible;
+        // Every x, y and z below is the chunk's own, so the arrays are read and written unchecked.
+        ref ulong visible = ref MemoryMarshal.GetArrayDataReference(m.Visible);
+        ref ulong rows = ref MemoryMarshal.GetArrayDataReference(slices);
         for (int z = 0; z < g.ZSize; z++)
             for (int y = 0; y < g.YSize; y++)
             {
-                ulong bits = visible[y + g.YSize * z];
+                ulong bits = Unsafe.Add(ref visible, y + g.YSize * z), bit = 1UL << y;
                 while (bits != 0)
                 {
-                    int x = BitOperations.TrailingZeroCount(bits) - 1;
+                    // Bit x + 1 is cell x, whose slice row is at x * ZSize + z.
+                    Unsafe.Add(ref rows, (BitOperations.TrailingZeroCount(bits) - 1) * g.ZSize + z) |= bit;
                     bits &= bits - 1;
-                    slices[x * g.ZSize + z] |= 1UL << y;
                 }
             }
     }
@@ -245,18 +386,21 @@ public static partial class MeshGenerator
         if (m.ColumnsY.Length < sx * sz) m.ColumnsY = new ulong[sx * sz];
         var columns = m.ColumnsY;
         Array.Clear(columns, 0, sx * sz);
-        var rows = g.Rows;
+        // Every padded x, y and z below lies in the grid, so the arrays are read and written unchecked.
+        ref ulong rows = ref MemoryMarshal.GetArrayDataReference(g.Rows);
         for (int gz = 0; gz < sz; gz++)
+        {
+            ref ulong layer = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(columns), sx * gz);
             for (int gy = 0; gy < sy; gy++)
             {
-                ulong bits = rows[gy + sy * gz];
+                ulong bits = Unsafe.Add(ref rows, gy + sy * gz), bit = 1UL << gy;
                 while (bits != 0)
                 {
-                    int gx = BitOperations.TrailingZeroCount(bits);
+                    Unsafe.Add(ref layer, BitOperations.TrailingZeroCount(bits)) |= bit;
                     bits &= bits - 1;
-                    columns[gx + sx * gz] |= 1UL << gy;
                 }
             }
+        }
     }
 
     /// <summary>
@@ -274,32 +418,68 @@ public static partial class MeshGenerator
         {
             case 0:
             {
-                // u = y, v = z.
+                // u = y, v = z. The row's cells and places lie within the grid and the slice, so the arrays are
+                // read and written unchecked.
+                ref ulong entries = ref MemoryMarshal.GetArrayDataReference(mask);
+                ref int colours = ref MemoryMarshal.GetArrayDataReference(color);
+                int strideY = g.StrideY;
+                bool sixteen = g.YSize <= 16 && Bmi2.X64.IsSupported;
                 for (int z = 0; z < g.ZSize; z++)
                 {
-                    ulong row = slicesX[cellD * g.ZSize + z];
+                    ulong row;
+                    if (columnsY != null)
+                    {
+                        // The column of this cell's x (padded) against the one in front, the chunk's own y only.
+                        int here = cellD + 1 + g.StrideY * (z + 1);
+                        row = (columnsY[here] & ~columnsY[back ? here - 1 : here + 1]) >> 1 & ((1UL << g.YSize) - 1);
+                    }
+                    else row = slicesX[cellD * g.ZSize + z];
                     rowBits[z] = row;
                     if (row == 0) continue;
                     any = true;
                     int first = g.Index(cellD, 0, z);
-                    if (columnsY != null)
+                    ref ulong rowEntries = ref Unsafe.Add(ref entries, z * g.YSize);
+                    ref int rowColours = ref Unsafe.Add(ref colours, first);
+                    if (shadeOn && columnsY != null)
                     {
                         // The layer in front is the column at x = cellD ± 1 (padded), its neighbours the columns at z ± 1.
                         int layer = cellD + (back ? 0 : 2) + g.StrideY * (z + 1);
                         var corners = new RowCorners(columnsY[layer], columnsY[layer - g.StrideY], columnsY[layer + g.StrideY], false);
+                        if (sixteen)
+                        {
+                            ulong nibbles = corners.FirstSixteen;
+                            while (row != 0)
+                            {
+                                int y = BitOperations.TrailingZeroCount(row);
+                                row &= row - 1;
+                                Unsafe.Add(ref rowEntries, y) = ((nibbles >> 4 * y & 0xF) | VisibleBit >> 32) << 32 | (uint)Unsafe.Add(ref rowColours, y * strideY);
+                            }
+                            continue;
+                        }
                         while (row != 0)
                         {
                             int y = BitOperations.TrailingZeroCount(row);
                             row &= row - 1;
-                            mask[z * g.YSize + y] = VisibleBit | corners.At(y + 1) << 32 | (uint)color[first + y * g.StrideY];
+                            Unsafe.Add(ref rowEntries, y) = VisibleBit | corners.At(y + 1) << 32 | (uint)Unsafe.Add(ref rowColours, y * strideY);
                         }
-                        continue;
                     }
-                    while (row != 0)
+                    else if (!shadeOn)
                     {
-                        int y = BitOperations.TrailingZeroCount(row);
-                        row &= row - 1;
-                        mask[z * g.YSize + y] = Key(g, first + y * g.StrideY, side, front, shadeOn, color);
+                        while (row != 0)
+                        {
+                            int y = BitOperations.TrailingZeroCount(row);
+                            row &= row - 1;
+                            Unsafe.Add(ref rowEntries, y) = VisibleBit | (uint)Unsafe.Add(ref rowColours, y * strideY);
+                        }
+                    }
+                    else
+                    {
+                        while (row != 0)
+                        {
+                            int y = BitOperations.TrailingZeroCount(row);
+                            row &= row - 1;
+                            mask[z * g.YSize + y] = Key(g, first + y * g.StrideY, side, front, shadeOn, color);
+                        }
                     }
                 }
                 break;
@@ -308,6 +488,7 @@ public static partial class MeshGenerator
             {
                 // u = z, v = x; the layer in front is the row at y = other, its neighbours the rows at z ± 1.
                 int other = back ? cellD - 1 : cellD + 1;
+                bool sixteen = g.XSize <= 16 && Bmi2.X64.IsSupported;
                 for (int z = 0; z < g.ZSize; z++)
                 {
                     ulong visible = rows[g.RowIndex(cellD, z)] & ~rows[g.RowIndex(other, z)] & interior;
@@ -315,8 +496,11 @@ public static partial class MeshGenerator
                     any = true;
                     int rowCell = g.Index(0, cellD, z);
                     if (shadeOn)
-                        MarkRow(visible, new RowCorners(rows[g.RowIndex(other, z)], rows[g.RowIndex(other, z - 1)], rows[g.RowIndex(other, z + 1)], true),
-                            color, rowCell, mask, z, g.ZSize, rowBits, 1UL << z);
+                    {
+                        var corners = new RowCorners(rows[g.RowIndex(other, z)], rows[g.RowIndex(other, z - 1)], rows[g.RowIndex(other, z + 1)], true);
+                        if (sixteen) MarkRow(visible, new Nibbles(corners.FirstSixteen), color, rowCell, mask, z, g.ZSize, rowBits, 1UL << z);
+                        else MarkRow(visible, corners, color, rowCell, mask, z, g.ZSize, rowBits, 1UL << z);
+                    }
                     else
                         MarkRow(visible, default(NoCorners), color, rowCell, mask, z, g.ZSize, rowBits, 1UL << z);
                 }
@@ -326,6 +510,8 @@ public static partial class MeshGenerator
             {
                 // u = x, v = y; the layer in front is the row at z = other, its neighbours the rows at y ± 1.
                 int other = back ? cellD - 1 : cellD + 1;
+                // Rows of up to 16 faces are marked whole, every place at once: no branch on where the faces are.
+                bool whole = g.XSize <= 16 && Avx2.IsSupported && Bmi2.X64.IsSupported;
                 for (int y = 0; y < g.YSize; y++)
                 {
                     ulong visible = rows[g.RowIndex(y, cellD)] & ~rows[g.RowIndex(y, other)] & interior;
@@ -333,7 +519,10 @@ public static partial class MeshGenerator
                     if (visible == 0) continue;
                     any = true;
                     int rowCell = g.Index(0, y, cellD);
-                    if (shadeOn)
+                    if (whole)
+                        MarkWholeRow(shadeOn ? new RowCorners(rows[g.RowIndex(y, other)], rows[g.RowIndex(y - 1, other)], rows[g.RowIndex(y + 1, other)], false).FirstSixteen : 0,
+                            ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(color), rowCell), ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(mask), y * g.XSize));
+                    else if (shadeOn)
                         MarkRow(visible, new RowCorners(rows[g.RowIndex(y, other)], rows[g.RowIndex(y - 1, other)], rows[g.RowIndex(y + 1, other)], false),
                             color, rowCell, mask, y * g.XSize, 1, null, 0);
                     else
@@ -357,13 +546,43 @@ public static partial class MeshGenerator
         // arrays are written unchecked.
         ref ulong entries = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(mask), offset);
         ref int colours = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(color), rowCell);
+        if (rowBits == null)
+        {
+            while (visible != 0)
+            {
+                int at = BitOperations.TrailingZeroCount(visible);
+                visible &= visible - 1;
+                Unsafe.Add(ref entries, (at - 1) * stride) = (corners.At(at) | VisibleBit >> 32) << 32 | (uint)Unsafe.Add(ref colours, at - 1);
+            }
+            return;
+        }
+        ref ulong bits = ref MemoryMarshal.GetArrayDataReference(rowBits);
         while (visible != 0)
         {
             int at = BitOperations.TrailingZeroCount(visible);
             int x = at - 1;
             visible &= visible - 1;
-            Unsafe.Add(ref entries, x * stride) = VisibleBit | corners.At(at) << 32 | (uint)Unsafe.Add(ref colours, x);
-            if (rowBits != null) rowBits[x] |= bit;
+            Unsafe.Add(ref entries, x * stride) = (corners.At(at) | VisibleBit >> 32) << 32 | (uint)Unsafe.Add(ref colours, x);
+            Unsafe.Add(ref bits, x) |= bit;
+        }
+    }
+
+    /// <summary>
+    /// Mark all 16 places of a row along x, four at a time, whether their faces show or not (only the places the
+    /// row's bits hold are read afterwards; the mask has room past its last row): place x's face number from the
+    /// colour at <paramref name="colours"/> + x and the corner flags in nibble x of <paramref name="nibbles"/>.
+    /// </summary>
+    private static void MarkWholeRow(ulong nibbles, ref int colours, ref ulong entries)
+    {
+        var visible = Vector256.Create(VisibleBit);
+        var shifts = Vector256.Create(0UL, 4, 8, 12);
+        var low = Vector256.Create(0xFUL);
+        ref uint first = ref Unsafe.As<int, uint>(ref colours);
+        for (int k = 0; k < 4; k++)
+        {
+            var colour = Avx2.ConvertToVector256Int64(Vector128.LoadUnsafe(ref first, (nuint)(4 * k))).AsUInt64();
+            var flags = Avx2.ShiftRightLogicalVariable(Vector256.Create(nibbles >> 16 * k), shifts) & low;
+            (visible | flags << 32 | colour).StoreUnsafe(ref entries, (nuint)(4 * k));
         }
     }
 
@@ -371,6 +590,12 @@ public static partial class MeshGenerator
     private interface IRowCorners
     {
         ulong At(int bit);
+    }
+
+    /// <summary>The flags of a row of up to 16 faces, face x (padded x + 1) in nibble x.</summary>
+    private readonly struct Nibbles(ulong nibbles) : IRowCorners
+    {
+        public ulong At(int bit) => nibbles >> (4 * bit - 4) & 0xF;
     }
 
     /// <summary>No corner darkens (self-shading off).</summary>
@@ -479,6 +704,9 @@ public static partial class MeshGenerator
         private readonly ulong topLeft, topRight, bottomLeft, bottomRight;
         // The flags of padded x 1 to 16 (a whole 16-wide chunk row) as nibbles, spread once for the row.
         private readonly ulong firstSixteen;
+
+        /// <summary>The flags of the row's first 16 faces, face x in nibble x (with BMI2; else 0).</summary>
+        public ulong FirstSixteen => firstSixteen;
         private readonly bool spread;
 
         /// <param name="layer">The layer's row in front of the faces.</param>

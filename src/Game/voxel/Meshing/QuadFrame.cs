@@ -31,6 +31,7 @@ internal readonly struct QuadFrame
     private readonly bool packed;
     private readonly int shiftD, shiftU, shiftV;
     private readonly DrawLanes lanes0, lanes1;
+    private readonly int face;
 
     /// <param name="d">The axis the side faces along (0 x, 1 y, 2 z); places run along (d + 1) % 3, rows along (d + 2) % 3.</param>
     /// <param name="packed">Write packed grid quads (<see cref="MeshBuffers.AddGridQuad"/>) instead of plain vertices.</param>
@@ -59,7 +60,7 @@ internal readonly struct QuadFrame
             shiftD = 8 * d;
             shiftU = 8 * u;
             shiftV = 8 * v;
-            int face = GridQuads.Face(d, !back);
+            face = GridQuads.Face(d, !back);
             lanes0 = AllDrawLanes[face * 4 + backFace];
             lanes1 = AllDrawLanes[face * 4 + 2 + backFace];
         }
@@ -172,28 +173,12 @@ internal readonly struct QuadFrame
         m.AddQuad(a, b, c, in this, colors, ((DiagonalFlags >> flags) & 1) * 2 + backFace);
     }
 
-    /// <summary>
-    /// The packed quad: every vertex's grid corner is the row's plane and row plus the place, the width where it
-    /// lies at the far end along u and the height where it lies at the far end along v, one byte per coordinate.
-    /// </summary>
     /// <summary>Whether this frame writes packed quads.</summary>
     public bool Packed => packed;
 
-    /// <summary>Whether no corner darkens: every quad then takes the lanes of the first diagonal and one colour.</summary>
-    public bool Unshaded => shade == null;
-
-    /// <summary>The byte shifts of the place (u) and the row (v) coordinates.</summary>
-    public int ShiftU => shiftU;
-    public int ShiftV => shiftV;
-
-    /// <summary>The lanes of the first diagonal: which vertices get the width and the height, and their face-and-corner bytes.</summary>
-    public Vector256<ulong> FarU => lanes0.FarU;
-    public Vector256<ulong> FarV => lanes0.FarV;
-    public Vector256<ulong> Corner => lanes0.Corner;
-
     /// <summary>A packed quad from its parts: every vertex at the place, plus the width and height where its lanes say, with its corner byte and colour.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Vector256<ulong> Pack(ulong place, ulong width, ulong height, Vector256<ulong> farU, Vector256<ulong> farV,
+    private static Vector256<ulong> Pack(ulong place, ulong width, ulong height, Vector256<ulong> farU, Vector256<ulong> farV,
         Vector256<ulong> corner, Vector256<ulong> colors) =>
         (Vector256.Create(place) + (Vector256.Create(width) & farU) + (Vector256.Create(height) & farV)) | corner | colors;
 
@@ -244,6 +229,59 @@ internal readonly struct QuadFrame
     /// <summary>Red, green and blue of a colour's bits through the shade table; alpha kept.</summary>
     private static uint Darken(uint c, byte[] table) =>
         table[c & 0xFF] | (uint)table[c >> 8 & 0xFF] << 8 | (uint)table[c >> 16 & 0xFF] << 16 | (c & 0xFF000000);
+
+    /// <summary>
+    /// Per face and corner flags, the three lanes a packed quad is made of (see <see cref="FlagLanesOf"/>), so a
+    /// quad picks its diagonal, corner bytes and dark vertices with one index instead of tests.
+    /// </summary>
+    private static readonly Vector256<ulong>[] FlagLaneTable = MakeFlagLanes();
+
+    private static Vector256<ulong>[] MakeFlagLanes()
+    {
+        var table = new Vector256<ulong>[6 * 16 * LanesPerFlags];
+        Span<ulong> size = stackalloc ulong[4], dark = stackalloc ulong[4];
+        for (int face = 0; face < 6; face++)
+        {
+            int d = face / 2, backFace = (face & 1) == 0 ? 1 : 0;
+            ulong spanU = 0xFFUL << (8 * ((d + 1) % 3)), spanV = 0xFFUL << (8 * ((d + 2) % 3));
+            for (int flags = 0; flags < 16; flags++)
+            {
+                var lanes = AllDrawLanes[face * 4 + ((DiagonalFlags >> flags) & 1) * 2 + backFace];
+                for (int k = 0; k < 4; k++)
+                {
+                    size[k] = (lanes.FarU[k] & spanU) | (lanes.FarV[k] & spanV);
+                    dark[k] = ((ulong)flags & lanes.Flag[k]) == lanes.Flag[k] ? 0xFFFF_FFFF_0000_0000UL : 0;
+                }
+                int at = (face * 16 + flags) * LanesPerFlags;
+                table[at] = lanes.Corner;
+                table[at + 1] = Vector256.Create<ulong>(size);
+                table[at + 2] = Vector256.Create<ulong>(dark);
+            }
+        }
+        return table;
+    }
+
+    /// <summary>
+    /// This side's lanes, three per corner flags value (<see cref="LanesPerFlags"/> apart): the vertices' face-and-corner bytes, which bytes of a
+    /// rectangle's size (its width in the place's byte, its height in the row's) each vertex adds (the width at
+    /// the far end along u, the height at the far end along v), and which vertices take the dark colour; in the drawing order the flags' diagonal asks for.
+    /// </summary>
+    public ref Vector256<ulong> FlagLanesOf => ref FlagLaneTable[face * 16 * LanesPerFlags];
+
+    /// <summary>Lanes kept per flags value: three used, the fourth spare so a value's lanes start 128 bytes apart.</summary>
+    public const int LanesPerFlags = 4;
+
+    /// <summary>The axis the side faces along (0 x, 1 y, 2 z).</summary>
+    public int Axis => face / 2;
+
+    /// <summary>The shade table, or null unshaded.</summary>
+    public byte[]? Shade => shade;
+
+    /// <summary>A colour's dark form through the shade table (unchecked: every index is a byte).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static uint DarkenUnchecked(uint c, ref byte table) =>
+        Unsafe.Add(ref table, c & 0xFF) | (uint)Unsafe.Add(ref table, c >> 8 & 0xFF) << 8
+        | (uint)Unsafe.Add(ref table, c >> 16 & 0xFF) << 16 | (c & 0xFF000000);
 }
 
 /// <summary>The corner coordinates a row of a slice fixes (its plane and row number), as <see cref="QuadFrame"/> lanes.</summary>
