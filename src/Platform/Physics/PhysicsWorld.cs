@@ -485,7 +485,8 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         foreach (var c in rb.members) Unmap(c);
         b.ClearShapes(MassInertiaUpdateMode.Preserve);
 
-        var parts = new List<(Collider c, RigidBodyShape local, Vector3 relPos, JMatrix relRot)>();
+        var parts = rebuildParts;
+        parts.Clear();
         var massSum = 0f;
         var weighted = Vector3.Zero;
         foreach (var c in rb.members)
@@ -513,7 +514,8 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         }
         if (!rb.comOverride) rb.com = massSum > 0 ? weighted / massSum : Vector3.Zero;
 
-        var shapes = new List<RigidBodyShape>(parts.Count);
+        var shapes = rebuildShapes;
+        shapes.Clear();
         foreach (var (c, local, relPos, rot) in parts)
         {
             var s = new TransformedShape(local, (relPos - rb.com).ToJ(), rot);
@@ -531,10 +533,16 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         {
             b.SetMassInertia(JSymmetricMatrix.Identity, rb.mass, false);
         }
+        parts.Clear();
+        shapes.Clear();
         var t = rb.transform;
         b.Position = (t.position + Vector3.Transform(rb.com, t.rotation)).ToJ();
         if (b.MotionType != MotionType.Static) b.SetActivationState(true);
     }
+
+    // Scratch of the body rebuilds (one at a time, on the main thread): a blast on a car rebuilds its body.
+    private readonly List<(Collider c, RigidBodyShape local, Vector3 relPos, JMatrix relRot)> rebuildParts = new();
+    private readonly List<RigidBodyShape> rebuildShapes = new();
 
     /// <summary>
     /// A collider's pose in its body's frame (positions scaled as in the world), from the local poses between
