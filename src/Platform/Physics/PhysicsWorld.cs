@@ -504,7 +504,15 @@ internal sealed partial class PhysicsWorld : IEngineSystem
             if (local == null) continue;
             var rot = relRot.ToMatrix();
             parts.Add((c, local, relPos, rot));
-            var placed = new TransformedShape(local, relPos.ToJ(), rot);
+            // The collider's shape placed in its body, only for its mass and centre: kept for the next rebuild while
+            // the shape stays the same (a blast rebuilds the body again and again).
+            var placed = c.massShape;
+            if (placed == null || !ReferenceEquals(placed.OriginalShape, local)) placed = c.massShape = new TransformedShape(local, relPos.ToJ(), rot);
+            else
+            {
+                placed.Translation = relPos.ToJ();
+                placed.Transformation = rot;
+            }
             placed.CalculateMassInertia(out _, out JVector centre, out float m);
             if (m > 0 && float.IsFinite(m))
             {
