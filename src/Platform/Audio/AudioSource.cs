@@ -9,12 +9,34 @@ namespace Blockwreck.Platform;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
-    internal sealed class Voice(AudioClip clip, float volumeScale)
+    internal sealed class Voice
     {
-        public readonly AudioClip clip = clip;
-        public readonly float volumeScale = volumeScale;
+        public AudioClip clip = null!;
+        public float volumeScale;
         public float time;
         public IAudioVoice? output;
+
+        // Voices that ended, for the next sounds (main thread): engines and crashes start sounds all match long.
+        private static readonly Stack<Voice> spare = new();
+
+        public static Voice Start(AudioClip clip, float volumeScale, bool loop)
+        {
+            var v = spare.Count > 0 ? spare.Pop() : new Voice();
+            v.clip = clip;
+            v.volumeScale = volumeScale;
+            v.time = 0f;
+            v.output = AudioSystem.Ensure().Start(clip, loop, 0);
+            return v;
+        }
+
+        /// <summary>Stop its output and keep it for another sound (nothing may hold it any more).</summary>
+        public void End()
+        {
+            output?.Stop();
+            output = null;
+            clip = null!;
+            spare.Push(this);
+        }
     }
 
     private static readonly List<AudioSource> live = new();
@@ -76,8 +98,7 @@ public sealed class AudioSource : Behaviour
         StopMain();
         paused = false;
         if (clip == null) return;
-        var sys = AudioSystem.Ensure();
-        main = new Voice(clip, 1f) { output = sys.Start(clip, loop, 0) };
+        main = Voice.Start(clip, 1f, loop);
         ApplyOutput();
     }
 
@@ -106,8 +127,7 @@ public sealed class AudioSource : Behaviour
     {
         if (oneShot == null || !isActiveAndEnabled) return;
         PlayCount++;
-        var v = new Voice(oneShot, Mathf.Clamp01(volumeScale)) { output = AudioSystem.Ensure().Start(oneShot, false, 0) };
-        oneShots.Add(v);
+        oneShots.Add(Voice.Start(oneShot, Mathf.Clamp01(volumeScale), false));
         ApplyOutput();
     }
 
@@ -137,7 +157,7 @@ public sealed class AudioSource : Behaviour
     protected internal override void OnDisable()
     {
         StopMain();
-        foreach (var v in oneShots) v.output?.Stop();
+        foreach (var v in oneShots) v.End();
         oneShots.Clear();
         paused = false;
         live.Remove(this);
@@ -152,7 +172,7 @@ public sealed class AudioSource : Behaviour
 
     private void StopMain()
     {
-        main?.output?.Stop();
+        main?.End();
         main = null;
     }
 
@@ -187,8 +207,8 @@ public sealed class AudioSource : Behaviour
             v.time += dt * pitchV;
             if (v.time >= v.clip.length)
             {
-                v.output?.Stop();
                 oneShots.RemoveAt(i);
+                v.End();
             }
         }
     }

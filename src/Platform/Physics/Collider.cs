@@ -66,6 +66,8 @@ public abstract class Collider : Component, IRegistered
     internal Rigidbody? simBody;
     internal JBody? staticBody;
     internal List<RigidBodyShape> simShapes = new();
+    /// <summary>The query shape placed in its body, for the body's mass (see the physics world's rebuild).</summary>
+    internal TransformedShape? massShape;
     internal int builtVersion = -1;
     internal int builtTransformVersion = -1;
     internal Vector3 builtScale, builtRelPos;

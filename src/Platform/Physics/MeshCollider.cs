@@ -40,12 +40,13 @@ public sealed class MeshCollider : Collider
     // Scratch of the hull builds, kept between them (shapes are built on the main thread): a voxel chunk's
     // collider is built again after every blast that reaches it.
     private static JVector[] hullPoints = new JVector[256];
+    private static Vector3[] hullPositions = new Vector3[256];
     private static readonly HashSet<Vector3> hullSeen = new();
 
     internal override RigidBodyShape? BuildShape(Vector3 scale)
     {
         if (mesh == null || mesh.vertexCount < 4) return null;
-        var vertices = mesh.vertices;
+        var vertices = mesh.ReadPositions(ref hullPositions);
         if (hullPoints.Length < vertices.Length) hullPoints = new JVector[Math.Max(vertices.Length, hullPoints.Length * 2)];
         int count = 0;
         hullSeen.Clear();

@@ -485,7 +485,8 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         foreach (var c in rb.members) Unmap(c);
         b.ClearShapes(MassInertiaUpdateMode.Preserve);
 
-        var parts = new List<(Collider c, RigidBodyShape local, Vector3 relPos, JMatrix relRot)>();
+        var parts = rebuildParts;
+        parts.Clear();
         var massSum = 0f;
         var weighted = Vector3.Zero;
         foreach (var c in rb.members)
@@ -503,7 +504,15 @@ internal sealed partial class PhysicsWorld : IEngineSystem
             if (local == null) continue;
             var rot = relRot.ToMatrix();
             parts.Add((c, local, relPos, rot));
-            var placed = new TransformedShape(local, relPos.ToJ(), rot);
+            // The collider's shape placed in its body, only for its mass and centre: kept for the next rebuild while
+            // the shape stays the same (a blast rebuilds the body again and again).
+            var placed = c.massShape;
+            if (placed == null || !ReferenceEquals(placed.OriginalShape, local)) placed = c.massShape = new TransformedShape(local, relPos.ToJ(), rot);
+            else
+            {
+                placed.Translation = relPos.ToJ();
+                placed.Transformation = rot;
+            }
             placed.CalculateMassInertia(out _, out JVector centre, out float m);
             if (m > 0 && float.IsFinite(m))
             {
@@ -513,7 +522,8 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         }
         if (!rb.comOverride) rb.com = massSum > 0 ? weighted / massSum : Vector3.Zero;
 
-        var shapes = new List<RigidBodyShape>(parts.Count);
+        var shapes = rebuildShapes;
+        shapes.Clear();
         foreach (var (c, local, relPos, rot) in parts)
         {
             var s = new TransformedShape(local, (relPos - rb.com).ToJ(), rot);
@@ -531,10 +541,16 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         {
             b.SetMassInertia(JSymmetricMatrix.Identity, rb.mass, false);
         }
+        parts.Clear();
+        shapes.Clear();
         var t = rb.transform;
         b.Position = (t.position + Vector3.Transform(rb.com, t.rotation)).ToJ();
         if (b.MotionType != MotionType.Static) b.SetActivationState(true);
     }
+
+    // Scratch of the body rebuilds (one at a time, on the main thread): a blast on a car rebuilds its body.
+    private readonly List<(Collider c, RigidBodyShape local, Vector3 relPos, JMatrix relRot)> rebuildParts = new();
+    private readonly List<RigidBodyShape> rebuildShapes = new();
 
     /// <summary>
     /// A collider's pose in its body's frame (positions scaled as in the world), from the local poses between

@@ -57,6 +57,20 @@ public sealed class Mesh
         Changed();
     }
 
+    /// <summary>
+    /// The positions, read without keeping an expansion (a hull rebuilt after every blast on a chunk): a grid-quad
+    /// mesh not yet expanded writes them into <paramref name="scratch"/>, grown when short; otherwise the mesh's
+    /// own array. The same values in the same order as <see cref="vertices"/>, valid until the scratch is reused.
+    /// </summary>
+    internal ReadOnlySpan<Vector3> ReadPositions(ref Vector3[] scratch)
+    {
+        if (grid == null || shapeExpanded) return vertexArray;
+        int n = gridCount;
+        if (scratch.Length < n) scratch = new Vector3[Math.Max(n, scratch.Length * 2)];
+        GridQuads.Expand(grid.AsSpan(0, n), gridCellSize, gridPush, scratch.AsSpan(0, n), default, default, default, default);
+        return scratch.AsSpan(0, n);
+    }
+
     /// <summary>Fill the positions and triangles from the grid quads the first time they are read (a collider needs only those).</summary>
     private void ExpandShape()
     {

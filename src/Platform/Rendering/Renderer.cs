@@ -10,7 +10,12 @@ public abstract class Renderer : Behaviour, IRegistered
     public Material? sharedMaterial
     {
         get => sharedMaterials.Length > 0 ? sharedMaterials[0] : null;
-        set => sharedMaterials = value == null ? [] : [value];
+        // Setting the one material it already has keeps its array: a chunk sets it at every upload.
+        set
+        {
+            if (value == null) sharedMaterials = [];
+            else if (sharedMaterials is not [var only] || !ReferenceEquals(only, value)) sharedMaterials = [value];
+        }
     }
 
     /// <summary>The first material, copied on first access so changes stay on this renderer.</summary>

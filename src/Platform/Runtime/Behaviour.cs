@@ -66,13 +66,13 @@ public abstract class Behaviour : Component
     /// <summary>Start a routine by method name (the method returns <see cref="IEnumerator"/>).</summary>
     public Routine? StartCoroutine(string method, object? arg = null)
     {
-        var m = MessageTable.Find(GetType(), method, arg);
-        if (m == null || !typeof(IEnumerator).IsAssignableFrom(m.ReturnType))
+        var m = MessageTable.FindTarget(GetType(), method, arg);
+        if (m == null || !typeof(IEnumerator).IsAssignableFrom(m.Method.ReturnType))
         {
             Log.Error($"Coroutine '{method}' couldn't be started on {GetType().Name}");
             return null;
         }
-        var body = (IEnumerator)m.Invoke(this, m.GetParameters().Length == 0 ? null : [arg])!;
+        var body = (IEnumerator)(m.Parameter == null ? m.Invoker.Invoke(this) : m.Invoker.Invoke(this, arg))!;
         return StartCoroutine(body);
     }
 

@@ -50,7 +50,11 @@ internal static class Cloner
         if (rotation.HasValue) root.transform.rotation = rotation.Value;
         else if (parent != null && worldPositionStays) root.transform.rotation = source.transform.rotation;
 
-        foreach (var (orig, copy) in copies) Engine.Guard(copy, () => copy.OnCloned(orig));
+        foreach (var (orig, copy) in copies)
+        {
+            try { copy.OnCloned(orig); }
+            catch (Exception ex) { Engine.Report(copy, ex); }
+        }
         if (root.activeInHierarchy) Engine.ActiveChanged(root, true);
 
         return original switch
@@ -173,7 +177,11 @@ internal static class Cloner
         }
     }
 
-    /// <summary>The fields of a component type below the engine's base classes.</summary>
+    /// <summary>
+    /// The fields of a component type below the engine's base classes that a copy may have to point elsewhere:
+    /// value and text fields keep what the shallow copy gave them (<see cref="CopyValue"/> returns those as they
+    /// are), so they are left out rather than read and boxed for every component of every copy.
+    /// </summary>
     private static FieldInfo[] Fields(Type t)
     {
         lock (fieldCache)
@@ -181,7 +189,7 @@ internal static class Cloner
             if (fieldCache.TryGetValue(t, out var fs)) return fs;
             var list = new List<FieldInfo>();
             for (var x = t; x != null && x != typeof(Behaviour) && x != typeof(Component) && x != typeof(EngineObject); x = x.BaseType)
-                list.AddRange(x.GetFields(Flags).Where(f => !f.IsLiteral));
+                list.AddRange(x.GetFields(Flags).Where(f => !f.IsLiteral && !f.FieldType.IsValueType && f.FieldType != typeof(string)));
             fs = list.ToArray();
             fieldCache[t] = fs;
             return fs;

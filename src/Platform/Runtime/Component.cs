@@ -38,7 +38,7 @@ public abstract class Component : EngineObject
     {
         if (awoken) return;
         awoken = true;
-        Engine.Guard(this, Awake);
+        Engine.Guard(this, static c => c.Awake());
     }
 
     internal Component CloneShallow() => (Component)MemberwiseClone();

@@ -190,6 +190,19 @@ public static class Engine
         }
     }
 
+    /// <summary>The same for a call on the component itself: with a static lambda, no delegate is made per call.</summary>
+    internal static void Guard<T>(T owner, Action<T> call) where T : Component
+    {
+        try
+        {
+            call(owner);
+        }
+        catch (Exception thrown)
+        {
+            Report(owner, thrown);
+        }
+    }
+
     /// <summary>Log and count an exception that escaped game code (a component call, a routine, a wait condition).</summary>
     // Per-frame calls go through here rather than Guard so the hot loop allocates no delegates.
     internal static void Report(Component? owner, Exception thrown, string what = "")
@@ -250,7 +263,7 @@ public static class Engine
 
     internal static void ActiveChanged(GameObject go, bool nowActive)
     {
-        var list = new List<Component>();
+        var list = ScratchLists<Component>.Rent();
         if (nowActive)
         {
             CollectActive(go.transform, list);
@@ -262,6 +275,7 @@ public static class Engine
             foreach (var c in list)
                 if (c is Behaviour b && b.enableCalled) DisableBehaviour(b);
         }
+        ScratchLists<Component>.Return(list);
     }
 
     private static void Wake(List<Component> list)
@@ -280,13 +294,13 @@ public static class Engine
     private static void CollectActive(Transform t, List<Component> into)
     {
         if (!t.gameObject.activeSelf || t.gameObject.IsDestroyed) return;
-        into.AddRange(t.gameObject.Components);
+        into.AddRange(t.gameObject.ComponentList);
         foreach (var child in t.children) CollectActive(child, into);
     }
 
     private static void CollectAll(Transform t, List<Component> into)
     {
-        into.AddRange(t.gameObject.Components);
+        into.AddRange(t.gameObject.ComponentList);
         foreach (var child in t.children) CollectAll(child, into);
     }
 
@@ -298,7 +312,7 @@ public static class Engine
         if ((b.hooks & EngineHooks.FixedUpdate) != 0) fixedUpdates.Add(b);
         if ((b.hooks & EngineHooks.LateUpdate) != 0) lateUpdates.Add(b);
         if ((b.hooks & EngineHooks.Gui) != 0) guiHandlers.Add(b);
-        Guard(b, b.OnEnable);
+        Guard(b, static b => b.OnEnable());
         if (!b.started) pendingStart.Add(b);
     }
 
@@ -311,22 +325,24 @@ public static class Engine
         lateUpdates.Remove(b);
         guiHandlers.Remove(b);
         Routines.StopAll(b);
-        Guard(b, b.OnDisable);
+        Guard(b, static b => b.OnDisable());
     }
 
     private static void RunPendingStarts()
     {
         while (pendingStart.Count > 0)
         {
-            var batch = pendingStart.ToArray();
+            var batch = ScratchLists<Behaviour>.Rent();
+            batch.AddRange(pendingStart);
             pendingStart.Clear();
-            Array.Sort(batch, Component.CompareRunOrder);
+            batch.Sort(Component.CompareRunOrder);
             foreach (var b in batch)
             {
                 if (b.started || !b.isActiveAndEnabled) continue;
                 b.started = true;
-                Guard(b, b.Start);
+                Guard(b, static b => b.Start());
             }
+            ScratchLists<Behaviour>.Return(batch);
         }
     }
 
@@ -348,9 +364,11 @@ public static class Engine
         }
         while (frameDestroys.Count > 0)
         {
-            var batch = frameDestroys.ToArray();
+            var batch = ScratchLists<EngineObject>.Rent();
+            batch.AddRange(frameDestroys);
             frameDestroys.Clear();
             foreach (var o in batch) DestroyNow(o);
+            ScratchLists<EngineObject>.Return(batch);
         }
     }
 
@@ -376,13 +394,13 @@ public static class Engine
 
     private static void DestroyObject(GameObject go)
     {
-        var all = new List<Component>();
+        var all = ScratchLists<Component>.Rent();
         CollectAll(go.transform, all);
         foreach (var c in all)
             if (c is Behaviour b && b.enableCalled) DisableBehaviour(b);
         foreach (var c in all)
         {
-            if (c.awoken) Guard(c, c.OnDestroy);
+            if (c.awoken) Guard(c, static c => c.OnDestroy());
             Invokes.Cancel(c as Behaviour, null);
         }
         var parent = go.transform.parent;
@@ -390,6 +408,7 @@ public static class Engine
         else go.Scene?.RemoveRoot(go);
         MarkDestroyed(go.transform);
         foreach (var c in all) c.indexedIn?.Remove(c);
+        ScratchLists<Component>.Return(all);
     }
 
     private static void MarkDestroyed(Transform t)
@@ -402,7 +421,7 @@ public static class Engine
     private static void DestroyComponent(Component c)
     {
         if (c is Behaviour b && b.enableCalled) DisableBehaviour(b);
-        if (c.awoken) Guard(c, c.OnDestroy);
+        if (c.awoken) Guard(c, static c => c.OnDestroy());
         Invokes.Cancel(c as Behaviour, null);
         c.IsDestroyed = true;
         c.gameObject.RemoveComponent(c);

@@ -1,12 +1,10 @@
-using System.Reflection;
-
 namespace Blockwreck.Platform;
 
 internal sealed class Invocation
 {
-    public required Behaviour owner;
-    public required string method;
-    public required MethodInfo target;
+    public Behaviour owner = null!;
+    public string method = "";
+    public MessageTable.Target target = null!;
     public double next;
     public float period;
     public bool cancelled;

@@ -63,12 +63,15 @@ internal sealed class PhaseList(EngineHooks bit)
     {
         if (holes > 0)
         {
-            items.RemoveAll(x =>
+            // In place, keeping the order (a predicate reading the list's bit would be a new delegate each time).
+            int kept = 0;
+            for (int i = 0; i < items.Count; i++)
             {
-                if ((x.listLive & bit) != 0) return false;
-                x.listPresent &= ~bit;
-                return true;
-            });
+                var x = items[i];
+                if ((x.listLive & bit) != 0) items[kept++] = x;
+                else x.listPresent &= ~bit;
+            }
+            items.RemoveRange(kept, items.Count - kept);
             holes = 0;
         }
         if (toAdd.Count > 0)

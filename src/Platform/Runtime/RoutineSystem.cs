@@ -17,7 +17,7 @@ internal sealed class RoutineSystem
             Log.Error($"Coroutine couldn't be started because the the game object '{owner.name}' is inactive!");
             return r;
         }
-        r.stack.Push(body);
+        r.Push(body);
         r.IsRunning = true;
         (owner.routines ??= new()).Add(r);
         running.Add(r);
@@ -79,9 +79,9 @@ internal sealed class RoutineSystem
         r.awaiting = null;
         r.awaitingLoad = null;
         r.condition = null;
-        while (r.IsRunning && r.stack.Count > 0)
+        while (r.IsRunning && r.depth > 0)
         {
-            var top = r.stack.Peek();
+            var top = r.top!;
             bool more;
             try
             {
@@ -97,13 +97,13 @@ internal sealed class RoutineSystem
             if (!r.IsRunning) return;
             if (!more)
             {
-                r.stack.Pop();
+                r.Pop();
                 continue;
             }
             switch (top.Current)
             {
                 case IEnumerator nested:
-                    r.stack.Push(nested);
+                    r.Push(nested);
                     continue;
                 case null:
                     Schedule(r, Phase.Frame, Engine.GameTime, false);

@@ -8,15 +8,18 @@ public static class ExecuteEvents
     {
         if (target == null) return false;
         bool any = false;
-        foreach (var c in target.Components.ToArray())
+        var list = ScratchLists<Component>.Rent();
+        list.AddRange(target.ComponentList);
+        foreach (var c in list)
         {
             if (c is not T h || c.IsDestroyed) continue;
             if (c is Behaviour b && !b.isActiveAndEnabled) continue;
             any = true;
             data.Reset();
-            var handler = h;
-            Engine.Guard(c, () => call(handler, data));
+            try { call(h, data); }
+            catch (Exception ex) { Engine.Report(c, ex); }
         }
+        ScratchLists<Component>.Return(list);
         return any;
     }
 

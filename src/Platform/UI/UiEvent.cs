@@ -21,7 +21,16 @@ public sealed class UiEvent
     /// <summary>Call every listener; one that throws is logged and the rest still run.</summary>
     public void Invoke()
     {
-        foreach (var a in listeners.ToArray()) Engine.Guard(null, a);
+        if (listeners.Count == 0) return;
+        // A listener may add or remove listeners: walk a copy.
+        var copy = ScratchLists<Action>.Rent();
+        copy.AddRange(listeners);
+        foreach (var a in copy)
+        {
+            try { a(); }
+            catch (Exception ex) { Engine.Report(null, ex); }
+        }
+        ScratchLists<Action>.Return(copy);
     }
 }
 
@@ -46,6 +55,14 @@ public sealed class UiEvent<T>
     /// <summary>Call every listener with <paramref name="value"/>; one that throws is logged and the rest still run.</summary>
     public void Invoke(T value)
     {
-        foreach (var a in listeners.ToArray()) Engine.Guard(null, () => a(value));
+        if (listeners.Count == 0) return;
+        var copy = ScratchLists<Action<T>>.Rent();
+        copy.AddRange(listeners);
+        foreach (var a in copy)
+        {
+            try { a(value); }
+            catch (Exception ex) { Engine.Report(null, ex); }
+        }
+        ScratchLists<Action<T>>.Return(copy);
     }
 }

@@ -108,6 +108,39 @@ public class ChunkTests : VoxelEngineTest
     }
 
     [Fact]
+    public void A_remesh_gives_back_the_result_the_mesh_let_go_of_and_never_one_still_shown()
+    {
+        var v = Started();
+        var c = ChunkAt(v, 0, 0, 0);
+        var first = c.Result;
+        var neighbour = ChunkAt(v, 1, 0, 0).Result;
+
+        // Hide a voxel and show it again: the third mesh is the first one's size, and the first result went
+        // back when the second replaced it, so it comes back; the one shown in between stays out.
+        v.SetVoxelStateAtArrayPosition(3, 1, 3, VoxelState.Hidden);
+        Step(6);
+        Settle(v);
+        var second = c.Result;
+        Assert.NotSame(first, second);
+        v.SetVoxelStateAtArrayPosition(3, 1, 3, VoxelState.Active);
+        Step(6);
+        Settle(v);
+        Assert.Same(first, c.Result);
+
+        // Many more remeshes of this chunk overwrite nothing the other chunk or this one shows.
+        for (int i = 0; i < 12; i++)
+        {
+            v.SetVoxelStateAtArrayPosition(2 + i, 1, 4, VoxelState.Hidden);
+            Step(6);
+            Settle(v);
+        }
+        Assert.Same(neighbour, ChunkAt(v, 1, 0, 0).Result);
+        Assert.Equal(Mesh(v, 1), ChunkAt(v, 1, 0, 0).GetComponent<MeshFilter>()!.mesh!.vertices);
+        Assert.Equal(Mesh(v, 0), c.GetComponent<MeshFilter>()!.mesh!.vertices);
+        Assert.Equal(Mesh(v, 0), c.Result.Vertices);
+    }
+
+    [Fact]
     public void A_chunk_hit_while_building_is_built_again_after_the_upload()
     {
         var v = Started();
@@ -305,6 +338,33 @@ public class VolumeCopyTests : VoxelEngineTest
         Assert.All(frame.chunks!, c => Assert.True(c.transform.IsChildOf(copy.transform)));
         Assert.True(v.GetCurrentFrame().Voxels[1 + 32 * 16].Active);
         Assert.NotEqual(frame.GetChunk(0, 0, 0)!.Result.Vertices, v.GetCurrentFrame().GetChunk(0, 0, 0)!.Result.Vertices);
+    }
+
+    [Fact]
+    public void A_copy_remeshing_again_and_again_leaves_its_original_s_meshes_whole()
+    {
+        var v = Volume.Create("Car", 32, 16, 16);
+        Fill(v, (_, y, _) => y < 2);
+        Step();
+        var copy = EngineObject.Instantiate(v.gameObject).GetComponent<Volume>()!;
+        Step();
+
+        // The copy's chunks start from its original's results; remeshing gives back only its own.
+        for (int i = 0; i < 10; i++)
+        {
+            copy.SetVoxelStateAtArrayPosition(1 + 3 * i, 1, 1 + i, VoxelState.Hidden);
+            Step(6);
+            Settle(copy);
+        }
+
+        var original = v.GetCurrentFrame();
+        for (int cx = 0; cx < 2; cx++)
+        {
+            var expected = MeshGenerator.GenerateMesh(original.Voxels, v.VoxelSize, v.OverlapAmount, cx * 16, 0, 0, 16, 16, 16,
+                31, 15, 15, v.SelfShadingIntensity, v.MeshingMode).Vertices;
+            Assert.Equal(expected, original.GetChunk(cx, 0, 0)!.Result.Vertices);
+            Assert.Equal(expected, original.GetChunk(cx, 0, 0)!.GetComponent<MeshFilter>()!.mesh!.vertices);
+        }
     }
 
     [Fact]

@@ -29,6 +29,77 @@ public class SteadyFrameAllocationTests : UiTest
         }
     }
 
+    // What a derby's cars do now and then every few frames: hide and show a child (its effect), wait in a routine,
+    // re-arm a one-shot timer, send a named message with an object, raise a UI event, play a one-shot sound.
+    private sealed class Busy : Behaviour
+    {
+        public GameObject? effect;
+        public AudioSource? sound;
+        public AudioClip? clip;
+        public readonly UiEvent<float> changed = new();
+        public int waits, timers, messages, events, frame;
+        protected internal override void Start()
+        {
+            changed.AddListener(_ => events++);
+            StartCoroutine(Waits());
+            Invoke(nameof(Rearm), 0.05f);
+        }
+        private System.Collections.IEnumerator Waits()
+        {
+            while (true)
+            {
+                yield return Wait.Seconds(0.1f);
+                waits++;
+            }
+        }
+        private void Rearm()
+        {
+            timers++;
+            Invoke(nameof(Rearm), 0.05f);
+        }
+        private void Hit(GameObject by) => messages++;
+        protected internal override void Update()
+        {
+            frame++;
+            if (frame % 3 == 0) effect!.SetActive(!effect.activeSelf);
+            if (frame % 4 == 0) SendMessage(nameof(Hit), gameObject);
+            if (frame % 5 == 0) changed.Invoke(frame);
+            if (frame % 6 == 0) sound!.PlayOneShot(clip);
+        }
+    }
+
+    private sealed class EffectPart : Behaviour
+    {
+        public int enables;
+        protected internal override void OnEnable() => enables++;
+    }
+
+    [Fact]
+    public void A_frame_that_toggles_objects_waits_re_arms_timers_sends_messages_raises_events_and_plays_sounds_allocates_nothing()
+    {
+        var car = new GameObject("Car");
+        var effect = new GameObject("Effect");
+        effect.transform.SetParent(car.transform, false);
+        var part = effect.AddComponent<EffectPart>();
+        var sound = car.AddComponent<AudioSource>();
+        var busy = car.AddComponent<Busy>(b =>
+        {
+            b.effect = effect;
+            b.sound = sound;
+            b.clip = AudioClip.Create("crash", new float[441], 44100);
+        });
+
+        Frames(60);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int enables = part.enables, waits = busy.waits, timers = busy.timers;
+        Frames(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(part.enables - enables >= 15 && busy.waits - waits >= 10 && busy.timers - timers >= 20);
+        Assert.True(busy.messages >= 30 && busy.events >= 20 && sound.PlayCount >= 20);
+    }
+
     // As many opponents as a derby sends out at most.
     private const int Seekers = 15;
 

@@ -175,13 +175,26 @@ public static class SaveKeys
     /// <summary>Unprefixed int 1: the daily reward of that day number has been claimed (the name before the number).</summary>
     public const string DailyRewardsUsedDay = "ZVK_DailyRewards_Used_Day";
     /// <summary>Int: steps of an achievement claimed.</summary>
-    public static string AchievementLevel(string id) => "achievement_" + id;
+    public static string AchievementLevel(string id) => Joined(achievementLevels, "achievement_", id);
     /// <summary>Int: progress count of an achievement; it only grows.</summary>
-    public static string AchievementValue(string id) => "achievementValue_" + id;
+    public static string AchievementValue(string id) => Joined(achievementValues, "achievementValue_", id);
     /// <summary>Unprefixed ints: progress indices of the older achievement board (its crashes index is never stored).</summary>
     public const string EarnScoreIndex = "_earnScore_", CollectCoinsIndex = "_collectCoins_", PassRingsIndex = "_passRings_";
     /// <summary>Int: last claimed step of an achievement (written with <see cref="AchievementLevel"/>).</summary>
-    public static string AchievementLastClaimed(string id) => "lastClaimedLevel_" + id;
+    public static string AchievementLastClaimed(string id) => Joined(achievementClaims, "lastClaimedLevel_", id);
+
+    // The board reads every achievement's three keys at each kill and fast hit: their names are kept, not joined again.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> achievementLevels = new(),
+        achievementValues = new(), achievementClaims = new();
+
+    private static string Joined(System.Collections.Concurrent.ConcurrentDictionary<string, string> kept, string head, string id)
+    {
+        if (kept.TryGetValue(id, out var key)) return key;
+        key = head + id;
+        // A few achievements have ids; the bound only guards against a caller inventing them.
+        if (kept.Count < 64) kept.TryAdd(id, key);
+        return key;
+    }
 
     // Tuning parts and paint (prefixed; car is a car index, slot the slot object's name).
 

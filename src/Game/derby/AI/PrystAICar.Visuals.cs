@@ -62,16 +62,31 @@ public partial class PrystAICar
             && own.gameObject.layer == LayerMask.NameToLayer(WheelLayer)) return;
         var clip = crashClips[Rng.Range(0, crashClips.Length)];
         if (clip == null) return;
-        var go = new GameObject("crashSound");
-        go.transform.SetParent(transform, false);
-        var source = go.AddComponent<AudioSource>();
-        source.minDistance = 6f;
-        source.volume = 0.5f;
+        var source = IdleCrashSound();
+        if (source == null)
+        {
+            var go = new GameObject("crashSound");
+            go.transform.SetParent(transform, false);
+            source = go.AddComponent<AudioSource>();
+            source.minDistance = 6f;
+            source.volume = 0.5f;
+            source.loop = false;
+            source.spatialBlend = 1f;
+            crashSounds.Add(source);
+        }
         source.clip = clip;
-        source.loop = false;
-        source.spatialBlend = 1f;
         source.Play();
-        Destroy(go, clip.length);
         crashAudio = source;
+    }
+
+    // Crash sounds play on child objects kept for the next crash once their clip is over, so the shoves of a
+    // full derby make no new objects.
+    private readonly List<AudioSource> crashSounds = new();
+
+    private AudioSource? IdleCrashSound()
+    {
+        foreach (var s in crashSounds)
+            if (s != null && s.isActiveAndEnabled && !s.isPlaying) return s;
+        return null;
     }
 }

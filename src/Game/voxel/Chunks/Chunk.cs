@@ -39,6 +39,8 @@ public sealed class Chunk : Behaviour
 
     private ChunkBuild? build;
     private int generation;
+    // Result came from this chunk's own upload (a copy starts with its original's).
+    private bool ownsResult;
 
     /// <summary>The frame the build in flight was queued on.</summary>
     internal int QueuedFrame => build?.Frame ?? 0;
@@ -67,7 +69,13 @@ public sealed class Chunk : Behaviour
         var done = build!;
         build = null;
         if (done.Error != null) Log.Error($"{name}: meshing failed: {done.Error}");
-        else if (done.Generation == generation && done.Result != null && FindVolume() is { } volume) UploadVisible(done.Result, volume);
+        else if (done.Generation == generation && done.Result != null && FindVolume() is { } volume)
+        {
+            UploadVisible(done.Result, volume);
+            done.Result = null;
+        }
+        // An outdated result never reached the mesh.
+        done.Result?.Release();
         done.Result = null;
         ChunkUploads.Ensure().GiveBack(done);
     }
@@ -95,7 +103,7 @@ public sealed class Chunk : Behaviour
     }
 
     /// <summary>Quads of the finished build waiting for upload (main thread, after Ready).</summary>
-    internal int PendingQuads => build?.Result is not { } r ? 0 : r.GridVertices is { } grid ? grid.Length / 4 : r.Indexes.Length / 6;
+    internal int PendingQuads => build?.Result?.QuadCount ?? 0;
 
     /// <summary>The cell copy of a finished build, handed back once (main thread, after Ready).</summary>
     internal VoxelGrid? TakeGrid()
@@ -116,9 +124,12 @@ public sealed class Chunk : Behaviour
 
     protected override void OnCloned(Component original)
     {
-        // A copy starts idle, whatever the original was doing.
+        // A copy starts idle, whatever the original was doing, and shares the original's meshes (meshes are
+        // assets to the copier) only until its first upload makes meshes of its own.
         build = null;
         generation = 0;
+        ownsResult = false;
+        hasCreatedRuntimeMesh = hasCreatedRuntimeColMesh = false;
         if (copyColliderNextFrame) ChunkUploads.Ensure().CopyColliderNextFrame(this);
     }
 
@@ -140,7 +151,7 @@ public sealed class Chunk : Behaviour
         build = b;
         uploads.Queued(this);
         b.Open();
-        ThreadPool.UnsafeQueueUserWorkItem(static b => b.TryRun(), b, preferLocal: false);
+        ThreadPool.UnsafeQueueUserWorkItem(b, preferLocal: false);
     }
 
     /// <summary>
@@ -162,7 +173,11 @@ public sealed class Chunk : Behaviour
         if (volume.MeshColliderMeshingMode != volume.MeshingMode)
         {
             MeshGenerator.Generate(volume.MeshColliderMeshingMode, grid, settings, into);
-            result = into.ToMeshData();
+            var collider = into.ToMeshData();
+            UploadCollider(collider);
+            // The collider mesh took the plain arrays; the packed copy is read no more.
+            collider.Release();
+            return;
         }
         UploadCollider(result);
     }
@@ -171,8 +186,19 @@ public sealed class Chunk : Behaviour
 
     private void UploadVisible(MeshData result, Volume volume)
     {
-        var filter = LookUpFilter();
+        var last = Result;
+        bool ownedLast = ownsResult;
+        Show(result, volume);
+        // The mesh holds the new result now, so the last one this chunk uploaded itself goes back. A copy of the
+        // chunk shares its original's result until it uploads one of its own, and never gives that one back.
         Result = result;
+        ownsResult = true;
+        if (ownedLast && !ReferenceEquals(last, result)) last.Release();
+    }
+
+    private void Show(MeshData result, Volume volume)
+    {
+        var filter = LookUpFilter();
         if (filter == null) return;
         if (!result.IsEmpty)
         {
@@ -225,8 +251,8 @@ public sealed class Chunk : Behaviour
     /// <summary>The visible mesh: packed quads go to the mesh as they are, with the box their build worked out.</summary>
     private static void Write(Mesh mesh, MeshData result)
     {
-        if (result.GridVertices is { } grid)
-            mesh.SetGridQuads(grid, grid.Length, result.GridCellSize, result.GridPush, result.GridBounds);
+        if (result.GridArray is { } grid)
+            mesh.SetGridQuads(grid, result.GridVertexCount, result.GridCellSize, result.GridPush, result.GridBounds);
         else
             WritePlain(mesh, result);
     }

@@ -4,9 +4,10 @@ namespace Blockwreck.Game.Voxels;
 /// One threaded build of a chunk: the cell copy it meshes, its settings and, once done, its result. Whichever
 /// thread claims it first runs it (a pool thread, or the headless collector when none has started it yet); the
 /// collector may also give up on one a pool thread is still running and mesh a copy of its own, which leaves
-/// this one to finish on its own (its cells go back when it is done).
+/// this one to finish on its own (its cells go back when it is done). It is its own thread-pool work item, so
+/// queueing it makes nothing new.
 /// </summary>
-internal sealed class ChunkBuild
+internal sealed class ChunkBuild : IThreadPoolWorkItem
 {
     public VoxelGrid Grid = null!;
     /// <summary>Whether the cells go back to the spares with this build (a copy made by the collector shares its original's).</summary>
@@ -38,6 +39,8 @@ internal sealed class ChunkBuild
 
     /// <summary>Its fields are set: the first thread to claim it runs it.</summary>
     public void Open() => Volatile.Write(ref claimed, 0);
+
+    void IThreadPoolWorkItem.Execute() => TryRun();
 
     /// <summary>Run it on this thread unless another thread took it first; false then.</summary>
     public bool TryRun()

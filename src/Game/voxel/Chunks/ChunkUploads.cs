@@ -96,6 +96,7 @@ internal sealed class ChunkUploads : IEngineSystem
             }
             if (b.OwnsGrid) spareGrids.Push(b.Grid);
             b.OwnsGrid = false;
+            b.Result?.Release();
             b.Result = null;
             spareBuilds.Push(b);
         }

@@ -134,14 +134,17 @@ public sealed class MeshBuffers
         return shadeTable;
     }
 
-    /// <summary>Fresh copies of the lists (of the packed quads, with their box, when the run wrote those).</summary>
+    /// <summary>
+    /// Copies of the lists: of the packed quads, with their box, when the run wrote those (a rented result, see
+    /// <see cref="MeshData.RentPacked"/>), else fresh plain arrays.
+    /// </summary>
     public MeshData ToMeshData()
     {
         if (VertexCount == 0 && IndexCount == 0) return MeshData.Empty;
         if (packed)
         {
             var quads = GridVertices;
-            return new MeshData(quads.ToArray(), gridCellSize, gridPush, GridQuads.Bounds(quads, gridCellSize, gridPush));
+            return MeshData.RentPacked(quads, gridCellSize, gridPush, GridQuads.Bounds(quads, gridCellSize, gridPush));
         }
         return new MeshData(Vertices.ToArray(), Normals.ToArray(), Colors.ToArray(), Uvs.ToArray(), Indexes.ToArray());
     }
