@@ -135,8 +135,11 @@ public static class DerbyTuning
     public const float OpponentScale = 0.8f;
     private const float OpponentVoxel = CarVoxel * OpponentScale;
 
-    private static VehicleDesign Rival(string name, CarDesign car, BodyStyle style, Livery livery) =>
-        new(name, Scaled(car, OpponentScale) with { name = name }, style, livery, OpponentVoxel);
+    private static VehicleDesign Rival(string name, CarDesign car, BodyStyle style, Livery livery)
+    {
+        var body = Scaled(car, OpponentScale);
+        return new(name, body with { name = name, mass = body.mass * Ai.AiBodyMass }, style, livery, OpponentVoxel);
+    }
 
     // Lengths scale by k, mass (and the springs that carry it) by k squared.
     private static CarDesign Scaled(CarDesign s, float k) => s with
@@ -160,6 +163,21 @@ public static class DerbyTuning
         public static readonly Keyframe[] AiTorqueKeys = [new(0f, 1f), new(55f, 0.8f), new(80f, 0f)];
         /// <summary>Brake torque per front wheel of the AI cars, N·m.</summary>
         public const float AiBrakeTorque = 1500f;
+
+        /// <summary>
+        /// The AI cars' tyres along the rolling direction: the engine's torque outpulls any grip from a standstill,
+        /// so the grip holds its peak however far the wheels spin (a spinning tyre that lost half its grip left a car
+        /// crawling, sliding wide in every turn and slow to pull out of a shove). The sideways grip is the usual one.
+        /// </summary>
+        public static readonly WheelFrictionCurve AiForwardFriction = new()
+        { extremumSlip = 0.4f, extremumValue = 1.3f, asymptoteSlip = 0.8f, asymptoteValue = 1.3f, stiffness = 1f };
+        /// <summary>
+        /// Spin damping of the AI cars' wheels, N·m per rad/s: on full throttle a wheel spins up to a few times the
+        /// car's speed rather than hundreds, so it turns the other way within a moment when the car starts or ends a reverse.
+        /// </summary>
+        public const float AiWheelDamping = 10f;
+        /// <summary>The opponents' body mass over a scaled-down car's: lighter, they get going again sooner after a hit.</summary>
+        public const float AiBodyMass = 0.75f;
     }
 
     /// <summary>Physics layers of the derby.</summary>

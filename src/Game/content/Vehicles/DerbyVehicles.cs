@@ -65,7 +65,12 @@ public static class DerbyVehicles
         CarFactory.Body(root, car, model, L.AIBody);
         var com = SceneParts.Child(root, "COM", car.centerOfMass);
         var wheels = CarFactory.Wheels(root, car, voxelWheels: true, visible: design.style != BodyStyle.Tank);
-        foreach (var w in wheels) w.collider.gameObject.layer = L.Wheel;
+        foreach (var w in wheels)
+        {
+            w.collider.gameObject.layer = L.Wheel;
+            w.collider.forwardFriction = DerbyTuning.Ai.AiForwardFriction;
+            w.collider.wheelDampingRate = DerbyTuning.Ai.AiWheelDamping;
+        }
 
         AiDriver(root, design, wheels, com.transform);
 

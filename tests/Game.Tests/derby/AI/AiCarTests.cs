@@ -103,12 +103,15 @@ public class AiCarTests : EngineFixture
         car.backOff = float.PositiveInfinity;
         StepUntilReversing();
         Assert.True(car.raycasting);
-        float z = car.transform.position.Z;
+        var from = car.transform.position;
         Steps(0.1f);
         Assert.True(car.RearLeftWheelCollider!.motorTorque < 0f);
         Steps(4.6f);
         Assert.True(car.reversing);
-        Assert.True(car.transform.position.Z < z - 2f, $"backed from {z} to {car.transform.position.Z}");
+        // The way round the wall to the target lies to a side, so the car backs away in a curve, still tail first.
+        float backward = -car.transform.InverseTransformDirection(car.rigid!.velocity).Z;
+        Assert.True(backward > 0.5f, $"moving backward at {backward:0.00} m/s");
+        Assert.True(Vector3.Distance(from, car.transform.position) > 2f, $"backed from {from} to {car.transform.position}");
         Steps(0.4f);
         Assert.False(car.reversing);
     }

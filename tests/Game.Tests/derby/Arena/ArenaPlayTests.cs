@@ -228,9 +228,9 @@ public class ArenaPlayTests : EngineFixture
         Assert.Equal(0f, Figure("left_arena"));
         Assert.True(Figure("ai_hits_per_min") > 0f);
         // Shares of the opponents' driving frames: backing away and standing still are the exception, and they
-        // spend a good part of the match close to the player. One short match swings a lot, hence the margins.
-        Assert.InRange(Figure("ai_reversing"), 0f, 30f);
-        Assert.InRange(Figure("ai_stalled"), 0f, 30f);
-        Assert.InRange(Figure("ai_near_player"), 15f, 100f);
+        // spend a good part of the match close to the player.
+        Assert.InRange(Figure("ai_reversing"), 0f, 15f);
+        Assert.InRange(Figure("ai_stalled"), 0f, 15f);
+        Assert.InRange(Figure("ai_near_player"), 30f, 100f);
     }
 }

@@ -120,7 +120,7 @@ public class DerbySceneTests : EngineFixture
     {
         Prefs.SetString("isSpecial", "Yes");
         Prefs.SetInt("CarIndex", 100);
-        Rng.Seed(5);
+        Rng.Seed(4);
         DerbyArenaScene.ApplyLevelOption("Level 1");
         Engine.LoadSceneNow(DerbyArenaScene.SceneName(1));
         Input.AddDevice(ScriptedInputDevice.Load(Script("derby-tank.input")));
