@@ -8,14 +8,7 @@ public class TimerUITests : MatchFlowFixture
     [Fact]
     public void The_clock_label_shows_dashes_until_the_start_lock_lets_go_then_the_match_time_once_a_second()
     {
-        Text label = null!;
-        LoadMatch(["Level 1"], "Level 1", () =>
-        {
-            var timer = new GameObject("Timer");
-            label = new GameObject("TimeLabel").AddComponent<Text>();
-            label.transform.SetParent(timer.transform, false);
-            timer.AddComponent<TimerUI>();
-        });
+        var label = LoadClock();
         match.inGame = true;
         match.brakeOnStart = true;
         Assert.Equal("--:--", label.text);
@@ -39,14 +32,7 @@ public class TimerUITests : MatchFlowFixture
     [Fact]
     public void The_clock_label_follows_a_change_of_language_and_runs_past_an_hour()
     {
-        Text label = null!;
-        LoadMatch(["Level 1"], "Level 1", () =>
-        {
-            var timer = new GameObject("Timer");
-            label = new GameObject("TimeLabel").AddComponent<Text>();
-            label.transform.SetParent(timer.transform, false);
-            timer.AddComponent<TimerUI>();
-        });
+        var label = LoadClock();
         match.inGame = true;
         match.brakeOnStart = false;
         RunGame(3f);
@@ -62,5 +48,19 @@ public class TimerUITests : MatchFlowFixture
 
         RunGame(3600f);
         Assert.StartsWith("Time: 60:0", label.text);
+    }
+
+    // A match with the clock's label, a text under the timer.
+    private Text LoadClock()
+    {
+        Text label = null!;
+        LoadMatch(["Level 1"], "Level 1", () =>
+        {
+            var timer = new GameObject("Timer");
+            label = new GameObject("TimeLabel").AddComponent<Text>();
+            label.transform.SetParent(timer.transform, false);
+            timer.AddComponent<TimerUI>();
+        });
+        return label;
     }
 }
