@@ -39,9 +39,12 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     private bool writeOrderDirty = true;
     private readonly HashSet<Collider> warnedConcave = new();
     private bool stepping;
+    // One handler for every body's contacts, made once rather than per body made.
+    private readonly Action<Arbiter> onBeginCollide;
 
     private PhysicsWorld()
     {
+        onBeginCollide = OnBeginCollide;
         world.Gravity = Physics.gravity.ToJ();
         world.SubstepCount = PhysicsSettings.Substeps;
         world.SolverIterations = (PhysicsSettings.SolverIterations, PhysicsSettings.RelaxIterations);
@@ -87,7 +90,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         if (!bodies.Add(rb)) return;
         writeOrderDirty = true;
         var b = world.CreateRigidBody();
-        b.BeginCollide += OnBeginCollide;
+        b.BeginCollide += onBeginCollide;
         rb.Configure(b);
         rb.dirty = true;
     }

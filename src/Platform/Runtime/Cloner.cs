@@ -13,6 +13,10 @@ internal static class Cloner
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
     private static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
+    // The map from originals to copies and the list of copied components, lent to one call at a time: a copy's
+    // waking may instantiate again, so a nested call takes a pair of its own.
+    private const int KeptMapSize = 4096;
+    private static readonly Stack<(Dictionary<EngineObject, EngineObject> map, List<(Component, Component)> copies)> spare = new();
 
     public static T Instantiate<T>(T original, Vector3? position, Quaternion? rotation, Transform? parent,
         bool worldPositionStays = true) where T : EngineObject
@@ -25,8 +29,24 @@ internal static class Cloner
         };
         if (source.IsDestroyed) throw new ArgumentException("The object to instantiate has been destroyed");
 
-        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
-        var copies = new List<(Component original, Component copy)>();
+        var (map, copies) = spare.TryPop(out var lent) ? lent : (new(ReferenceEqualityComparer.Instance), new());
+        try
+        {
+            return Copy(original, source, map, copies, position, rotation, parent, worldPositionStays);
+        }
+        finally
+        {
+            // A scene-sized copy's tables are let go rather than held for good.
+            if (map.Count <= KeptMapSize) spare.Push((map, copies));
+            map.Clear();
+            copies.Clear();
+        }
+    }
+
+    private static T Copy<T>(T original, GameObject source, Dictionary<EngineObject, EngineObject> map,
+        List<(Component original, Component copy)> copies, Vector3? position, Quaternion? rotation, Transform? parent,
+        bool worldPositionStays) where T : EngineObject
+    {
         var root = CopyTree(source.transform, map, copies);
         root.name = source.name + "(Clone)";
 
@@ -34,13 +54,7 @@ internal static class Cloner
 
         var scene = parent?.gameObject.Scene ?? Engine.Scenes.SceneForNewObjects;
         var templateParent = parent != null && parent.gameObject.IsTemplate;
-        void Place(Transform t)
-        {
-            t.gameObject.Scene = templateParent ? null : scene;
-            t.gameObject.IsTemplate = templateParent;
-            foreach (var c in t.children) Place(c);
-        }
-        Place(root.transform);
+        Place(root.transform, templateParent ? null : scene, templateParent);
 
         if (parent != null) root.transform.SetParentDetached(parent);
         else scene.AddRoot(root);
@@ -62,6 +76,13 @@ internal static class Cloner
             GameObject => (T)(EngineObject)root,
             _ => (T)map[original],
         };
+    }
+
+    private static void Place(Transform t, Scene? scene, bool template)
+    {
+        t.gameObject.Scene = scene;
+        t.gameObject.IsTemplate = template;
+        foreach (var c in t.children) Place(c, scene, template);
     }
 
     private static GameObject CopyTree(Transform src, Dictionary<EngineObject, EngineObject> map,

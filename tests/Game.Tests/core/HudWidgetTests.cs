@@ -205,9 +205,9 @@ public class HudWidgetTests : EngineFixture
     }
 
     [Fact]
-    public void An_opponents_blip_goes_when_it_is_crushed_or_destroyed()
+    public void An_opponents_blip_goes_when_it_is_crushed_or_destroyed_and_serves_the_next_opponent()
     {
-        var (map, _, blip, other) = Radar();
+        var (map, target, blip, other) = Radar();
         var vdm = other.AddComponent<VoxelDamageManager>();
         map.RegisterNewMiniMapBlip(other);
         Engine.Frame(0.02f);
@@ -215,10 +215,26 @@ public class HudWidgetTests : EngineFixture
         vdm.isDead = true;
         EngineObject.Destroy(other);
         Engine.Frame(0.02f);
+        // Still drawn where it was in the frame its opponent went, as a destroyed one would be.
+        Assert.True(crushedBlip.gameObject.activeSelf);
         Engine.Frame(0.02f);
+        Assert.False(crushedBlip.gameObject.activeSelf);
+        // The other's target is destroyed at the end of the frame: its blip sees it gone a frame later.
+        Engine.Frame(0.02f);
+        Assert.False(blip.gameObject.activeSelf);
 
-        Assert.False(EngineObject.IsAlive(crushedBlip));
-        Assert.False(EngineObject.IsAlive(blip));
+        // The next opponent out takes a kept blip, last among the map's children (drawn on top, as a new one is).
+        var next = new GameObject("Next");
+        next.transform.position = target.transform.position + new Vector3(0f, 0f, 10f);
+        int children = map.transform.childCount;
+        map.RegisterNewMiniMapBlip(next);
+        var taken = map.GetComponentsInChildren<Blip>().Single();
+        Assert.Equal(children, map.transform.childCount);
+        Assert.Same(taken.transform, map.transform.GetChild(children - 1));
+        Engine.Frame(0.02f);
+        Assert.Same(next.transform, taken.Target);
+        Assert.Null(taken.aivdm);
+        Assert.Equal(new Vector3(-100f, 0f, 0f), Round(taken.transform.localPosition));
         Assert.Equal(0, Engine.UnhandledErrors);
     }
 

@@ -8,14 +8,7 @@ public class TimerUITests : MatchFlowFixture
     [Fact]
     public void The_clock_label_shows_dashes_until_the_start_lock_lets_go_then_the_match_time_once_a_second()
     {
-        Text label = null!;
-        LoadMatch(["Level 1"], "Level 1", () =>
-        {
-            var timer = new GameObject("Timer");
-            label = new GameObject("TimeLabel").AddComponent<Text>();
-            label.transform.SetParent(timer.transform, false);
-            timer.AddComponent<TimerUI>();
-        });
+        var label = LoadClock();
         match.inGame = true;
         match.brakeOnStart = true;
         Assert.Equal("--:--", label.text);
@@ -34,5 +27,40 @@ public class TimerUITests : MatchFlowFixture
         Assert.Equal(shown, label.text);
         RunGame(0.5f);
         Assert.NotEqual(shown, label.text);
+    }
+
+    [Fact]
+    public void The_clock_label_follows_a_change_of_language_and_runs_past_an_hour()
+    {
+        var label = LoadClock();
+        match.inGame = true;
+        match.brakeOnStart = false;
+        RunGame(3f);
+        Assert.Equal("Time: 00:02", label.text);
+
+        // A limit set now counts down through seconds already shown in English.
+        GameText.Service.SetLanguage("Spanish");
+        TimeManager.I!.timeToComplete = 4f;
+        RunGame(1f);
+        Assert.StartsWith("Tiempo: 00:0", label.text);
+        GameText.Service.SetLanguage("English");
+        TimeManager.I.timeToComplete = 0f;
+
+        RunGame(3600f);
+        Assert.StartsWith("Time: 60:0", label.text);
+    }
+
+    // A match with the clock's label, a text under the timer.
+    private Text LoadClock()
+    {
+        Text label = null!;
+        LoadMatch(["Level 1"], "Level 1", () =>
+        {
+            var timer = new GameObject("Timer");
+            label = new GameObject("TimeLabel").AddComponent<Text>();
+            label.transform.SetParent(timer.transform, false);
+            timer.AddComponent<TimerUI>();
+        });
+        return label;
     }
 }

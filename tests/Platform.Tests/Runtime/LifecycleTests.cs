@@ -195,6 +195,38 @@ public class LifecycleTests : EngineTest
         Assert.Equal(4f, original.heights[1, 0]);
     }
 
+    [Fact]
+    public void An_instantiate_made_while_a_copy_wakes_leaves_the_outer_copy_whole()
+    {
+        var inner = GameObject.CreateTemplate("Inner");
+        var innerPart = new GameObject("Part");
+        innerPart.transform.SetParent(inner.transform, false);
+        inner.AddComponent<RefHolder>(h => h.target = innerPart.transform);
+        var outer = GameObject.CreateTemplate("Outer");
+        var outerPart = new GameObject("Part");
+        outerPart.transform.SetParent(outer.transform, false);
+        var spawner = outer.AddComponent<Spawner>(s => { s.inner = inner; s.target = outerPart.transform; });
+
+        var copy = EngineObject.Instantiate(spawner);
+        Assert.NotSame(spawner, copy);
+        Assert.Same(copy.transform.Find("Part"), copy.target);
+        var made = copy.made!.GetComponent<RefHolder>()!;
+        Assert.Same(made.transform.Find("Part"), made.target);
+
+        // Done twice: the second copy is as whole as the first.
+        var again = EngineObject.Instantiate(spawner);
+        Assert.Same(again.transform.Find("Part"), again.target);
+        Assert.NotSame(copy.made, again.made);
+    }
+
+    public class Spawner : Behaviour
+    {
+        public GameObject? inner, made;
+        public Transform? target;
+
+        protected internal override void Awake() => made = Instantiate(inner!);
+    }
+
     public class GridHolder : Behaviour
     {
         public Transform?[,] cells = new Transform?[0, 0];

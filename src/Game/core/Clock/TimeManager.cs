@@ -64,8 +64,15 @@ public class TimeManager : KivSingleton<TimeManager>, IMatchClock
     /// <summary>The shown time as "mm:ss" of whole minutes and seconds; also stores them in <see cref="minutes"/> and <see cref="seconds"/>.</summary>
     public string GetFormatedTime()
     {
+        var (m, s) = SplitShown();
+        return TimeFormats.Format(m, s);
+    }
+
+    /// <summary>The shown time's whole minutes and seconds; also stores them in <see cref="minutes"/> and <see cref="seconds"/>.</summary>
+    public (float minutes, float seconds) SplitShown()
+    {
         (minutes, seconds) = TimeFormats.Split(Shown);
-        return TimeFormats.Format(minutes, seconds);
+        return (minutes, seconds);
     }
 
     /// <summary>

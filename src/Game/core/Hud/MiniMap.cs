@@ -7,7 +7,8 @@ namespace Blockwreck.Game.Core;
 /// <summary>
 /// The radar, on the map's rectangle: centred on <see cref="Target"/> and turning with its heading, at
 /// <see cref="ZoomLevel"/> map units per world metre. Blips (children made from <see cref="BlipPrefab"/>) follow
-/// their targets on it, held inside its edge.
+/// their targets on it, held inside its edge. A blip whose opponent is crushed waits hidden for the next
+/// opponent sent out, so a match of many send-outs makes only as many blips as are ever shown at once.
 /// </summary>
 [RunOrder(RunOrders.MiniMap)]
 public class MiniMap : Kiv
@@ -28,6 +29,7 @@ public class MiniMap : Kiv
     public GameObject? Collectables, Rings, target;
 
     private RectTransform? rectTransform;
+    private readonly Stack<Blip> spareBlips = new();
 
     protected override void Start()
     {
@@ -48,6 +50,11 @@ public class MiniMap : Kiv
     private void NewBlip(Transform of, bool isPlayer)
     {
         if (BlipPrefab == null) return;
+        if (spareBlips.TryPop(out var spare) && EngineObject.IsAlive(spare))
+        {
+            spare.Follow(of, isPlayer, BlipPrefab.transform);
+            return;
+        }
         var go = Instantiate(BlipPrefab);
         go.transform.SetParent(transform, false);
         if (go.GetComponent<Blip>() is { } blip)
@@ -56,6 +63,9 @@ public class MiniMap : Kiv
             blip.isPlayer = isPlayer;
         }
     }
+
+    /// <summary>A blip gone off the map, kept for the next one.</summary>
+    internal void Retire(Blip blip) => spareBlips.Push(blip);
 
     protected override void LateUpdate()
     {

@@ -22,6 +22,27 @@ public class TimerUI : Kiv
     public void UpdateUI()
     {
         if (GameManager.I is not { brakeOnStart: false } || TimeManager.I is not { } clock || timeLabel == null) return;
-        timeLabel.text = GameText.Get("Time") + ": " + clock.GetFormatedTime();
+        timeLabel.text = Label(GameText.Get("Time"), clock.SplitShown());
     }
+
+    // The label changes every second: each second's text under an hour is made once and kept, so a ticking
+    // clock makes no garbage; another language's word starts the table afresh.
+    private const int KeptSeconds = 3600;
+    private static readonly string?[] kept = new string?[KeptSeconds];
+    private static string keptWord = "";
+
+    private static string Label(string word, (float minutes, float seconds) shown)
+    {
+        float at = shown.minutes * 60f + shown.seconds;
+        if (!(at >= 0f && at < KeptSeconds)) return Make(word, shown);
+        if (!string.Equals(word, keptWord, StringComparison.Ordinal))
+        {
+            Array.Clear(kept);
+            keptWord = word;
+        }
+        return kept[(int)at] ??= Make(word, shown);
+    }
+
+    private static string Make(string word, (float minutes, float seconds) shown) =>
+        word + ": " + TimeFormats.Format(shown.minutes, shown.seconds);
 }

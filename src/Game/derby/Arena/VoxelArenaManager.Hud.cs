@@ -1,4 +1,3 @@
-using System.Collections;
 using Blockwreck.Game.Core;
 using Blockwreck.Platform;
 
@@ -16,8 +15,6 @@ public partial class VoxelArenaManager
 
     /// <summary>Boost the player's pick-ups added this match (for the run report).</summary>
     public float boostGained;
-
-    private Routine? redRoutine, greenRoutine;
 
     protected override void Update()
     {
@@ -60,27 +57,33 @@ public partial class VoxelArenaManager
     private PlayerHandler? PlayerAddOn => GameManager.I?.playerObject is { } vehicle && vehicle != null ? vehicle.GetComponent<PlayerHandler>() : null;
 
     /// <summary>Show a text on the green panel for a second.</summary>
-    public void ShowGreen(string text) => Announce(greenTextLabel, greenText, text, ref greenRoutine, loop: false);
+    public void ShowGreen(string text) => Announce(greenTextLabel, greenText, text, nameof(HideGreen), loop: false);
 
     /// <summary>Show a text on the red panel for a second.</summary>
-    public void ShowRed(string text) => Announce(redTextLabel, redText, text, ref redRoutine, loop: false);
+    public void ShowRed(string text) => Announce(redTextLabel, redText, text, nameof(HideRed), loop: false);
 
     /// <summary>Show a text on the red panel and leave it up.</summary>
-    public void ShowRedLoop(string text) => Announce(redTextLabel, redText, text, ref redRoutine, loop: true);
+    public void ShowRedLoop(string text) => Announce(redTextLabel, redText, text, nameof(HideRed), loop: true);
 
-    // A new text on a panel restarts its second, so an earlier one can't hide the panel under it.
-    private void Announce(GameObject? panel, Text? label, string text, ref Routine? running, bool loop)
+    // A new text on a panel restarts its second, so an earlier one can't hide the panel under it. The second is
+    // a timer (re-armed without garbage, unlike a routine started anew), dropped like a routine when the
+    // manager is switched off or hidden.
+    private void Announce(GameObject? panel, Text? label, string text, string hide, bool loop)
     {
         if (panel == null) return;
         if (label != null) label.text = text;
         panel.SetActive(true);
-        StopCoroutine(running);
-        running = loop ? null : StartCoroutine(HideLater(panel));
+        CancelInvoke(hide);
+        if (!loop) Invoke(hide, AnnouncementSeconds);
     }
 
-    private static IEnumerator HideLater(GameObject panel)
+    private void HideGreen() => greenTextLabel?.SetActive(false);
+
+    private void HideRed() => redTextLabel?.SetActive(false);
+
+    protected override void OnDisable()
     {
-        yield return Wait.Seconds(AnnouncementSeconds);
-        panel.SetActive(false);
+        CancelInvoke(nameof(HideGreen));
+        CancelInvoke(nameof(HideRed));
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Blockwreck.Game.Core;
 using Blockwreck.Platform;
 
@@ -113,7 +114,24 @@ public partial class VoxelArenaManager : Kiv, IRoundCash
     {
         if (isTankRun) return;
         totalDamage += CashFor(amount, isItSpecial == Prefs.Yes, isItWar);
-        if (scoreLabel != null) scoreLabel.text = GameText.Get("TotalDamage") + ": $" + Prefs.Num(totalDamage);
+        if (scoreLabel != null) scoreLabel.text = CashText("TotalDamage", totalDamage);
+    }
+
+    private string cashWord = "", cashPrefix = "";
+
+    // "word: $n": the word and its separator are joined once (again when the language changes), so a hit, which
+    // may come every physics step, makes the label's one new string and nothing else.
+    private string CashText(string term, int cash)
+    {
+        string word = GameText.Get(term);
+        if (!string.Equals(word, cashWord, StringComparison.Ordinal))
+        {
+            cashWord = word;
+            cashPrefix = word + ": $";
+        }
+        Span<char> digits = stackalloc char[11];
+        cash.TryFormat(digits, out int written, provider: CultureInfo.InvariantCulture);
+        return string.Concat(cashPrefix.AsSpan(), digits[..written]);
     }
 
     /// <summary>The cash a charge of <paramref name="amount"/> brings.</summary>
@@ -127,7 +145,7 @@ public partial class VoxelArenaManager : Kiv, IRoundCash
     public void CoinCollected(GameObject coin)
     {
         if (coin.GetComponent<PowerUpVoxel>() is { } pickUp) totalDamage += pickUp.coinValue;
-        if (scoreLabel != null) scoreLabel.text = GameText.Get("CashCollectedIngame") + ": $" + Prefs.Num(totalDamage);
+        if (scoreLabel != null) scoreLabel.text = CashText("CashCollectedIngame", totalDamage);
     }
 
     /// <summary>Add to the crushed-opponent count and show it.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Blockwreck.Game.Core;
 using Blockwreck.Platform;
@@ -55,7 +54,8 @@ public class Turret_CS : Kiv
 
     private TankShellFire? shellFire;
     // The end-of-shot routine of the current cycle: one per cycle, so a laser's 1.5 s shot ends on time.
-    private Routine? shotEnd;
+    // A shot's end is on its timer (re-armed without garbage, unlike a routine started anew).
+    private bool shotEnding;
 
     protected override void Start()
     {
@@ -199,25 +199,29 @@ public class Turret_CS : Kiv
             shellFire.FireProjectile();
             aiFired = true;
         }
-        if (gameObject.activeInHierarchy && shotEnd == null) shotEnd = StartCoroutine(EndShot());
+        if (gameObject.activeInHierarchy && !shotEnding)
+        {
+            shotEnding = true;
+            Invoke(nameof(EndShot), isLaser ? laserShotDuration : GunShotDuration);
+        }
     }
 
     // Hidden, the turret's routines stop: a shot cut short must not leave its cycle waiting for an end that never comes.
     protected override void OnDisable()
     {
-        shotEnd = null;
+        CancelInvoke(nameof(EndShot));
+        shotEnding = false;
         isCooling = aiFired = false;
         timer = 0f;
         if (isLaser && aiLaser != null) aiLaser.firing = false;
     }
 
-    private IEnumerator EndShot()
+    private void EndShot()
     {
-        yield return Wait.Seconds(isLaser ? laserShotDuration : GunShotDuration);
         if (isLaser && aiLaser != null) aiLaser.firing = false;
         isCooling = true;
         timer = 0f;
-        shotEnd = null;
+        shotEnding = false;
     }
 
     private void Cool(float dt)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Blockwreck.Platform;
 
@@ -41,15 +40,17 @@ public partial class VehicleController
         {
             isCollided = true;
             ProcessContacts(collision, true);
-            StartCoroutine(ClearCollided());
+            Invoke(nameof(ClearCollided), CollidedSeconds);
         }
     }
 
-    private IEnumerator ClearCollided()
-    {
-        yield return Wait.Seconds(0.1f);
-        isCollided = false;
-    }
+    // Contacts are taken from one collision per this many seconds, on a timer (re-armed without garbage, unlike
+    // a routine started anew) that is dropped, as a routine would be, when the controller is switched off.
+    private const float CollidedSeconds = 0.1f;
+
+    private void ClearCollided() => isCollided = false;
+
+    protected override void OnDisable() => CancelInvoke(nameof(ClearCollided));
 
     private int Hardness(Collider? other)
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using Blockwreck.Platform;
 
 namespace Blockwreck.Game.Derby;
@@ -33,7 +32,8 @@ public abstract class csPooledProjectile : csFunctionGroup
     public Collider[] colliders = [];
     public Renderer[] renderers = [];
 
-    private Routine? flight, impact;
+    // In flight, showing its impact: each ends on a timer (re-armed without garbage, unlike a routine started anew).
+    private bool inFlight, impacting;
 
     /// <summary>The impact effect template of the concrete projectile.</summary>
     protected abstract GameObject? ImpactTemplate { get; }
@@ -66,14 +66,15 @@ public abstract class csPooledProjectile : csFunctionGroup
             myRigid.isKinematic = false;
             myRigid.AddForce(transform.forward * LaunchForce);
         }
-        flight = StartCoroutine(SelfRecycle());
+        inFlight = true;
+        Invoke(nameof(SelfRecycle), FlightSeconds);
     }
 
     protected override void OnDisable() => EndRoutines();
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (isRecycling || impact != null) return;
+        if (isRecycling || impacting) return;
         var (kind, share, explosive) = Hit;
         if (explosive)
             ApplyForce(TargetTag, RigidBodyHitForce * share, RigidBodyHitRadious, transform.position, collision.collider.gameObject, kind);
@@ -85,21 +86,20 @@ public abstract class csPooledProjectile : csFunctionGroup
         Explosion?.SetActive(true);
         ShownAtImpact?.SetActive(true);
         SetParts(false);
-        impact = StartCoroutine(AfterImpact());
+        impacting = true;
+        Invoke(nameof(AfterImpact), ImpactSeconds);
     }
 
-    private IEnumerator SelfRecycle()
+    private void SelfRecycle()
     {
-        yield return Wait.Seconds(FlightSeconds);
-        flight = null;
+        inFlight = false;
         isRecycling = true;
         Return();
     }
 
-    private IEnumerator AfterImpact()
+    private void AfterImpact()
     {
-        yield return Wait.Seconds(ImpactSeconds);
-        impact = null;
+        impacting = false;
         Return();
     }
 
@@ -125,9 +125,9 @@ public abstract class csPooledProjectile : csFunctionGroup
 
     private void EndRoutines()
     {
-        if (flight != null) StopCoroutine(flight);
-        if (impact != null) StopCoroutine(impact);
-        flight = impact = null;
+        if (inFlight) CancelInvoke(nameof(SelfRecycle));
+        if (impacting) CancelInvoke(nameof(AfterImpact));
+        inFlight = impacting = false;
     }
 
     private void SetParts(bool on)
