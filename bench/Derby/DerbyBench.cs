@@ -107,6 +107,15 @@ public class DerbyMatchBench
         int firstWarm = matchStarts.Count > 1 ? matchStarts[1] : 0;
         Console.WriteLine("// Worst frame of each section (all matches; after the warm-up match): " + string.Join(", ", sections.Select((s, k) =>
             $"{s.Name} {F(Enumerable.Range(0, frameMs.Count).Max(i => Spent(i, k)))}; {F(Enumerable.Range(firstWarm, frameMs.Count - firstWarm).Max(i => Spent(i, k)))} ms")));
+        // The meshing upload with its parts (each a section of its own).
+        var upload = Enumerable.Range(0, sections.Length).Where(k => sections[k].Name.StartsWith(Game.Voxels.ChunkUploads.UploadTime.Name, StringComparison.Ordinal)).ToArray();
+        double Upload(int i) => upload.Sum(k => Spent(i, k));
+        Console.WriteLine("// Meshing upload with its parts, frames over 2 ms and worst frame by match (the first is the warm-up): " + string.Join(", ",
+            matchStarts.Select((first, m) => Enumerable.Range(first, (m + 1 < matchStarts.Count ? matchStarts[m + 1] : frameMs.Count) - first).ToArray())
+                .Select((frames, m) => $"match {m}: {frames.Count(i => Upload(i) > 2)}, {F(frames.Max(Upload))} ms")));
+        foreach (int i in Enumerable.Range(0, frameMs.Count).OrderByDescending(Upload).Take(3))
+            Console.WriteLine($"//   upload frame {i}: {F(Upload(i))} ms: " + string.Join(", ", upload.Select(k => $"{sections[k].Name} {F(Spent(i, k))}"))
+                + $"; collections gen0 {collections[i].gen0}, gen1 {collections[i].gen1}, gen2 {collections[i].gen2}");
         var slowest = Enumerable.Range(0, frameMs.Count).OrderByDescending(i => frameMs[i]).Take(10).ToArray();
         Console.WriteLine($"// The 10 slowest frames ({F(slowest.Sum(i => frameMs[i]))} ms): " + Shares(slowest, slowest.Sum(i => frameMs[i])));
         Console.WriteLine("// Frames over 8 ms by match (the first is the warm-up), all and without a collection: " + string.Join(", ",

@@ -50,7 +50,7 @@ internal sealed class DerbySession
 
     public void Frame() => Platform.Engine.Frame(FrameStep);
 
-    private static string RamScript()
+    internal static string RamScript()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

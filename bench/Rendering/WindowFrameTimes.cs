@@ -10,6 +10,8 @@ namespace Blockwreck.Bench.Rendering;
 /// Frame time of a scene in a real window at a graphics quality level: the median time between frames,
 /// uncapped, after a warm-up. Run one level per process (a window a run), for example under xvfb-run:
 /// <c>Blockwreck.Bench window GameSceneSP_Quarro1 2 400</c>. On a software GL driver only ratios between levels mean anything.
+/// It also gives the worst frame of the meshing upload (with its parts) and how many frames spent over 2 ms on it;
+/// a derby arena takes the opponents out at once as a last argument (one sent out every second, the ram script driving).
 /// </summary>
 internal static class WindowFrameTimes
 {
@@ -19,7 +21,7 @@ internal static class WindowFrameTimes
     {
         if (args.Length < 3)
         {
-            Console.Error.WriteLine("usage: window SCENE QUALITY FRAMES [WIDTH HEIGHT]");
+            Console.Error.WriteLine("usage: window SCENE QUALITY FRAMES [WIDTH HEIGHT [OPPONENTS]]");
             return 2;
         }
         string scene = args[0];
@@ -27,6 +29,9 @@ internal static class WindowFrameTimes
         int width = args.Length > 4 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 1280;
         int height = args.Length > 4 ? int.Parse(args[4], CultureInfo.InvariantCulture) : 720;
 
+        // As the game does before its window opens.
+        PhysicsWarmup.Run();
+        DerbyWarmup.Run();
         Blockwreck.Platform.Engine.Reset();
         Settings.Store = new MemorySettingsStore();
         GameHost.Install();
@@ -36,6 +41,18 @@ internal static class WindowFrameTimes
         GraphicsQuality.Set(quality);
         Blockwreck.Platform.Engine.Headless = false;
         Blockwreck.Platform.Engine.LoadSceneNow(scene);
+        if (args.Length > 5 && SceneRegistry.Find<Game.Derby.VoxelArenaManager>() is { } arena)
+        {
+            arena.maxOpponents = int.Parse(args[5], CultureInfo.InvariantCulture);
+            arena.maxPoolSize = Math.Max(arena.maxPoolSize, arena.maxOpponents);
+            arena.spawnDelay = Derby.DerbySession.SpawnDelay;
+            Input.AddDevice(ScriptedInputDevice.Load(Derby.DerbySession.RamScript()));
+        }
+        string uploadName = Game.Voxels.ChunkUploads.UploadTime.Name;
+        var upload = FrameSection.All.Where(s => s.Name.StartsWith(uploadName, StringComparison.Ordinal)).ToArray();
+        var uploadMs = new List<double>(frames);
+        double uploadBefore = 0;
+        FrameSection.Measuring = true;
 
         var times = new List<double>(frames);
         var clock = Stopwatch.StartNew();
@@ -52,12 +69,16 @@ internal static class WindowFrameTimes
                 double now = clock.Elapsed.TotalMilliseconds;
                 times.Add(now - last);
                 last = now;
+                double spent = upload.Sum(s => s.Milliseconds);
+                uploadMs.Add(spent - uploadBefore);
+                uploadBefore = spent;
             },
         });
+        FrameSection.Measuring = false;
         var steady = times.Skip(WarmUpFrames).Order().ToList();
         if (steady.Count == 0) return 1;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"scene={scene} quality={quality} shadows={QualitySettings.shadows} size={width}x{height} frames={steady.Count} median_ms={steady[steady.Count / 2]:0.00} p90_ms={steady[steady.Count * 9 / 10]:0.00}"));
+            $"scene={scene} quality={quality} shadows={QualitySettings.shadows} size={width}x{height} frames={steady.Count} median_ms={steady[steady.Count / 2]:0.00} p90_ms={steady[steady.Count * 9 / 10]:0.00} upload_worst_ms={uploadMs.Max():0.00} upload_frames_over_2ms={uploadMs.Count(x => x > 2)}"));
         return 0;
     }
 }

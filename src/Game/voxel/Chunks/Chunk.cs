@@ -143,7 +143,9 @@ public sealed class Chunk : Behaviour
         var b = uploads.RentBuild();
         b.Grid = uploads.RentGrid();
         b.OwnsGrid = true;
+        bool timed = ChunkUploads.CellCopyTime.Enter();
         b.Grid.Fill(voxels, Origin.X, Origin.Y, Origin.Z, Extent.X, Extent.Y, Extent.Z, ub0, ub1, ub2);
+        ChunkUploads.CellCopyTime.Exit(timed);
         b.Mode = mode;
         b.Settings = settings;
         b.Generation = generation;

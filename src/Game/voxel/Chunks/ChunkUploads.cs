@@ -48,6 +48,15 @@ internal sealed class ChunkUploads : IEngineSystem
     /// <summary>Main-thread time of meshing: copying cells for builds and uploading finished meshes.</summary>
     public static readonly FrameSection UploadTime = new("meshing upload");
 
+    // Its parts, each timed on its own (a section inside another is not counted in it): the section's whole time
+    // is theirs and its own summed.
+    /// <summary>Copying a chunk's cells for a queued build.</summary>
+    public static readonly FrameSection CellCopyTime = new(UploadTime.Name + ": cell copy");
+    /// <summary>Headless, meshing on the collector a build no pool thread finished in time.</summary>
+    public static readonly FrameSection HereBuildTime = new(UploadTime.Name + ": main-thread build");
+    /// <summary>Handing a finished result to the chunk's mesh.</summary>
+    public static readonly FrameSection HandoverTime = new(UploadTime.Name + ": handover");
+
     public void FixedStepsDone(float alpha)
     {
         bool timed = UploadTime.Enter();
@@ -122,8 +131,12 @@ internal sealed class ChunkUploads : IEngineSystem
         // Headless, a build is always collected one frame after it was queued, however busy the pool (unless the
         // budget holds it back, which counts quads): the colliders of damaged cars then change on the same frame
         // every run, so a seeded run repeats. The collector never waits for the pool: it finishes the build here.
-        if (Engine.Headless && chunk && chunk.status == ChunkStatus.CalculatingMesh && chunk.FinishHere(this) is { } left)
-            abandoned.Add(left);
+        if (Engine.Headless && chunk && chunk.status == ChunkStatus.CalculatingMesh)
+        {
+            bool timed = HereBuildTime.Enter();
+            if (chunk.FinishHere(this) is { } left) abandoned.Add(left);
+            HereBuildTime.Exit(timed);
+        }
         // Still building (a destroyed chunk too: its pool thread holds the grid until it is done).
         if (chunk.status != ChunkStatus.Ready) return;
         if (chunk.TakeGrid() is { } grid) spareGrids.Push(grid);
@@ -136,7 +149,9 @@ internal sealed class ChunkUploads : IEngineSystem
         if (!chunk.isActiveAndEnabled) return;
         int quads = chunk.PendingQuads + VoxelTuning.UploadQuadsPerChunk;
         if (uploaded > 0 && (uploadedQuads + quads > QuadBudget || OverTime())) return;
+        bool handing = HandoverTime.Enter();
         chunk.CollectBuild();
+        HandoverTime.Exit(handing);
         uploaded++;
         uploadedQuads += quads;
         building[i] = null;
