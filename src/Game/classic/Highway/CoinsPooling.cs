@@ -51,7 +51,8 @@ public class CoinsPooling : Kiv
             Place(group, p.Z);
             group.SetActive(true);
             // The pick-ups taken on the last pass come back with their group.
-            foreach (var child in group.transform.Children) child.gameObject.SetActive(true);
+            var t = group.transform;
+            for (int i = 0; i < t.childCount; i++) t.GetChild(i).gameObject.SetActive(true);
         }
     }
 

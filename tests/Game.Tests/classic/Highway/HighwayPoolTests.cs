@@ -263,7 +263,8 @@ public class HighwayPoolTests : EngineFixture
                 Engine.Frame(1f / 60f);
             }
         }
-        Drive(120);
+        // The measured frames take in a coin group's recycle (about 132 m in), which must allocate nothing either.
+        Drive(240);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         Drive(60);
