@@ -8,20 +8,14 @@ public sealed class Routine
     // The body being run, and the ones waiting under it for a nested routine to finish (most routines nest none).
     internal IEnumerator? top;
     private Stack<IEnumerator>? under;
-    internal int depth;
 
     internal void Push(IEnumerator body)
     {
         if (top != null) (under ??= new()).Push(top);
         top = body;
-        depth++;
     }
 
-    internal void Pop()
-    {
-        top = under is { Count: > 0 } u ? u.Pop() : null;
-        depth--;
-    }
+    internal void Pop() => top = under is { Count: > 0 } u ? u.Pop() : null;
     internal Behaviour? owner;
     internal RoutineSystem.Phase phase;
     internal double resumeAt;

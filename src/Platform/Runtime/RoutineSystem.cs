@@ -79,9 +79,8 @@ internal sealed class RoutineSystem
         r.awaiting = null;
         r.awaitingLoad = null;
         r.condition = null;
-        while (r.IsRunning && r.depth > 0)
+        while (r.IsRunning && r.top is { } top)
         {
-            var top = r.top!;
             bool more;
             try
             {
