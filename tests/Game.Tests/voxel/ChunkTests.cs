@@ -115,16 +115,27 @@ public class ChunkTests : VoxelEngineTest
         var first = c.Result;
         var neighbour = ChunkAt(v, 1, 0, 0).Result;
 
+        // Frame by frame, letting each queued build finish before the next frame collects it: a build the
+        // collector found half done would be meshed twice, and which of the two took the spare is a race.
+        void Remesh()
+        {
+            for (int f = 0; f < 6; f++)
+            {
+                Step();
+                foreach (var chunk in v.GetCurrentFrame().chunks!)
+                    Assert.True(SpinWait.SpinUntil(() => chunk.status != ChunkStatus.CalculatingMesh, 10_000));
+            }
+            Settle(v);
+        }
+
         // Hide a voxel and show it again: the third mesh is the first one's size, and the first result went
         // back when the second replaced it, so it comes back; the one shown in between stays out.
         v.SetVoxelStateAtArrayPosition(3, 1, 3, VoxelState.Hidden);
-        Step(6);
-        Settle(v);
+        Remesh();
         var second = c.Result;
         Assert.NotSame(first, second);
         v.SetVoxelStateAtArrayPosition(3, 1, 3, VoxelState.Active);
-        Step(6);
-        Settle(v);
+        Remesh();
         Assert.Same(first, c.Result);
 
         // Many more remeshes of this chunk overwrite nothing the other chunk or this one shows.
