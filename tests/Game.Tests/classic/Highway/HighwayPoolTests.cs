@@ -228,6 +228,8 @@ public class HighwayPoolTests : EngineFixture
     [Fact]
     public void A_steady_frame_of_the_pools_and_their_cars_and_pick_ups_allocates_nothing()
     {
+        // Seeded, so the pools deal the same every run and a coin group's recycle falls in the measured frames.
+        Rng.Seed(2);
         Load("Highway", 2, _ => { });
         Physics.DefineLayer(17, TrafficCarController.TrafficLayerName);
         var player = Player(0f);
@@ -263,8 +265,9 @@ public class HighwayPoolTests : EngineFixture
                 Engine.Frame(1f / 60f);
             }
         }
-        // The measured frames take in a coin group's recycle (about 132 m in), which must allocate nothing either.
-        Drive(240);
+        // Past the traffic's first speed changes at 5 s (the first calls through a timer set up what they call), and
+        // the measured frames take in a coin group's recycle (about 174 m in), which must allocate nothing either.
+        Drive(320);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         Drive(60);
