@@ -191,15 +191,40 @@ internal sealed class SceneSystem
             }
             return null;
         }
-        foreach (var go in AllObjects(false))
-            if (go.name == nameOrPath) return go;
-        return null;
+        return FirstActive(nameOrPath, byTag: false);
     }
 
-    public GameObject? FindWithTag(string tag)
+    public GameObject? FindWithTag(string tag) => FirstActive(tag, byTag: true);
+
+    // The walk of the look-ups above, in the order of AllObjects(false) but without its copies and enumerators:
+    // the derby looks objects up by tag as pickups are taken. Nothing it calls can start another look-up.
+    private readonly Stack<Transform> lookupWalk = new();
+
+    private GameObject? FirstActive(string key, bool byTag) => FirstActiveIn(Active, key, byTag) ?? FirstActiveIn(Persistent, key, byTag);
+
+    private GameObject? FirstActiveIn(Scene scene, string key, bool byTag)
     {
-        foreach (var go in AllObjects(false))
-            if (go.tag == tag) return go;
+        var roots = scene.RootObjects;
+        var stack = lookupWalk;
+        for (int r = 0; r < roots.Count; r++)
+        {
+            var root = roots[r];
+            if (root.IsDestroyed) continue;
+            stack.Clear();
+            stack.Push(root.transform);
+            while (stack.Count > 0)
+            {
+                var t = stack.Pop();
+                var go = t.gameObject;
+                if (go.IsDestroyed || !go.activeSelf) continue;
+                if ((byTag ? go.tag : go.name) == key)
+                {
+                    stack.Clear();
+                    return go;
+                }
+                for (int i = t.children.Count - 1; i >= 0; i--) stack.Push(t.children[i]);
+            }
+        }
         return null;
     }
 
