@@ -18,8 +18,6 @@ internal sealed class HullShape : RigidBodyShape
     private JVector centre;
     private float mass;
 
-    internal int Count => count;
-
     /// <summary>Take these points; false when they enclose no volume (the shape is then unusable until set again).</summary>
     internal bool Set(ReadOnlySpan<JVector> points)
     {

@@ -69,6 +69,22 @@ public class ShapeReuseTests : PhysicsFixture
         Assert.False(new HullShape().Set(flat));
     }
 
+    [Fact]
+    public void A_flat_convex_mesh_on_a_body_warns_that_it_has_no_volume_and_is_left_out()
+    {
+        using var log = Log.Capture();
+        var go = new GameObject("Plate");
+        var flat = new Vector3[8];
+        for (int i = 0; i < 8; i++) flat[i] = new Vector3(i % 3, 0f, i / 3);
+        go.AddComponent<MeshCollider>(m => { m.convex = true; m.sharedMesh = new Mesh { vertices = flat }; });
+        var rb = go.AddComponent<Rigidbody>();
+        Run(0.1f);
+
+        Assert.Equal(0, Engine.UnhandledErrors);
+        Assert.Contains("Plate: mesh collider has no volume and is ignored", log.Messages(LogLevel.Warning));
+        Assert.Empty(rb.body!.Shapes);
+    }
+
     // A body with a hull of its own and a box child, on the floor: the hull's mesh changes every step.
     private static (Rigidbody body, MeshCollider hull, Mesh mesh) Car()
     {
