@@ -199,10 +199,13 @@ internal sealed class SceneSystem
     // The walk of the look-ups above, in the order of AllObjects(false) but without its copies and enumerators:
     // the derby looks objects up by tag as pickups are taken. Nothing it calls can start another look-up.
     private readonly Stack<Transform> lookupWalk = new();
+    private readonly List<GameObject> allFound = new();
 
-    private GameObject? FirstActive(string key, bool byTag) => FirstActiveIn(Active, key, byTag) ?? FirstActiveIn(Persistent, key, byTag);
+    private GameObject? FirstActive(string key, bool byTag) =>
+        WalkActive(Active, key, byTag, null) ?? WalkActive(Persistent, key, byTag, null);
 
-    private GameObject? FirstActiveIn(Scene scene, string key, bool byTag)
+    /// <summary>The scene's first active object whose tag (or name) is the key, or, given a list, all of them into it.</summary>
+    private GameObject? WalkActive(Scene scene, string key, bool byTag, List<GameObject>? all)
     {
         var roots = scene.RootObjects;
         var stack = lookupWalk;
@@ -219,8 +222,12 @@ internal sealed class SceneSystem
                 if (go.IsDestroyed || !go.activeSelf) continue;
                 if ((byTag ? go.tag : go.name) == key)
                 {
-                    stack.Clear();
-                    return go;
+                    if (all == null)
+                    {
+                        stack.Clear();
+                        return go;
+                    }
+                    all.Add(go);
                 }
                 for (int i = t.children.Count - 1; i >= 0; i--) stack.Push(t.children[i]);
             }
@@ -228,5 +235,14 @@ internal sealed class SceneSystem
         return null;
     }
 
-    public GameObject[] FindAllWithTag(string tag) => AllObjects(false).Where(g => g.tag == tag).ToArray();
+    public GameObject[] FindAllWithTag(string tag)
+    {
+        var found = allFound;
+        found.Clear();
+        WalkActive(Active, tag, true, found);
+        WalkActive(Persistent, tag, true, found);
+        var all = found.Count == 0 ? [] : found.ToArray();
+        found.Clear();
+        return all;
+    }
 }
