@@ -18,10 +18,10 @@ public abstract class Collider : Component, IRegistered
     private PhysicMaterial? material;
 
     /// <summary>Whether this collider takes part in the world.</summary>
-    public bool enabled { get => enabledSelf; set { if (enabledSelf != value) { enabledSelf = value; ShapeChanged(); } } }
+    public bool enabled { get => enabledSelf; set { if (enabledSelf != value) { enabledSelf = value; shapeVersion++; } } }
 
     /// <summary>A trigger reports overlaps and never pushes anything.</summary>
-    public bool isTrigger { get => trigger; set { if (trigger != value) { trigger = value; ShapeChanged(); } } }
+    public bool isTrigger { get => trigger; set { if (trigger != value) { trigger = value; shapeVersion++; } } }
 
     /// <summary>Surface properties; none means the default material (friction 0.6, no bounce).</summary>
     public PhysicMaterial? sharedMaterial { get => material; set => material = value; }
@@ -68,6 +68,8 @@ public abstract class Collider : Component, IRegistered
     internal List<RigidBodyShape> simShapes = new();
     /// <summary>The query shape placed in its body, for the body's mass (see the physics world's rebuild).</summary>
     internal TransformedShape? massShape;
+    /// <summary>The query shape placed in its body for the simulation, kept while the query shape stays.</summary>
+    internal TransformedShape? simShape;
     internal int builtVersion = -1;
     internal int builtTransformVersion = -1;
     internal Vector3 builtScale, builtRelPos;
@@ -80,10 +82,17 @@ public abstract class Collider : Component, IRegistered
     int IRegistered.RegistryIndex { get; set; } = -1;
     private RigidBodyShape? queryShape;
     private int queryVersion = -1;
+    // Bumped by changes of size or shape only: a pooled projectile's colliders switched on and off keep their
+    // query shape, and with it the shape placed in the body.
+    private int geometryVersion;
     private Vector3 queryScale;
 
-    /// <summary>Call after a change of size, shape or flags so the world rebuilds this collider.</summary>
-    protected void ShapeChanged() => shapeVersion++;
+    /// <summary>Call after a change of size or shape so the world rebuilds this collider.</summary>
+    protected void ShapeChanged()
+    {
+        shapeVersion++;
+        geometryVersion++;
+    }
 
     /// <summary>The shape in this collider's own frame (centre offset and scale included), or none when empty.</summary>
     internal abstract RigidBodyShape? BuildShape(Vector3 scale);
@@ -101,8 +110,8 @@ public abstract class Collider : Component, IRegistered
     internal RigidBodyShape? QueryShape()
     {
         var scale = transform.lossyScale;
-        if (queryShape != null && queryVersion == shapeVersion && queryScale == scale) return queryShape;
-        queryVersion = shapeVersion;
+        if (queryShape != null && queryVersion == geometryVersion && queryScale == scale) return queryShape;
+        queryVersion = geometryVersion;
         queryScale = scale;
         try
         {
@@ -138,6 +147,9 @@ public abstract class Collider : Component, IRegistered
         simBody = null;
         staticBody = null;
         simShapes = new();
+        // A copy places its own shapes: the original's may be on a body.
+        massShape = null;
+        simShape = null;
         builtVersion = -1;
         simulated = false;
         ((IRegistered)this).RegistryIndex = -1;

@@ -43,6 +43,11 @@ public sealed class MeshCollider : Collider
     private static Vector3[] hullPositions = new Vector3[256];
     private static readonly HashSet<Vector3> hullSeen = new();
 
+    // The hull last built, set again in place when the mesh changes (see FreeHull); a sampler over a large point
+    // set, shared by all hull builds.
+    private HullShape? hull;
+    private static readonly HullShape sampler = new();
+
     internal override RigidBodyShape? BuildShape(Vector3 scale)
     {
         if (mesh == null || mesh.vertexCount < 4) return null;
@@ -54,15 +59,38 @@ public sealed class MeshCollider : Collider
             if (hullSeen.Add(v)) hullPoints[count++] = (v * scale).ToJ();
         if (count < 4) return null;
         var points = new ReadOnlySpan<JVector>(hullPoints, 0, count);
-        try
+        // A large hull is stood for by points sampled on its surface: support queries scan every point.
+        if (count > 300)
         {
-            return count > 300 ? new PointCloudShape(ShapeHelper.SampleHull(points, 3)) : new PointCloudShape(points);
+            sampler.Load(points);
+            points = sampler.SampleSurface(3);
         }
-        catch (ArgumentException)
+        var shape = FreeHull();
+        if (!shape.Set(points))
         {
             Log.Warning($"{name}: mesh collider has no volume and is ignored");
             return null;
         }
+        return shape;
+    }
+
+    /// <summary>
+    /// The kept hull when no body holds it (nor the shape placing it in a body), else a new one that is kept from
+    /// now on: a hull is only set again while the library doesn't use it.
+    /// </summary>
+    private HullShape FreeHull()
+    {
+        if (hull != null && hull.RigidBody == null
+            && (simShape == null || !ReferenceEquals(simShape.OriginalShape, hull) || simShape.RigidBody == null))
+            return hull;
+        return hull = new HullShape();
+    }
+
+    internal override void ResetEngineState()
+    {
+        base.ResetEngineState();
+        // A copy builds its own hull: the original's may be in use.
+        hull = null;
     }
 
     private protected override RigidBodyShape? BuildHullOfTriangles(Vector3 scale) => BuildShape(scale);

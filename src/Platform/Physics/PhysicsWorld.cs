@@ -486,7 +486,9 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         rb.dirty = false;
         rb.generation++;
         foreach (var c in rb.members) Unmap(c);
-        b.ClearShapes(MassInertiaUpdateMode.Preserve);
+        // One at a time, last first (as clearing them all goes), which needs no set of their ids.
+        var onBody = b.Shapes;
+        for (int i = onBody.Count - 1; i >= 0; i--) b.RemoveShape(onBody[i], MassInertiaUpdateMode.Preserve);
 
         var parts = rebuildParts;
         parts.Clear();
@@ -525,16 +527,24 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         }
         if (!rb.comOverride) rb.com = massSum > 0 ? weighted / massSum : Vector3.Zero;
 
-        var shapes = rebuildShapes;
-        shapes.Clear();
         foreach (var (c, local, relPos, rot) in parts)
         {
-            var s = new TransformedShape(local, (relPos - rb.com).ToJ(), rot);
-            shapes.Add(s);
+            // The placed shape is kept while the query shape stays (a hull set again in place stays) and no other
+            // body holds it: a collider moved to another body may still be on its old one until that rebuilds.
+            // It keeps its id, but taking it off above dropped its contacts and its map entry.
+            var at = (relPos - rb.com).ToJ();
+            var s = c.simShape;
+            if (s == null || !ReferenceEquals(s.OriginalShape, local) || s.RigidBody != null || !Finite(at))
+                s = c.simShape = new TransformedShape(local, at, rot);
+            else
+            {
+                s.Translation = at;
+                s.Transformation = rot;
+            }
+            b.AddShape(s, MassInertiaUpdateMode.Preserve);
             c.simShapes.Add(s);
             byShape[s.ShapeId] = c;
         }
-        if (shapes.Count > 0) b.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
         ApplyMaterial(b, parts.Count > 0 ? parts[0].c.sharedMaterial : null);
         try
         {
@@ -545,7 +555,6 @@ internal sealed partial class PhysicsWorld : IEngineSystem
             b.SetMassInertia(JSymmetricMatrix.Identity, rb.mass, false);
         }
         parts.Clear();
-        shapes.Clear();
         var t = rb.transform;
         b.Position = (t.position + Vector3.Transform(rb.com, t.rotation)).ToJ();
         if (b.MotionType != MotionType.Static) b.SetActivationState(true);
@@ -553,7 +562,8 @@ internal sealed partial class PhysicsWorld : IEngineSystem
 
     // Scratch of the body rebuilds (one at a time, on the main thread): a blast on a car rebuilds its body.
     private readonly List<(Collider c, RigidBodyShape local, Vector3 relPos, JMatrix relRot)> rebuildParts = new();
-    private readonly List<RigidBodyShape> rebuildShapes = new();
+
+    private static bool Finite(in JVector v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     /// <summary>
     /// A collider's pose in its body's frame (positions scaled as in the world), from the local poses between

@@ -87,6 +87,12 @@ public sealed class ParticleSystem : Behaviour, IRegistered
     /// <summary>Remove every live particle.</summary>
     public void Clear() => count = 0;
 
+    /// <summary>
+    /// Make room now for <paramref name="particles"/> live at once (at most <see cref="maxParticles"/>): a system
+    /// whose bursts reach its maximum late in a scene otherwise grows its store then, a large copy each time.
+    /// </summary>
+    public void ReserveParticles(int particles) => Reserve(Math.Clamp(particles, 0, Math.Max(0, maxParticles)));
+
     /// <summary>Emit <paramref name="n"/> particles with the system's start values.</summary>
     public void Emit(int n)
     {

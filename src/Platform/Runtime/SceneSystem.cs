@@ -191,17 +191,58 @@ internal sealed class SceneSystem
             }
             return null;
         }
-        foreach (var go in AllObjects(false))
-            if (go.name == nameOrPath) return go;
-        return null;
+        return FirstActive(nameOrPath, byTag: false);
     }
 
-    public GameObject? FindWithTag(string tag)
+    public GameObject? FindWithTag(string tag) => FirstActive(tag, byTag: true);
+
+    // The walk of the look-ups above, in the order of AllObjects(false) but without its copies and enumerators:
+    // the derby looks objects up by tag as pickups are taken. Nothing it calls can start another look-up.
+    private readonly Stack<Transform> lookupWalk = new();
+    private readonly List<GameObject> allFound = new();
+
+    private GameObject? FirstActive(string key, bool byTag) =>
+        WalkActive(Active, key, byTag, null) ?? WalkActive(Persistent, key, byTag, null);
+
+    /// <summary>The scene's first active object whose tag (or name) is the key, or, given a list, all of them into it.</summary>
+    private GameObject? WalkActive(Scene scene, string key, bool byTag, List<GameObject>? all)
     {
-        foreach (var go in AllObjects(false))
-            if (go.tag == tag) return go;
+        var roots = scene.RootObjects;
+        var stack = lookupWalk;
+        for (int r = 0; r < roots.Count; r++)
+        {
+            var root = roots[r];
+            if (root.IsDestroyed) continue;
+            stack.Clear();
+            stack.Push(root.transform);
+            while (stack.Count > 0)
+            {
+                var t = stack.Pop();
+                var go = t.gameObject;
+                if (go.IsDestroyed || !go.activeSelf) continue;
+                if ((byTag ? go.tag : go.name) == key)
+                {
+                    if (all == null)
+                    {
+                        stack.Clear();
+                        return go;
+                    }
+                    all.Add(go);
+                }
+                for (int i = t.children.Count - 1; i >= 0; i--) stack.Push(t.children[i]);
+            }
+        }
         return null;
     }
 
-    public GameObject[] FindAllWithTag(string tag) => AllObjects(false).Where(g => g.tag == tag).ToArray();
+    public GameObject[] FindAllWithTag(string tag)
+    {
+        var found = allFound;
+        found.Clear();
+        WalkActive(Active, tag, true, found);
+        WalkActive(Persistent, tag, true, found);
+        var all = found.Count == 0 ? [] : found.ToArray();
+        found.Clear();
+        return all;
+    }
 }

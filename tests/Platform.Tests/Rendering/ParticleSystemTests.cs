@@ -86,6 +86,20 @@ public class ParticleSystemTests : EngineTest
     }
 
     [Fact]
+    public void Room_reserved_up_front_takes_bursts_up_to_the_maximum_without_growing()
+    {
+        var ps = Make(p => p.maxParticles = 3000);
+        ps.ReserveParticles(1_000_000);
+        var burst = new EmitParams { startLifetime = 5f };
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ps.Emit(burst, 3500);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(3000, ps.particleCount);
+    }
+
+    [Fact]
     public void Rate_and_bursts_emit_while_playing_in_the_frame_loop()
     {
         var ps = Make(p =>

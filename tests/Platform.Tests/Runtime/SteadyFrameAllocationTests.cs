@@ -30,14 +30,15 @@ public class SteadyFrameAllocationTests : UiTest
     }
 
     // What a derby's cars do now and then every few frames: hide and show a child (its effect), wait in a routine,
-    // re-arm a one-shot timer, send a named message with an object, raise a UI event, play a one-shot sound.
+    // re-arm a one-shot timer, send a named message with an object, raise a UI event, play a one-shot sound, look
+    // an object up by tag and by name (a pickup taken).
     private sealed class Busy : Behaviour
     {
-        public GameObject? effect;
+        public GameObject? effect, pickup;
         public AudioSource? sound;
         public AudioClip? clip;
         public readonly UiEvent<float> changed = new();
-        public int waits, timers, messages, events, frame;
+        public int waits, timers, messages, events, lookups, frame;
         protected internal override void Start()
         {
             changed.AddListener(_ => events++);
@@ -65,6 +66,7 @@ public class SteadyFrameAllocationTests : UiTest
             if (frame % 4 == 0) SendMessage(nameof(Hit), gameObject);
             if (frame % 5 == 0) changed.Invoke(frame);
             if (frame % 6 == 0) sound!.PlayOneShot(clip);
+            if (frame % 7 == 0 && GameObject.FindWithTag("Pickup") == pickup && GameObject.Find("Pickup") == pickup) lookups++;
         }
     }
 
@@ -82,9 +84,15 @@ public class SteadyFrameAllocationTests : UiTest
         effect.transform.SetParent(car.transform, false);
         var part = effect.AddComponent<EffectPart>();
         var sound = car.AddComponent<AudioSource>();
+        // Found below another object, past a hidden one of the same tag and name.
+        new GameObject("Pickup") { tag = "Pickup" }.SetActive(false);
+        var crate = new GameObject("Crate");
+        var pickup = new GameObject("Pickup") { tag = "Pickup" };
+        pickup.transform.SetParent(crate.transform, false);
         var busy = car.AddComponent<Busy>(b =>
         {
             b.effect = effect;
+            b.pickup = pickup;
             b.sound = sound;
             b.clip = AudioClip.Create("crash", new float[441], 44100);
         });
@@ -97,7 +105,7 @@ public class SteadyFrameAllocationTests : UiTest
 
         Assert.Equal(0, allocated);
         Assert.True(part.enables - enables >= 15 && busy.waits - waits >= 10 && busy.timers - timers >= 20);
-        Assert.True(busy.messages >= 30 && busy.events >= 20 && sound.PlayCount >= 20);
+        Assert.True(busy.messages >= 30 && busy.events >= 20 && sound.PlayCount >= 20 && busy.lookups >= 25);
     }
 
     // As many opponents as a derby sends out at most.

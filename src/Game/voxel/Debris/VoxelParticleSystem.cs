@@ -47,6 +47,8 @@ public sealed class VoxelParticleSystem : Behaviour
             p.playOnAwake = false;
             p.renderMode = ParticleRenderMode.Cube;
         });
+        // Room for the most debris at once from the start: blasts late in a match would grow it otherwise.
+        System.ReserveParticles(System.maxParticles);
         parts = new Particle[System.maxParticles];
         voxelVolumes = GameObject.FindGameObjectsWithTag(Volume.Tag).ToList();
     }

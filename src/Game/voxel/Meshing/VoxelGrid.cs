@@ -67,13 +67,16 @@ public sealed class VoxelGrid
         StrideY = sx;
         StrideZ = sx * sy;
         int n = sx * sy * sz;
+        // Grids are pooled and serve chunks of every size: one that grows at least doubles, so it grows a few
+        // times in all rather than at every larger chunk it meets.
         if (Solid.Length < n)
         {
-            Solid = new byte[n];
-            Color = new int[n];
+            int size = Math.Max(n, 2 * Solid.Length);
+            Solid = new byte[size];
+            Color = new int[size];
         }
         bool rows = sx <= 64;
-        if (rows && Rows.Length < sy * sz) Rows = new ulong[sy * sz];
+        if (rows && Rows.Length < sy * sz) Rows = new ulong[Math.Max(sy * sz, 2 * Rows.Length)];
         int fx = ub0 + 1, fy = ub1 + 1;
         // Cells with 0 <= x <= ub0 that the array holds; the rest of each padded row is outside the frame.
         int gxFrom = Math.Max(0, 1 - xOffset), gxTo = Math.Min(sx, ub0 - xOffset + 2);
