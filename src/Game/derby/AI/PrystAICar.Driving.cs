@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Blockwreck.Game.Core;
 using Blockwreck.Platform;
@@ -28,8 +27,7 @@ public partial class PrystAICar
     private float mayReverseAt;
     // Since when the car has been slow (the last step it was not, was reversing or was picking up speed).
     private float slowSince;
-    // The reverse under way: its number (a stale timer ends no later one) and where it began.
-    private int reverseSerial;
+    // Where the reverse under way began.
     private Vector3 reverseFrom;
 
     protected override void FixedUpdate()
@@ -173,9 +171,10 @@ public partial class PrystAICar
         else if (speed <= StuckSpeed && (raycasting || (ramCycle && Pushing(now))) && MayReverse(now))
         {
             reversing = true;
-            reverseSerial++;
             reverseFrom = transform.position;
-            StartCoroutine(StopReversing(reverseSerial));
+            // A timer a stale reverse left is dropped, so it ends no later one.
+            CancelInvoke(nameof(StopReversing));
+            Invoke(nameof(StopReversing), ReverseSeconds);
         }
         // One reset per tip-over, however many steps the car lies there.
         float roll = transform.localEulerAngles.Z;
@@ -183,7 +182,7 @@ public partial class PrystAICar
         if (roll > TippedFrom && roll < TippedTo && speed <= StuckSpeed && !uprightPending)
         {
             uprightPending = true;
-            StartCoroutine(Upright());
+            Invoke(nameof(Upright), UprightDelay);
         }
     }
 
@@ -202,10 +201,11 @@ public partial class PrystAICar
 
     // A reverse ends 5 s after it began, or earlier once the car has backed off far enough; a timer of an
     // earlier reverse ends nothing.
-    private IEnumerator StopReversing(int serial)
+    // The reverse's end and the upright are timers (re-armed without garbage, unlike a routine started anew),
+    // dropped like a routine when the car is switched off or hidden.
+    private void StopReversing()
     {
-        yield return Wait.Seconds(ReverseSeconds);
-        if (serial == reverseSerial && reversing) EndReverse();
+        if (reversing) EndReverse();
     }
 
     private void EndReverse()
@@ -215,9 +215,14 @@ public partial class PrystAICar
         mayReverseAt = Time.time + (speed <= StuckSpeed ? MathF.Max(forwardWindow, ReverseSeconds) : forwardWindow);
     }
 
-    private IEnumerator Upright()
+    protected override void OnDisable()
     {
-        yield return Wait.Seconds(UprightDelay);
+        CancelInvoke(nameof(StopReversing));
+        CancelInvoke(nameof(Upright));
+    }
+
+    private void Upright()
+    {
         var e = transform.eulerAngles;
         transform.rotation = MathX.Euler(e.X, e.Y, 0f);
         uprightPending = false;

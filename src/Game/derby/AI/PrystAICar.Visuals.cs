@@ -8,6 +8,8 @@ public partial class PrystAICar
 {
     /// <summary>Squared relative speed above which a collision plays a crash sound, (m/s)².</summary>
     public const float CrashSoundAbove = 2f;
+    /// <summary>Crash sounds one car plays at once, at most.</summary>
+    public const int CrashSoundPoolSize = 4;
     /// <summary>Layer name of the wheel colliders, whose contacts make no crash sound.</summary>
     public const string WheelLayer = "Wheel";
     /// <summary>Seconds without a contact with a car after which the next contact is a new hit.</summary>
@@ -63,6 +65,8 @@ public partial class PrystAICar
         var clip = crashClips[Rng.Range(0, crashClips.Length)];
         if (clip == null) return;
         var source = IdleCrashSound();
+        // All busy: the one furthest into its clip is cut short and takes the new crash.
+        if (source == null && crashSounds.Count >= CrashSoundPoolSize) source = FurthestCrashSound();
         if (source == null)
         {
             var go = new GameObject("crashSound");
@@ -79,8 +83,8 @@ public partial class PrystAICar
         crashAudio = source;
     }
 
-    // Crash sounds play on child objects kept for the next crash once their clip is over, so the shoves of a
-    // full derby make no new objects.
+    // Crash sounds play on child objects kept for the next crash once their clip is over, at most
+    // CrashSoundPoolSize of them, so the shoves of a full derby make no new objects.
     private readonly List<AudioSource> crashSounds = new();
 
     private AudioSource? IdleCrashSound()
@@ -88,5 +92,13 @@ public partial class PrystAICar
         foreach (var s in crashSounds)
             if (s != null && s.isActiveAndEnabled && !s.isPlaying) return s;
         return null;
+    }
+
+    private AudioSource? FurthestCrashSound()
+    {
+        AudioSource? furthest = null;
+        foreach (var s in crashSounds)
+            if (s != null && (furthest == null || s.time > furthest.time)) furthest = s;
+        return furthest;
     }
 }

@@ -76,11 +76,24 @@ public partial class VoxelArenaManager
         sorting.Clear();
         foreach (var t in allAiTransforms)
             if (Damage(t) is { isActive: true }) sorting.Add(t);
-        if (!SameContents(activeAiTransforms, sorting)) activeAiTransforms = sorting.ToArray();
+        if (!SameContents(activeAiTransforms, sorting)) activeAiTransforms = Kept(ref activeKept, sorting);
         sorting.Clear();
         foreach (var t in allAiTransforms)
             if (Damage(t) is { isActive: false, isDead: false }) sorting.Add(t);
-        if (!SameContents(inactiveAiTransforms, sorting)) inactiveAiTransforms = sorting.ToArray();
+        if (!SameContents(inactiveAiTransforms, sorting)) inactiveAiTransforms = Kept(ref inactiveKept, sorting);
+    }
+
+    // Each list is one of its kept arrays, one per length, written over when the list changes, so a send-out
+    // and a recycle make nothing new (the lists are read where they are used, never held).
+    private Transform[]?[] activeKept = [], inactiveKept = [];
+
+    private static Transform[] Kept(ref Transform[]?[] kept, List<Transform> wanted)
+    {
+        if (wanted.Count == 0) return [];
+        if (kept.Length <= wanted.Count) Array.Resize(ref kept, wanted.Count + 1);
+        var into = kept[wanted.Count] ??= new Transform[wanted.Count];
+        wanted.CopyTo(into);
+        return into;
     }
 
     private static bool SameContents(Transform[] current, List<Transform> wanted)

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Blockwreck.Game.Core;
 using Blockwreck.Platform;
 
@@ -117,22 +116,11 @@ public partial class VoxelArenaManager : Kiv, IRoundCash
         if (scoreLabel != null) scoreLabel.text = CashText("TotalDamage", totalDamage);
     }
 
-    private string cashWord = "", cashPrefix = "";
+    // The labels' numbers are written into their kept texts, so a hit, which may come every physics step,
+    // and a crush make nothing new.
+    private readonly NumberText cashText = new(), counterText = new();
 
-    // "word: $n": the word and its separator are joined once (again when the language changes), so a hit, which
-    // may come every physics step, makes the label's one new string and nothing else.
-    private string CashText(string term, int cash)
-    {
-        string word = GameText.Get(term);
-        if (!string.Equals(word, cashWord, StringComparison.Ordinal))
-        {
-            cashWord = word;
-            cashPrefix = word + ": $";
-        }
-        Span<char> digits = stackalloc char[11];
-        cash.TryFormat(digits, out int written, provider: CultureInfo.InvariantCulture);
-        return string.Concat(cashPrefix.AsSpan(), digits[..written]);
-    }
+    private string CashText(string term, int cash) => cashText.Write(GameText.Get(term), ": $", cash);
 
     /// <summary>The cash a charge of <paramref name="amount"/> brings.</summary>
     public static int CashFor(int amount, bool tankPlay, bool war)
@@ -152,7 +140,7 @@ public partial class VoxelArenaManager : Kiv, IRoundCash
     public void UpdateOppCounter(int amount)
     {
         deadOpponentCount += amount;
-        if (oppCounterLabel != null) oppCounterLabel.text = GameText.Get("OpponentsCrushed") + ": " + Prefs.Num(deadOpponentCount);
+        if (oppCounterLabel != null) oppCounterLabel.text = counterText.Write(GameText.Get("OpponentsCrushed"), ": ", deadOpponentCount);
     }
 
     /// <summary>

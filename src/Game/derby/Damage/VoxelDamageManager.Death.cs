@@ -51,33 +51,54 @@ public partial class VoxelDamageManager
         explosionParticle?.SetActive(true);
         fireParticle?.SetActive(true);
         if (MenuHandlerGameplay.Instance?.blastSFX is { } blast) OneShotSound.Play(blast);
-        if (Prefs.GetString(SaveKeys.IsSpecial) == Prefs.No) StartCoroutine(TimeBonus());
+        if (Prefs.GetString(SaveKeys.IsSpecial) == Prefs.No) Invoke(nameof(TimeBonus), TimeBonusDelay);
         FindCached(ref achievements)?.HandleAchievement("Kills", 0);
         ExplodeAllTires();
-        StartCoroutine(Removal());
+        StartRemoval();
     }
 
-    private IEnumerator TimeBonus()
+    // A crush comes again and again in a match: its later steps are timers (re-armed without garbage, unlike a
+    // routine started anew), each arming the next, dropped like a routine when the manager is switched off or hidden.
+    private void TimeBonus()
     {
-        yield return Wait.Seconds(TimeBonusDelay);
         Arena?.ShowGreen(GameText.Get("TimeAdded"));
         TimeManager.I?.AddTimeByAIDeath(Rng.Range(MinTimeBonus, MaxTimeBonus + 1));
     }
 
-    private IEnumerator Removal()
+    private void StartRemoval()
     {
         var arena = Arena;
         arena?.ShowRed(GameText.Get("OpponentCrushed"));
         arena?.UpdateOppCounter(1);
         var ai = GetComponent<PrystAICar>();
         if (ai?.navigator != null) ai.navigator.isStopped = true;
-        yield return Wait.Seconds(HideExplosionAfter);
+        Invoke(nameof(HideExplosion), HideExplosionAfter);
+    }
+
+    private void HideExplosion()
+    {
         explosionParticle?.SetActive(false);
-        yield return Wait.Seconds(FreezeAfter);
+        Invoke(nameof(Freeze), FreezeAfter);
+    }
+
+    private void Freeze()
+    {
         if (GetComponent<Rigidbody>() is { } body) body.isKinematic = true;
-        yield return Wait.Seconds(RecycleAfter);
-        if (ai != null) ai.enabled = false;
+        Invoke(nameof(Recycle), RecycleAfter);
+    }
+
+    private void Recycle()
+    {
+        if (GetComponent<PrystAICar>() is { } ai) ai.enabled = false;
         Arena?.RecycleOpponent(poolCarIndex);
+    }
+
+    protected override void OnDisable()
+    {
+        CancelInvoke(nameof(TimeBonus));
+        CancelInvoke(nameof(HideExplosion));
+        CancelInvoke(nameof(Freeze));
+        CancelInvoke(nameof(Recycle));
     }
 
     /// <summary>Back to the pool: voxels rebuilt, no damage, effects hidden, health bar shown, every tyre back on.</summary>

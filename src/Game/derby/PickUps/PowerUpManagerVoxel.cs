@@ -1,3 +1,4 @@
+using System.Numerics;
 using Blockwreck.Game.Core;
 using Blockwreck.Platform;
 
@@ -122,8 +123,29 @@ public class PowerUpManagerVoxel : Kiv, IPickUpPoints
         foreach (var spot in healthPositions.Children)
         {
             if (spot.childCount != 0) continue;
-            Instantiate(healths[0], at.position, spot.rotation);
+            Drop(at.position, spot.rotation);
             return;
+        }
+    }
+
+    // Kits dropped and taken, put away for the next drop: a match recycles opponents all along.
+    private readonly List<PowerUpVoxel> keptKits = new();
+
+    private void Drop(Vector3 position, Quaternion rotation)
+    {
+        foreach (var kit in keptKits)
+        {
+            if (!EngineObject.IsAlive(kit) || !kit.PutAwayAfterTaken) continue;
+            kit.transform.SetPositionAndRotation(position, rotation);
+            kit.Renew();
+            kit.gameObject.SetActive(true);
+            return;
+        }
+        var made = Instantiate(healths[0], position, rotation);
+        if (made.GetComponent<PowerUpVoxel>() is { } pickUp)
+        {
+            pickUp.kept = true;
+            keptKits.Add(pickUp);
         }
     }
 

@@ -40,11 +40,15 @@ public class PowerUpVoxel : Kiv
     private Collider? myCollider;
     private Transform? myTransform;
     private bool taken;
+    // A kit its manager keeps: once taken it is put away for the next drop instead of destroyed.
+    internal bool kept;
+    private Quaternion modelStart = Quaternion.Identity;
 
     protected override void Start()
     {
         myCollider = GetComponent<Collider>();
         myTransform = transform;
+        if (model != null) modelStart = model.localRotation;
     }
 
     protected override void Update() =>
@@ -83,7 +87,25 @@ public class PowerUpVoxel : Kiv
             SimulatorManager.SendToHub(nameof(PowerUpManagerVoxel.BoostPowerUp), gameObject);
             Sound(menu?.batterySFX);
         }
-        Destroy(gameObject, GoneAfter);
+        if (kept) Invoke(nameof(PutAway), GoneAfter);
+        else Destroy(gameObject, GoneAfter);
+    }
+
+    private void PutAway() => gameObject.SetActive(false);
+
+    protected override void OnDisable() => CancelInvoke(nameof(PutAway));
+
+    /// <summary>Whether it was taken and put away, so it may be shown again.</summary>
+    internal bool PutAwayAfterTaken => taken && !gameObject.activeSelf;
+
+    /// <summary>A kept pick-up as a new copy of its template is: untaken, its trigger on, seen, its model unspun.</summary>
+    internal void Renew()
+    {
+        taken = false;
+        if (myCollider != null) myCollider.enabled = true;
+        foreach (var r in Looks())
+            if (explodeParticle == null || !r.transform.IsChildOf(explodeParticle.transform)) r.enabled = true;
+        if (model != null) model.localRotation = modelStart;
     }
 
     private void GoOff(Collider other)
@@ -109,9 +131,14 @@ public class PowerUpVoxel : Kiv
     private void Vanish()
     {
         if (myCollider != null) myCollider.enabled = false;
-        foreach (var r in GetComponentsInChildren<MeshRenderer>())
+        foreach (var r in Looks())
             if (explodeParticle == null || !r.transform.IsChildOf(explodeParticle.transform)) r.enabled = false;
     }
+
+    // The renderers it shows, found once.
+    private MeshRenderer[]? looks;
+
+    private MeshRenderer[] Looks() => looks ??= GetComponentsInChildren<MeshRenderer>();
 
     // A flat sound under the pick-up's spot, so it outlives the pick-up.
     private void Sound(AudioClip? clip)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Blockwreck.Platform;
 
@@ -17,12 +16,23 @@ public partial class DetachableTire
     private static readonly PhysicMaterial bouncy = new() { name = "LooseTyre", bounciness = LooseBounciness };
 
     /// <summary>
-    /// The tyre flies off now: a loose copy is blasted away and spun (gone after 10 s), the wheel shrinks to its
-    /// rim and the tyre hides. It does not ask whether the tyre is already off: a death sends every tyre.
+    /// The tyre flies off now: a loose copy of it (kept by the scene's <see cref="LooseTyres"/>) is blasted away and
+    /// spun, hidden after 10 s; the wheel shrinks to its rim and the tyre hides. It does not ask whether the tyre
+    /// is already off: a death sends every tyre.
     /// </summary>
     public void ExplodeTire()
     {
         detached = true;
+        LooseTyres.InScene().Throw(this, isActiveAndEnabled);
+        if (wheelCollider != null && initialWheelRadius > 0f) wheelCollider.radius = initialWheelRadius * BareRimScale;
+        if (voxelDamageManager != null) voxelDamageManager.howManyDetachedTires++;
+        if (voxelDamageManager?.Arena is { } arena) arena.tyresOff++;
+        TireVisuals(false);
+    }
+
+    // The loose copy as this tyre is now: convex, bouncy, on the layer that meets only the map, with its own body.
+    internal GameObject MakeLooseCopy()
+    {
         var copy = Instantiate(gameObject, transform.position, transform.rotation);
         copy.AddComponent<MeshCollider>(c =>
         {
@@ -32,25 +42,40 @@ public partial class DetachableTire
         });
         int looseLayer = LayerMask.NameToLayer("CollideWithMapOnly");
         if (looseLayer >= 0) SetLayer(copy.transform, looseLayer);
-        var body = copy.AddComponent<Rigidbody>(r =>
+        copy.AddComponent<Rigidbody>(r =>
         {
             r.mass = LooseMass;
             r.interpolation = RigidbodyInterpolation.Interpolate;
         });
-        // The body joins the world at the next physics step; forces before that would be lost.
-        if (isActiveAndEnabled) StartCoroutine(Launch(body));
-        if (wheelCollider != null && initialWheelRadius > 0f) wheelCollider.radius = initialWheelRadius * BareRimScale;
-        if (voxelDamageManager != null) voxelDamageManager.howManyDetachedTires++;
-        if (voxelDamageManager?.Arena is { } arena) arena.tyresOff++;
-        Destroy(copy, LooseSeconds);
-        TireVisuals(false);
+        return copy;
     }
 
-    private static IEnumerator Launch(Rigidbody body)
+    // A kept copy shown again looks as a new copy would: at the tyre's pose, each part posed as the tyre's
+    // (the wheel's spin), the tyre shown or not as it is now.
+    internal void PoseLoose(Transform copy, MeshRenderer? look)
     {
-        yield return Wait.PhysicsStep;
-        if (body == null) yield break;
-        var at = body.transform.position + new Vector3(Rng.Range(1, 3), -0.5f, Rng.Range(1, 3));
+        copy.SetPositionAndRotation(transform.position, transform.rotation);
+        MatchParts(transform, copy);
+        if (look != null && tyreRenderer != null) look.enabled = tyreRenderer.enabled;
+    }
+
+    private static void MatchParts(Transform from, Transform to)
+    {
+        int n = Math.Min(from.childCount, to.childCount);
+        for (int i = 0; i < n; i++)
+        {
+            Transform a = from.GetChild(i), b = to.GetChild(i);
+            b.localPosition = a.localPosition;
+            b.localRotation = a.localRotation;
+            b.localScale = a.localScale;
+            MatchParts(a, b);
+        }
+    }
+
+    /// <summary>The loose copy's blast and spin, once its body is in the world.</summary>
+    internal static void Launch(Rigidbody body)
+    {
+        var at = body.position + new Vector3(Rng.Range(1, 3), -0.5f, Rng.Range(1, 3));
         body.AddExplosionForce(LaunchForce, at, LaunchRadius, LaunchLift);
         body.AddTorque(new Vector3(Rng.Range(MinSpin, MaxSpin), Rng.Range(MinSpin, MaxSpin), Rng.Range(MinSpin, MaxSpin)), ForceMode.Impulse);
     }
@@ -58,7 +83,7 @@ public partial class DetachableTire
     private static void SetLayer(Transform t, int layer)
     {
         t.gameObject.layer = layer;
-        foreach (var child in t.Children) SetLayer(child, layer);
+        for (int i = 0; i < t.childCount; i++) SetLayer(t.GetChild(i), layer);
     }
 
     /// <summary>Put the tyre back: on, full wear, the wheel's radius as it was, and no tyre of the vehicle counted off.</summary>

@@ -311,4 +311,29 @@ public class AiCarTests : EngineFixture
         Assert.NotNull(car.waypoint);
         Assert.True(car.IsInvoking(nameof(PrystAICar.RandomizeTarget)));
     }
+
+    [Fact]
+    public void Crashes_while_every_crash_sound_still_plays_take_over_the_one_furthest_along_instead_of_adding_sources()
+    {
+        Drive();
+        car.canControl = false;
+        car.crashClips = [new AudioClip("Crash", 10f)];
+        Steps(0.5f);
+        var at = car.transform.position + new Vector3(0f, 0.8f, 0f);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            var side = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            var box = new GameObject("Box" + i);
+            box.transform.position = at + side * 4f;
+            box.AddComponent<BoxCollider>().size = new Vector3(0.5f);
+            box.AddComponent<Rigidbody>(r => { r.useGravity = false; r.mass = 5f; }).velocity = -side * 12f;
+            Steps(0.1f);
+        }
+        Steps(0.5f);
+
+        var sounds = car.GetComponentsInChildren<AudioSource>().Where(s => s.gameObject.name == "crashSound").ToList();
+        Assert.Equal(PrystAICar.CrashSoundPoolSize, sounds.Count);
+        Assert.All(sounds, s => Assert.True(s.isPlaying));
+    }
 }

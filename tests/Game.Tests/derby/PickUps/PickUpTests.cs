@@ -217,6 +217,38 @@ public class PickUpTests : DerbyFixture
     }
 
     [Fact]
+    public void A_dropped_kit_once_taken_is_put_away_and_the_next_drop_shows_it_again_whole_and_takeable()
+    {
+        Physics.DefineLayer(15, "PlayerBody");
+        LoadPickUps();
+        var player = Vehicle(true, Vector3.Zero);
+        match.playerObject = player.root;
+        var (_, body) = Body("Chasis", 15);
+        var wreck = new GameObject("Wreck").transform;
+        wreck.position = new Vector3(3f, 0f, 4f);
+        PowerUpVoxel Drop()
+        {
+            Rng.Seed(1);
+            while (FindKits().Count == 0) pickUps.DropHealth(wreck);
+            return FindKits().Single().GetComponent<PowerUpVoxel>()!;
+        }
+        var kit = Drop();
+        Steps(1f);
+        kit.Entered(body);
+        Steps(0.6f);
+        Assert.True(EngineObject.IsAlive(kit));
+        Assert.False(kit.gameObject.activeSelf);
+
+        wreck.position = new Vector3(-6f, 0f, 2f);
+        Assert.Same(kit, Drop());
+        Assert.Equal(wreck.position, kit.transform.position);
+        Assert.True(kit.GetComponent<Collider>()!.enabled);
+        Assert.True(kit.GetComponentInChildren<MeshRenderer>()!.enabled);
+        kit.Entered(body);
+        Assert.Equal(2, pickUps.repairsTaken);
+    }
+
+    [Fact]
     public void A_pick_up_turns_60_degrees_a_second_about_the_vertical()
     {
         LoadPickUps();

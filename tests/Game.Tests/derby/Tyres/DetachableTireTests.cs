@@ -159,7 +159,50 @@ public class DetachableTireTests : DerbyFixture
         Assert.Equal(0.8f, loose.sharedMaterial!.bounciness);
         Assert.True(copy.GetComponent<Rigidbody>()!.velocity.LengthSquared() > 0f, "the copy is blasted away");
         Steps(10f);
-        Assert.False(EngineObject.IsAlive(copy));
+        Assert.False(copy.activeSelf, "the copy is put away after 10 s");
+    }
+
+    [Fact]
+    public void A_second_crush_throws_the_first_crushs_copies_again_from_where_the_tyres_are_now_and_makes_nothing()
+    {
+        Layers();
+        LoadDerby();
+        var car = Car(false, new Vector3(10f, 0f, 0f));
+        Steps(1.1f);
+        car.vdm.AIisDead();
+        Steps(0.1f);
+        var pool = SceneRegistry.Claimed<LooseTyres>()!;
+        var first = car.tyres.Select(t => GameObject.Find(t.name + "(Clone)")!).ToArray();
+        Assert.Equal(4, pool.Flying);
+        Steps(10.5f);
+        Assert.Equal(0, pool.Flying);
+        Assert.All(first, c => Assert.False(c.activeSelf));
+
+        car.vdm.ResetForPool();
+        car.root.transform.position = new Vector3(30f, 2f, 5f);
+        car.root.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        car.tyres[1].TireVisuals(false);     // already off: its copy flies unseen, as a new copy would
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        car.vdm.ExplodeAllTires();
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.Equal(4, pool.Kept);
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.True(first[i].activeSelf);
+            Assert.Equal(car.tyres[i].transform.position, first[i].transform.position);
+            Assert.Equal(car.tyres[i].transform.rotation, first[i].transform.rotation);
+            Assert.Equal(i != 1, first[i].GetComponentInChildren<MeshRenderer>()!.enabled);
+        }
+        var body = first[0].GetComponent<Rigidbody>()!;
+        Assert.Equal(Vector3.Zero, body.velocity);
+        Steps(0.1f);
+        Assert.True(body.velocity.LengthSquared() > 0f, "the kept copy is blasted away again");
+        Assert.Equal(8f, body.mass);
+        Assert.Equal(0.8f, first[0].GetComponent<MeshCollider>()!.sharedMaterial!.bounciness);
+        Assert.Equal(4, car.vdm.howManyDetachedTires);
+        Assert.Equal(8, arena.tyresOff);
     }
 
     [Fact]

@@ -291,4 +291,20 @@ public class OneShotSoundTests : DrivingFixture
         Assert.True(again.isPlaying);
         Assert.Equal(VehicleAudio.OneShotPoolSize, OneShotObjects());
     }
+
+    [Fact]
+    public void A_parentless_one_shot_plays_flat_on_a_source_the_scene_keeps_once_an_earlier_sound_is_over()
+    {
+        Rig();
+        var first = Blockwreck.Game.Derby.OneShotSound.Play(clip, 0.5f);
+        var second = Blockwreck.Game.Derby.OneShotSound.Play(clip);
+        Assert.NotSame(first, second);
+        Drive(0.3f);
+        var third = Blockwreck.Game.Derby.OneShotSound.Play(clip, 0.7f);
+
+        Assert.Same(first, third);
+        Assert.True(third.isPlaying);
+        Assert.Equal((0f, 0.7f, "knock"), (third.spatialBlend, third.volume, third.gameObject.name));
+        Assert.Equal(2, Component.FindObjectsOfType<AudioSource>().Count(s => s.clip == clip));
+    }
 }
