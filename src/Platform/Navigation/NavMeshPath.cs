@@ -59,7 +59,7 @@ public sealed class NavMeshPath
 
     internal void SetRoute(NavMeshData data, ReadOnlySpan<int> cells)
     {
-        if (route.Length < cells.Length) route = new int[Math.Max(cells.Length, route.Length * 2)];
+        if (route.Length < cells.Length) route = new int[Math.Max(Math.Max(cells.Length, data.RouteCapacity), route.Length * 2)];
         cells.CopyTo(route);
         routeCount = cells.Length;
         routeData = data;
