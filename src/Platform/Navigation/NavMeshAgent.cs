@@ -45,8 +45,11 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>Whether the agent turns the transform toward its heading.</summary>
     public bool updateRotation = true;
 
-    private readonly NavMeshPath current = new();
-    private readonly NavMeshPath plan = new();
+    // The corner counts of most paths are made with the agent, so its first turns round obstacles late in a
+    // scene allocate nothing.
+    private const int CornersMadeAhead = 8;
+    private readonly NavMeshPath current = new NavMeshPath().ReserveCorners(CornersMadeAhead);
+    private readonly NavMeshPath plan = new NavMeshPath().ReserveCorners(CornersMadeAhead);
     private int cornerIndex;
     private Vector3 simulated;
     private bool hasSimulated;

@@ -16,6 +16,12 @@ public sealed partial class NavMeshData
     private readonly List<int> cells = new();
     private readonly List<Vector3> points = new();
     private readonly List<Vector3> pulled = new();
+    // The route storage a path is given when it grows: a route over open ground has at most max(width, depth)
+    // cells, twice that allows for a detour, and a longer route found since raises it for every path, so each path
+    // grows its storage once per new longest route rather than at every longer route it happens to plan.
+    private int longestRoute;
+
+    internal int RouteCapacity => longestRoute;
 
     /// <summary>Fill <paramref name="path"/> with a route from one point to another; false when no path exists at all.</summary>
     internal bool CalculatePath(Vector3 from, Vector3 to, NavMeshPath path)
@@ -67,6 +73,7 @@ public sealed partial class NavMeshData
             if (at >= 0) return at;
         }
         Search(start, goal);
+        longestRoute = Math.Max(longestRoute, cells.Count);
         path.SetRoute(this, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(cells));
         return 0;
     }

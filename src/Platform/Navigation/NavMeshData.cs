@@ -66,6 +66,8 @@ public sealed partial class NavMeshData
         g = new float[walkable.Length];
         parent = new int[walkable.Length];
         visit = new uint[walkable.Length];
+        longestRoute = 2 * Math.Max(width, depth);
+        cells.EnsureCapacity(longestRoute);
     }
 
     /// <summary>Whether the cell at grid coordinates (x, z) is walkable; cells outside the grid are not.</summary>

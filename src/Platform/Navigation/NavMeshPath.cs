@@ -45,6 +45,13 @@ public sealed class NavMeshPath
         points.CopyTo(corners);
     }
 
+    /// <summary>Make the kept corner arrays of 1 to <paramref name="upTo"/> corners now (an agent's paths, made with the agent).</summary>
+    internal NavMeshPath ReserveCorners(int upTo)
+    {
+        for (int n = 1; n <= Math.Min(upTo, KeptCounts - 1); n++) Kept(n);
+        return this;
+    }
+
     private Vector3[] Kept(int n)
     {
         byCount ??= new Vector3[KeptCounts][];
@@ -59,7 +66,7 @@ public sealed class NavMeshPath
 
     internal void SetRoute(NavMeshData data, ReadOnlySpan<int> cells)
     {
-        if (route.Length < cells.Length) route = new int[Math.Max(cells.Length, route.Length * 2)];
+        if (route.Length < cells.Length) route = new int[Math.Max(Math.Max(cells.Length, data.RouteCapacity), route.Length * 2)];
         cells.CopyTo(route);
         routeCount = cells.Length;
         routeData = data;

@@ -17,6 +17,11 @@ internal sealed class HullShape : RigidBodyShape
     private JSymmetricMatrix inertia;
     private JVector centre;
     private float mass;
+    // Points whose storage is taken at once when a set outgrows the first: a hull's points have a known bound
+    // (its builder samples a larger set down), so it grows at most once after its first set.
+    private readonly int growTo;
+
+    internal HullShape(int growTo = 0) => this.growTo = growTo;
 
     /// <summary>Take these points; false when they enclose no volume (the shape is then unusable until set again).</summary>
     internal bool Set(ReadOnlySpan<JVector> points)
@@ -46,7 +51,7 @@ internal sealed class HullShape : RigidBodyShape
     {
         if (xs.Length < points.Length)
         {
-            int size = Math.Max(points.Length, xs.Length * 2);
+            int size = xs.Length == 0 ? points.Length : Math.Max(points.Length, Math.Max(xs.Length * 2, growTo));
             xs = new float[size];
             ys = new float[size];
             zs = new float[size];

@@ -46,6 +46,8 @@ public sealed class MeshCollider : Collider
     // The hull last built, set again in place when the mesh changes (see FreeHull); a sampler over a large point
     // set, shared by all hull builds.
     private HullShape? hull;
+    // A hull of more points than this is stood for by points sampled on its surface: support queries scan every point.
+    private const int MostHullPoints = 300;
     private static readonly HullShape sampler = new();
 
     internal override RigidBodyShape? BuildShape(Vector3 scale)
@@ -59,8 +61,7 @@ public sealed class MeshCollider : Collider
             if (hullSeen.Add(v)) hullPoints[count++] = (v * scale).ToJ();
         if (count < 4) return null;
         var points = new ReadOnlySpan<JVector>(hullPoints, 0, count);
-        // A large hull is stood for by points sampled on its surface: support queries scan every point.
-        if (count > 300)
+        if (count > MostHullPoints)
         {
             sampler.Load(points);
             points = sampler.SampleSurface(3);
@@ -83,7 +84,7 @@ public sealed class MeshCollider : Collider
         if (hull != null && hull.RigidBody == null
             && (simShape == null || !ReferenceEquals(simShape.OriginalShape, hull) || simShape.RigidBody == null))
             return hull;
-        return hull = new HullShape();
+        return hull = new HullShape(MostHullPoints);
     }
 
     internal override void ResetEngineState()

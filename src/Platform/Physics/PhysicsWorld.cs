@@ -75,6 +75,11 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     {
         if (!colliders.Add(c)) return;
         if (c is WheelCollider w) wheels.Add(w);
+        // The step's lists get their room here, in the frame that adds the collider (it allocates anyway), rather
+        // than growing in a later step: triggers are at most every collider, and a body's members one per collider
+        // registered under it.
+        if (liveTriggers.Capacity < colliders.Count) liveTriggers.Capacity = Math.Max(colliders.Count, 2 * liveTriggers.Capacity);
+        if (c.FindBody() is { } rb) rb.members.EnsureCapacity(++rb.registeredMembers);
     }
 
     internal void Unregister(Collider c)

@@ -221,6 +221,8 @@ public sealed partial class Rigidbody : Component, IRegistered
     internal Vector3? kinematicTarget;
     internal Quaternion? kinematicTargetRotation;
     internal List<Collider> members = new();
+    // Colliders registered under this body so far: the room its member list is given ahead of the step.
+    internal int registeredMembers;
     internal int depth;
     // The transform's version when its pose was last written or checked: an unchanged one was not moved by hand.
     internal int poseVersion = -1;
@@ -246,6 +248,7 @@ public sealed partial class Rigidbody : Component, IRegistered
         force = torque = Vector3.Zero;
         // A copy must not share the original's list.
         members = new();
+        registeredMembers = 0;
         kinematicTarget = null;
         kinematicTargetRotation = null;
     }

@@ -50,6 +50,27 @@ public class TimerUITests : MatchFlowFixture
         Assert.StartsWith("Time: 60:0", label.text);
     }
 
+    [Fact]
+    public void Seconds_an_hour_apart_keep_their_own_texts_and_a_second_shown_again_makes_nothing()
+    {
+        // A long countdown sits far past the first hour; two seconds sharing a slot must not show each other's text.
+        float[] seconds = [5f, 3605f, 999_999f, 999_999f - 3600f, 59f];
+        foreach (float at in seconds) Check(at);
+        foreach (float at in seconds) Check(at);
+
+        // A stretch of such a countdown shown again (the next match) finds every text kept.
+        for (int at = 999_000; at < 999_600; at++) Check(at);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int at = 999_000; at < 999_600; at++) TimerUI.Label("Time", TimeFormats.Split(at));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        static void Check(float at)
+        {
+            var shown = TimeFormats.Split(at);
+            Assert.Equal("Time: " + TimeFormats.Format(shown.minutes, shown.seconds), TimerUI.Label("Time", shown));
+        }
+    }
+
     // A match with the clock's label, a text under the timer.
     private Text LoadClock()
     {

@@ -108,6 +108,36 @@ public class ChunkTests : VoxelEngineTest
     }
 
     [Fact]
+    public void Pooled_cell_copies_of_mixed_chunk_sizes_allocate_nothing_once_the_largest_chunk_was_seen()
+    {
+        var uploads = new ChunkUploads();
+        var voxels = new Voxel[40 * 40 * 40];
+        var grids = new VoxelGrid[4];
+        (int x, int y, int z)[] warm = [(32, 32, 16), (8, 8, 8), (16, 4, 8), (8, 8, 8)];
+        (int x, int y, int z)[] later = [(32, 32, 16), (16, 4, 8), (32, 32, 16), (8, 8, 8)];
+        // The grids made after the big chunk, for small ones, get big chunks next round (the pool gives back last in first).
+        RentAll(warm);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 3; round++)
+        {
+            RentAll(later);
+            RentAll(warm);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        void RentAll((int x, int y, int z)[] sizes)
+        {
+            for (int i = 0; i < sizes.Length; i++)
+            {
+                var (x, y, z) = sizes[i];
+                var grid = grids[i] = uploads.RentGrid(x, y, z);
+                grid.Fill(voxels, 0, 0, 0, x, y, z, 39, 39, 39);
+            }
+            foreach (var grid in grids) uploads.GiveBackGrid(grid);
+        }
+    }
+
+    [Fact]
     public void A_remesh_gives_back_the_result_the_mesh_let_go_of_and_never_one_still_shown()
     {
         var v = Started();

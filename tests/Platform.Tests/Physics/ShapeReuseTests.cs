@@ -57,6 +57,23 @@ public class ShapeReuseTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_hull_that_outgrows_its_first_points_takes_room_for_its_bound_at_once()
+    {
+        // A dented car's hull gains corners blast by blast: one growth, then nothing up to the bound.
+        var hull = new HullShape(300);
+        JVector[] few = Cloud(8, 5), more = Cloud(120, 6), most = Cloud(300, 7);
+        Assert.True(hull.Set(few));
+        Assert.True(hull.Set(more));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(hull.Set(most));
+        Assert.True(hull.Set(few));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        hull.SupportMap(JVector.UnitX, out var p);
+        new PointCloudShape(few).SupportMap(JVector.UnitX, out var q);
+        Assert.Equal(q, p);
+    }
+
+    [Fact]
     public void A_large_hull_samples_the_points_the_library_samples_and_a_flat_one_has_no_volume()
     {
         var points = Cloud(1000, 3, 2f, 1f, 1.5f);

@@ -25,22 +25,28 @@ public class TimerUI : Kiv
         timeLabel.text = Label(GameText.Get("Time"), clock.SplitShown());
     }
 
-    // The label changes every second: each second's text under an hour is made once and kept, so a ticking
-    // clock makes no garbage; another language's word starts the table afresh.
+    // The label changes every second: each second's text is made once and kept, so a ticking clock makes no
+    // garbage. The table holds an hour of seconds, a second in the slot of its value modulo an hour (a clock far
+    // from zero, like a long countdown, is kept too); the table is static, so the next match finds the texts.
+    // Another language's word starts the table afresh.
     private const int KeptSeconds = 3600;
     private static readonly string?[] kept = new string?[KeptSeconds];
+    private static readonly int[] keptAt = new int[KeptSeconds];
     private static string keptWord = "";
 
-    private static string Label(string word, (float minutes, float seconds) shown)
+    internal static string Label(string word, (float minutes, float seconds) shown)
     {
         float at = shown.minutes * 60f + shown.seconds;
-        if (!(at >= 0f && at < KeptSeconds)) return Make(word, shown);
+        if (!(at >= 0f && at < int.MaxValue)) return Make(word, shown);
         if (!string.Equals(word, keptWord, StringComparison.Ordinal))
         {
             Array.Clear(kept);
             keptWord = word;
         }
-        return kept[(int)at] ??= Make(word, shown);
+        int second = (int)at, slot = second % KeptSeconds;
+        if (kept[slot] is { } text && keptAt[slot] == second) return text;
+        keptAt[slot] = second;
+        return kept[slot] = Make(word, shown);
     }
 
     private static string Make(string word, (float minutes, float seconds) shown) =>

@@ -98,9 +98,10 @@ public class PowerUpManagerVoxel : Kiv, IPickUpPoints
     internal static void CollectFree(Transform? spots, List<Transform> buffer, ref Transform[] free)
     {
         buffer.Clear();
+        // By index: a foreach through the read-only list would box its enumerator.
         if (spots != null)
-            foreach (var spot in spots.Children)
-                if (spot.childCount == 0) buffer.Add(spot);
+            for (int i = 0; i < spots.childCount; i++)
+                if (spots.GetChild(i) is { childCount: 0 } spot) buffer.Add(spot);
         if (free.Length == buffer.Count)
         {
             bool same = true;
@@ -120,8 +121,9 @@ public class PowerUpManagerVoxel : Kiv, IPickUpPoints
     public void DropHealth(Transform at)
     {
         if (Rng.Range(1, 100) <= DropAbove || healths.Length == 0 || healthPositions == null) return;
-        foreach (var spot in healthPositions.Children)
+        for (int i = 0; i < healthPositions.childCount; i++)
         {
+            var spot = healthPositions.GetChild(i);
             if (spot.childCount != 0) continue;
             Drop(at.position, spot.rotation);
             return;

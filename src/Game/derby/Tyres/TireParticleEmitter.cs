@@ -31,7 +31,12 @@ public class TireParticleEmitter : Behaviour
     /// <summary>Particles emitted since the start.</summary>
     public int Emitted { get; private set; }
 
-    protected override void Awake() => particles = GetComponent<ParticleSystem>();
+    protected override void Awake()
+    {
+        particles = GetComponent<ParticleSystem>();
+        // Dust piles up over a match: room for all of it now, rather than a larger store in a frame late in the match.
+        particles?.ReserveParticles(particles.maxParticles);
+    }
 
     /// <summary>
     /// Emits what is due since <paramref name="lastParticleTime"/> (−1 = none yet) and returns the time to pass back

@@ -141,7 +141,7 @@ public sealed class Chunk : Behaviour
     {
         var uploads = ChunkUploads.Ensure();
         var b = uploads.RentBuild();
-        b.Grid = uploads.RentGrid();
+        b.Grid = uploads.RentGrid(Extent.X, Extent.Y, Extent.Z);
         b.OwnsGrid = true;
         bool timed = ChunkUploads.CellCopyTime.Enter();
         b.Grid.Fill(voxels, Origin.X, Origin.Y, Origin.Z, Extent.X, Extent.Y, Extent.Z, ub0, ub1, ub2);

@@ -22,8 +22,23 @@ internal sealed class ChunkUploads : IEngineSystem
     /// <summary>The collector in the engine's loop, added when missing (main thread).</summary>
     internal static ChunkUploads Ensure() => Engine.GetSystem<ChunkUploads>() ?? Engine.AddSystem(new ChunkUploads());
 
-    /// <summary>A cell copy for one queued build; it comes back once the build is collected.</summary>
-    internal VoxelGrid RentGrid() => spareGrids.Count > 0 ? spareGrids.Pop() : new VoxelGrid();
+    // The largest chunk any build has copied: pooled grids serve chunks of every size, so each rented grid is
+    // sized to it and grows at most once per new largest chunk, not once per larger chunk it happens to meet.
+    private int largestCells, largestRows;
+
+    /// <summary>A cell copy for one queued build of a chunk of this extent; it comes back once the build is collected.</summary>
+    internal VoxelGrid RentGrid(int xSize, int ySize, int zSize)
+    {
+        var (cells, rows) = VoxelGrid.Needs(xSize, ySize, zSize);
+        largestCells = Math.Max(largestCells, cells);
+        largestRows = Math.Max(largestRows, rows);
+        var grid = spareGrids.Count > 0 ? spareGrids.Pop() : new VoxelGrid();
+        grid.Reserve(largestCells, largestRows);
+        return grid;
+    }
+
+    /// <summary>A grid whose build is done with its cells (main thread).</summary>
+    internal void GiveBackGrid(VoxelGrid grid) => spareGrids.Push(grid);
 
     /// <summary>A build record for one queued build; it comes back once the build is collected.</summary>
     internal ChunkBuild RentBuild()
@@ -103,7 +118,7 @@ internal sealed class ChunkUploads : IEngineSystem
                 abandoned[kept++] = b;
                 continue;
             }
-            if (b.OwnsGrid) spareGrids.Push(b.Grid);
+            if (b.OwnsGrid) GiveBackGrid(b.Grid);
             b.OwnsGrid = false;
             b.Result?.Release();
             b.Result = null;
@@ -139,7 +154,7 @@ internal sealed class ChunkUploads : IEngineSystem
         }
         // Still building (a destroyed chunk too: its pool thread holds the grid until it is done).
         if (chunk.status != ChunkStatus.Ready) return;
-        if (chunk.TakeGrid() is { } grid) spareGrids.Push(grid);
+        if (chunk.TakeGrid() is { } grid) GiveBackGrid(grid);
         if (!chunk)
         {
             building[i] = null;
@@ -166,6 +181,7 @@ internal sealed class ChunkUploads : IEngineSystem
         building.Clear();
         colliderCopies.Clear();
         spareGrids.Clear();
+        largestCells = largestRows = 0;
         spareBuilds.Clear();
         abandoned.Clear();
     }

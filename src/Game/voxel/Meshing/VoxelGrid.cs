@@ -53,6 +53,24 @@ public sealed class VoxelGrid
     private static readonly Vector128<byte> FirstBytes = Vector128.Create((byte)0, 4, 8, 12, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80, 0x80);
     private static readonly Vector128<uint> ActiveLanes = Vector128.Create(0x01010101u * (uint)VoxelState.Active);
 
+    /// <summary>Padded cells and rows (when rows are kept) a grid needs for a chunk of this extent.</summary>
+    internal static (int Cells, int Rows) Needs(int xSize, int ySize, int zSize)
+    {
+        int sx = xSize + 2, sy = ySize + 2, sz = zSize + 2;
+        return (sx * sy * sz, sx <= 64 ? sy * sz : 0);
+    }
+
+    /// <summary>Grow the storage to hold at least this many padded cells and rows (never shrinks).</summary>
+    internal void Reserve(int cells, int rows)
+    {
+        if (Solid.Length < cells)
+        {
+            Solid = new byte[cells];
+            Color = new int[cells];
+        }
+        if (Rows.Length < rows) Rows = new ulong[rows];
+    }
+
     /// <summary>
     /// Copy the chunk at (<paramref name="xOffset"/>, …) of extent (<paramref name="xSize"/>, …) out of a frame
     /// whose last valid indices are <paramref name="ub0"/>, <paramref name="ub1"/>, <paramref name="ub2"/>
