@@ -26,4 +26,10 @@ public static class VoxelTuning
 
     /// <summary>Frames a finished build may wait before it goes ahead of newer ones, so none waits for ever.</summary>
     public const int UploadMaxWaitFrames = 8;
+
+    /// <summary>
+    /// Cell copies made, sized to a full chunk, when the first threaded chunk build is queued. A chunk has at most
+    /// one build in flight, so only the chunk count bounds them; a 600 s derby of 15 opponents peaks below this.
+    /// </summary>
+    public const int ReservedCellCopies = 24;
 }

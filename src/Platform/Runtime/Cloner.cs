@@ -19,7 +19,7 @@ internal static class Cloner
     private static readonly Stack<(Dictionary<EngineObject, EngineObject> map, List<(Component, Component)> copies)> spare = new();
 
     public static T Instantiate<T>(T original, Vector3? position, Quaternion? rotation, Transform? parent,
-        bool worldPositionStays = true) where T : EngineObject
+        bool worldPositionStays = true, bool hidden = false) where T : EngineObject
     {
         GameObject source = original switch
         {
@@ -32,7 +32,7 @@ internal static class Cloner
         var (map, copies) = spare.TryPop(out var lent) ? lent : (new(ReferenceEqualityComparer.Instance), new());
         try
         {
-            return Copy(original, source, map, copies, position, rotation, parent, worldPositionStays);
+            return Copy(original, source, map, copies, position, rotation, parent, worldPositionStays, hidden);
         }
         finally
         {
@@ -45,10 +45,16 @@ internal static class Cloner
 
     private static T Copy<T>(T original, GameObject source, Dictionary<EngineObject, EngineObject> map,
         List<(Component original, Component copy)> copies, Vector3? position, Quaternion? rotation, Transform? parent,
-        bool worldPositionStays) where T : EngineObject
+        bool worldPositionStays, bool hidden) where T : EngineObject
     {
         var root = CopyTree(source.transform, map, copies);
         root.name = source.name + "(Clone)";
+        // A hidden copy wakes nothing (no creation call, no physics body) until it is first shown.
+        if (hidden)
+        {
+            root.SetActive(false);
+            MarkHidden(root.transform);
+        }
 
         foreach (var (_, copy) in copies) RemapFields(copy, map);
 
@@ -76,6 +82,12 @@ internal static class Cloner
             GameObject => (T)(EngineObject)root,
             _ => (T)map[original],
         };
+    }
+
+    private static void MarkHidden(Transform t)
+    {
+        t.gameObject.madeHidden = true;
+        foreach (var c in t.children) MarkHidden(c);
     }
 
     private static void Place(Transform t, Scene? scene, bool template)

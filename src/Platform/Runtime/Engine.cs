@@ -280,6 +280,7 @@ public static class Engine
 
     private static void Wake(List<Component> list)
     {
+        Resequence(list);
         // The whole batch is filed before any creation call, so an early one finds a later one by type.
         foreach (var c in list)
             if (c.gameObject.activeInHierarchy) ComponentIndex.Enter(c);
@@ -289,6 +290,23 @@ public static class Engine
         foreach (var c in list)
             if (c is Behaviour b && b.enabled && !b.enableCalled && !b.IsDestroyed && b.gameObject.activeInHierarchy)
                 EnableBehaviour(b);
+    }
+
+    // A hidden copy's components wake as if made now: fresh places in run order, in the order they were made, so
+    // the copy runs, is found and joins the physics world where a copy made at this moment would.
+    private static void Resequence(List<Component> list)
+    {
+        int first = -1;
+        for (int i = 0; i < list.Count && first < 0; i++)
+            if (list[i].gameObject.madeHidden) first = i;
+        if (first < 0) return;
+        var made = ScratchLists<Component>.Rent();
+        for (int i = first; i < list.Count; i++)
+            if (list[i].gameObject.madeHidden) made.Add(list[i]);
+        made.Sort(static (a, b) => a.sequence.CompareTo(b.sequence));
+        foreach (var c in made) c.sequence = ++sequence;
+        foreach (var c in made) c.gameObject.madeHidden = false;
+        ScratchLists<Component>.Return(made);
     }
 
     private static void CollectActive(Transform t, List<Component> into)

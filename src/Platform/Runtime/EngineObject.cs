@@ -58,6 +58,14 @@ public abstract class EngineObject
         System.Numerics.Quaternion? rotation = null, Transform? parent = null) where T : EngineObject
         => Cloner.Instantiate(original, position, rotation, parent);
 
+    /// <summary>
+    /// Copy an object as <see cref="Instantiate{T}(T, System.Numerics.Vector3?, System.Numerics.Quaternion?, Transform?)"/>
+    /// does, its root hidden: none of the copy's components wakes (nor joins the physics world) until the root is
+    /// first shown, so an object made ahead of need comes alive then as a copy made at that moment would.
+    /// </summary>
+    public static T InstantiateHidden<T>(T original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation)
+        where T : EngineObject => Cloner.Instantiate(original, position, rotation, null, hidden: true);
+
     public static T Instantiate<T>(T original, Transform parent) where T : EngineObject
         => Cloner.Instantiate(original, null, null, parent, worldPositionStays: false);
 

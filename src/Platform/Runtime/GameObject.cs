@@ -49,6 +49,9 @@ public sealed class GameObject : EngineObject
     /// <summary>True for an object (or a child of one) made by <see cref="CreateTemplate"/>.</summary>
     public bool IsTemplate { get; internal set; }
 
+    // Part of a copy made hidden that has not woken yet: its components take their run-order places when it does.
+    internal bool madeHidden;
+
     public bool activeSelf => selfActive;
 
     public bool activeInHierarchy

@@ -233,16 +233,20 @@ public sealed class Transform : Component
     /// <summary>A direct child by name, or a descendant by a path such as "Start/StartingPosition". Inactive children count.</summary>
     public Transform? Find(string path)
     {
-        Transform? t = this;
-        foreach (var part in path.Split('/'))
+        // Walked a name at a time over the path itself: a turret looks its target up by name every tick.
+        Transform t = this;
+        var rest = path.AsSpan();
+        while (true)
         {
-            if (t == null) return null;
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var c in t.children)
-                if (c.gameObject.name == part) { next = c; break; }
+                if (part.SequenceEqual(c.gameObject.name)) { next = c; break; }
+            if (next == null || slash < 0) return next;
             t = next;
+            rest = rest[(slash + 1)..];
         }
-        return t;
     }
 
     /// <summary>Depth-first search of all descendants by name, inactive ones included.</summary>

@@ -138,6 +138,28 @@ public class ChunkTests : VoxelEngineTest
     }
 
     [Fact]
+    public void A_volumes_first_threaded_build_reserves_full_chunk_cell_copies_so_a_burst_of_builds_makes_none()
+    {
+        var v = Started(40, 16, 16, init: x => (x.XChunkSize, x.YChunkSize, x.ZChunkSize) = (16, 16, 16));
+        v.SetVoxelStateAtArrayPosition(3, 1, 3, VoxelState.Hidden);
+        Step(6);
+        Settle(v);
+        var uploads = Engine.GetSystem<ChunkUploads>()!;
+        var voxels = new Voxel[40 * 16 * 16];
+        var grids = new VoxelGrid[VoxelTuning.ReservedCellCopies];
+        // Every reserved grid in flight at once, full chunks and the volume's narrower end chunk alike.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < grids.Length; i++)
+        {
+            int x = i % 2 == 0 ? 16 : 8;
+            grids[i] = uploads.RentGrid(x, 16, 16);
+            grids[i].Fill(voxels, 0, 0, 0, x, 16, 16, 39, 15, 15);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        foreach (var grid in grids) uploads.GiveBackGrid(grid);
+    }
+
+    [Fact]
     public void A_remesh_gives_back_the_result_the_mesh_let_go_of_and_never_one_still_shown()
     {
         var v = Started();

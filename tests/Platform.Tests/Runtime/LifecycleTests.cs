@@ -256,4 +256,35 @@ public class LifecycleTests : EngineTest
         EngineObject.DestroyImmediate(b);
         Assert.Null(Component.FindObjectOfType<Probe>());
     }
+
+    [Fact]
+    public void A_copy_made_hidden_wakes_nothing_until_shown_then_runs_and_joins_the_physics_world_as_one_made_then()
+    {
+        SceneManager.Register("S", 5, _ => new GameObject("src").AddComponent<Probe>(p => p.label = "src"));
+        Engine.LoadSceneNow("S");
+        Frames(1);
+        var source = Component.FindObjectOfType<Probe>()!.gameObject;
+        var part = new GameObject("Part");
+        part.transform.SetParent(source.transform, false);
+        part.AddComponent<BoxCollider>();
+
+        var copy = EngineObject.InstantiateHidden(source, new System.Numerics.Vector3(3, 0, 0), System.Numerics.Quaternion.Identity);
+        copy.GetComponent<Probe>()!.label = "copy";
+        var body = copy.AddComponent<Rigidbody>();
+        new GameObject("later").AddComponent<Probe>(p => p.label = "later");
+        Frames(2);
+        Assert.False(copy.activeSelf);
+        Assert.DoesNotContain("copy.Awake", Probe.Journal);
+        Assert.Null(body.body);
+
+        copy.SetActive(true);
+        Assert.Contains("copy.Awake", Probe.Journal);
+        Assert.NotNull(body.body);
+        Probe.Journal.Clear();
+        Frames(1);
+        // Woken after "later" was made, the copy runs and is found after it, as a copy made now would be.
+        Assert.True(Index("later.Update") < Index("copy.Update"), string.Join(", ", Probe.Journal));
+        Assert.Equal(["src", "later", "copy"], Component.FindObjectsOfType<Probe>().Select(p => p.label));
+        Assert.Equal(3, copy.transform.position.X);
+    }
 }

@@ -66,7 +66,8 @@ public class SteadyFrameAllocationTests : UiTest
             if (frame % 4 == 0) SendMessage(nameof(Hit), gameObject);
             if (frame % 5 == 0) changed.Invoke(frame);
             if (frame % 6 == 0) sound!.PlayOneShot(clip);
-            if (frame % 7 == 0 && GameObject.FindWithTag("Pickup") == pickup && GameObject.Find("Pickup") == pickup) lookups++;
+            if (frame % 7 == 0 && GameObject.FindWithTag("Pickup") == pickup && GameObject.Find("Pickup") == pickup
+                && pickup!.transform.root.Find("Pickup") == pickup.transform) lookups++;
         }
     }
 

@@ -25,6 +25,7 @@ public static partial class DerbyArenaScene
             m.bombSpawnPositions = bombSpots;
             m.powerUps = [PickUp("Boost", BoostMesh(), p => p.giveBoost = true)];
             m.healths = [PickUp("RepairKit", RepairMesh(), p => p.giveHealth = true, T.PickUps.RepairTrigger)];
+            m.kitReserve = T.PickUps.RepairKitReserve;
             m.bombs = [Bomb()];
             m.coins = [PickUp("Coin", CoinMesh(), p =>
             {

@@ -344,6 +344,11 @@ public static class DerbyTuning
         /// drops where a wreck stood, among the debris, and a player coming back for it should not have to hit it dead on.
         /// </summary>
         public const float PickUpTrigger = 2.4f, RepairTrigger = 4f, PickUpHeight = 0.9f;
+        /// <summary>
+        /// Repair kits made hidden when the match starts, for drops while every kit dropped so far still stands
+        /// (kits stay until taken): more than a 600 s match of 15 opponents drops when the player takes none.
+        /// </summary>
+        public const int RepairKitReserve = 48;
         /// <summary>Pick-up colours: boost, repair kit, bomb, coin and their trims.</summary>
         public static readonly Color32 BoostColor = new(40, 150, 255, 255), BoostTrim = new(255, 220, 40, 255);
         public static readonly Color32 RepairColor = new(245, 245, 240, 255), RepairTrim = new(215, 30, 30, 255);

@@ -23,6 +23,8 @@ public class PowerUpManagerVoxel : Kiv, IPickUpPoints
 
     public bool useHealth = true;
     public int maxHealth = 1, currentHealth;
+    /// <summary>Repair kits made hidden at start, shown by drops before any new one is made.</summary>
+    public int kitReserve;
     public Transform? healthPositions;
     public GameObject[] healths = [];
 
@@ -61,6 +63,7 @@ public class PowerUpManagerVoxel : Kiv, IPickUpPoints
             useBombs = false;
         }
         else useCoins = false;
+        MakeKitReserve();
         if (usePowerups) InvokeRepeating(nameof(GeneratePowerUps), FirstSpawn, spawnDelay);
         if (useBombs && !war && !tankRun) InvokeRepeating(nameof(GenerateBombs), FirstSpawn, spawnDelay);
         if (useCoins && tankRun) InvokeRepeating(nameof(GenerateCoins), FirstSpawn, spawnDelay);
@@ -143,12 +146,46 @@ public class PowerUpManagerVoxel : Kiv, IPickUpPoints
             kit.gameObject.SetActive(true);
             return;
         }
+        if (reservedKits.Count > 0)
+        {
+            var kit = reservedKits[^1];
+            reservedKits.RemoveAt(reservedKits.Count - 1);
+            if (EngineObject.IsAlive(kit))
+            {
+                keptKits.Add(kit);
+                kit.transform.SetPositionAndRotation(position, rotation);
+                kit.gameObject.SetActive(true);
+                return;
+            }
+        }
         var made = Instantiate(healths[0], position, rotation);
         if (made.GetComponent<PowerUpVoxel>() is { } pickUp)
         {
             pickUp.kept = true;
             keptKits.Add(pickUp);
         }
+    }
+
+    // Kits made hidden for drops to come; a hidden kit wakes (its trigger joins the physics world) only when a
+    // drop shows it, as a kit made then would.
+    private readonly List<PowerUpVoxel> reservedKits = new();
+
+    /// <summary>Hidden kits left for drops.</summary>
+    internal int KitsInReserve => reservedKits.Count;
+
+    private void MakeKitReserve()
+    {
+        if (healths.Length == 0 || healthPositions == null) return;
+        reservedKits.Capacity = Math.Max(reservedKits.Capacity, kitReserve);
+        keptKits.Capacity = Math.Max(keptKits.Capacity, kitReserve);
+        for (int i = 0; i < kitReserve; i++)
+            if (InstantiateHidden(healths[0], Vector3.Zero, Quaternion.Identity).GetComponent<PowerUpVoxel>() is { } kit)
+            {
+                kit.kept = true;
+                reservedKits.Add(kit);
+            }
+        // Taken from the end: the first made is shown first.
+        reservedKits.Reverse();
     }
 
     /// <summary>A boost was taken (named message on the hub): one fewer standing, and its effect on the player.</summary>

@@ -30,10 +30,28 @@ public partial class DetachableTire
         TireVisuals(false);
     }
 
-    // The loose copy as this tyre is now: convex, bouncy, on the layer that meets only the map, with its own body.
-    internal GameObject MakeLooseCopy()
+    // The tyre's first loose copy, made hidden once its car is built (its fake wheel made) so that the first
+    // flight makes nothing; hidden, it has no body in the physics world until it is first shown.
+    private GameObject? spareLoose;
+
+    /// <summary>The hidden loose copy made with the car, once; null when there is none (left or taken).</summary>
+    internal GameObject? TakeSpareLoose()
     {
-        var copy = Instantiate(gameObject, transform.position, transform.rotation);
+        var spare = spareLoose;
+        spareLoose = null;
+        return EngineObject.IsAlive(spare) ? spare : null;
+    }
+
+    private void MakeSpareLoose()
+    {
+        if (spareLoose == null) spareLoose = MakeLooseCopy(hidden: true);
+    }
+
+    // The loose copy as this tyre is now: convex, bouncy, on the layer that meets only the map, with its own body.
+    internal GameObject MakeLooseCopy(bool hidden = false)
+    {
+        var copy = hidden ? InstantiateHidden(gameObject, transform.position, transform.rotation)
+            : Instantiate(gameObject, transform.position, transform.rotation);
         copy.AddComponent<MeshCollider>(c =>
         {
             c.convex = true;

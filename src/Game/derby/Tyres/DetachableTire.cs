@@ -86,6 +86,7 @@ public partial class DetachableTire : Kiv
         wheelCollider = WheelOf(tirePosition);
         if (wheelCollider != null) initialWheelRadius = wheelCollider.radius;
         MakeFakeWheel();
+        MakeSpareLoose();
         impactHandler ??= OnImpactCollider;
         if (aiCar != null) aiCar.onImpactCollider += impactHandler;
         else if (vcc != null) vcc.onImpactCollider += impactHandler;

@@ -3,7 +3,8 @@ using Blockwreck.Platform;
 namespace Blockwreck.Game.Derby;
 
 /// <summary>
-/// The scene's loose tyres: a tyre that flies off takes an idle loose copy of itself (one is made the first time),
+/// The scene's loose tyres: a tyre that flies off takes an idle loose copy of itself (the hidden one made with its
+/// car the first time, or one made then when there is none),
 /// which is shown at the tyre's pose, launched once its body is live again and hidden after
 /// <see cref="DetachableTire.LooseSeconds"/>, waiting for that tyre's next flight. One per scene, made by the first
 /// tyre to fly off, so it goes with its scene and a match never meets another match's copies.
@@ -47,9 +48,15 @@ public sealed class LooseTyres : Behaviour
             if (l.source == tyre && !l.copy.activeSelf && EngineObject.IsAlive(l.copy)) { loose = l; break; }
         if (loose == null)
         {
-            var copy = tyre.MakeLooseCopy();
+            var spare = tyre.TakeSpareLoose();
+            var copy = spare ?? tyre.MakeLooseCopy();
             loose = new Loose(tyre, copy, copy.GetComponent<Rigidbody>()!, copy.GetComponentInChildren<MeshRenderer>(true));
             all.Add(loose);
+            if (spare != null)
+            {
+                tyre.PoseLoose(copy.transform, loose.look);
+                copy.SetActive(true);
+            }
         }
         else
         {

@@ -37,6 +37,28 @@ internal sealed class ChunkUploads : IEngineSystem
         return grid;
     }
 
+    private bool gridsReserved;
+
+    /// <summary>
+    /// A volume whose full chunks are this large queues builds: the first such call makes
+    /// <see cref="VoxelTuning.ReservedCellCopies"/> spare grids of that size, so the builds in flight at once in a
+    /// match find grids made before it; every call sizes grids rented from now on to it.
+    /// </summary>
+    internal void ReserveGrids(int xSize, int ySize, int zSize)
+    {
+        var (cells, rows) = VoxelGrid.Needs(xSize, ySize, zSize);
+        largestCells = Math.Max(largestCells, cells);
+        largestRows = Math.Max(largestRows, rows);
+        if (gridsReserved) return;
+        gridsReserved = true;
+        for (int i = spareGrids.Count; i < VoxelTuning.ReservedCellCopies; i++)
+        {
+            var grid = new VoxelGrid();
+            grid.Reserve(largestCells, largestRows);
+            spareGrids.Push(grid);
+        }
+    }
+
     /// <summary>A grid whose build is done with its cells (main thread).</summary>
     internal void GiveBackGrid(VoxelGrid grid) => spareGrids.Push(grid);
 

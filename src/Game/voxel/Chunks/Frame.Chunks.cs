@@ -95,6 +95,7 @@ public sealed partial class Frame
     private void BuildDirty(bool immediate)
     {
         if (!EnsureChunkGrid(out var volume)) return;
+        bool reserved = immediate;
         foreach (var c in chunks!)
         {
             if (!c || !c.IsUpdated) continue;
@@ -107,6 +108,12 @@ public sealed partial class Frame
             {
                 // A chunk still building keeps its mark and is queued again once its result is uploaded.
                 c.IsUpdated = false;
+                if (!reserved)
+                {
+                    reserved = true;
+                    ChunkUploads.Ensure().ReserveGrids(Math.Min(XSize, volume.XChunkSize), Math.Min(YSize, volume.YChunkSize),
+                        Math.Min(ZSize, volume.ZChunkSize));
+                }
                 c.QueueBuild(MeshSource, XSize - 1, YSize - 1, ZSize - 1, volume.MeshingMode,
                     new MeshSettings(volume.VoxelSize, volume.OverlapAmount, volume.SelfShadingIntensity));
             }

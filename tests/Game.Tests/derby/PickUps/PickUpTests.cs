@@ -249,6 +249,52 @@ public class PickUpTests : DerbyFixture
     }
 
     [Fact]
+    public void Drops_show_the_kits_made_hidden_at_start_first_and_make_a_kit_only_beyond_them()
+    {
+        Physics.DefineLayer(15, "PlayerBody");
+        LoadPickUps(init: m => m.kitReserve = 2);
+        var player = Vehicle(true, Vector3.Zero);
+        match.playerObject = player.root;
+        var (_, body) = Body("Chasis", 15);
+        Steps(0.1f);
+        Assert.Equal(2, pickUps.KitsInReserve);
+        Assert.Empty(FindKits());
+        var wreck = new GameObject("Wreck").transform;
+        long DropOne(Vector3 at)
+        {
+            wreck.position = at;
+            int before = FindKits().Count;
+            Rng.Seed(1);
+            long bytes = 0;
+            while (FindKits().Count == before)
+            {
+                long start = GC.GetAllocatedBytesForCurrentThread();
+                pickUps.DropHealth(wreck);
+                bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+            }
+            return bytes;
+        }
+        long reserved = DropOne(new Vector3(3f, 0f, 4f));
+        DropOne(new Vector3(-6f, 0f, 2f));
+        Assert.Equal(0, pickUps.KitsInReserve);
+        long made = DropOne(new Vector3(8f, 0f, -5f));
+        Assert.True(reserved * 4 < made, $"a reserved kit's drop took {reserved} B, a new kit's {made} B");
+
+        var kits = FindKits();
+        Assert.Equal(3, kits.Count);
+        Assert.Equal([new Vector3(3f, 0f, 4f), new Vector3(-6f, 0f, 2f), new Vector3(8f, 0f, -5f)], kits.Select(k => k.transform.position));
+        Steps(1f);
+        var first = kits[0].GetComponent<PowerUpVoxel>()!;
+        first.Entered(body);
+        Assert.Equal(1, pickUps.repairsTaken);
+        Steps(0.6f);
+        Assert.False(first.gameObject.activeSelf);
+        Assert.Same(first.gameObject, kits[0]);
+        DropOne(new Vector3(1f, 0f, 1f));
+        Assert.True(first.gameObject.activeSelf, "a taken reserved kit is put away and shown again");
+    }
+
+    [Fact]
     public void A_pick_up_turns_60_degrees_a_second_about_the_vertical()
     {
         LoadPickUps();

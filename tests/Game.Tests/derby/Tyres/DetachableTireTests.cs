@@ -206,6 +206,31 @@ public class DetachableTireTests : DerbyFixture
     }
 
     [Fact]
+    public void A_built_car_keeps_a_hidden_copy_per_tyre_that_its_first_flight_shows_and_launches()
+    {
+        Layers();
+        LoadDerby();
+        var car = Car(false, new Vector3(10f, 0f, 0f));
+        Steps(1.1f);
+        var spares = car.tyres.Select(t => Component.FindObjectsOfType<Transform>(includeInactive: true)
+            .Single(x => x.name == t.name + "(Clone)").gameObject).ToArray();
+        Assert.All(spares, c => Assert.False(c.activeSelf));
+
+        car.tyres[0].ExplodeTire();     // the scene's pool of loose tyres is made here
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        car.tyres[2].ExplodeTire();
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(made < 1024, $"the first flight made {made} B");
+        var flying = spares[2];
+        Assert.True(flying.activeSelf);
+        Assert.Equal(car.tyres[2].transform.position, flying.transform.position);
+        Assert.False(spares[1].activeSelf);
+        Steps(0.1f);
+        Assert.True(flying.GetComponent<Rigidbody>()!.velocity.LengthSquared() > 0f, "the copy is blasted away");
+        Assert.Equal(14, flying.layer);
+    }
+
+    [Fact]
     public void With_two_tyres_off_no_third_comes_off_and_a_repair_puts_both_back_and_allows_two_more()
     {
         Layers();
