@@ -7,13 +7,7 @@ public sealed class OneShotSounds : Behaviour
 {
     private readonly List<AudioSource> sources = new();
 
-    internal static OneShotSounds InScene()
-    {
-        if ((SceneRegistry.Claimed<OneShotSounds>() ?? SceneRegistry.Find<OneShotSounds>()) is { } kept) return kept;
-        var made = new GameObject(nameof(OneShotSounds)).AddComponent<OneShotSounds>();
-        SceneRegistry.Claim(made);
-        return made;
-    }
+    internal static OneShotSounds InScene() => SceneRegistry.ClaimedOrMade<OneShotSounds>();
 
     /// <summary>A source not playing (a new one when all are), its object named <paramref name="name"/>.</summary>
     internal AudioSource Idle(string name)

@@ -39,6 +39,18 @@ public static class SceneRegistry
         return true;
     }
 
+    /// <summary>
+    /// The loaded scenes' one <typeparamref name="T"/>: the claimed one, else the first active one, else one made
+    /// now on a new object named after its type and claimed, so a scene-wide keeper needs no setup in the scene.
+    /// </summary>
+    public static T ClaimedOrMade<T>() where T : Component, new()
+    {
+        if ((Claimed<T>() ?? Find<T>()) is { } kept) return kept;
+        var made = new GameObject(typeof(T).Name).AddComponent<T>();
+        Claim(made);
+        return made;
+    }
+
     /// <summary>The component registered by <see cref="Claim{T}"/>, whether or not it is active; null when none is.</summary>
     public static T? Claimed<T>() where T : class =>
         Engine.Scenes.Active.Index.ClaimOf(typeof(T)) as T ?? Engine.Scenes.Persistent.Index.ClaimOf(typeof(T)) as T;

@@ -169,6 +169,21 @@ public class SceneRegistryTests : EngineTest
     }
 
     [Fact]
+    public void A_keeper_made_on_first_use_is_found_again_and_goes_with_the_engine()
+    {
+        var made = SceneRegistry.ClaimedOrMade<Marked>();
+        Assert.Equal(nameof(Marked), made.gameObject.name);
+        Assert.Same(made, SceneRegistry.ClaimedOrMade<Marked>());
+        made.gameObject.SetActive(false);
+        Assert.Same(made, SceneRegistry.ClaimedOrMade<Marked>());
+
+        Engine.Reset();
+        var next = SceneRegistry.ClaimedOrMade<Marked>();
+        Assert.NotSame(made, next);
+        Assert.Same(next, SceneRegistry.Claimed<Marked>());
+    }
+
+    [Fact]
     public void After_any_mix_of_changes_the_registry_finds_what_a_walk_of_the_scenes_finds()
     {
         var rng = new Random(11);

@@ -26,13 +26,7 @@ public sealed class LooseTyres : Behaviour
     private readonly List<Loose> flying = new();
 
     /// <summary>The loaded scenes' pool, made on first use.</summary>
-    internal static LooseTyres InScene()
-    {
-        if ((SceneRegistry.Claimed<LooseTyres>() ?? SceneRegistry.Find<LooseTyres>()) is { } pool) return pool;
-        var made = new GameObject("LooseTyres").AddComponent<LooseTyres>();
-        SceneRegistry.Claim(made);
-        return made;
-    }
+    internal static LooseTyres InScene() => SceneRegistry.ClaimedOrMade<LooseTyres>();
 
     /// <summary>Loose copies flying now.</summary>
     public int Flying => flying.Count;
@@ -46,19 +40,17 @@ public sealed class LooseTyres : Behaviour
         Loose? loose = null;
         foreach (var l in all)
             if (l.source == tyre && !l.copy.activeSelf && EngineObject.IsAlive(l.copy)) { loose = l; break; }
+        bool madeNow = false;
         if (loose == null)
         {
             var spare = tyre.TakeSpareLoose();
+            madeNow = spare == null;
             var copy = spare ?? tyre.MakeLooseCopy();
             loose = new Loose(tyre, copy, copy.GetComponent<Rigidbody>()!, copy.GetComponentInChildren<MeshRenderer>(true));
             all.Add(loose);
-            if (spare != null)
-            {
-                tyre.PoseLoose(copy.transform, loose.look);
-                copy.SetActive(true);
-            }
         }
-        else
+        // A copy made just now already stands as the tyre does; a kept or spare one is posed and shown.
+        if (!madeNow)
         {
             tyre.PoseLoose(loose.copy.transform, loose.look);
             loose.copy.SetActive(true);
